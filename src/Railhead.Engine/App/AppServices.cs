@@ -1,0 +1,93 @@
+namespace Railhead.Engine;
+
+/// <summary>Opens a web address in the player's browser.</summary>
+public interface IUrlOpener
+{
+    /// <summary>Hands an already checked absolute http(s) address to the system, as one argument.</summary>
+    void Open(string absoluteUrl);
+}
+
+/// <summary>Application services: addresses, quitting, device facts, quality level, network reachability.</summary>
+public sealed class AppServices
+{
+    private readonly ILog _log;
+    private IUrlOpener _opener;
+    private int _qualityLevel = 2;
+
+    internal AppServices(ILog log, IUrlOpener opener)
+    {
+        _log = log;
+        _opener = opener;
+    }
+
+    public static readonly IReadOnlyList<string> QualityNames = ["Very Low", "Low", "Medium", "High"];
+
+    public bool QuitRequested { get; private set; }
+    public event Action? Quitting;
+
+    /// <summary>Total memory of the machine in megabytes.</summary>
+    public long SystemMemoryMegabytes { get; set; } = 8192;
+
+    public bool IsNetworkReachable { get; set; } = true;
+    public bool KeepScreenAwake { get; set; }
+    public string DataPath { get; set; } = "";
+
+    public int QualityLevel => _qualityLevel;
+    public event Action<int>? QualityLevelChanged;
+
+    public void UseUrlOpener(IUrlOpener opener) => _opener = opener;
+
+    /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!IsSafeWebAddress(url, out var absolute))
+        {
+            _log.Warning("Refused to open an address that is not a plain http or https address.");
+            return false;
+        }
+        try
+        {
+            _opener.Open(absolute);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Opening a web address failed: {ex.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsSafeWebAddress(string? url, out string absolute)
+    {
+        absolute = "";
+        if (string.IsNullOrWhiteSpace(url) || url.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(uri.Host)) return false;
+        absolute = uri.AbsoluteUri;
+        return true;
+    }
+
+    public void SetQualityLevel(int level, bool applyExpensiveChanges = true)
+    {
+        level = Math.Clamp(level, 0, QualityNames.Count - 1);
+        if (level == _qualityLevel) return;
+        _qualityLevel = level;
+        QualityLevelChanged?.Invoke(level);
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+}
+
+/// <summary>An opener that opens nothing and remembers what it was given; for tests and headless runs.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    private readonly List<string> _opened = new();
+    public IReadOnlyList<string> Opened => _opened;
+    public void Open(string absoluteUrl) => _opened.Add(absoluteUrl);
+}

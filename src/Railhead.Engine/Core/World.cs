@@ -1,0 +1,285 @@
+using System.Numerics;
+using Railhead.Engine.Ui;
+
+namespace Railhead.Engine;
+
+/// <summary>Something stepped with the fixed step after FixedUpdate: rigid bodies, then contacts.</summary>
+public interface IFixedStepSystem
+{
+    void Step(float deltaSeconds);
+}
+
+/// <summary>What a world is made with; everything has a default fit for tests.</summary>
+public sealed class WorldOptions
+{
+    public IPreferenceStore? Prefs { get; init; }
+    public Log? Log { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+}
+
+/// <summary>
+/// One running game: its objects, clock, scheduler, scenes, preferences, log, resources, input and
+/// application services. Nothing in the engine is static, so a test can make as many worlds as it likes.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<GameObject> _touchedWhileConstructing = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private int _constructionDepth;
+    private long _creationCounter;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        var log = options.Log ?? new Log();
+        Time = new FrameClock();
+        var clock = Time;
+        log.UseClock(() => clock.TimeAsDouble);
+        Log = log;
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Resources = new ResourceRegistry(log);
+        App = new AppServices(log, options.UrlOpener ?? new RecordingUrlOpener());
+        Input = new InputState();
+        Gui = new ImmediateGui();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public FrameClock Time { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public IPreferenceStore Prefs { get; }
+    public ILog Log { get; }
+    public ResourceRegistry Resources { get; }
+    public AppServices App { get; }
+    public InputState Input { get; }
+    public ImmediateGui Gui { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+    public IReadOnlyList<IFixedStepSystem> FixedStepSystems => _fixedSystems;
+    internal bool IsConstructing => _constructionDepth > 0;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    /// <summary>A new active object, at the root or under <paramref name="parent"/>.</summary>
+    public GameObject Create(string name = "GameObject", Transform? parent = null)
+    {
+        var go = new GameObject(this, name, parent, NextCreationIndex()) { SceneName = Scenes.ActiveSceneName };
+        if (parent is null) _roots.Add(go);
+        if (IsConstructing) _touchedWhileConstructing.Add(go);
+        return go;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        BeginConstruction();
+        try
+        {
+            var root = template.Build(this);
+            if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+            return root;
+        }
+        finally { EndConstruction(); }
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginConstruction();
+        try
+        {
+            var root = template.Build(this);
+            if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            return root;
+        }
+        finally { EndConstruction(); }
+    }
+
+    /// <summary>Destroys the object and everything below it at the end of the frame.</summary>
+    public void Destroy(GameObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.PendingDestroy) return;
+        target.PendingDestroy = true;
+        _pendingDestroy.Add(target);
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (target is Transform) { Destroy(target.GameObject); return; }
+        _pendingComponentDestroy.Add(target);
+    }
+
+    /// <summary>Destroys at once, calling OnDisable and OnDestroy now.</summary>
+    public void DestroyImmediate(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        Lifecycle.TearDown(target);
+        MarkDestroyed(target);
+        target.Transform.DetachOnDestroy();
+        _roots.Remove(target);
+    }
+
+    /// <summary>Marks the object's whole hierarchy to survive scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject target) => target.Transform.Root.GameObject.SurvivesSceneLoads = true;
+
+    /// <summary>The first component of the type, depth first over the scene; active and enabled ones only unless asked.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn<T>(root, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var root in _roots) root.CollectInChildren(results, includeInactive);
+        if (!includeInactive) results.RemoveAll(r => r is Behaviour { Enabled: false });
+        return results;
+    }
+
+    /// <summary>An object by name, or by a path of names from a root ("Canvas/Panel/Button").
+    /// Only active objects unless <paramref name="includeInactive"/>.</summary>
+    public GameObject? Find(string nameOrPath, bool includeInactive = false)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+            foreach (var root in _roots)
+            {
+                if (root.Name != parts[0]) continue;
+                var found = parts.Length == 1 ? root.Transform : root.Transform.Find(parts[1]);
+                if (found is not null && (includeInactive || found.GameObject.ActiveInHierarchy)) return found.GameObject;
+            }
+            return null;
+        }
+        foreach (var root in _roots)
+        {
+            var found = FindByName(root, nameOrPath, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindByTag(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal long NextCreationIndex() => ++_creationCounter;
+
+    internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    /// <summary>While constructing, new and changed objects wait; at the end they wake in hierarchy order,
+    /// so a builder can set every field before any Awake or OnEnable runs.</summary>
+    internal void BeginConstruction() => _constructionDepth++;
+
+    internal void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        var touched = _touchedWhileConstructing.ToArray();
+        _touchedWhileConstructing.Clear();
+        var seen = new HashSet<GameObject>(touched);
+        foreach (var go in touched)
+        {
+            if (go.IsDestroyed || HasAncestorIn(go, seen)) continue;
+            Lifecycle.ReconcileTree(go);
+        }
+    }
+
+    internal void NoteTouched(GameObject go) => _touchedWhileConstructing.Add(go);
+
+    /// <summary>End-of-frame step: destroys what was asked for during the frame.</summary>
+    internal void ProcessDestroys()
+    {
+        while (_pendingComponentDestroy.Count > 0 || _pendingDestroy.Count > 0)
+        {
+            var components = _pendingComponentDestroy.ToArray();
+            _pendingComponentDestroy.Clear();
+            foreach (var c in components)
+            {
+                if (c.IsDestroyed) continue;
+                Lifecycle.TearDownComponent(c);
+                c.GameObject.RemoveComponent(c);
+            }
+            var objects = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var go in objects) DestroyImmediate(go);
+        }
+    }
+
+    /// <summary>Destroys every object of the current scene; survivors stay.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.SurvivesSceneLoads) DestroyImmediate(root);
+        ProcessDestroys();
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.Components) c.IsDestroyed = true;
+        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    private static bool HasAncestorIn(GameObject go, HashSet<GameObject> set)
+    {
+        for (var p = go.Transform.Parent; p is not null; p = p.Parent)
+            if (set.Contains(p.GameObject)) return true;
+        return false;
+    }
+
+    private static T? FindIn<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.ActiveInHierarchy) return null;
+        foreach (var c in go.Components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { Enabled: false })) return t;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindIn<T>(child.GameObject, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject go, string name, bool includeInactive)
+    {
+        if (!includeInactive && !go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindByName(child.GameObject, name, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByTag(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Tag == tag) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindByTag(child.GameObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

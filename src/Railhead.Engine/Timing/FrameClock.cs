@@ -1,0 +1,55 @@
+namespace Railhead.Engine;
+
+/// <summary>
+/// The frame clock. The time scale is applied here and nowhere else: every component reads
+/// <see cref="DeltaTime"/> (scaled) or <see cref="UnscaledDeltaTime"/> from this clock.
+/// Within a frame all values are stable.
+/// </summary>
+public sealed class FrameClock
+{
+    /// <summary>The longest frame the simulation accepts, so a stall does not turn into a leap.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    private float _timeScale = 1f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Scaled seconds of this frame; the fixed step while a fixed step runs.</summary>
+    public float DeltaTime => InFixedTimeStep ? FixedDeltaTime : FrameDeltaTime;
+
+    public float FrameDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the first frame, as a double for long sessions.</summary>
+    public double TimeAsDouble { get; private set; }
+    public float Time => (float)TimeAsDouble;
+    public double UnscaledTimeAsDouble { get; private set; }
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
+
+    /// <summary>Scaled time of the fixed step being run or last run.</summary>
+    public double FixedTimeAsDouble { get; internal set; }
+
+    /// <summary>Real seconds since start-up, uncapped.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    public int FrameCount { get; private set; }
+    public bool InFixedTimeStep { get; internal set; }
+
+    internal void Advance(double realSeconds)
+    {
+        if (!double.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
+        RealtimeSinceStartup += realSeconds;
+        var unscaled = (float)Math.Min(realSeconds, MaximumDeltaTime);
+        UnscaledDeltaTime = unscaled;
+        FrameDeltaTime = unscaled * _timeScale;
+        UnscaledTimeAsDouble += unscaled;
+        TimeAsDouble += FrameDeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,223 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Railhead.Engine;
+
+/// <summary>
+/// Delayed calls of named operations and routines, both on the scaled clock unless a wait says
+/// real time. Calls are due when the scaled time reaches them, so they stall while the time scale
+/// is 0. A call scheduled from inside a due call runs on a later frame at the earliest.
+/// </summary>
+public sealed class Scheduler
+{
+    /// <summary>Slack for comparing accumulated frame times with due times.</summary>
+    internal const double TimeTolerance = 1e-6;
+
+    private readonly World _world;
+    private readonly List<DelayedCall> _calls = new();
+    private readonly List<DelayedCall> _dueBuffer = new();
+    private readonly List<Routine> _routines = new();
+    private Routine[] _routineBuffer = new Routine[16];
+    private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
+    private long _sequence;
+
+    internal Scheduler(World world) => _world = world;
+
+    public int PendingCallCount => _calls.Count;
+    public int RunningRoutineCount => _routines.Count;
+
+    internal void Invoke(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
+    {
+        var method = FindMethod(owner.GetType(), methodName);
+        if (method is null)
+        {
+            _world.Log.Warning($"{owner} has no operation named {methodName} to call.");
+            return;
+        }
+        var action = (Action)method.CreateDelegate(typeof(Action), owner);
+        Invoke(owner, action, methodName, delaySeconds, repeatSeconds);
+    }
+
+    internal void Invoke(Behaviour owner, Action action, string name, float delaySeconds, float repeatSeconds)
+    {
+        if (owner.IsDestroyed) return;
+        var call = new DelayedCall(owner, name, action, _world.Time.TimeAsDouble + Math.Max(0f, delaySeconds),
+            repeatSeconds > 0 ? repeatSeconds : 0f, _sequence++);
+        Insert(call);
+    }
+
+    internal bool IsInvoking(Behaviour owner, string? name)
+    {
+        foreach (var c in _calls)
+            if (c.Owner == owner && (name is null || c.Name == name)) return true;
+        return false;
+    }
+
+    internal void CancelInvoke(Behaviour owner, string? name)
+    {
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            var c = _calls[i];
+            if (c.Owner != owner || (name is not null && c.Name != name)) continue;
+            c.Cancelled = true;
+            _calls.RemoveAt(i);
+        }
+    }
+
+    internal void CancelAll(Behaviour owner)
+    {
+        CancelInvoke(owner, null);
+        StopRoutines(owner);
+    }
+
+    internal Routine StartRoutine(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"{owner} cannot start a routine while its object is inactive.");
+            routine.IsRunning = false;
+            return routine;
+        }
+        Step(routine);
+        if (routine.IsRunning) _routines.Add(routine);
+        return routine;
+    }
+
+    internal void StopRoutine(Routine? routine)
+    {
+        if (routine is null) return;
+        routine.IsRunning = false;
+        _routines.Remove(routine);
+    }
+
+    internal void StopRoutines(Behaviour owner)
+    {
+        for (var i = _routines.Count - 1; i >= 0; i--)
+        {
+            if (_routines[i].Owner != owner) continue;
+            _routines[i].IsRunning = false;
+            _routines.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The frame's scheduler step: due calls, then routines whose wait is over.</summary>
+    internal void Run()
+    {
+        RunDueCalls();
+        ResumeRoutines();
+    }
+
+    private void RunDueCalls()
+    {
+        var now = _world.Time.TimeAsDouble + TimeTolerance;
+        var limit = _sequence;
+        _dueBuffer.Clear();
+        foreach (var c in _calls)
+        {
+            if (c.Due > now) break;
+            if (c.Sequence < limit) _dueBuffer.Add(c);
+        }
+        foreach (var c in _dueBuffer)
+        {
+            if (c.Cancelled) continue;
+            _calls.Remove(c);
+            if (c.Repeat > 0)
+            {
+                c.Due = Math.Max(c.Due + c.Repeat, _world.Time.TimeAsDouble);
+                Insert(c);
+            }
+            if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
+            try { c.Action(); }
+            catch (Exception ex) { _world.Log.Error($"Delayed call {c.Name} of {c.Owner} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+        }
+        _dueBuffer.Clear();
+    }
+
+    private void ResumeRoutines()
+    {
+        var count = _routines.Count;
+        if (count == 0) return;
+        if (_routineBuffer.Length < count) _routineBuffer = new Routine[count * 2];
+        _routines.CopyTo(_routineBuffer);
+        var frame = _world.Time.FrameCount;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routineBuffer[i];
+            if (!r.IsRunning || frame < r.ResumeNotBeforeFrame || !IsWaitOver(r)) continue;
+            Step(r);
+            if (!r.IsRunning) _routines.Remove(r);
+        }
+        Array.Clear(_routineBuffer, 0, count);
+    }
+
+    private bool IsWaitOver(Routine r) => r.Waiting switch
+    {
+        null => true,
+        Wait w => w.IsOver(_world.Time),
+        Routine other => !other.IsRunning,
+        IAsyncWait op => op.IsDone,
+        _ => true,
+    };
+
+    private void Step(Routine r)
+    {
+        while (r.Stack.Count > 0)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                _world.Log.Error($"Routine of {r.Owner} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!r.IsRunning) return; // the routine stopped itself
+            if (!moved) { r.Stack.Pop(); continue; }
+
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            if (yielded is Wait wait) wait.Begin(_world.Time);
+            r.Waiting = yielded;
+            r.ResumeNotBeforeFrame = _world.Time.FrameCount + 1;
+            return;
+        }
+        r.IsRunning = false;
+    }
+
+    private MethodInfo? FindMethod(Type type, string name)
+    {
+        if (_methods.TryGetValue((type, name), out var cached)) return cached;
+        MethodInfo? found = null;
+        for (var t = type; t is not null && found is null; t = t.BaseType)
+            found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        if (found is not null && found.ReturnType != typeof(void)) found = null;
+        _methods[(type, name)] = found;
+        return found;
+    }
+
+    private void Insert(DelayedCall call)
+    {
+        var i = _calls.Count;
+        while (i > 0 && _calls[i - 1].Due > call.Due) i--;
+        _calls.Insert(i, call);
+    }
+
+    private sealed class DelayedCall(Behaviour owner, string name, Action action, double due, float repeat, long sequence)
+    {
+        public Behaviour Owner { get; } = owner;
+        public string Name { get; } = name;
+        public Action Action { get; } = action;
+        public double Due { get; set; } = due;
+        public float Repeat { get; } = repeat;
+        public long Sequence { get; } = sequence;
+        public bool Cancelled { get; set; }
+    }
+}
+
+/// <summary>An operation a routine can wait for, such as a scene loading in the background.</summary>
+public interface IAsyncWait
+{
+    bool IsDone { get; }
+}

@@ -1,0 +1,42 @@
+namespace Railhead.Engine.Ui;
+
+/// <summary>
+/// The root of a screen of widgets. Widgets are laid out on a 1920×1080 reference and scaled to the
+/// window by the geometric mean of the width and height ratios, so a wider or taller window keeps
+/// the layout's proportions; the canvas's own size in reference units follows the window's shape.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    /// <summary>Drawing order between canvases: higher draws on top.</summary>
+    public int SortOrder { get; set; }
+
+    public float ScaleFactor
+    {
+        get
+        {
+            var input = World.Input;
+            return MathF.Sqrt(input.ScreenWidth / ReferenceWidth * (input.ScreenHeight / ReferenceHeight));
+        }
+    }
+
+    public UiRect CanvasRect
+    {
+        get
+        {
+            var scale = ScaleFactor;
+            return new UiRect(0, 0, World.Input.ScreenWidth / scale, World.Input.ScreenHeight / scale);
+        }
+    }
+
+    /// <summary>A rectangle in canvas units as window pixels.</summary>
+    public PixelRect ToPixels(UiRect r)
+    {
+        var s = ScaleFactor;
+        return new PixelRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+    }
+
+    public System.Numerics.Vector2 ToCanvas(System.Numerics.Vector2 pixels) => pixels / ScaleFactor;
+}
