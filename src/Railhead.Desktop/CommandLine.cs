@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Railhead.Desktop;
+
+/// <summary>The command line, parsed; <see cref="Parse"/> explains a bad option instead of guessing.</summary>
+public sealed record CommandLine
+{
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Offline { get; init; }
+    public bool Help { get; init; }
+    public string? Scene { get; init; }
+
+    public const string Usage = """
+        Usage: Railhead [options]
+
+          --headless          run without a window: fixed 60 Hz steps, as fast as the machine runs
+          --seconds N         quit after N seconds of game time
+          --screenshot PATH   save the last frame as a PNG when the game quits (window only)
+          --data-dir DIR      keep saves and the log in DIR instead of the user's data folder
+          --width W           window width in pixels (default 1280)
+          --height H          window height in pixels (default 720)
+          --scene NAME        start in the named scene instead of the start-up scene
+          --offline           behave as if the network were unreachable
+          --help              show this text
+        """;
+
+    /// <summary>The options, or an error message for the first option that is not understood.</summary>
+    public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{arg} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                options = arg switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--offline" => options with { Offline = true },
+                    "--help" or "-h" => options with { Help = true },
+                    "--seconds" => options with { Seconds = PositiveNumber(arg, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = Value() },
+                    "--data-dir" => options with { DataDir = Value() },
+                    "--scene" => options with { Scene = Value() },
+                    "--width" => options with { Width = Size(arg, Value()) },
+                    "--height" => options with { Height = Size(arg, Value()) },
+                    _ => throw new FormatException($"Unknown option {arg}."),
+                };
+            }
+            catch (FormatException ex) { return (null, ex.Message); }
+        }
+        return (options, null);
+    }
+
+    private static double PositiveNumber(string name, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)
+            ? v : throw new FormatException($"{name} takes a positive number of seconds, not {text}.");
+
+    private static int Size(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v is >= 320 and <= 16384
+            ? v : throw new FormatException($"{name} takes a whole number of pixels from 320 to 16384, not {text}.");
+}

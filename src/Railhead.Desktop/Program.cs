@@ -1,0 +1,62 @@
+using System.Globalization;
+using Railhead.Desktop;
+using Railhead.Engine;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Hosting;
+
+var (options, error) = CommandLine.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var dataDir = DataFolder.Resolve(options.DataDir);
+try { Directory.CreateDirectory(dataDir); }
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The data folder {dataDir} cannot be made: {ex.Message}");
+    return 1;
+}
+
+var log = new Log();
+using var logFile = new FileLogSink(Path.Combine(dataDir, "railhead.log"));
+log.AddSink(logFile.Write);
+log.AddSink(line => Console.Error.WriteLine(line));
+
+var prefs = new FilePreferenceStore(Path.Combine(dataDir, "preferences.json"), log);
+var startScene = options.Scene ?? SceneNames.Startup;
+RailheadGame game;
+try
+{
+    game = RailheadGame.Create(new GameOptions
+    {
+        Prefs = prefs,
+        Log = log,
+        UrlOpener = new SystemUrlOpener(),
+        NetworkReachable = !options.Offline,
+        SystemMemoryMegabytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024),
+        DataPath = dataDir,
+        StartScene = startScene,
+    });
+}
+catch (ArgumentException)
+{
+    Console.Error.WriteLine($"There is no scene named {startScene}.");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+Console.WriteLine(SceneLine(game.World.Scenes.ActiveSceneName, 0));
+game.World.Scenes.SceneLoaded += (name, time) => Console.WriteLine(SceneLine(name, time));
+
+var exitCode = options.Headless ? HeadlessRunner.Run(game, options) : WindowRunner.Run(game, options);
+prefs.SaveIfChanged();
+return exitCode;
+
+static string SceneLine(string name, double seconds) => string.Create(CultureInfo.InvariantCulture, $"scene: {name} at {seconds:0.00}");

@@ -1,0 +1,180 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Railhead.Engine;
+using Railhead.Engine.Ui;
+using EngineColor = Railhead.Engine.Color;
+using RColor = Raylib_cs.Color;
+using Transform = Railhead.Engine.Transform;
+using Image = Railhead.Engine.Ui.Image;
+using Text = Railhead.Engine.Ui.Text;
+
+namespace Railhead.Desktop.Rendering;
+
+/// <summary>Draws every active canvas (lowest sort order first), its widgets in hierarchy order, then the overlay labels.</summary>
+public sealed class UiRenderer
+{
+    private readonly FontLibrary _fonts;
+    private readonly List<Canvas> _canvases = new();
+    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+
+    public UiRenderer(FontLibrary fonts) => _fonts = fonts;
+
+    public void Draw(World world)
+    {
+        _canvases.Clear();
+        foreach (var root in world.RootObjects)
+        {
+            var canvas = root.GetComponent<Canvas>();
+            if (canvas is { IsActiveAndEnabled: true }) _canvases.Add(canvas);
+        }
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var canvas in _canvases)
+        {
+            var scale = canvas.ScaleFactor;
+            DrawChildren(canvas.Transform, canvas.CanvasRect, scale);
+        }
+    }
+
+    public void DrawOverlay(World world)
+    {
+        foreach (var label in world.Gui.Labels)
+        {
+            var font = _fonts.Pick(label.FontSize, bold: false);
+            Raylib.DrawTextEx(font, label.Text, new Vector2(label.Area.X, label.Area.Y), label.FontSize, FontLibrary.Spacing(label.FontSize), ToRaylib(label.Color));
+        }
+    }
+
+    private void DrawChildren(Transform parent, UiRect parentRect, float scale)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (!go.ActiveSelf) continue;
+            var rectTransform = go.GetComponent<RectTransform>();
+            var rect = rectTransform?.ComputeRect(parentRect) ?? parentRect;
+            var components = go.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case Image { Enabled: true } image: DrawImage(image, rect, scale); break;
+                    case Text { Enabled: true } text: DrawText(text, rect, scale); break;
+                }
+            }
+            DrawChildren(go.Transform, rect, scale);
+        }
+    }
+
+    private static void DrawImage(Image image, UiRect rect, float scale)
+    {
+        if (image.Color.A <= 0 && image.OutlineColor is null) return;
+        var r = ToPixels(rect, scale);
+        var full = r;
+        if (image.FillAmount < 1f && image.FillMethod != FillMethod.Radial360)
+        {
+            if (image.FillMethod == FillMethod.Horizontal)
+            {
+                var w = r.Width * image.FillAmount;
+                r = image.FillReversed ? r with { X = r.X + r.Width - w, Width = w } : r with { Width = w };
+            }
+            else
+            {
+                var h = r.Height * image.FillAmount;
+                r = image.FillReversed ? r with { Height = h } : r with { Y = r.Y + r.Height - h, Height = h };
+            }
+        }
+        if (r.Width <= 0.5f || r.Height <= 0.5f) return;
+        var color = ToRaylib(image.Color);
+        var radius = image.CornerRadius * scale;
+        if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        {
+            var centre = new Vector2(full.X + full.Width / 2, full.Y + full.Height / 2);
+            var outer = MathF.Min(full.Width, full.Height) / 2;
+            Raylib.DrawCircleSector(centre, outer, -90, -90 + 360 * image.FillAmount, 48, color);
+            return;
+        }
+        if (radius > 0.5f)
+        {
+            var roundness = Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
+            Raylib.DrawRectangleRounded(r, roundness, 12, color);
+            if (image.OutlineColor is { } edge && image.OutlineWidth > 0)
+                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, image.OutlineWidth * scale, ToRaylib(edge));
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(r, color);
+            if (image.OutlineColor is { } edge && image.OutlineWidth > 0)
+                Raylib.DrawRectangleLinesEx(r, image.OutlineWidth * scale, ToRaylib(edge));
+        }
+    }
+
+    private void DrawText(Text text, UiRect rect, float scale)
+    {
+        if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0) return;
+        var r = ToPixels(rect, scale);
+        var size = text.FontSize * scale;
+        var layout = _layouts.GetOrCreateValue(text);
+        layout.Update(_fonts, text.Value, size, text.Bold, text.Wrap ? r.Width : float.PositiveInfinity);
+        var font = _fonts.Pick(size, text.Bold);
+        var spacing = FontLibrary.Spacing(size);
+        var lineHeight = size * 1.2f;
+        var blockHeight = layout.Lines.Count * lineHeight - (lineHeight - size);
+        var vertical = (int)text.Alignment / 3;
+        var horizontal = (int)text.Alignment % 3;
+        var y = vertical switch { 0 => r.Y, 1 => r.Y + (r.Height - blockHeight) / 2, _ => r.Y + r.Height - blockHeight };
+        var color = ToRaylib(text.Color);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var (line, width) = layout.Lines[i];
+            var x = horizontal switch { 0 => r.X, 1 => r.X + (r.Width - width) / 2, _ => r.X + r.Width - width };
+            var position = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight));
+            if (text.OutlineColor is { } outline && text.OutlineWidth > 0)
+            {
+                var o = text.OutlineWidth * scale;
+                var oc = ToRaylib(outline);
+                foreach (var d in OutlineOffsets) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, oc);
+            }
+            Raylib.DrawTextEx(font, line, position, size, spacing, color);
+        }
+    }
+
+    private static readonly Vector2[] OutlineOffsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];
+
+    private static Rectangle ToPixels(UiRect r, float scale) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+
+    public static RColor ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    /// <summary>A text broken into lines that fit its width, remade only when the text, size or width change.</summary>
+    private sealed class TextLayout
+    {
+        private string? _text;
+        private float _size;
+        private float _width;
+        private bool _bold;
+        public List<(string Line, float Width)> Lines { get; } = new();
+
+        public void Update(FontLibrary fonts, string text, float size, bool bold, float maxWidth)
+        {
+            if (ReferenceEquals(text, _text) && size == _size && maxWidth == _width && bold == _bold) return;
+            _text = text; _size = size; _width = maxWidth; _bold = bold;
+            Lines.Clear();
+            foreach (var paragraph in text.Split('\n'))
+            {
+                var current = "";
+                foreach (var word in paragraph.Split(' '))
+                {
+                    var candidate = current.Length == 0 ? word : current + " " + word;
+                    if (current.Length > 0 && fonts.Measure(candidate, size, bold).X > maxWidth)
+                    {
+                        Lines.Add((current, fonts.Measure(current, size, bold).X));
+                        current = word;
+                    }
+                    else current = candidate;
+                }
+                Lines.Add((current, fonts.Measure(current, size, bold).X));
+            }
+        }
+    }
+}

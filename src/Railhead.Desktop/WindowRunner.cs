@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Railhead.Desktop.Platform;
+using Railhead.Desktop.Rendering;
+using Railhead.Engine;
+using Railhead.Game.Hosting;
+
+namespace Railhead.Desktop;
+
+/// <summary>The game in a window: set up, then each frame feed input, step the game and draw; unload on the way out.</summary>
+public static class WindowRunner
+{
+    private static readonly Raylib_cs.Color Backdrop = new(14, 26, 43, 255);
+
+    public static int Run(RailheadGame game, CommandLine options)
+    {
+        var world = game.World;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Railhead");
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened. Run with --headless where there is no display.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game's back and pause controls
+        Raylib.SetWindowMinSize(640, 360);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
+
+        using var fonts = new FontLibrary();
+        var ui = new UiRenderer(fonts);
+        var input = new RaylibInput();
+        var limit = options.Seconds ?? double.PositiveInfinity;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            input.Feed(world.Input);
+            game.Tick(now - last);
+            last = now;
+            game.Loop.RunOverlayPass();
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing to see: keep the game running and the events flowing, but draw nothing.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+            Raylib.BeginDrawing();
+            DrawFrame(world, ui);
+            Raylib.EndDrawing();
+        }
+
+        if (options.ScreenshotPath is { } path) SaveScreenshot(world, ui, path);
+        world.App.Quit();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void DrawFrame(World world, UiRenderer ui)
+    {
+        Raylib.ClearBackground(Backdrop);
+        ui.Draw(world);
+        ui.DrawOverlay(world);
+    }
+
+    /// <summary>Draws the last frame once more and saves it, so the picture is the game as it stood at the end.</summary>
+    private static void SaveScreenshot(World world, UiRenderer ui, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Raylib.BeginDrawing();
+        DrawFrame(world, ui);
+        Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved) world.Log.Info($"Screenshot saved to {full}.");
+        else world.Log.Error($"The screenshot could not be saved to {full}.");
+    }
+}

@@ -1,0 +1,20 @@
+using Railhead.Engine;
+using Railhead.Game.Content.Levels;
+using Railhead.Game.Content.Scenes;
+using Railhead.Game.Core;
+using Railhead.Game.FrontEnd;
+
+namespace Railhead.Game.Content;
+
+/// <summary>Registers every scene and named resource of the game with a world.</summary>
+public static class GameContent
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, PlaceholderScenes.BuildMainMenu);
+        world.Scenes.Register(SceneNames.Gameplay, PlaceholderScenes.BuildGameplay);
+        world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
+        world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
+    }
+}

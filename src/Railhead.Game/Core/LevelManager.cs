@@ -1,0 +1,50 @@
+using Railhead.Game.FrontEnd;
+
+namespace Railhead.Game.Core;
+
+/// <summary>Holds both level catalogues and which mode is being played, for the whole process.</summary>
+public sealed class LevelManager : SingeltonBase<LevelManager>
+{
+    public static bool isSecondModeSelected;
+
+    public List<LevelBO> levels = new();
+    public List<LevelBO> levelsMode2 = new();
+    public Engine.Template?[] purpletrainintro = [];
+    public Engine.Template?[] purpletrainoutro = [];
+    public Engine.Template?[] purpletrainintroMode2 = [];
+    public Engine.Template?[] purpletrainoutroMode2 = [];
+
+    internal static void ResetForNewGame() => isSecondModeSelected = false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (levels.Count > 0 || levelsMode2.Count > 0) return;
+        // A manager made on first use carries the game's own catalogues.
+        var catalogue = World.Resources.Load<LevelCatalogue>(LevelCatalogue.ResourceName);
+        if (catalogue is null) return;
+        levels = catalogue.Career;
+        levelsMode2 = catalogue.SecondMode;
+        purpletrainintro = catalogue.PurpleIntro;
+        purpletrainoutro = catalogue.PurpleOutro;
+        purpletrainintroMode2 = catalogue.PurpleIntroMode2;
+        purpletrainoutroMode2 = catalogue.PurpleOutroMode2;
+    }
+
+    /// <summary>The catalogue of the mode being played.</summary>
+    public List<LevelBO> CurrentCatalogue => isSecondModeSelected ? levelsMode2 : levels;
+
+    /// <summary>The index of the level being played in its mode.</summary>
+    public static int CurrentIndex => isSecondModeSelected ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+
+    /// <summary>The entry being played, or null when the index lies outside its catalogue.</summary>
+    public LevelBO? CurrentLevelBO
+    {
+        get
+        {
+            var list = CurrentCatalogue;
+            var index = CurrentIndex;
+            return index >= 0 && index < list.Count ? list[index] : null;
+        }
+    }
+}

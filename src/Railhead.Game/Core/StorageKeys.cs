@@ -1,0 +1,44 @@
+namespace Railhead.Game.Core;
+
+/// <summary>Every key the game keeps in the preference store. Keys with a number suffix take the
+/// decimal number with no separator ("Train" + 3 is "Train3").</summary>
+public static class StorageKeys
+{
+    public const string UserGameData = "UserGameData";
+    public const string GameSettings = "GameSettings";
+    public const string Sound = "sound";
+    public const string Music = "music";
+    public const string ActiveDailyRewardFromList = "activeDailyRewardFromList";
+    public const string DailyRewardTimeDifference = "dailyRewardTimeDifference";
+    public const string CurrentDay = "currentDay";
+    public const string Train = "Train";
+    public const string TrainSelected = "TrainSelected";
+    public const string TrainAd = "TrainAd";
+    public const string AllTrainAd = "AllTrainAd";
+    public const string UnlockAllTrains = "UnlockAllTrains";
+    public const string FreeCoins = "FreeCoins";
+    public const string FreeCoins2000 = "FreeCoins2000";
+    public const string FreeCoins3000 = "FreeCoins3000";
+    public const string RemoveAds = "RemoveAds";
+    public const string AdsUnlock = "ADSUNLOCK";
+    public const string AllLevelsUnlock = "AllLevelsUnlock";
+    public const string AdsWatched = "adsWatched";
+    public const string AdsWatchedFreeMode = "adsWatchedFreeMode";
+    public const string FreeModeTask = "FreeModeTask";
+    public const string GameSound = "GameSound";
+    public const string GameMusic = "GameMusic";
+    public const string PlayerName = "PlayerName";
+    public const string ProfilePicture = "ProfilePicture";
+    public const string PlayerProfileUnlock = "PlayerProfileUnlock";
+    public const string FirstSession = "FirstSession";
+    public const string Tutorial = "Tutorial";
+    public const string StartTut = "StartTut";
+    public const string LevelNumber = "levelNumber";
+
+    /// <summary>Where an unreadable stored record is kept, so a bad text is never lost silently.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
+    public static string TrainOwned(int trainIndex) => Train + trainIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string TrainAdsWatched(int trainIndex) => TrainAd + trainIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ProfileUnlocked(int pictureIndex) => PlayerProfileUnlock + pictureIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

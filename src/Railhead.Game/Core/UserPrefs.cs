@@ -1,0 +1,178 @@
+using System.Globalization;
+using Railhead.Engine;
+
+namespace Railhead.Game.Core;
+
+public delegate void OnCoinsChangeHandler();
+
+/// <summary>
+/// The live player record and the saved settings. The only writer of "UserGameData" and
+/// "GameSettings", the only way coins change (<see cref="UpdateCoins"/>), and home of the
+/// progression steps that move the level counters.
+/// </summary>
+public static class UserPrefs
+{
+    public static PlayerBO player = new();
+    public static float sound = 1f;
+    public static float music = 1f;
+    public static int activeDailyRewardFromList;
+    public static DateTime dailyRewardTimeDifference;
+
+    public static event OnCoinsChangeHandler? OnCoinStateChange;
+
+    private static IPreferenceStore Store => GameRuntime.World.Prefs;
+    private static ILog Log => GameRuntime.World.Log;
+
+    /// <summary>What the first use of the class does in a new game: a fresh record, the list index 0
+    /// and one reading of the daily-reward moment.</summary>
+    internal static void ResetForNewGame()
+    {
+        player = new PlayerBO();
+        sound = 1f;
+        music = 1f;
+        activeDailyRewardFromList = 0;
+        OnCoinStateChange = null;
+        ReadDailyRewardMoment();
+    }
+
+    /// <summary>Loads the settings and the record from the store; writes nothing back.</summary>
+    public static void InitDefaultValues()
+    {
+        LoadSettings();
+        LoadPlayer();
+        ReadDailyRewardMoment();
+    }
+
+    public static void SaveData()
+    {
+        Store.SetString(StorageKeys.UserGameData, RecordJson.WritePlayer(player));
+        Store.Save();
+    }
+
+    public static void SaveSettingsData()
+    {
+        Store.SetString(StorageKeys.GameSettings, RecordJson.WriteSettings(sound, activeDailyRewardFromList, music));
+        Store.Save();
+    }
+
+    public static void SaveSettings() => SaveSettingsData();
+
+    public static void SetMusicOnOff(bool isOn)
+    {
+        music = isOn ? 1f : 0f;
+        SaveSettings();
+    }
+
+    public static void SetSoundOnOff(bool isOn)
+    {
+        sound = isOn ? 1f : 0f;
+        SaveSettings();
+    }
+
+    public static void DailyRewardTimer() =>
+        Store.SetString(StorageKeys.DailyRewardTimeDifference, FormatMoment(dailyRewardTimeDifference));
+
+    public static void UpdateCoins(int coinsTemp, bool isDeduct, bool showDialogue)
+    {
+        // Widen so a huge reward or deduction cannot wrap round.
+        long coins = isDeduct ? (long)player.Coins - coinsTemp : (long)player.Coins + coinsTemp;
+        player.Coins = (int)Math.Clamp(coins, 0, int.MaxValue);
+        SaveData();
+        OnCoinStateChange?.Invoke();
+    }
+
+    /// <summary>Pays one reward item by its type name: "Coins" adds coins, "Trains" owns a train.</summary>
+    public static void UpdateData(string itemName, int quantity, bool isDeduct)
+    {
+        if (isDeduct) quantity = -quantity;
+        switch (itemName)
+        {
+            case "Coins":
+                UpdateCoins(quantity, false, false);
+                break;
+            case "Trains":
+                Store.SetInt(StorageKeys.TrainOwned(quantity), 1);
+                break;
+        }
+    }
+
+    /// <summary>Marks the current career level completed when it is the newest open one.</summary>
+    public static void IsLevelUp() =>
+        LevelUp(ref player.CurrentLevel, ref player.LevelCleared, LevelManager.Instance.levels.Count, "LevelCleared");
+
+    public static void IsLevelUpMode2() =>
+        LevelUp(ref player.CurrentLevelMode2, ref player.LevelClearedMode2, LevelManager.Instance.levelsMode2.Count, "LevelClearedMode2");
+
+    /// <summary>Opens the career level <c>CurrentLevel</c> after a rewarded video.</summary>
+    public static void NextLevelUnlockAd() =>
+        UnlockByVideo(player.CurrentLevel, ref player.LevelCleared, LevelManager.Instance.levels.Count);
+
+    public static void NextLevelUnlockAdMode2() =>
+        UnlockByVideo(player.CurrentLevelMode2, ref player.LevelClearedMode2, LevelManager.Instance.levelsMode2.Count);
+
+    private static void LevelUp(ref int current, ref int cleared, int catalogueSize, string counterName)
+    {
+        if (current < cleared || cleared >= catalogueSize) return;
+        cleared = current + 1;
+        Log.Info($"{counterName}: {cleared}");
+        SaveData();
+    }
+
+    private static void UnlockByVideo(int current, ref int cleared, int catalogueSize)
+    {
+        Log.Info($"{current}:");
+        Log.Info($"{cleared}:");
+        if (current < cleared || cleared >= catalogueSize) return;
+        cleared = current;
+        SaveData();
+    }
+
+    private static void LoadSettings()
+    {
+        var fallbackSound = Store.GetFloat(StorageKeys.Sound, 1f);
+        var fallbackMusic = Store.GetFloat(StorageKeys.Music, 1f);
+        var fallbackList = Store.GetInt(StorageKeys.ActiveDailyRewardFromList, 0);
+        if (Store.HasKey(StorageKeys.GameSettings))
+        {
+            var text = Store.GetString(StorageKeys.GameSettings);
+            float s = 1f, m = 1f;
+            var d = 0;
+            if (RecordJson.TryReadSettings(text, ref s, ref d, ref m))
+            {
+                sound = s; music = m; activeDailyRewardFromList = d;
+                return;
+            }
+            KeepUnreadable(StorageKeys.GameSettings, text);
+        }
+        sound = fallbackSound;
+        music = fallbackMusic;
+        activeDailyRewardFromList = fallbackList;
+    }
+
+    private static void LoadPlayer()
+    {
+        if (!Store.HasKey(StorageKeys.UserGameData))
+        {
+            player = new PlayerBO();
+            return;
+        }
+        var text = Store.GetString(StorageKeys.UserGameData);
+        var read = RecordJson.ReadPlayer(text);
+        if (read is null) KeepUnreadable(StorageKeys.UserGameData, text);
+        player = read ?? new PlayerBO();
+    }
+
+    private static void KeepUnreadable(string key, string text)
+    {
+        Store.SetString(key + StorageKeys.UnreadableSuffix, text);
+        Log.Error($"The stored {key} could not be read; it was kept under {key}{StorageKeys.UnreadableSuffix} and defaults are used.");
+    }
+
+    private static void ReadDailyRewardMoment()
+    {
+        var text = GameRuntime.HasWorld ? Store.GetString(StorageKeys.DailyRewardTimeDifference, FormatMoment(DateTime.Now)) : FormatMoment(DateTime.Now);
+        dailyRewardTimeDifference = DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var moment) ? moment : DateTime.MinValue;
+    }
+
+    private static string FormatMoment(DateTime moment) => moment.ToString("G", CultureInfo.CurrentCulture);
+}

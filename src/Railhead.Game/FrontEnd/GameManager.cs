@@ -1,0 +1,84 @@
+using Railhead.Engine;
+using Railhead.Game.Core;
+
+namespace Railhead.Game.FrontEnd;
+
+public delegate void OnSoundStateChangeHandler();
+
+/// <summary>The process-wide sound-state manager; also the holder of the scene-change flag.</summary>
+public sealed class GameManager : SingeltonBase<GameManager>
+{
+    public enum SoundState
+    {
+        None = 0,
+        ClickButton = 1,
+        LevelFailed = 2,
+        LevelCompleted = 3,
+        GameplayAmbience = 4,
+        MainMenuAmbience = 5,
+        PanelsAmbience = 6,
+        DoubleReward = 7,
+        BoatHorn = 8,
+        BridgeClose = 9,
+    }
+
+    public static bool isRestart;
+    public static GameManager? gameManager;
+
+    /// <summary>A screen has started loading another scene; the loading overlay that goes with it clears it.</summary>
+    public static bool isSceneChange;
+
+    public GameObject? Trainsmodels;
+    public GameObject? GaragePanel;
+    public GameObject? GarageCanvas;
+
+    private SoundState currentSoundState = SoundState.None;
+
+    public event OnSoundStateChangeHandler? OnSoundStateChange;
+
+    internal static void ResetForNewGame()
+    {
+        isRestart = false;
+        gameManager = null;
+        isSceneChange = false;
+    }
+
+    public void ChangeState(SoundState soundState)
+    {
+        currentSoundState = soundState;
+        OnSoundStateChange?.Invoke();
+    }
+
+    public void SetSoundState(SoundState soundState) => ChangeState(soundState);
+
+    public SoundState GetCurrentSoundState() => currentSoundState;
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(GameObject);
+        if (gameManager is null || gameManager.IsDestroyed || gameManager.World != World) gameManager = this;
+        else if (gameManager != this) { Destroy(GameObject); return; }
+        UserPrefs.InitDefaultValues();
+        if (UserPrefs.player.isFirstLaunch) GrantFirstLaunch();
+    }
+
+    /// <summary>The first start's gifts: train 0, the starting volumes and 500 coins. The coin grant saves the
+    /// record before the flag is cleared, so the cleared flag reaches the store with the next save.</summary>
+    private void GrantFirstLaunch()
+    {
+        var prefs = World.Prefs;
+        prefs.SetInt(StorageKeys.TrainOwned(0), 1);
+        prefs.SetFloat(StorageKeys.GameSound, 0.1f);
+        prefs.SetFloat(StorageKeys.GameMusic, 0.05f);
+        FirstLaunchVolumesSet?.Invoke();
+        UserPrefs.UpdateCoins(500, false, false);
+        UserPrefs.player.isFirstLaunch = false;
+        FirstLaunchGranted?.Invoke();
+    }
+
+    /// <summary>Raised when the first start's volumes are stored, for the sound manager to apply them.</summary>
+    public event Action? FirstLaunchVolumesSet;
+
+    /// <summary>Raised after the first start's gifts, for the menu to open the daily reward.</summary>
+    public event Action? FirstLaunchGranted;
+}

@@ -1,0 +1,81 @@
+using Railhead.Engine;
+
+namespace Railhead.Game.Hosting;
+
+/// <summary>
+/// The real game with no window: every scene and component, stepped by a fake clock that advances a
+/// fixed step per frame, so runs are repeatable and as fast as the machine allows. Tests, the
+/// headless command line and the autoplay bot all drive the game through this.
+/// </summary>
+public sealed class GameHost
+{
+    public const double DefaultStepSeconds = 1.0 / 60.0;
+
+    public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
+        bool networkReachable = true, long systemMemoryMegabytes = 8192)
+    {
+        StepSeconds = stepSeconds;
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        var log = new Log();
+        log.AddSink(Log.Add);
+        Game = RailheadGame.Create(new GameOptions
+        {
+            Prefs = Prefs,
+            Log = log,
+            UrlOpener = Urls,
+            StartScene = startScene ?? Railhead.Game.FrontEnd.SceneNames.Startup,
+            NetworkReachable = networkReachable,
+            SystemMemoryMegabytes = systemMemoryMegabytes,
+        });
+        World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
+        SceneLoads.Add((World.Scenes.ActiveSceneName, 0));
+    }
+
+    public RailheadGame Game { get; }
+    public World World => Game.World;
+    public IPreferenceStore Prefs { get; }
+    public CapturedLog Log { get; } = new();
+    public RecordingUrlOpener Urls { get; } = new();
+    public double StepSeconds { get; }
+
+    /// <summary>Every scene that became active, with the scaled time of its load.</summary>
+    public List<(string Name, double Time)> SceneLoads { get; } = new();
+
+    public string ActiveScene => World.Scenes.ActiveSceneName;
+
+    public bool NetworkReachable
+    {
+        get => World.App.IsNetworkReachable;
+        set => World.App.IsNetworkReachable = value;
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames for this many seconds of real (unscaled) time.</summary>
+    public void RunFor(double seconds) => RunFrames((int)Math.Ceiling(seconds / StepSeconds - 1e-9));
+
+    /// <summary>Runs until the condition holds or the real-time budget is spent; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / StepSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public GameObject? Find(string nameOrPath) => World.Find(nameOrPath, includeInactive: true);
+
+    public T? FindComponent<T>() where T : class => World.FindObjectOfType<T>(includeInactive: true);
+
+    public void Step()
+    {
+        Game.Tick(StepSeconds);
+        Game.Loop.RunOverlayPass();
+    }
+}
