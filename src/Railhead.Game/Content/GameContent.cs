@@ -15,6 +15,7 @@ public static class GameContent
         world.Scenes.Register(SceneNames.MainMenu, PlaceholderScenes.BuildMainMenu);
         world.Scenes.Register(SceneNames.Gameplay, PlaceholderScenes.BuildGameplay);
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
+        world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
     }
 }

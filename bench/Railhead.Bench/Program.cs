@@ -1,0 +1,15 @@
+using Railhead.Bench;
+
+// Benchmarks by name: `dotnet run -c Release --project bench/Railhead.Bench -- <name>`; no name runs the headless ones.
+var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frames"] = HeadlessFrames.Run,
+};
+
+var name = args.Length > 0 ? args[0] : "frames";
+if (!benchmarks.TryGetValue(name, out var run))
+{
+    Console.Error.WriteLine($"Unknown benchmark {name}. Known: {string.Join(", ", benchmarks.Keys)}");
+    return 2;
+}
+return run(args.Skip(1).ToArray());

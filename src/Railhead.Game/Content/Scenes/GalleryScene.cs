@@ -1,0 +1,15 @@
+using Railhead.Engine;
+
+namespace Railhead.Game.Content.Scenes;
+
+/// <summary>The place to judge the look: a lit 3D stretch of the railway behind every widget in every state.</summary>
+public static class GalleryScene
+{
+    public const string Name = "Gallery";
+
+    public static void Build(SceneContext scene)
+    {
+        GalleryWorld.Build(scene.World);
+        GalleryWidgets.Build(scene.World);
+    }
+}
