@@ -1,0 +1,179 @@
+using System.Globalization;
+using Railhead.Engine;
+using Railhead.Game.Core;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Hosting;
+
+namespace Railhead.Game.Tests.Core;
+
+public class PlayerRecordTests
+{
+    private const string NewPlayerRecord =
+        "{\"Coins\":500,\"Planes\":0,\"CurrentLevel\":0,\"LevelCleared\":0,\"CurrentLevelMode2\":0,\"LevelClearedMode2\":0,\"isFirstLaunch\":true}";
+
+    private static GameHost MenuHost(MemoryPreferenceStore? store = null)
+    {
+        var host = new GameHost(store ?? new MemoryPreferenceStore(), startScene: SceneNames.MainMenu);
+        host.RunFrames(2);
+        return host;
+    }
+
+    [Fact]
+    public void A_first_start_grants_the_gifts_and_stores_the_record_with_the_flag_still_set()
+    {
+        var store = new MemoryPreferenceStore();
+        MenuHost(store);
+        Assert.Equal(500, UserPrefs.player.Coins);
+        Assert.Equal(1, store.GetInt("Train0"));
+        Assert.Equal(0.1f, store.GetFloat("GameSound"));
+        Assert.Equal(0.05f, store.GetFloat("GameMusic"));
+        Assert.Equal(NewPlayerRecord, store.GetString("UserGameData"));
+        Assert.False(UserPrefs.player.isFirstLaunch);
+
+        // Until the record is saved again, a restart repeats the grant.
+        MenuHost(store);
+        Assert.Equal(1000, UserPrefs.player.Coins);
+        Assert.Contains("\"isFirstLaunch\":true", store.GetString("UserGameData"));
+
+        // The next save of the record carries the cleared flag; from then on no gifts.
+        UserPrefs.UpdateCoins(1, true, false);
+        Assert.Contains("\"isFirstLaunch\":false", store.GetString("UserGameData"));
+        MenuHost(store);
+        Assert.Equal(999, UserPrefs.player.Coins);
+    }
+
+    [Theory]
+    [InlineData(100, 300, true, 0)]     // a deduction larger than the balance stops at 0
+    [InlineData(100, 30, true, 70)]
+    [InlineData(100, 30, false, 130)]
+    [InlineData(int.MaxValue - 5, 100, false, int.MaxValue)]
+    public void UpdateCoins_saves_and_raises_the_event_once(int balance, int amount, bool deduct, int expected)
+    {
+        var store = new MemoryPreferenceStore();
+        MenuHost(store);
+        UserPrefs.player.Coins = balance;
+        var raised = 0;
+        OnCoinsChangeHandler handler = () => raised++;
+        UserPrefs.OnCoinStateChange += handler;
+        var saves = store.SaveCount;
+        UserPrefs.UpdateCoins(amount, deduct, false);
+        UserPrefs.OnCoinStateChange -= handler;
+        Assert.Equal(expected, UserPrefs.player.Coins);
+        Assert.Equal(1, raised);
+        Assert.Equal(saves + 1, store.SaveCount);
+        Assert.Contains($"\"Coins\":{expected},", store.GetString("UserGameData"));
+    }
+
+    [Theory]
+    [InlineData("Coins", 50, true, 450, null)]
+    [InlineData("Coins", 50, false, 550, null)]
+    [InlineData("Trains", 3, false, 500, "Train3")]
+    [InlineData("Decals", 1, false, 500, null)]
+    [InlineData("", 1, false, 500, null)]
+    public void UpdateData_pays_coins_and_trains_and_ignores_other_items(string item, int quantity, bool deduct, int coins, string? ownedKey)
+    {
+        var store = new MemoryPreferenceStore();
+        MenuHost(store);
+        var record = store.GetString("UserGameData");
+        UserPrefs.UpdateData(item, quantity, deduct);
+        Assert.Equal(coins, UserPrefs.player.Coins);
+        if (ownedKey is not null) Assert.Equal(1, store.GetInt(ownedKey));
+        if (item != "Coins") Assert.Equal(record, store.GetString("UserGameData"));
+    }
+
+    [Theory]
+    [InlineData(1f, 0, 1f, "{\"sound\":1,\"activeDailyRewardFromList\":0,\"music\":1}")]
+    [InlineData(0f, 2, 0.5f, "{\"sound\":0,\"activeDailyRewardFromList\":2,\"music\":0.5}")]
+    [InlineData(0.1f, 1, 0.05f, "{\"sound\":0.1,\"activeDailyRewardFromList\":1,\"music\":0.05}")]
+    public void Settings_are_written_in_their_fixed_order_with_the_shortest_float_text(float sound, int list, float music, string expected)
+    {
+        var store = new MemoryPreferenceStore();
+        MenuHost(store);
+        UserPrefs.sound = sound;
+        UserPrefs.activeDailyRewardFromList = list;
+        UserPrefs.music = music;
+        UserPrefs.SaveSettingsData();
+        Assert.Equal(expected, store.GetString("GameSettings"));
+    }
+
+    [Fact]
+    public void Without_stored_settings_the_separate_keys_are_read_once_and_then_replaced()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetFloat("sound", 0);
+        MenuHost(store);
+        Assert.Equal(0f, UserPrefs.sound);
+        Assert.Equal(1f, UserPrefs.music);
+        UserPrefs.SetMusicOnOff(false);
+        Assert.Equal("{\"sound\":0,\"activeDailyRewardFromList\":0,\"music\":0}", store.GetString("GameSettings"));
+
+        store.SetFloat("sound", 1);
+        MenuHost(store);
+        Assert.Equal(0f, UserPrefs.sound);
+    }
+
+    [Theory]
+    [InlineData("{\"Coins\":\"lots\"}")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"Coins\":1.5}")]
+    public void An_unreadable_record_starts_fresh_and_is_kept_under_a_backup_key(string stored)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("UserGameData", stored);
+        var host = MenuHost(store);
+        Assert.Equal(stored, store.GetString("UserGameData.unreadable"));
+        Assert.Contains(host.Log.Errors, l => l.Message.Contains("UserGameData"));
+        Assert.Equal(500, UserPrefs.player.Coins); // the fresh record gets the first-launch gifts
+    }
+
+    [Fact]
+    public void A_record_with_missing_members_takes_initial_values_and_extra_members_are_ignored()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("UserGameData", "{\"Coins\":42,\"LevelCleared\":7,\"Hats\":3,\"isFirstLaunch\":false}");
+        MenuHost(store);
+        Assert.Equal(42, UserPrefs.player.Coins);
+        Assert.Equal(7, UserPrefs.player.LevelCleared);
+        Assert.Equal(0, UserPrefs.player.CurrentLevelMode2);
+        UserPrefs.SaveData();
+        Assert.Equal("{\"Coins\":42,\"Planes\":0,\"CurrentLevel\":0,\"LevelCleared\":7,\"CurrentLevelMode2\":0,\"LevelClearedMode2\":0,\"isFirstLaunch\":false}",
+            store.GetString("UserGameData"));
+    }
+
+    [Theory]
+    [InlineData("{\"sound\":\"loud\",\"activeDailyRewardFromList\":0,\"music\":1}")]
+    [InlineData("{sound:1")]
+    public void Unreadable_settings_fall_back_to_the_separate_keys_and_are_kept_aside(string stored)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("GameSettings", stored);
+        store.SetFloat("music", 0);
+        MenuHost(store);
+        Assert.Equal(1f, UserPrefs.sound);
+        Assert.Equal(0f, UserPrefs.music);
+        Assert.Equal(stored, store.GetString("GameSettings.unreadable"));
+    }
+
+    [Fact]
+    public void The_daily_reward_moment_reads_back_and_an_unreadable_one_is_due_at_once()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-GB");
+            var store = new MemoryPreferenceStore();
+            MenuHost(store);
+            UserPrefs.dailyRewardTimeDifference = new DateTime(2026, 12, 24, 18, 30, 5);
+            UserPrefs.DailyRewardTimer();
+            Assert.Equal("24/12/2026 18:30:05", store.GetString("dailyRewardTimeDifference"));
+            MenuHost(store);
+            Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 5), UserPrefs.dailyRewardTimeDifference);
+
+            store.SetString("dailyRewardTimeDifference", "the day after tomorrow");
+            MenuHost(store);
+            Assert.Equal(DateTime.MinValue, UserPrefs.dailyRewardTimeDifference);
+        }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+}
