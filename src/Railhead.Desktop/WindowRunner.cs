@@ -28,7 +28,7 @@ public static class WindowRunner
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
 
-        using var fonts = new FontLibrary();
+        var fonts = new FontLibrary();
         var ui = new UiRenderer(fonts);
         var input = new RaylibInput();
         var limit = options.Seconds ?? double.PositiveInfinity;
@@ -56,6 +56,7 @@ public static class WindowRunner
 
         if (options.ScreenshotPath is { } path) SaveScreenshot(world, ui, path);
         world.App.Quit();
+        fonts.Dispose(); // GPU resources go before the context that owns them
         Raylib.CloseWindow();
         return 0;
     }
