@@ -60,6 +60,17 @@ public sealed class World
     public ImmediateGui Gui { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Rigid bodies and colliders; made with the first collider or body and stepped with the fixed step.</summary>
+    public PhysicsWorld Physics => _physics ??= CreatePhysics();
+    private PhysicsWorld? _physics;
+
+    private PhysicsWorld CreatePhysics()
+    {
+        var physics = new PhysicsWorld(this);
+        _fixedSystems.Add(physics);
+        return physics;
+    }
+
     public IReadOnlyList<GameObject> RootObjects => _roots;
     public IReadOnlyList<IFixedStepSystem> FixedStepSystems => _fixedSystems;
     internal bool IsConstructing => _constructionDepth > 0;

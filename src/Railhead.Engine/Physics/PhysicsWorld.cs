@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Railhead.Engine;
+
+/// <summary>
+/// Moves bodies and finds contacts in each fixed step. Colliders live in a uniform grid of cells, and
+/// only colliders carried by a body look for partners, so hundreds of still volumes along a track
+/// cost nothing until a train comes near. Leaves are reported before enters within a step, so a train
+/// passing from one volume into the next leaves the first before it enters the second.
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem
+{
+    public const float CellSize = 16f;
+
+    private readonly World _world;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _movers = new();
+    private readonly Dictionary<long, List<Collider>> _grid = new();
+    private readonly Dictionary<Collider, CellRange> _cells = new();
+    private readonly Dictionary<Collider, OrientedBox> _boxes = new();
+    private Dictionary<long, Contact> _previous = new();
+    private Dictionary<long, Contact> _current = new();
+    private readonly List<Contact> _events = new();
+    private int _nextId;
+
+    internal PhysicsWorld(World world) => _world = world;
+
+    public int ColliderCount => _colliders.Count;
+    public int ContactCount => _previous.Count;
+
+    internal void Add(Rigidbody body)
+    {
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+        foreach (var c in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)) c.GridVersion = -1;
+    }
+
+    internal void Remove(Rigidbody body)
+    {
+        _bodies.Remove(body);
+        foreach (var c in _colliders) if (c.CachedBody == body) c.GridVersion = -1;
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (_cells.ContainsKey(collider) || _colliders.Contains(collider)) return;
+        if (collider.Id == 0) collider.Id = ++_nextId;
+        collider.GridVersion = -1;
+        _colliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        _movers.Remove(collider);
+        Unplace(collider);
+        _boxes.Remove(collider);
+    }
+
+    public void Step(float deltaSeconds)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsKinematic && body.Velocity != Vector3.Zero) body.Transform.Position += body.Velocity * deltaSeconds;
+        }
+        RefreshGrid();
+        FindContacts();
+        Report();
+    }
+
+    /// <summary>Re-files colliders whose placement changed since they were last filed.</summary>
+    private void RefreshGrid()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var version = c.Transform.Version;
+            if (version == c.GridVersion) continue;
+            c.GridVersion = version;
+            var body = c.AttachedRigidbody;
+            body = body is { IsActiveAndEnabled: true } ? body : null;
+            if (c.CachedBody != body || (body is not null && !_movers.Contains(c)) || (body is null && _movers.Contains(c)))
+            {
+                c.CachedBody = body;
+                _movers.Remove(c);
+                if (body is not null) _movers.Add(c);
+            }
+            var box = c.WorldBox;
+            _boxes[c] = box;
+            Place(c, box);
+        }
+    }
+
+    private void FindContacts()
+    {
+        _current.Clear();
+        for (var m = 0; m < _movers.Count; m++)
+        {
+            var mover = _movers[m];
+            var box = _boxes[mover];
+            var range = _cells[mover];
+            for (var x = range.X0; x <= range.X1; x++)
+                for (var y = range.Y0; y <= range.Y1; y++)
+                    for (var z = range.Z0; z <= range.Z1; z++)
+                    {
+                        if (!_grid.TryGetValue(Key(x, y, z), out var cell)) continue;
+                        for (var k = 0; k < cell.Count; k++)
+                        {
+                            var other = cell[k];
+                            if (other == mover || other.CachedBody == mover.CachedBody) continue;
+                            if (!mover.IsTrigger && !other.IsTrigger && mover.CachedBody!.IsKinematic && (other.CachedBody?.IsKinematic ?? true)) continue;
+                            var key = PairKey(mover, other);
+                            if (_current.ContainsKey(key)) continue;
+                            if (!box.Overlaps(_boxes[other])) continue;
+                            _current[key] = new Contact(mover, other, mover.IsTrigger || other.IsTrigger);
+                        }
+                    }
+        }
+    }
+
+    private void Report()
+    {
+        _events.Clear();
+        foreach (var (key, contact) in _previous)
+            if (!_current.ContainsKey(key) && contact.A.Running && contact.B.Running) _events.Add(contact with { Entering = false });
+        foreach (var (key, contact) in _current)
+            if (!_previous.ContainsKey(key)) _events.Add(contact with { Entering = true });
+        (_previous, _current) = (_current, _previous);
+
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (e.IsTrigger)
+            {
+                Deliver(e.A, e.B, e.Entering, null);
+                Deliver(e.B, e.A, e.Entering, null);
+            }
+            else
+            {
+                var relative = (e.A.CachedBody?.Velocity ?? Vector3.Zero) - (e.B.CachedBody?.Velocity ?? Vector3.Zero);
+                Deliver(e.A, e.B, e.Entering, new Collision(e.B, relative));
+                Deliver(e.B, e.A, e.Entering, new Collision(e.A, -relative));
+            }
+        }
+        _events.Clear();
+    }
+
+    /// <summary>Tells the behaviours of the collider's object, and of its body's object when that is another one.</summary>
+    private void Deliver(Collider self, Collider other, bool entering, Collision? collision)
+    {
+        if (!self.Running) return;
+        DeliverTo(self.GameObject, other, entering, collision);
+        var bodyObject = self.CachedBody?.GameObject;
+        if (bodyObject is not null && bodyObject != self.GameObject) DeliverTo(bodyObject, other, entering, collision);
+    }
+
+    private void DeliverTo(GameObject go, Collider other, bool entering, Collision? collision)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { Running: true } b || b is Collider or Rigidbody) continue;
+            try
+            {
+                if (collision is null)
+                {
+                    if (entering) b.CallOnTriggerEnter(other);
+                    else b.CallOnTriggerExit(other);
+                }
+                else if (entering) b.CallOnCollisionEnter(collision);
+                else b.CallOnCollisionExit(collision);
+            }
+            catch (Exception ex)
+            {
+                _world.Log.Error($"Contact handler of {b} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            }
+        }
+    }
+
+    private void Place(Collider c, in OrientedBox box)
+    {
+        var (min, max) = box.Bounds;
+        var range = new CellRange(Cell(min.X), Cell(min.Y), Cell(min.Z), Cell(max.X), Cell(max.Y), Cell(max.Z));
+        if (_cells.TryGetValue(c, out var old))
+        {
+            if (old == range) return;
+            Unplace(c);
+        }
+        _cells[c] = range;
+        for (var x = range.X0; x <= range.X1; x++)
+            for (var y = range.Y0; y <= range.Y1; y++)
+                for (var z = range.Z0; z <= range.Z1; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (!_grid.TryGetValue(key, out var cell)) _grid[key] = cell = new List<Collider>(4);
+                    cell.Add(c);
+                }
+    }
+
+    private void Unplace(Collider c)
+    {
+        if (!_cells.Remove(c, out var range)) return;
+        for (var x = range.X0; x <= range.X1; x++)
+            for (var y = range.Y0; y <= range.Y1; y++)
+                for (var z = range.Z0; z <= range.Z1; z++)
+                    if (_grid.TryGetValue(Key(x, y, z), out var cell)) cell.Remove(c);
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    private static long Key(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+
+    private static long PairKey(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private readonly record struct CellRange(int X0, int Y0, int Z0, int X1, int Y1, int Z1);
+
+    private readonly record struct Contact(Collider A, Collider B, bool IsTrigger, bool Entering = true);
+}
