@@ -44,6 +44,7 @@ public sealed class World
         App = new AppServices(log, options.UrlOpener ?? new RecordingUrlOpener());
         Input = new InputState();
         Gui = new ImmediateGui();
+        Ui = new EventSystem(this);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -58,6 +59,7 @@ public sealed class World
     public AppServices App { get; }
     public InputState Input { get; }
     public ImmediateGui Gui { get; }
+    public EventSystem Ui { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Rigid bodies and colliders; made with the first collider or body and stepped with the fixed step.</summary>

@@ -21,6 +21,12 @@ public sealed class InputState
     private readonly char[] _liveText = new char[32];
     private readonly char[] _text = new char[32];
     private int _liveTextLength;
+    private readonly bool[] _livePad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _previousPad = new bool[(int)GamepadButton.Count];
+    private readonly float[] _liveAxes = new float[(int)GamepadAxis.Count];
+    private readonly float[] _axes = new float[(int)GamepadAxis.Count];
+    private bool _liveHasGamepad;
     private Vector2 _livePointer;
     private float _liveScroll;
 
@@ -45,6 +51,13 @@ public sealed class InputState
     public bool GetPointerDown(PointerButton button = PointerButton.Left) => _buttons[(int)button] && !_previousButtons[(int)button];
     public bool GetPointerUp(PointerButton button = PointerButton.Left) => !_buttons[(int)button] && _previousButtons[(int)button];
 
+    /// <summary>Whether a gamepad was connected this frame.</summary>
+    public bool HasGamepad { get; private set; }
+    public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_previousPad[(int)button];
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _previousPad[(int)button];
+    public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
+
     public bool AnyKeyDown
     {
         get
@@ -62,6 +75,15 @@ public sealed class InputState
         _livePointer = position;
         HasPointer = true;
     }
+
+    public void SetGamepadConnected(bool connected)
+    {
+        _liveHasGamepad = connected;
+        if (!connected) { Array.Clear(_livePad); Array.Clear(_liveAxes); }
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool down) => _livePad[(int)button] = down;
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _liveAxes[(int)axis] = float.IsFinite(value) ? value : 0;
 
     public void AddScroll(float amount) => _liveScroll += amount;
 
@@ -81,6 +103,8 @@ public sealed class InputState
     {
         Array.Clear(_liveKeys);
         Array.Clear(_liveButtons);
+        Array.Clear(_livePad);
+        Array.Clear(_liveAxes);
     }
 
     internal void Latch()
@@ -89,6 +113,10 @@ public sealed class InputState
         Array.Copy(_liveKeys, _keys, KeyCount);
         Array.Copy(_buttons, _previousButtons, ButtonCount);
         Array.Copy(_liveButtons, _buttons, ButtonCount);
+        Array.Copy(_pad, _previousPad, _pad.Length);
+        Array.Copy(_livePad, _pad, _pad.Length);
+        Array.Copy(_liveAxes, _axes, _axes.Length);
+        HasGamepad = _liveHasGamepad;
         PointerDelta = _livePointer - PointerPosition;
         PointerPosition = _livePointer;
         ScrollDelta = _liveScroll;

@@ -6,6 +6,7 @@ namespace Railhead.Engine;
 /// <list type="number">
 /// <item>Input: the backend's live state becomes this frame's snapshot.</item>
 /// <item>Clock: the real time since the last frame, capped, scaled by the time scale.</item>
+/// <item>Widgets: the event system routes the pointer, keys and gamepad to the UI.</item>
 /// <item>Fixed steps of scaled time: FixedUpdate, then the fixed-step systems (bodies, contacts).</item>
 /// <item>Start of every behaviour enabled since the last frame.</item>
 /// <item>Update, by execution order, then creation order.</item>
@@ -33,6 +34,7 @@ public sealed class FrameLoop
         _world.Input.Latch();
         time.Advance(_firstFrame ? 0 : realSecondsSinceLastFrame);
         _firstFrame = false;
+        _world.Ui.Process();
 
         RunFixedSteps(time);
         _world.Lifecycle.RunStarts();

@@ -13,12 +13,28 @@ public sealed class Canvas : Behaviour
     /// <summary>Drawing order between canvases: higher draws on top.</summary>
     public int SortOrder { get; set; }
 
-    public float ScaleFactor
+    public float ScaleFactor => ScaleFactorFor(World.Input.ScreenWidth, World.Input.ScreenHeight);
+
+    /// <summary>Window pixels per canvas unit for a window of this size.</summary>
+    public static float ScaleFactorFor(int screenWidth, int screenHeight) =>
+        MathF.Sqrt(screenWidth / ReferenceWidth * (screenHeight / ReferenceHeight));
+
+    /// <summary>
+    /// The world's active root canvases from bottom to top: by sort order, and among equal sort orders
+    /// in the order of the roots, a later one on top. The list is cleared and reused.
+    /// </summary>
+    public static void CollectActive(World world, List<Canvas> into)
     {
-        get
+        into.Clear();
+        var roots = world.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var input = World.Input;
-            return MathF.Sqrt(input.ScreenWidth / ReferenceWidth * (input.ScreenHeight / ReferenceHeight));
+            var canvas = roots[i].GetComponent<Canvas>();
+            if (canvas is not { IsActiveAndEnabled: true }) continue;
+            // A stable insertion: few canvases, and no allocation.
+            var at = into.Count;
+            while (at > 0 && into[at - 1].SortOrder > canvas.SortOrder) at--;
+            into.Insert(at, canvas);
         }
     }
 

@@ -61,13 +61,16 @@ public sealed class RectTransform : Component
         return new UiRect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
     }
 
+    /// <summary>The rectangle of the nearest ancestor with one (a canvas or a rect transform), as the renderer measures it.</summary>
     private UiRect ParentRect()
     {
-        var parent = Transform.Parent;
-        if (parent is null) return new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        var canvas = parent.GameObject.GetComponent<Canvas>();
-        if (canvas is not null) return canvas.CanvasRect;
-        var rect = parent.GameObject.GetComponent<RectTransform>();
-        return rect?.Rect ?? parent.GameObject.GetComponentInParent<Canvas>()?.CanvasRect ?? new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        for (var p = Transform.Parent; p is not null; p = p.Parent)
+        {
+            var canvas = p.GameObject.GetComponent<Canvas>();
+            if (canvas is not null) return canvas.CanvasRect;
+            var rect = p.GameObject.GetComponent<RectTransform>();
+            if (rect is not null) return rect.Rect;
+        }
+        return new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
     }
 }

@@ -1,4 +1,5 @@
 using Railhead.Engine;
+using Railhead.Engine.Ui;
 
 namespace Railhead.Game.Hosting;
 
@@ -72,6 +73,14 @@ public sealed class GameHost
     public GameObject? Find(string nameOrPath) => World.Find(nameOrPath, includeInactive: true);
 
     public T? FindComponent<T>() where T : class => World.FindObjectOfType<T>(includeInactive: true);
+
+    // Widgets are worked through the real pointer and keyboard, so what covers a widget takes the press.
+    public bool Tap(GameObject target) => new UiDriver(this).Tap(target);
+    public bool Tap(Button button) => Tap(button.GameObject);
+    public bool Press(Button button) => new UiDriver(this).Press(button.GameObject);
+    public void Release(Button button) => new UiDriver(this).Release();
+    public bool SetSlider(Slider slider, float value) => new UiDriver(this).SetSlider(slider, value);
+    public bool TypeText(InputField field, string text) => new UiDriver(this).TypeText(field, text);
 
     public void Step()
     {

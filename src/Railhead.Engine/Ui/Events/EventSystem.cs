@@ -1,0 +1,331 @@
+using System.Numerics;
+
+namespace Railhead.Engine.Ui;
+
+/// <summary>
+/// The world's input routing for widgets. Each frame, right after the input snapshot and the clock
+/// and before the fixed steps (so a hold control pressed this frame already acts in this frame's
+/// physics), it:
+/// <list type="number">
+/// <item>finds the top-most raycast-target graphic under the pointer (canvases by sort order, later
+/// siblings on top, children over their parent) and the widget it belongs to; a graphic blocks
+/// everything below it, and a widget that is not interactable takes nothing;</item>
+/// <item>sends that widget hover, pointer down, drag (to the widget pressed, wherever the pointer goes),
+/// pointer up, and a click when the pointer goes up over the widget it went down on;</item>
+/// <item>keeps the selected object: the last pressed widget's object, cleared by a press elsewhere;</item>
+/// <item>gives the keyboard to the focused text field, or else works buttons' shortcut keys, Esc
+/// (the top-most <see cref="BackAction"/> button) and the gamepad (A submits the selected widget or
+/// the top-most <see cref="PrimaryAction"/>, B is Esc, the pad and the left stick move the selection).</item>
+/// </list>
+/// A handler that throws is logged and the rest of that frame's routing is skipped.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly World _world;
+    private readonly List<Selectable> _selectables = new();
+    private readonly List<Canvas> _canvases = new();
+    private Selectable[] _snapshot = new Selectable[32];
+    private Selectable? _hovered;
+    private Selectable? _pressed;
+    private InputField? _focused;
+    private bool _navigating;
+    private Vector2 _lastStick;
+
+    public EventSystem(World world) => _world = world;
+
+    /// <summary>The last pressed widget's object (or the one the gamepad moved to); null after a press on nothing.</summary>
+    public GameObject? SelectedObject { get; private set; }
+
+    public event Action<GameObject?>? SelectionChanged;
+
+    /// <summary>Whether a raycast-target graphic is under the pointer: game code leaves such presses to the UI.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    public Selectable? HoveredWidget => _hovered;
+    public Selectable? PressedWidget => _pressed;
+    public InputField? FocusedField => _focused;
+
+    /// <summary>Widgets enabled and active now, in the order they were enabled.</summary>
+    public IReadOnlyList<Selectable> Widgets => _selectables;
+
+    public void SetSelectedObject(GameObject? selected)
+    {
+        if (SelectedObject == selected) return;
+        SelectedObject = selected;
+        SelectionChanged?.Invoke(selected);
+    }
+
+    /// <summary>The object of the top-most raycast-target graphic under a point in window pixels.</summary>
+    public GameObject? Raycast(Vector2 pixel)
+    {
+        Canvas.CollectActive(_world, _canvases);
+        var point = pixel / Canvas.ScaleFactorFor(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = HitBelow(_canvases[i].Transform, _canvases[i].CanvasRect, point);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The widget a press at this point in window pixels would reach, interactable or not.</summary>
+    public Selectable? WidgetAt(Vector2 pixel)
+    {
+        var hit = Raycast(pixel);
+        return hit is null ? null : WidgetOf(hit);
+    }
+
+    /// <summary>The top-most interactable button marked <see cref="BackAction"/>.</summary>
+    public Button? FindBackAction() => TopMostMarked<BackAction>();
+
+    /// <summary>The top-most interactable button marked <see cref="PrimaryAction"/>.</summary>
+    public Button? FindPrimaryAction() => TopMostMarked<PrimaryAction>();
+
+    /// <summary>Clicks the back control of the screen in front, as Esc does; false when there is none.</summary>
+    public bool Back()
+    {
+        var back = FindBackAction();
+        if (back is null) return false;
+        back.OnPointerClick(default);
+        return true;
+    }
+
+    internal void Register(Selectable widget)
+    {
+        if (!_selectables.Contains(widget)) _selectables.Add(widget);
+    }
+
+    internal void Unregister(Selectable widget)
+    {
+        _selectables.Remove(widget);
+        if (_hovered == widget) _hovered = null;
+        if (_pressed == widget) _pressed = null;
+        if (_focused == widget) _focused = null;
+    }
+
+    internal void FocusChanged(InputField? field)
+    {
+        if (field is not null && _focused is not null && _focused != field) _focused.EndEdit();
+        _focused = field;
+    }
+
+    internal void Process()
+    {
+        var input = _world.Input;
+        try
+        {
+            DropWidgetsThatLeft();
+            if (input.HasPointer) ProcessPointer(input);
+            ProcessKeys(input);
+        }
+        catch (Exception ex)
+        {
+            _world.Log.Error($"A widget's input handler failed: {ex}");
+        }
+    }
+
+    private void DropWidgetsThatLeft()
+    {
+        if (_pressed is { IsInteractable: false }) { _pressed.SetPointerDown(false); _pressed = null; }
+        if (_hovered is { IsInteractable: false }) { _hovered.SetHovered(false); _hovered = null; }
+    }
+
+    private void ProcessPointer(InputState input)
+    {
+        var pixel = input.PointerPosition;
+        var hit = Raycast(pixel);
+        IsPointerOverUi = hit is not null;
+        var widget = hit is null ? null : WidgetOf(hit);
+        if (widget is { IsInteractable: false }) widget = null;
+
+        var pointerActive = input.PointerDelta != Vector2.Zero || input.GetPointer() || input.GetPointerUp();
+        if (pointerActive) _navigating = false;
+        if (!_navigating) SetHovered(widget);
+
+        var e = new PointerEvent(pixel / Canvas.ScaleFactorFor(input.ScreenWidth, input.ScreenHeight), pixel, input.PointerDelta);
+        if (input.GetPointerDown())
+        {
+            if (_focused is not null && _focused != widget) _focused.EndEdit();
+            SetSelectedObject(widget?.GameObject);
+            _pressed = widget;
+            if (widget is not null)
+            {
+                widget.SetPointerDown(true);
+                widget.OnPointerDown(e);
+            }
+        }
+        else if (_pressed is not null && input.GetPointer() && input.PointerDelta != Vector2.Zero)
+        {
+            _pressed.OnDrag(e);
+        }
+
+        if (input.GetPointerUp() && _pressed is not null)
+        {
+            var released = _pressed;
+            _pressed = null;
+            released.SetPointerDown(false);
+            released.OnPointerUp(e);
+            if (released == widget && released.IsInteractable) released.OnPointerClick(e);
+        }
+    }
+
+    private void ProcessKeys(InputState input)
+    {
+        if (_focused is not null)
+        {
+            if (_focused.IsFocused && _focused.IsInteractable)
+            {
+                _focused.ProcessKeys(input);
+                return; // typing is not a shortcut
+            }
+            _focused = null;
+        }
+
+        var count = Snapshot();
+        for (var i = 0; i < count; i++)
+        {
+            if (_snapshot[i] is not Button { Shortcut: not Key.None } button) continue;
+            if (input.GetKeyDown(button.Shortcut) && button.IsInteractable) button.ShortcutDown();
+            else if (input.GetKeyUp(button.Shortcut)) button.ShortcutUp(click: button.IsInteractable);
+        }
+        Array.Clear(_snapshot, 0, count);
+
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B)) Back();
+        if (input.HasGamepad) ProcessGamepad(input);
+    }
+
+    private void ProcessGamepad(InputState input)
+    {
+        if (input.GetGamepadButtonDown(GamepadButton.A))
+        {
+            var selected = SelectedObject is null ? null : WidgetOf(SelectedObject);
+            if (selected is { IsInteractable: true }) selected.OnSubmit();
+            else FindPrimaryAction()?.OnPointerClick(default);
+        }
+        var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY));
+        var stickDirection = stick.LengthSquared() > 0.36f ? MainDirection(stick) : Vector2.Zero;
+        var direction = input.GetGamepadButtonDown(GamepadButton.DPadUp) ? -Vector2.UnitY
+            : input.GetGamepadButtonDown(GamepadButton.DPadDown) ? Vector2.UnitY
+            : input.GetGamepadButtonDown(GamepadButton.DPadLeft) ? -Vector2.UnitX
+            : input.GetGamepadButtonDown(GamepadButton.DPadRight) ? Vector2.UnitX
+            : stickDirection != _lastStick ? stickDirection : Vector2.Zero;
+        _lastStick = stickDirection;
+        if (direction != Vector2.Zero) Navigate(direction);
+    }
+
+    private static Vector2 MainDirection(Vector2 v) =>
+        MathF.Abs(v.X) > MathF.Abs(v.Y) ? new Vector2(MathF.Sign(v.X), 0) : new Vector2(0, MathF.Sign(v.Y));
+
+    /// <summary>Moves the selection to the nearest interactable widget in a direction, on the same canvas.</summary>
+    private void Navigate(Vector2 direction)
+    {
+        var from = SelectedObject is null ? null : WidgetOf(SelectedObject);
+        if (from is not { IsInteractable: true })
+        {
+            Selectable? first = FindPrimaryAction();
+            if (first is null)
+                foreach (var s in _selectables) if (s.IsInteractable) { first = s; break; }
+            if (first is not null) Select(first);
+            return;
+        }
+        var canvas = from.RectTransform.Canvas;
+        var origin = from.RectTransform.Rect.Center;
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in _selectables)
+        {
+            if (s == from || !s.IsInteractable || s.RectTransform.Canvas != canvas) continue;
+            var d = s.RectTransform.Rect.Center - origin;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var score = along + 2 * across;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        if (best is not null) Select(best);
+    }
+
+    private void Select(Selectable widget)
+    {
+        SetSelectedObject(widget.GameObject);
+        _navigating = true;
+        SetHovered(widget);
+    }
+
+    private void SetHovered(Selectable? widget)
+    {
+        if (_hovered == widget) return;
+        _hovered?.SetHovered(false);
+        _hovered = widget;
+        widget?.SetHovered(true);
+    }
+
+    private int Snapshot()
+    {
+        var count = _selectables.Count;
+        if (_snapshot.Length < count) _snapshot = new Selectable[Math.Max(count, _snapshot.Length * 2)];
+        _selectables.CopyTo(_snapshot);
+        return count;
+    }
+
+    /// <summary>The enabled widget on the object or its nearest ancestor that has one.</summary>
+    private static Selectable? WidgetOf(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { Enabled: true, IsDestroyed: false } s) return s;
+        }
+        return null;
+    }
+
+    /// <summary>Depth first from the top: later siblings first, children before their parent.</summary>
+    private static GameObject? HitBelow(Transform parent, UiRect parentRect, Vector2 point)
+    {
+        var children = parent.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var go = children[i].GameObject;
+            if (!go.ActiveSelf) continue;
+            var rect = go.GetComponent<RectTransform>()?.ComputeRect(parentRect) ?? parentRect;
+            var hit = HitBelow(go.Transform, rect, point);
+            if (hit is not null) return hit;
+            if (IsRaycastTarget(go) && rect.Contains(point)) return go;
+        }
+        return null;
+    }
+
+    private static bool IsRaycastTarget(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true, IsDestroyed: false }) return true;
+        return false;
+    }
+
+    private Button? TopMostMarked<TMarker>() where TMarker : Component
+    {
+        Canvas.CollectActive(_world, _canvases);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var found = MarkedBelow<TMarker>(_canvases[i].Transform);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static Button? MarkedBelow<TMarker>(Transform parent) where TMarker : Component
+    {
+        var children = parent.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var go = children[i].GameObject;
+            if (!go.ActiveSelf) continue;
+            var found = MarkedBelow<TMarker>(go.Transform);
+            if (found is not null) return found;
+            if (go.GetComponent<TMarker>() is not null && go.GetComponent<Button>() is { IsInteractable: true } button) return button;
+        }
+        return null;
+    }
+}
