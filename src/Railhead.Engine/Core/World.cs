@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
 
 namespace Railhead.Engine;
@@ -15,6 +16,7 @@ public sealed class WorldOptions
     public IPreferenceStore? Prefs { get; init; }
     public Log? Log { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+    public IAudioBackend? Audio { get; init; }
 }
 
 /// <summary>
@@ -44,6 +46,7 @@ public sealed class World
         App = new AppServices(log, options.UrlOpener ?? new RecordingUrlOpener());
         Input = new InputState();
         Gui = new ImmediateGui();
+        Audio = new AudioSystem(log, options.Audio);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -58,6 +61,7 @@ public sealed class World
     public AppServices App { get; }
     public InputState Input { get; }
     public ImmediateGui Gui { get; }
+    public AudioSystem Audio { get; }
     internal Lifecycle Lifecycle { get; }
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
