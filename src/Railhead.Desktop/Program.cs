@@ -1,5 +1,6 @@
 using System.Globalization;
 using Railhead.Desktop;
+using Railhead.Desktop.Audio;
 using Railhead.Engine;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
@@ -32,6 +33,7 @@ log.AddSink(line => Console.Error.WriteLine(line));
 
 var prefs = new FilePreferenceStore(Path.Combine(dataDir, "preferences.json"), log);
 var startScene = options.Scene ?? SceneNames.Startup;
+using var audio = options.Headless ? null : RaylibAudioBackend.Open(log);
 RailheadGame game;
 try
 {
@@ -44,6 +46,7 @@ try
         SystemMemoryMegabytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024),
         DataPath = dataDir,
         StartScene = startScene,
+        Audio = audio,
     });
 }
 catch (ArgumentException)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
 
 namespace Railhead.Engine;
@@ -15,6 +16,7 @@ public sealed class WorldOptions
     public IPreferenceStore? Prefs { get; init; }
     public Log? Log { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+    public IAudioBackend? Audio { get; init; }
 }
 
 /// <summary>
@@ -45,6 +47,7 @@ public sealed class World
         Input = new InputState();
         Gui = new ImmediateGui();
         Ui = new EventSystem(this);
+        Audio = new AudioSystem(log, options.Audio);
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -60,6 +63,7 @@ public sealed class World
     public InputState Input { get; }
     public ImmediateGui Gui { get; }
     public EventSystem Ui { get; }
+    public AudioSystem Audio { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Rigid bodies and colliders; made with the first collider or body and stepped with the fixed step.</summary>

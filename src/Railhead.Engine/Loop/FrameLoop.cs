@@ -32,9 +32,11 @@ public sealed class FrameLoop
     {
         var time = _world.Time;
         _world.Input.Latch();
-        time.Advance(_firstFrame ? 0 : realSecondsSinceLastFrame);
+        var realSeconds = _firstFrame ? 0 : realSecondsSinceLastFrame;
+        time.Advance(realSeconds);
         _firstFrame = false;
         _world.Ui.Process();
+        _world.Audio.Tick(realSeconds);
 
         RunFixedSteps(time);
         _world.Lifecycle.RunStarts();

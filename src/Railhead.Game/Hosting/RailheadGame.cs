@@ -1,4 +1,5 @@
 using Railhead.Engine;
+using Railhead.Engine.Audio;
 using Railhead.Game.Content;
 using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
@@ -15,6 +16,7 @@ public sealed class GameOptions
     public bool NetworkReachable { get; init; } = true;
     public long SystemMemoryMegabytes { get; init; } = 8192;
     public string DataPath { get; init; } = "";
+    public IAudioBackend? Audio { get; init; }
 }
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class RailheadGame
 
     public static RailheadGame Create(GameOptions options)
     {
-        var world = new World(new WorldOptions { Prefs = options.Prefs, Log = options.Log, UrlOpener = options.UrlOpener });
+        var world = new World(new WorldOptions { Prefs = options.Prefs, Log = options.Log, UrlOpener = options.UrlOpener, Audio = options.Audio });
         world.App.IsNetworkReachable = options.NetworkReachable;
         world.App.SystemMemoryMegabytes = options.SystemMemoryMegabytes;
         world.App.DataPath = options.DataPath;
