@@ -58,6 +58,7 @@ public sealed class World
     public AppServices App { get; }
     public InputState Input { get; }
     public ImmediateGui Gui { get; }
+    public Rendering.RenderWorld Render { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
