@@ -64,6 +64,7 @@ public sealed class World
     public ImmediateGui Gui { get; }
     public EventSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public Rendering.RenderWorld Render { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Rigid bodies and colliders; made with the first collider or body and stepped with the fixed step.</summary>

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Railhead.Engine.Rendering;
+
+/// <summary>
+/// Geometry kept on the CPU: positions, normals, per-vertex colours, optional texture coordinates and
+/// triangle indices. Triangles are wound so that cross(b - a, c - a) points out of the front face.
+/// The desktop uploads a mesh once and again whenever <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>Most vertices one mesh can hold with 16-bit indices.</summary>
+    public const int MaxShortIndexVertices = 65535;
+
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+    public Vector3[] Positions { get; private set; } = [];
+    public Vector3[] Normals { get; private set; } = [];
+    public Color[] Colors { get; private set; } = [];
+    public Vector2[]? TexCoords { get; private set; }
+    public int[] Indices { get; private set; } = [];
+
+    public int Version { get; private set; }
+    public Bounds Bounds { get; private set; } = Bounds.Empty;
+
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Small enough for 16-bit indices; larger meshes are drawn unindexed.</summary>
+    public bool FitsShortIndices => VertexCount <= MaxShortIndexVertices;
+
+    public void SetData(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? texCoords = null)
+    {
+        if (normals.Length != positions.Length || colors.Length != positions.Length)
+            throw new ArgumentException("Every vertex needs a position, a normal and a colour.");
+        if (texCoords is not null && texCoords.Length != positions.Length)
+            throw new ArgumentException("Texture coordinates must match the vertices.", nameof(texCoords));
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in threes.", nameof(indices));
+        foreach (var i in indices)
+            if ((uint)i >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(indices), $"Index {i} is past the {positions.Length} vertices.");
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        TexCoords = texCoords;
+        Indices = indices;
+        MarkChanged();
+    }
+
+    /// <summary>Call after changing the arrays in place, so bounds are recomputed and the desktop uploads again.</summary>
+    public void MarkChanged()
+    {
+        var bounds = Bounds.Empty;
+        foreach (var p in Positions) bounds = bounds.Encapsulate(p);
+        Bounds = bounds;
+        Version++;
+    }
+
+    public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+}
