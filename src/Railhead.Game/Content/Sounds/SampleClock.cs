@@ -1,0 +1,8 @@
+namespace Railhead.Game.Content.Sounds;
+
+internal static class SampleClock
+{
+    public const int Rate = 22050;
+
+    public static int Samples(double seconds) => (int)Math.Round(seconds * Rate);
+}

@@ -1,0 +1,20 @@
+namespace Railhead.Game.Content.Sounds;
+
+/// <summary>The names the game uses to look clips up. They are case-sensitive.</summary>
+public static class SoundNames
+{
+    public const string Click = "click";
+    public const string Failed = "failed";
+    public const string Passed = "passed";
+    public const string Complete = "Complete1";
+    public const string BoatHorn = "boat_horn";
+    public const string BridgeClose = "BridgeClose";
+    public const string MainMenuMusic = "MainMenuBG";
+    public const string PanelsMusic = "PanelsBG";
+    public const string EngineLoop = "engine_loop";
+    public const string BrakeSqueal = "brake_squeal";
+    public const string TrainHorn = "train_horn";
+    public const string Bell = "bell";
+    public const string RainLoop = "rain_loop";
+    public const string WindLoop = "wind_loop";
+}
