@@ -17,5 +17,6 @@ public static class GameContent
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
+        world.Resources.Register(Services.ServiceSettings.ResourceName, Services.ServiceSettings.Load(world.App.DataPath, world.Log));
     }
 }
