@@ -97,6 +97,9 @@ public sealed class ConsentSimulator : Behaviour
         Close(null);
     }
 
+    /// <summary>Stores a status as an earlier session would have left it.</summary>
+    public void UseStoredStatus(ConsentStatus status) => SetStatus(status);
+
     /// <summary>Forgets the stored consent, as clearing the app's data would.</summary>
     public void ResetConsent()
     {
