@@ -18,5 +18,6 @@ public static class GameContent
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
+        world.Resources.Register(Services.ServiceSettings.ResourceName, Services.ServiceSettings.Load(world.App.DataPath, world.Log));
     }
 }

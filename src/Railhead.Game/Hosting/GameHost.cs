@@ -29,10 +29,14 @@ public sealed class GameHost
             SystemMemoryMegabytes = systemMemoryMegabytes,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
+        Platform = Railhead.Platform.SimulatedPlatform.ForHost(World);
         SceneLoads.Add((World.Scenes.ActiveSceneName, 0));
     }
 
     public RailheadGame Game { get; }
+
+    /// <summary>The simulated advertising, consent and analytics services: set their latency, fill and failures here.</summary>
+    public Railhead.Platform.SimulatedPlatform Platform { get; }
     public World World => Game.World;
     public IPreferenceStore Prefs { get; }
     public CapturedLog Log { get; } = new();

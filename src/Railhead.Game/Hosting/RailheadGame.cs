@@ -44,6 +44,7 @@ public sealed class RailheadGame
         UserPrefs.ResetForNewGame();
         LevelManager.ResetForNewGame();
         GameManager.ResetForNewGame();
+        Services.ServiceStatics.ResetForNewGame();
         GameContent.Register(world);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();

@@ -3,10 +3,12 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Look;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.Services;
 
 namespace Railhead.Game.Content.Scenes;
 
-/// <summary>The first scene: the splash with its filling bar, the start-up schedule and the two service objects.</summary>
+/// <summary>The first scene: the splash with its filling bar, the start-up schedule and the two service objects
+/// (the advertising controller with the consent flow, and the analytics).</summary>
 public static class StartupScene
 {
     public const string AdsManagerObject = "AdsManager";
@@ -19,6 +21,10 @@ public static class StartupScene
         ads.SetActive(false);
         var analytics = world.Create(FireBaseObject);
         analytics.SetActive(false);
+        var adsManager = ads.AddComponent<AdsManager>();
+        adsManager.UseSettings(ServiceSettings.Of(world));
+        ads.AddComponent<GDPRScript>().adsManager = adsManager;
+        analytics.AddComponent<ANALYTICS>();
 
         var loader = world.Create("LoadingScene").AddComponent<LoadingScene>();
         loader.adsManager = ads;

@@ -1,0 +1,82 @@
+using Railhead.Platform.Ads;
+
+namespace Railhead.Game.Services;
+
+// Interstitials: number 1 with a plain request, number 2 with the keyword request. Each is loaded
+// again after it closes or fails to show; a failed load is not retried.
+public sealed partial class AdsManager
+{
+    public InterstitialAd? interstitial;
+    public InterstitialAd? interstitial2;
+
+    public void ShowInterstitial()
+    {
+        if (!CanShowInterstitial()) return;
+        if (interstitial is { } ad && ad.CanShowAd()) ad.Show();
+        else World.Log.Info("Interstitial 1 is not ready to show.");
+    }
+
+    /// <summary>As <see cref="ShowInterstitial"/>, without the log line.</summary>
+    public void Show_Orvane_Admob()
+    {
+        if (!CanShowInterstitial()) return;
+        if (interstitial is { } ad && ad.CanShowAd()) ad.Show();
+    }
+
+    public void ShowInterstitialAdWithSecondID()
+    {
+        if (!CanShowInterstitial()) return;
+        if (interstitial2 is { } ad && ad.CanShowAd()) ad.Show();
+        else World.Log.Info("Interstitial 2 is not ready to show.");
+    }
+
+    private bool CanShowInterstitial() => !AdsRemoved && IsInternetConnection() && CheckInitialization();
+
+    private void RequestInterstitial()
+    {
+        if (interstitial is not null)
+        {
+            interstitial.Destroy();
+            interstitial = null;
+        }
+        Network.LoadInterstitialAd(interstitialID1, CreateAdRequest(), (ad, error) =>
+        {
+            if (ad is null || error is not null) return;
+            interstitial = ad;
+            RegisterEventHandlersInterstitial1(ad);
+        });
+    }
+
+    private void RequestInterstitial2()
+    {
+        try
+        {
+            if (interstitial2 is not null)
+            {
+                interstitial2.Destroy();
+                interstitial2 = null;
+            }
+            Network.LoadInterstitialAd(interstitialID2, KeywordRequest(), (ad, error) =>
+            {
+                if (ad is null || error is not null) return;
+                interstitial2 = ad;
+                RegisterEventHandlersInterstitial2(ad);
+            });
+        }
+        catch (Exception ex) { World.Log.Warning($"Interstitial 2 could not be requested: {ex.Message}"); }
+    }
+
+    private void RegisterEventHandlersInterstitial1(InterstitialAd ad)
+    {
+        ad.OnAdFullScreenContentClosed += RequestInterstitial;
+        ad.OnAdFullScreenContentOpened += () => isShowingAd = true;
+        ad.OnAdFullScreenContentFailed += _ => RequestInterstitial();
+    }
+
+    private void RegisterEventHandlersInterstitial2(InterstitialAd ad)
+    {
+        ad.OnAdFullScreenContentClosed += RequestInterstitial2;
+        ad.OnAdFullScreenContentOpened += () => isShowingAd = true;
+        ad.OnAdFullScreenContentFailed += _ => RequestInterstitial2();
+    }
+}

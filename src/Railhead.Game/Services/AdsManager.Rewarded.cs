@@ -1,0 +1,128 @@
+using System.Collections;
+using Railhead.Engine;
+using Railhead.Platform.Ads;
+
+namespace Railhead.Game.Services;
+
+// Rewarded videos: the rewarded format first, the rewarded interstitial as the fallback. An offer puts
+// what it pays into videoCondition and asks for a video; when the video has been watched the
+// controller waits 0.2 s and pays through the offering screen. A video not watched to the end pays nothing.
+public sealed partial class AdsManager
+{
+    public const float RewardWaitSeconds = 0.2f;
+
+    public VideoCondition videoCondition;
+    public Video_Priority video_Priority;
+
+    internal RewardedAd? rewardedAd;
+    internal RewardedInterstitialAd? rewardedInterstitialAd;
+    private RewardPayouts? _payouts;
+
+    /// <summary>Shows a video for the condition already set: the rewarded format when ready, else the rewarded interstitial.</summary>
+    public void Show_Rewarded_Ads_Priority()
+    {
+        if (videoCondition == VideoCondition.None) return;
+        if (!CheckInitialization())
+        {
+            videoCondition = VideoCondition.None;
+            return;
+        }
+        try
+        {
+            if (rewardedAd is { } rewarded && rewarded.CanShowAd()) rewarded.Show(userEarnedRewardCallback);
+            else rewardedInterstitialAd?.Show(userEarnedRewardCallback);
+        }
+        catch (Exception) { /* no video this time */ }
+    }
+
+    /// <summary>Shows the rewarded format only, never the fallback; the mode-selection offers use it.</summary>
+    public void UserChoseToWatchAd()
+    {
+        try
+        {
+            IsInternetConnection();
+            if (isInternet && CheckInitialization() && rewardedAd is { } rewarded && rewarded.CanShowAd())
+                rewarded.Show(userEarnedRewardCallback);
+        }
+        catch (Exception ex) { World.Log.Warning($"The rewarded video could not be shown: {ex.Message}"); }
+    }
+
+    public void ShowRewardedInterstitialAd() => rewardedInterstitialAd?.Show(userEarnedRewardCallback);
+
+    public void RequestRewardedInterstitial()
+    {
+        Network.LoadRewardedInterstitialAd(rewardedInterstitialId, CreateAdRequest(), (ad, error) =>
+        {
+            if (ad is null || error is not null)
+            {
+                World.Log.Error("rewarded interstitial ad failed to load an ad with error : " + (error?.GetMessage() ?? "no ad"));
+                return;
+            }
+            World.Log.Info("Rewarded interstitial ad loaded with response : " + ad.GetResponseInfo());
+            rewardedInterstitialAd = ad;
+            ad.OnAdFullScreenContentClosed += RequestRewardedInterstitial;
+        });
+    }
+
+    // The network does not serve this source.
+    public void ShowOrvaneVideoAd() { }
+    public void Show_Orvane() { }
+
+    public void HandleUserEarnedReward(object? sender, Reward args)
+    {
+        World.FindObjectOfType<ILevelFlowVideoTarget>(includeInactive: true)?.SetHomePause();
+        StartCoroutine(rewardUser());
+    }
+
+    private void loadRewards()
+    {
+        RequestReward();
+        RequestRewardedInterstitial();
+    }
+
+    private void RequestReward()
+    {
+        try
+        {
+            if (rewardedAd is not null)
+            {
+                rewardedAd.Destroy();
+                rewardedAd = null;
+            }
+            Network.LoadRewardedAd(rewardedID, KeywordRequest(), (ad, error) =>
+            {
+                if (ad is null || error is not null) return;
+                rewardedAd = ad;
+                RewardedEventRegister(ad);
+            });
+        }
+        catch (Exception ex) { World.Log.Warning($"The rewarded video could not be requested: {ex.Message}"); }
+    }
+
+    private void RewardedEventRegister(RewardedAd ad)
+    {
+        ad.OnAdFullScreenContentClosed += RequestReward;
+        ad.OnAdFullScreenContentOpened += () => isShowingAd = true;
+        ad.OnAdFullScreenContentFailed += _ =>
+        {
+            videoCondition = VideoCondition.None;
+            RequestReward();
+        };
+    }
+
+    private void userEarnedRewardCallback(Reward reward) => HandleUserEarnedReward(this, reward);
+
+    private IEnumerator rewardUser()
+    {
+        yield return new WaitForSeconds(RewardWaitSeconds);
+        RewardUserOnVideo();
+    }
+
+    private void RewardUserOnVideo()
+    {
+        var condition = videoCondition;
+        try { _payouts?.Pay(condition); }
+        catch (Exception ex) { World.Log.Warning($"The payout for {condition} failed: {ex.Message}"); }
+        finally { videoCondition = VideoCondition.None; }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Reflection;
+using System.Text.Json;
+using Railhead.Engine;
+
+namespace Railhead.Game.Services;
+
+/// <summary>The advertising controller's identifiers, production and test.</summary>
+public sealed record AdUnitSettings
+{
+    public string appID { get; init; } = "";
+    public string rewardedID { get; init; } = "";
+    public string rewardedInterstitialId { get; init; } = "";
+    public string bannerID { get; init; } = "";
+    public string bannerID2 { get; init; } = "";
+    public string interstitialID1 { get; init; } = "";
+    public string interstitialID2 { get; init; } = "";
+    public string AppopenID { get; init; } = "";
+}
+
+/// <summary>The test identifier of each ad format: both banners share one, both interstitials share one.</summary>
+public sealed record TestAdUnitSettings
+{
+    public string Rewarded { get; init; } = "";
+    public string RewardedInterstitial { get; init; } = "";
+    public string Banner { get; init; } = "";
+    public string Interstitial { get; init; } = "";
+    public string AppOpen { get; init; } = "";
+}
+
+/// <summary>The main menu's web addresses.</summary>
+public sealed record LinkSettings
+{
+    public string PrivacyPolicy { get; init; } = "";
+    public string RateUs { get; init; } = "";
+    public string MoreGames { get; init; } = "";
+}
+
+/// <summary>
+/// The services' settings: ad identifiers, the request keyword and the menu's links. The game ships
+/// them inside itself; a file of the same name in the data folder overrides any member it gives.
+/// Values are never written to the log.
+/// </summary>
+public sealed record ServiceSettings
+{
+    public const string ResourceName = "ServiceSettings";
+    public const string FileName = "services.json";
+    private const string ShippedResource = "Railhead.Game.services.json";
+
+    public AdUnitSettings Ads { get; init; } = new();
+    public TestAdUnitSettings TestAds { get; init; } = new();
+    public string RequestKeyword { get; init; } = "";
+    public LinkSettings Links { get; init; } = new();
+
+    /// <summary>The settings the game ships with, overridden from the data folder's file when there is one.</summary>
+    public static ServiceSettings Load(string dataPath, ILog log)
+    {
+        using var shipped = JsonDocument.Parse(ReadShipped());
+        JsonDocument? local = null;
+        var path = string.IsNullOrEmpty(dataPath) ? null : Path.Combine(dataPath, FileName);
+        if (path is not null && File.Exists(path))
+        {
+            try
+            {
+                local = JsonDocument.Parse(File.ReadAllText(path));
+                log.Info($"Service settings overridden from {path}.");
+            }
+            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"The service settings in {path} cannot be read ({ex.GetType().Name}); the shipped ones are used.");
+            }
+        }
+        using (local)
+        {
+            var read = new Reader(shipped.RootElement, local?.RootElement);
+            return new ServiceSettings
+            {
+                Ads = new AdUnitSettings
+                {
+                    appID = read.Text("ads", "appID"),
+                    rewardedID = read.Text("ads", "rewardedID"),
+                    rewardedInterstitialId = read.Text("ads", "rewardedInterstitialId"),
+                    bannerID = read.Text("ads", "bannerID"),
+                    bannerID2 = read.Text("ads", "bannerID2"),
+                    interstitialID1 = read.Text("ads", "interstitialID1"),
+                    interstitialID2 = read.Text("ads", "interstitialID2"),
+                    AppopenID = read.Text("ads", "AppopenID"),
+                },
+                TestAds = new TestAdUnitSettings
+                {
+                    Rewarded = read.Text("testAds", "rewarded"),
+                    RewardedInterstitial = read.Text("testAds", "rewardedInterstitial"),
+                    Banner = read.Text("testAds", "banner"),
+                    Interstitial = read.Text("testAds", "interstitial"),
+                    AppOpen = read.Text("testAds", "appOpen"),
+                },
+                RequestKeyword = read.Text(null, "requestKeyword"),
+                Links = new LinkSettings
+                {
+                    PrivacyPolicy = read.Text("links", "privacyPolicy"),
+                    RateUs = read.Text("links", "rateUs"),
+                    MoreGames = read.Text("links", "moreGames"),
+                },
+            };
+        }
+    }
+
+    /// <summary>The settings of the running game, read at start-up.</summary>
+    public static ServiceSettings Of(World world) =>
+        world.Resources.Load<ServiceSettings>(ResourceName) ?? Load(world.App.DataPath, world.Log);
+
+    private static string ReadShipped()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(ShippedResource)
+            ?? throw new InvalidOperationException("The game was built without its service settings.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private readonly struct Reader(JsonElement shipped, JsonElement? local)
+    {
+        public string Text(string? section, string name) =>
+            Find(local, section, name) ?? Find(shipped, section, name) ?? "";
+
+        private static string? Find(JsonElement? root, string? section, string name)
+        {
+            if (root is not { ValueKind: JsonValueKind.Object } r) return null;
+            if (section is not null && !(r.TryGetProperty(section, out r) && r.ValueKind == JsonValueKind.Object)) return null;
+            return r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Railhead.Platform.Ads;
+
+/// <summary>
+/// A banner of one size at one place. Like a real banner it is visible from creation until hidden;
+/// nothing is drawn before an ad has loaded into it.
+/// </summary>
+public sealed class BannerView
+{
+    private readonly AdNetwork _network;
+    private bool _hidden;
+
+    internal BannerView(AdNetwork network, string adUnitId, AdSize size, AdPosition position)
+    {
+        _network = network;
+        AdUnitId = adUnitId;
+        Size = size;
+        Position = position;
+    }
+
+    public string AdUnitId { get; }
+    public AdSize Size { get; }
+    public AdPosition Position { get; }
+    public bool IsLoaded { get; private set; }
+    public bool IsDestroyed { get; private set; }
+    public bool IsHidden => _hidden;
+
+    /// <summary>On screen: loaded, not hidden, not destroyed.</summary>
+    public bool IsVisible => IsLoaded && !_hidden && !IsDestroyed;
+
+    public event Action? OnBannerAdLoaded;
+    public event Action<AdError>? OnBannerAdLoadFailed;
+
+    public void LoadAd(AdRequest request)
+    {
+        if (IsDestroyed) return;
+        _network.QueueLoad(AdFormat.Banner, AdUnitId, request, error =>
+        {
+            if (IsDestroyed) return;
+            if (error is not null) { OnBannerAdLoadFailed?.Invoke(error); return; }
+            IsLoaded = true;
+            OnBannerAdLoaded?.Invoke();
+        });
+    }
+
+    public void Show() => _hidden = false;
+    public void Hide() => _hidden = true;
+
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        _network.Forget(this);
+    }
+}
