@@ -16,7 +16,7 @@ public static class WindowRunner
     {
         var world = game.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | SceneRenderer.WindowFlags(world));
         Raylib.InitWindow(options.Width, options.Height, "Railhead");
         if (!Raylib.IsWindowReady())
         {
@@ -30,6 +30,7 @@ public static class WindowRunner
 
         var fonts = new FontLibrary();
         var ui = new UiRenderer(fonts);
+        var sceneRenderer = new SceneRenderer();
         var input = new RaylibInput();
         var limit = options.Seconds ?? double.PositiveInfinity;
         var clock = Stopwatch.StartNew();
@@ -50,31 +51,33 @@ public static class WindowRunner
                 continue;
             }
             Raylib.BeginDrawing();
-            DrawFrame(world, ui);
+            DrawFrame(world, ui, sceneRenderer);
             Raylib.EndDrawing();
         }
 
-        if (options.ScreenshotPath is { } path) SaveScreenshot(world, ui, path);
+        if (options.ScreenshotPath is { } path) SaveScreenshot(world, ui, sceneRenderer, path);
         world.App.Quit();
-        fonts.Dispose(); // GPU resources go before the context that owns them
+        sceneRenderer.Dispose(); // GPU resources go before the context that owns them
+        fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
-    private static void DrawFrame(World world, UiRenderer ui)
+    private static void DrawFrame(World world, UiRenderer ui, SceneRenderer sceneRenderer)
     {
         Raylib.ClearBackground(Backdrop);
+        sceneRenderer.Draw(world);
         ui.Draw(world);
         ui.DrawOverlay(world);
     }
 
     /// <summary>Draws the last frame once more and saves it, so the picture is the game as it stood at the end.</summary>
-    private static void SaveScreenshot(World world, UiRenderer ui, string path)
+    private static void SaveScreenshot(World world, UiRenderer ui, SceneRenderer sceneRenderer, string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         Raylib.BeginDrawing();
-        DrawFrame(world, ui);
+        DrawFrame(world, ui, sceneRenderer);
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Railhead.Engine.Rendering.Mesh;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Railhead.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of engine meshes: uploaded on first use, uploaded again when the mesh's version moves,
+/// and unloaded once no renderer has touched them for a frame (their objects were destroyed or the scene changed).
+/// </summary>
+public sealed class GpuMeshCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public RMesh Gpu;
+        public int Version;
+        public int TouchedFrame;
+        public bool Uploaded;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>Starts a frame: what is not touched from here to <see cref="EndFrame"/> is unloaded.</summary>
+    public void BeginFrame() => _frame++;
+
+    /// <summary>Keeps a mesh loaded without drawing it (its renderer is culled or hidden).</summary>
+    public void Touch(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry)) entry.TouchedFrame = _frame;
+    }
+
+    /// <summary>The mesh on the GPU, up to date.</summary>
+    public RMesh Get(EngineMesh mesh)
+    {
+        if (!_entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry();
+            _entries.Add(mesh, entry);
+        }
+        entry.TouchedFrame = _frame;
+        if (!entry.Uploaded || entry.Version != mesh.Version)
+        {
+            if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh);
+            entry.Version = mesh.Version;
+            entry.Uploaded = true;
+        }
+        return entry.Gpu;
+    }
+
+    public void EndFrame()
+    {
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (entry.TouchedFrame == _frame) continue;
+            if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
+            _entries.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
+        _entries.Clear();
+    }
+
+    /// <summary>Copies a mesh into raylib's buffers; meshes too big for 16-bit indices go up unindexed.</summary>
+    public static RMesh Upload(EngineMesh mesh)
+    {
+        var indexed = mesh.FitsShortIndices;
+        var indices = mesh.Indices;
+        var vertexCount = indexed ? mesh.VertexCount : indices.Length;
+        var gpu = new RMesh(vertexCount, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        gpu.AllocTexCoords();
+        if (indexed) gpu.AllocIndices();
+        var positions = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var colors = gpu.ColorsAs<Color>();
+        var uvs = gpu.TexCoordsAs<Vector2>();
+        var sourceUvs = mesh.TexCoords;
+        for (var i = 0; i < vertexCount; i++)
+        {
+            var source = indexed ? i : indices[i];
+            positions[i] = mesh.Positions[source];
+            normals[i] = mesh.Normals[source];
+            colors[i] = RaylibConvert.ToRaylib(mesh.Colors[source]);
+            uvs[i] = sourceUvs is null ? Vector2.Zero : sourceUvs[source];
+        }
+        if (indexed)
+        {
+            var target = gpu.IndicesAs<ushort>();
+            for (var i = 0; i < indices.Length; i++) target[i] = (ushort)indices[i];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

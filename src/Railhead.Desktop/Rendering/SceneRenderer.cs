@@ -1,0 +1,178 @@
+using System.Numerics;
+using Raylib_cs;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using EngineCamera = Railhead.Engine.Rendering.Camera;
+
+namespace Railhead.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's 3D scene from its active camera: the sky, merged static scenery, moving renderers
+/// (instanced where they repeat), see-through surfaces, then particles. Nothing is drawn without a camera.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // raylib's cull-face modes; our winding shows front faces clockwise once the view flips Z.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly SkyRenderer _sky = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly StaticBatchCache _statics = new();
+    private readonly InstanceGroups _groups = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly Camera3D _placeholderCamera = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    /// <summary>The window flags the quality level asks for; pass them before the window opens.</summary>
+    public static ConfigFlags WindowFlags(World world) => RenderQuality.WindowFlags(world.App.QualityLevel);
+
+    /// <summary>Draws counted in the last frame (merged, single and instanced draws), for benchmarks and the overlay.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public GpuMeshCache Meshes => _meshes;
+
+    public void Draw(World world)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0) return;
+        var render = world.Render;
+        _meshes.BeginFrame();
+        var camera = render.ActiveCamera;
+        if (camera is null)
+        {
+            KeepMeshes(render);
+            _meshes.EndFrame();
+            return;
+        }
+
+        var viewDistance = MathF.Min(camera.FarClipPlane, RenderQuality.ViewDistance(world.App.QualityLevel));
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix((float)width / height, viewDistance);
+        var viewProjection = view * projection;
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        var eye = camera.Transform.Position;
+        var settings = render.Settings;
+        var light = render.MainLight;
+        var lightDirection = light?.Transform.Forward ?? -Vector3.UnitY;
+        var lightColor = light is null ? Vector3.Zero : RaylibConvert.Rgb(light.Color) * light.Intensity;
+
+        _sky.Draw(settings.Sky, viewProjection, eye, -lightDirection, lightColor, width, height);
+
+        var lighting = Lighting(settings, lightDirection, lightColor, eye, viewDistance);
+        _lit.SetFrame(lighting);
+        _litInstanced.SetFrame(lighting);
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(_placeholderCamera);
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+        Rlgl.SetCullFace(CullFront);
+        LastDrawCalls = 0;
+
+        _statics.Refresh(render);
+        DrawStatics(world, frustum, transparent: false);
+        Gather(render, frustum);
+        DrawGroups(world);
+
+        Rlgl.DisableDepthMask();
+        DrawStatics(world, frustum, transparent: true);
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var r = _transparent[i];
+            DrawSingle(world, r.Mesh!, r.Material!, RaylibConvert.ToRaylib(r.Transform.LocalToWorldMatrix));
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+
+        ParticleRenderer.Draw(render.Emitters, camera.Transform.Right, camera.Transform.Up);
+        Raylib.EndMode3D();
+
+        _transparent.Clear();
+        _groups.Clear();
+        _groups.Trim();
+        _meshes.EndFrame();
+    }
+
+    private static FrameLighting Lighting(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 eye, float viewDistance)
+    {
+        var fogMode = settings.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 0f };
+        var fogEnd = MathF.Min(settings.FogEndMetres, viewDistance);
+        var fogStart = MathF.Min(settings.FogStartMetres, fogEnd * 0.9f);
+        return new FrameLighting(lightDirection, lightColor, RaylibConvert.Rgb(settings.AmbientColor), eye,
+            RaylibConvert.Rgb(settings.FogColor), new Vector4(fogMode, fogStart, fogEnd, settings.FogDensity),
+            new Vector2(viewDistance * 0.8f, viewDistance * 0.98f));
+    }
+
+    private void DrawStatics(World world, in Frustum frustum, bool transparent)
+    {
+        var batches = _statics.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Material.Transparent != transparent) { _meshes.Touch(batch.Mesh); continue; }
+            if (!frustum.Intersects(batch.Bounds)) { _meshes.Touch(batch.Mesh); continue; }
+            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity);
+        }
+    }
+
+    private void Gather(RenderWorld render, in Frustum frustum)
+    {
+        var renderers = render.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is { } mesh) _meshes.Touch(mesh);
+            if (!r.IsVisible || r.GameObject.IsStatic) continue;
+            if (!frustum.Intersects(r.WorldSphere())) continue;
+            if (r.Material!.Transparent) _transparent.Add(r);
+            else _groups.Add(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+        }
+    }
+
+    private void DrawGroups(World world)
+    {
+        var used = _groups.Used;
+        for (var i = 0; i < used.Count; i++)
+        {
+            var group = used[i];
+            if (group.Count == 1)
+            {
+                DrawSingle(world, group.Mesh, group.Material, group.Transforms[0]);
+                continue;
+            }
+            var texture = _textures.Get(world, group.Material.TextureName);
+            _litInstanced.Use(group.Material, texture);
+            Raylib.DrawMeshInstanced(_meshes.Get(group.Mesh), _litInstanced.Material, group.Transforms, group.Count);
+            LastDrawCalls++;
+        }
+    }
+
+    private void DrawSingle(World world, Railhead.Engine.Rendering.Mesh mesh, Railhead.Engine.Rendering.Material material, Matrix4x4 raylibTransform)
+    {
+        _lit.Use(material, _textures.Get(world, material.TextureName));
+        Raylib.DrawMesh(_meshes.Get(mesh), _lit.Material, raylibTransform);
+        LastDrawCalls++;
+    }
+
+    private void KeepMeshes(RenderWorld render)
+    {
+        var renderers = render.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i].Mesh is { } mesh) _meshes.Touch(mesh);
+        var batches = _statics.Batches;
+        for (var i = 0; i < batches.Count; i++) _meshes.Touch(batches[i].Mesh);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+    }
+}

@@ -1,0 +1,130 @@
+namespace Railhead.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 of the world: flat low-poly surfaces lit per vertex by one directional light and ambient
+/// (the faces carry their own normals, so per-vertex light is per-face light and costs no pixel work),
+/// then emissive, an optional texture and distance fog per pixel.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string LitVertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emissiveColor;
+        uniform float useVertexColor;
+        out vec4 fragColor;
+        out vec2 fragTexCoord;
+        out vec3 fragWorld;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, useVertexColor);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            // A touch of sky from above and ground from below, so faces turned from the sun still read apart.
+            vec3 ambient = ambientColor * (0.85 + 0.15 * normal.y);
+            fragColor = vec4(base.rgb * (ambient + lightColor * diffuse) + emissiveColor, base.a);
+            fragTexCoord = vertexTexCoord;
+            fragWorld = world.xyz;
+        }
+        """;
+
+    public const string LitVertex = "#version 330\nuniform mat4 matModel;\nuniform mat4 matNormal;\n" + LitVertexBody;
+
+    public const string LitInstancedVertex = "#version 330\n#define INSTANCED\nin mat4 instanceTransform;\n" + LitVertexBody;
+
+    public const string LitFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragTexCoord;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        uniform float useTexture;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        // mode (0 off, 1 linear, 2 exponential), start, end, density
+        uniform vec4 fogParams;
+        // where the view ends: everything is fog by then, so the far cut never shows
+        uniform vec2 viewFade;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 color = fragColor;
+            if (useTexture > 0.5) color *= texture(texture0, fragTexCoord);
+            float distance = length(fragWorld - viewPosition);
+            float fog = 0.0;
+            if (fogParams.x > 1.5) fog = 1.0 - exp(-fogParams.w * distance);
+            else if (fogParams.x > 0.5) fog = clamp((distance - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+            fog = max(fog, smoothstep(viewFade.x, viewFade.y, distance));
+            finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 inverseViewProjection;
+        uniform vec2 screenSize;
+        uniform vec3 cameraPosition;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        // 0 nothing, 1 sun, 2 stars
+        uniform float skyBody;
+        out vec4 finalColor;
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - cameraPosition);
+            vec3 color = dir.y >= 0.0
+                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
+                : mix(skyHorizon, skyBottom, pow(-dir.y, 0.45));
+            if (skyBody > 0.5 && skyBody < 1.5)
+            {
+                float d = max(dot(dir, sunDirection), 0.0);
+                color += sunColor * (smoothstep(0.9986, 0.9992, d) * 0.9 + pow(d, 96.0) * 0.35 + pow(d, 8.0) * 0.08);
+            }
+            else if (skyBody > 1.5 && dir.y > 0.02)
+            {
+                vec3 cell = floor(dir * 220.0);
+                float h = hash(cell);
+                if (h > 0.985)
+                {
+                    vec3 local = fract(dir * 220.0) - 0.5;
+                    float twinkle = (h - 0.985) / 0.015;
+                    color += vec3(0.9, 0.92, 1.0) * smoothstep(0.32, 0.0, length(local)) * (0.35 + 0.65 * twinkle) * smoothstep(0.02, 0.25, dir.y);
+                }
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}
