@@ -48,6 +48,8 @@ public abstract class Behaviour : Component
     // Contacts, delivered inside the fixed step to the behaviours of both objects.
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
+    /// <summary>Each fixed step while this object stays inside a trigger volume (or a volume stays around it).</summary>
+    protected virtual void OnTriggerStay(Collider other) { }
     protected virtual void OnCollisionEnter(Collision collision) { }
     protected virtual void OnCollisionExit(Collision collision) { }
 
@@ -63,6 +65,7 @@ public abstract class Behaviour : Component
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
     internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
     internal void CallOnCollisionExit(Collision collision) => OnCollisionExit(collision);
 

@@ -33,6 +33,11 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public float ScrollDelta { get; private set; }
+
+    /// <summary>Pointer movement this frame as look axes: a tenth of the pixels moved, up positive.</summary>
+    public float MouseAxisX => PointerDelta.X * MouseAxisScale;
+    public float MouseAxisY => -PointerDelta.Y * MouseAxisScale;
+    public const float MouseAxisScale = 0.1f;
     public bool HasPointer { get; private set; }
 
     /// <summary>Characters typed this frame, for text fields.</summary>

@@ -125,7 +125,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
         foreach (var (key, contact) in _previous)
             if (!_current.ContainsKey(key) && contact.A.Running && contact.B.Running) _events.Add(contact with { Entering = false });
         foreach (var (key, contact) in _current)
+        {
             if (!_previous.ContainsKey(key)) _events.Add(contact with { Entering = true });
+            else if (contact.IsTrigger) _events.Add(contact with { Staying = true });
+        }
         (_previous, _current) = (_current, _previous);
 
         for (var i = 0; i < _events.Count; i++)
@@ -133,8 +136,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
             var e = _events[i];
             if (e.IsTrigger)
             {
-                Deliver(e.A, e.B, e.Entering, null);
-                Deliver(e.B, e.A, e.Entering, null);
+                Deliver(e.A, e.B, e.Entering, null, e.Staying);
+                Deliver(e.B, e.A, e.Entering, null, e.Staying);
             }
             else
             {
@@ -147,15 +150,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>Tells the behaviours of the collider's object, and of its body's object when that is another one.</summary>
-    private void Deliver(Collider self, Collider other, bool entering, Collision? collision)
+    private void Deliver(Collider self, Collider other, bool entering, Collision? collision, bool staying = false)
     {
         if (!self.Running) return;
-        DeliverTo(self.GameObject, other, entering, collision);
+        DeliverTo(self.GameObject, other, entering, collision, staying);
         var bodyObject = self.CachedBody?.GameObject;
-        if (bodyObject is not null && bodyObject != self.GameObject) DeliverTo(bodyObject, other, entering, collision);
+        if (bodyObject is not null && bodyObject != self.GameObject) DeliverTo(bodyObject, other, entering, collision, staying);
     }
 
-    private void DeliverTo(GameObject go, Collider other, bool entering, Collision? collision)
+    private void DeliverTo(GameObject go, Collider other, bool entering, Collision? collision, bool staying)
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
@@ -165,7 +168,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
             {
                 if (collision is null)
                 {
-                    if (entering) b.CallOnTriggerEnter(other);
+                    if (staying) b.CallOnTriggerStay(other);
+                    else if (entering) b.CallOnTriggerEnter(other);
                     else b.CallOnTriggerExit(other);
                 }
                 else if (entering) b.CallOnCollisionEnter(collision);
@@ -217,5 +221,5 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private readonly record struct CellRange(int X0, int Y0, int Z0, int X1, int Y1, int Z1);
 
-    private readonly record struct Contact(Collider A, Collider B, bool IsTrigger, bool Entering = true);
+    private readonly record struct Contact(Collider A, Collider B, bool IsTrigger, bool Entering = true, bool Staying = false);
 }

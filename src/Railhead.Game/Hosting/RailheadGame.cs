@@ -45,6 +45,7 @@ public sealed class RailheadGame
         LevelManager.ResetForNewGame();
         GameManager.ResetForNewGame();
         Services.ServiceStatics.ResetForNewGame();
+        Driving.DrivingStatics.ResetForNewGame();
         GameContent.Register(world);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();

@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Text;
+using Railhead.Engine;
+using Railhead.Engine.Ui;
+using Railhead.Game.Core;
+using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Services;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Driving;
+
+/// <summary>
+/// The on-screen driving panel: binds the throttle, gear and buttons to the player train's locomotive,
+/// and carries the driving automation (gear-up and gear-down ramps, engine start, the tutorial arrow).
+/// </summary>
+public sealed class DemoUI_v3 : Behaviour
+{
+    public const int ForwardGear = 3;
+    public const int ReverseGear = 0;
+    public const int CameraModeCount = 4;
+
+    public static DemoUI_v3? instance;
+
+    public int reverseDirectionMode = ForwardGear;
+    public int cameraMode;
+    public LocomotiveController? train;
+    public Slider? maxSpeedSlider;
+    public Slider? accelerationSlider;
+    public Slider? brakeSlider;
+    public Toggle? automaticBrakes;
+    public Text? playerInputText;
+    public DoorController? _doorController;
+    public KeyboardInput? _playerInput;
+    public List<GameObject> gearImg = new();
+    public bool canReplacePathPoints;
+    public bool isOnce1 = true;
+    public float duration = 1.0f;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void SetTrainControls()
+    {
+        var gameplay = GameplayManager.Instance;
+        var selected = gameplay?.selectedTrain;
+        if (selected is null || selected.Transform.ChildCount == 0) return;
+        var carrier = selected.Transform.GetChild(0).GameObject;
+        train = carrier.GetComponent<LocomotiveController>();
+        if (train is null) return;
+        _doorController = carrier.GetComponent<DoorController>();
+        var readout = carrier.GetComponent<SpeedDisplay>();
+        if (readout is not null) readout.output = gameplay!.uIManager?.trainSpeedTxt;
+        _playerInput = carrier.GetComponent<KeyboardInput>();
+        WriteKeyHelp();
+    }
+
+    protected override void Update()
+    {
+        if (train is null) return;
+        if (_playerInput is { Enabled: true }) return;
+        if (maxSpeedSlider is not null) train.maxSpeedKph = maxSpeedSlider.Value;
+        if (accelerationSlider is null) return;
+        var t = accelerationSlider.Value;
+        if (reverseDirectionMode == ForwardGear)
+        {
+            if (t > 0.1f)
+            {
+                train.acceleration = t;
+                train.throttleHeld = true;
+                if (CareerLevel == 0 && isOnce1 && !LevelManager.isSecondModeSelected)
+                {
+                    isOnce1 = false;
+                    ANALYTICS.Live?.CustomAnalytics(EventPrefix + "1" + "GearUp");
+                }
+            }
+            else
+            {
+                if (train.acceleration < 0.3f) train.acceleration = 0.91f;
+                train.throttleHeld = false;
+            }
+        }
+        else if (reverseDirectionMode == ReverseGear)
+        {
+            if (t > 0.1f) train.acceleration = -1.0f;
+            else if (train.acceleration < 0.3f) train.acceleration = 0.9f;
+        }
+    }
+
+    public void StartEngine()
+    {
+        var gameplay = GameplayManager.Instance;
+        var level = CareerLevel;
+        var secondMode = LevelManager.isSecondModeSelected;
+        if (!canReplacePathPoints) gameplay?.selectedTrain?.GetComponent<TrainController1>()?.SubStart();
+        if (level < 3 && !secondMode) gameplay?.uIManager?.acce?.SetActive(true);
+        if (level != 9 && gameplay is { voiceover.Length: > 1 }) gameplay.voiceover[1]?.Play();
+        if (level < 5 && !secondMode)
+        {
+            Invoke(nameof(AutoGearUp), 3.0f);
+            ANALYTICS.Live?.CustomAnalytics(EventPrefix + (level + 1) + "DoorClick");
+        }
+        if (level > 2 && secondMode) Invoke(nameof(AutoGearUp), 0.1f);
+    }
+
+    public void AutoGearUp() => StartCoroutine(AccSlider());
+    public void AutoGearDown() => StartCoroutine(DecSlider());
+    public void AutoGearDownToStopTrainMid() => StartCoroutine(DecSlider1());
+
+    private IEnumerator AccSlider()
+    {
+        var elapsed = 0f;
+        var from = accelerationSlider?.Value ?? 0;
+        while (elapsed < duration)
+        {
+            if (accelerationSlider is not null) accelerationSlider.Value = Lerp(from, 1, elapsed / duration);
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        if (accelerationSlider is not null) accelerationSlider.Value = 1;
+    }
+
+    private IEnumerator DecSlider()
+    {
+        yield return RampToZero();
+        if (CareerLevel != 10) Invoke(nameof(gateopen), 1.0f);
+    }
+
+    private IEnumerator DecSlider1() => RampToZero();
+
+    private IEnumerator RampToZero()
+    {
+        const float rampSeconds = 0.5f;
+        var elapsed = 0f;
+        var from = accelerationSlider?.Value ?? 0;
+        while (elapsed < rampSeconds)
+        {
+            if (accelerationSlider is not null) accelerationSlider.Value = Lerp(from, 0, elapsed / rampSeconds);
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        if (accelerationSlider is not null) accelerationSlider.Value = 0;
+    }
+
+    public void gateopen() => GameplayManager.Instance?.uIManager?.gateOpenBtn?.SetActive(true);
+
+    public void SetCameraToFree() => cameraMode = 1;
+    public void SetCamera() => cameraMode = (cameraMode + 1) % CameraModeCount;
+
+    public void SetGear()
+    {
+        var gearIndicator = gearImg.Count > 0 ? gearImg[0] : null;
+        if (reverseDirectionMode == ForwardGear)
+        {
+            reverseDirectionMode = ReverseGear;
+            gearIndicator?.SetActive(false);
+        }
+        else
+        {
+            reverseDirectionMode = ForwardGear;
+            gearIndicator?.SetActive(true);
+        }
+    }
+
+    public void ToggleEngine()
+    {
+        World.Time.TimeScale = 1;
+        if (train is null) return;
+        train.Body.IsKinematic = false;
+        train.ToggleEngine();
+    }
+
+    public void ToggleLights() => train?.ToggleLights();
+    public void ToggleInternalLights() => train?.ToggleInternalLights();
+    public void Honk() => train?.Honk();
+    public void ToggleBell() => train?.ToggleBell();
+
+    public void CabinDoor()
+    {
+        if (_doorController is null) return;
+        if (_doorController.IsRightCabinDoorOpen()) _doorController.CloseRightCabinDoor();
+        else _doorController.OpenRightCabinDoor();
+    }
+
+    public void UpBrake() { }
+
+    private void WriteKeyHelp()
+    {
+        if (playerInputText is null || _playerInput is null) return;
+        playerInputText.Value = KeyHelpText(_playerInput.Bindings);
+    }
+
+    public static string KeyHelpText(IReadOnlyList<Key> keys)
+    {
+        string[] labels = ["Engines", "Forward", "Reverse", "Speed (+)", "Speed (-)", "Brakes", "Lights", "Cabin Lights", "Honk", "Bell", "Cabin Door"];
+        var text = new StringBuilder();
+        for (var i = 0; i < labels.Length && i < keys.Count; i++) text.Append(labels[i]).Append(": ").Append(keys[i]).Append('\n');
+        return text.ToString();
+    }
+
+    private static int CareerLevel => UserPrefs.player.CurrentLevel;
+
+    private static string EventPrefix => FreeModeLevelManager.IsFreeMode ? "FreeMode_Level" : "CareerMode_Level";
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+}

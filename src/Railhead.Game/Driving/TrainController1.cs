@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Audio;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Core;
+using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
+
+namespace Railhead.Game.Driving;
+
+/// <summary>
+/// The player train's speed model: turns the throttle slider and the brake into one speed, plays the
+/// engine and brake sounds, writes the speed read-out, and owns the waypoint list the train follows.
+/// </summary>
+public sealed class TrainController1 : Behaviour
+{
+    public List<GameObject> path = new();
+    public bool defaultAdd;
+    public float speed;
+    public bool isPathAssign;
+    public Engine.Animation.Animation? anim;
+    public GameObject? failExplosion;
+    public GameObject? pathChanger;
+    public bool isPathOnce;
+    public AudioClip? engineSound;
+    public AudioSource? sound;
+    public GameObject? pathCollider;
+    public int levelnumber;
+    public GameObject[] cargo = [];
+    public MeshRenderer[] mesh = [];
+    public bool IsSpeedDependant;
+    public bool brake1;
+    public float maxSpeed = 100;
+    public float deccSpeed = 4;
+    public float accSpeed = 0.2f;
+    public float tempMaxSpeed;
+    public int targetSpeed;
+    public float duration = 3;
+    public bool isBrake;
+    public bool isOnce;
+    public GameObject? lights;
+
+    private bool _rampRunning;
+    private int _shownReadout = int.MinValue;
+
+    /// <summary>Where the helicopters of the rescue level fly beside the train.</summary>
+    public static readonly Vector3 HelicopterPosition = new(262.8f, 0, -33.62f);
+
+    public const string HelicoptersTemplate = "Helicopters";
+
+    private static Engine.Ui.Slider? Throttle => GameplayManager.Instance?.trainSlider;
+
+    protected override void Start()
+    {
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            levelnumber = FreeModeLevelManager.instance!.freeModeTask + 1;
+            return;
+        }
+        var secondMode = LevelManager.isSecondModeSelected;
+        levelnumber = secondMode ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+        if (levelnumber == 8 && secondMode)
+        {
+            var helicopters = World.Resources.Load<Template>(HelicoptersTemplate);
+            var carrier = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
+            if (helicopters is not null) World.Instantiate(helicopters, HelicopterPosition, Quaternion.Identity, carrier);
+        }
+        if (levelnumber == 13)
+        {
+            foreach (var renderer in mesh) if (renderer is not null) renderer.Enabled = false;
+            for (var i = 0; i < Math.Min(2, cargo.Length); i++) cargo[i]?.SetActive(true);
+        }
+    }
+
+    /// <summary>Fills the waypoint list from the level's paths (or free mode's) and lets the followers go.</summary>
+    public void SubStart()
+    {
+        speed = Throttle?.Value ?? 0;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            foreach (var points in FreeModeLevelManager.instance!.paths)
+                if (points is not null) path.AddRange(points.pathPoint);
+        }
+        else
+        {
+            path.Clear();
+            var paths = GameplayManager.Instance?.levelsTemp?.paths ?? [];
+            for (var i = 0; i < paths.Length; i++)
+            {
+                var points = paths[i]?.pathPoint ?? [];
+                var whole = i == 0 && !IsSpeedDependant;
+                for (var k = whole ? 0 : 4; k < points.Length; k++) path.Add(points[k]);
+            }
+        }
+        isPathAssign = true;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        var slider = Throttle;
+        var t = slider?.Value ?? 0;
+        var s = speed;
+        if (brake1)
+        {
+            if (s > 2)
+            {
+                if (s > 15) deccSpeed = 7.5f;
+                else if (s > 8 && s < 15) deccSpeed = 4.5f;
+                else if (s < 8) deccSpeed = 2f;
+                s -= dt * deccSpeed;
+                slider?.SetValueWithoutNotify(s / 50f);
+                if (sound is not null)
+                {
+                    sound.clip = GameplayManager.Instance?.brakeSound1;
+                    if (!isBrake) sound.Play();
+                    sound.pitch = 1;
+                }
+                isBrake = true;
+                isOnce = false;
+            }
+            else if (s < 2)
+            {
+                s = 0;
+                isBrake = false;
+                isOnce = false;
+                sound?.Stop();
+                if (t > 0.1f) brake1 = false;
+            }
+        }
+        else
+        {
+            tempMaxSpeed = maxSpeed * t;
+            var skipSound = false;
+            if (s * 20 < tempMaxSpeed)
+            {
+                s += dt * accSpeed * t;
+                if (sound is not null)
+                {
+                    sound.clip = engineSound;
+                    sound.pitch = t * 1.2f;
+                }
+                isBrake = false;
+            }
+            else if (s * 20 > tempMaxSpeed)
+            {
+                isBrake = false;
+                s -= dt * 200 * t;
+                if (s < 1)
+                {
+                    s = 0;
+                    isOnce = false;
+                    sound?.Stop();
+                    skipSound = true;
+                }
+                else if (t == 0) LerpSpeed(s);
+            }
+            if (!skipSound)
+            {
+                if (s > 0.3f)
+                {
+                    if (!isOnce) sound?.Play();
+                    isOnce = true;
+                }
+                else if (s < 0.3f)
+                {
+                    isOnce = false;
+                    sound?.Stop();
+                }
+            }
+        }
+        speed = s;
+        WriteReadout(s);
+    }
+
+    public void BrakeTrain() => brake1 = true;
+
+    public void BrakeTrainFalse()
+    {
+        brake1 = false;
+        if (sound is null) return;
+        sound.clip = engineSound;
+        sound.Stop();
+    }
+
+    public void AccelerateTrain() => brake1 = false;
+
+    public void StopTrain()
+    {
+        speed = 0;
+        brake1 = true;
+        Throttle?.SetValueWithoutNotify(0);
+    }
+
+    public void ExplosionFail() => failExplosion?.SetActive(true);
+
+    public void OnLightButton() => lights?.SetActive(!lights.ActiveInHierarchy);
+
+    public void DoorOpen()
+    {
+        try { anim?.Play("DoorsOpen 1"); }
+        catch (Exception ex) { World.Log.Warning($"The doors of {Name} did not open: {ex.Message}"); }
+    }
+
+    public void DoorClose()
+    {
+        if (levelnumber == 7 && !LevelManager.isSecondModeSelected) return;
+        try { anim?.Play("DoorsClose 1"); }
+        catch (Exception ex) { World.Log.Warning($"The doors of {Name} did not close: {ex.Message}"); }
+    }
+
+    /// <summary>Starts the coast-down ramp from the current speed; a request while one runs is ignored.</summary>
+    public void LerpSpeed() => LerpSpeed(speed);
+
+    private void LerpSpeed(float from)
+    {
+        if (_rampRunning) return;
+        _rampRunning = true;
+        StartCoroutine(CoastDown(from));
+    }
+
+    private IEnumerator CoastDown(float from)
+    {
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += Time.DeltaTime;
+            speed = MathF.Round(from + (targetSpeed - from) * Math.Clamp(elapsed / duration, 0f, 1f), MidpointRounding.ToEven);
+            yield return null;
+        }
+        speed = targetSpeed;
+        _rampRunning = false;
+    }
+
+    protected override void OnDisable() => _rampRunning = false;
+
+    private void WriteReadout(float s)
+    {
+        var text = GameplayManager.Instance?.speedTxt;
+        if (text is null) return;
+        var shown = (int)MathF.Round(s * 2, MidpointRounding.ToEven);
+        if (shown == _shownReadout) return;
+        _shownReadout = shown;
+        text.Value = shown.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Junction handling, shared with the followers.
+    public void IndicatorOn(GameObject volume) => Junctions.IndicatorOn(this, volume);
+    public void PathChanger(GameObject volume) => Junctions.ResolvePathChange(this, volume);
+}
