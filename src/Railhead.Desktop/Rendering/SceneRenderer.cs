@@ -74,12 +74,12 @@ public sealed class SceneRenderer : IDisposable
         LastDrawCalls = 0;
 
         _statics.Refresh(render);
-        DrawStatics(world, frustum, transparent: false);
-        Gather(render, frustum);
+        DrawStatics(world, frustum, eye, transparent: false);
+        Gather(render, frustum, eye);
         DrawGroups(world);
 
         Rlgl.DisableDepthMask();
-        DrawStatics(world, frustum, transparent: true);
+        DrawStatics(world, frustum, eye, transparent: true);
         for (var i = 0; i < _transparent.Count; i++)
         {
             var r = _transparent[i];
@@ -107,19 +107,19 @@ public sealed class SceneRenderer : IDisposable
             new Vector2(viewDistance * 0.8f, viewDistance * 0.98f));
     }
 
-    private void DrawStatics(World world, in Frustum frustum, bool transparent)
+    private void DrawStatics(World world, in Frustum frustum, Vector3 eye, bool transparent)
     {
         var batches = _statics.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (batch.Material.Transparent != transparent) { _meshes.Touch(batch.Mesh); continue; }
-            if (!frustum.Intersects(batch.Bounds)) { _meshes.Touch(batch.Mesh); continue; }
+            if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) { _meshes.Touch(batch.Mesh); continue; }
             DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity);
         }
     }
 
-    private void Gather(RenderWorld render, in Frustum frustum)
+    private void Gather(RenderWorld render, in Frustum frustum, Vector3 eye)
     {
         var renderers = render.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -128,6 +128,7 @@ public sealed class SceneRenderer : IDisposable
             if (r.Mesh is { } mesh) _meshes.Touch(mesh);
             if (!r.IsVisible || r.GameObject.IsStatic) continue;
             if (!frustum.Intersects(r.WorldSphere())) continue;
+            if (!r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)) continue;
             if (r.Material!.Transparent) _transparent.Add(r);
             else _groups.Add(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
         }

@@ -37,6 +37,17 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         return new(center - half, center + half);
     }
 
+    /// <summary>How far a point is from the box: 0 inside it.</summary>
+    public float DistanceTo(Vector3 point) => IsEmpty ? float.PositiveInfinity : Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
+
+    /// <summary>True when a camera at <paramref name="eye"/> is within a renderer's view range of the box.</summary>
+    public bool InViewRange(Vector3 eye, float minDistance, float maxDistance)
+    {
+        if (minDistance <= 0 && float.IsPositiveInfinity(maxDistance)) return true;
+        var d = DistanceTo(eye);
+        return d >= minDistance && d < maxDistance;
+    }
+
     public BoundingSphere ToSphere() => IsEmpty ? new BoundingSphere(Vector3.Zero, 0f) : new BoundingSphere(Center, Extents.Length());
 }
 

@@ -26,6 +26,13 @@ public sealed class MeshRenderer : Behaviour
         set { if (_material == value) return; _material = value; NoteStaticChange(); }
     }
 
+    /// <summary>Drawn only while the camera is at least this far from the renderer's bounds (metres): the coarse
+    /// stand-in of a detailed neighbour.</summary>
+    public float MinViewDistance { get; set; }
+
+    /// <summary>Drawn only while the camera is nearer than this to the renderer's bounds (metres): fine detail.</summary>
+    public float MaxViewDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>Drawn this frame: enabled, active, and with something to draw.</summary>
     public bool IsVisible => _mesh is not null && _material is not null && IsActiveAndEnabled;
 

@@ -43,6 +43,7 @@ public sealed class TrackPlan
         public readonly List<(TrackBuilder Builder, float Distance, string Tag, string Name, Vector3 Size)> PendingMarkers = new();
         public readonly List<TrackMarker> Markers = new();
         public readonly Dictionary<TrackBuilder, TrackSection> Built = new();
+        public readonly List<(TrackBuilder From, string Into)> Joins = new();
     }
 
     internal static TrackPlan Create(Shared shared) => new(shared.Sections, shared.Junctions, shared.Markers);
@@ -62,6 +63,8 @@ public sealed class TrackBuilder
     private float _length;
     private TrackBuilder? _previous;
     private (string Name, TrackBuilder Straight, TrackBuilder Branch, Turn Side)? _split;
+    private TrackBuilder? _carriedOn;
+    private string? _joins;
     private bool _buffer;
 
     internal TrackBuilder(TrackPlan.Shared shared, string name, Vector3 position, float headingDegrees, int index = 1)
@@ -139,7 +142,7 @@ public sealed class TrackBuilder
     /// <summary>Ends this section at a switch; the builder goes on along the straight track, <paramref name="branch"/> builds the turn.</summary>
     public TrackBuilder Junction(Turn side, string branchName, Action<TrackBuilder> branch)
     {
-        if (_split is not null) throw new InvalidOperationException($"Section {_name} already ends in a junction.");
+        EnsureOpen();
         var straight = new TrackBuilder(_shared, _baseName, _position, _heading, _index + 1) { _previous = this };
         var turn = new TrackBuilder(_shared, branchName, _position, _heading) { _previous = this };
         _split = ($"{_baseName} switch {_index}", straight, turn, side);
@@ -147,9 +150,30 @@ public sealed class TrackBuilder
         return straight;
     }
 
+    /// <summary>Ends this section here and carries on in the next one of the same line, for a place where
+    /// another track joins it (see <see cref="Join"/>).</summary>
+    public TrackBuilder NextSection()
+    {
+        EnsureOpen();
+        var next = new TrackBuilder(_shared, _baseName, _position, _heading, _index + 1) { _previous = this };
+        _carriedOn = next;
+        return next;
+    }
+
+    /// <summary>The track runs on into the start of the section named <paramref name="sectionName"/>: a branch
+    /// rejoining its line, or a loop closing. The two must meet end to start, heading the same way.</summary>
+    public TrackBuilder Join(string sectionName)
+    {
+        EnsureOpen();
+        _joins = sectionName;
+        _shared.Joins.Add((this, sectionName));
+        return this;
+    }
+
     /// <summary>The track ends here at buffer stops.</summary>
     public TrackBuilder BufferStop()
     {
+        EnsureOpen();
         _buffer = true;
         return this;
     }
@@ -160,6 +184,7 @@ public sealed class TrackBuilder
         var root = this;
         while (root._previous is not null) root = root._previous;
         root.BuildSections();
+        foreach (var (from, into) in _shared.Joins) Connect(_shared.Built[from], into);
         foreach (var (builder, distance, tag, name, size) in _shared.PendingMarkers)
             _shared.Markers.Add(new TrackMarker(_shared.Built[builder], distance, tag, name, size));
         return TrackPlan.Create(_shared);
@@ -179,7 +204,26 @@ public sealed class TrackBuilder
             section.Next = straight;
             _shared.Junctions.Add(junction);
         }
+        else if (_carriedOn is not null) section.Next = _carriedOn.BuildSections();
         return section;
+    }
+
+    private void Connect(TrackSection from, string into)
+    {
+        var target = _shared.Sections.FirstOrDefault(s => s.Name == into)
+            ?? throw new InvalidOperationException($"Section {from.Name} joins {into}, which the plan does not have.");
+        const float toleranceMetres = 0.5f;
+        if (Vector3.Distance(from.End, target.Start) > toleranceMetres)
+            throw new InvalidOperationException($"Section {from.Name} ends {Vector3.Distance(from.End, target.Start):0.0} m from the start of {into}.");
+        if (Vector3.Dot(from.DirectionAt(from.Length), target.DirectionAt(0)) < 0.995f)
+            throw new InvalidOperationException($"Section {from.Name} meets {into} at an angle.");
+        from.Next = target;
+    }
+
+    private void EnsureOpen()
+    {
+        if (_split is not null || _carriedOn is not null || _joins is not null || _buffer)
+            throw new InvalidOperationException($"Section {_name} already has its end.");
     }
 
     internal static Vector3 Forward(float headingDegrees)

@@ -1,0 +1,180 @@
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Platform.Railroad;
+using static Railhead.Game.Content.Models.TrackModels;
+
+namespace Railhead.Game.Track;
+
+/// <summary>
+/// Rail geometry in chunks along each section, each chunk twice: near, with modelled sleepers and rails,
+/// drawn only close to the camera; far, a bed with sleepers and rails painted on, drawn beyond that. Both
+/// are static, so the renderer merges neighbouring chunks and culls what is out of view.
+/// Straight track is laid in long pieces, curves in short ones, turnouts metre by metre.
+/// </summary>
+internal sealed class TrackGeometry
+{
+    private const float NearMaxAngleDegrees = 1.5f;
+    private const float FarMaxAngleDegrees = 3f;
+    private const float NearMaxStepMetres = 20f;
+    private const float FarMaxStepMetres = 40f;
+    private const float BladeLengthMetres = 7f;
+
+    private readonly TrackTurnouts _turnouts;
+    private readonly TrackTopology _topology;
+    private readonly TrackBuildOptions _options;
+    private readonly Material _material = new("Track");
+    private readonly MeshBuilder _builder = new();
+    private readonly List<float> _stations = new();
+
+    private TrackGeometry(TrackPlan plan, TrackTopology topology, TrackBuildOptions options)
+    {
+        _topology = topology;
+        _options = options;
+        _turnouts = new TrackTurnouts(plan, topology);
+    }
+
+    public static List<GameObject> Build(World world, Transform parent, TrackPlan plan, TrackTopology topology, TrackBuildOptions options)
+    {
+        var geometry = new TrackGeometry(plan, topology, options);
+        var chunks = new List<GameObject>();
+        foreach (var section in plan.Sections)
+        {
+            var count = Math.Max(1, (int)MathF.Ceiling(section.Length / options.ChunkLengthMetres - 0.25f));
+            for (var i = 0; i < count; i++)
+            {
+                var from = section.Length * i / count;
+                var to = section.Length * (i + 1) / count;
+                chunks.Add(geometry.Chunk(world, parent, section, i, from, to));
+            }
+        }
+        return chunks;
+    }
+
+    private GameObject Chunk(World world, Transform parent, TrackSection section, int index, float from, float to)
+    {
+        var chunk = world.Create($"{section.Name} rails {index + 1}", parent);
+        chunk.IsStatic = true;
+        AddRenderer(world, chunk, "Near", Near(section, from, to), 0, _options.NearDetailMetres);
+        AddRenderer(world, chunk, "Far", Far(section, from, to), _options.NearDetailMetres, float.PositiveInfinity);
+        return chunk;
+    }
+
+    private void AddRenderer(World world, GameObject chunk, string name, Mesh mesh, float min, float max)
+    {
+        var go = world.Create(name, chunk.Transform);
+        go.IsStatic = true;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.MinViewDistance = min;
+        renderer.MaxViewDistance = max;
+        renderer.Mesh = mesh;
+        renderer.Material = _material;
+    }
+
+    private Mesh Near(TrackSection section, float from, float to)
+    {
+        var b = _builder;
+        b.Clear();
+        Stations(section, from, to, NearMaxAngleDegrees, NearMaxStepMetres);
+        for (var i = 0; i + 1 < _stations.Count; i++)
+        {
+            var (d0, d1) = (_stations[i], _stations[i + 1]);
+            var (a, z) = (Frame(section, d0), Frame(section, d1));
+            if (!_turnouts.IsCovered(section, (d0 + d1) / 2))
+                TrackMeshes.LayBallast(b, a, z, _turnouts.Widening(section, d0), _turnouts.Widening(section, d1), BallastTop);
+            TrackMeshes.LayRails(b, a, z);
+        }
+        var first = (int)MathF.Ceiling(from / SleeperSpacing - 0.5f);
+        for (var k = first; (k + 0.5f) * SleeperSpacing < to; k++)
+        {
+            var d = (k + 0.5f) * SleeperSpacing;
+            if (_turnouts.IsCovered(section, d)) continue;
+            // Every third sleeper a shade apart, as weathered wood is.
+            var color = k % 3 == 0 ? Content.Look.WorldColors.Sleeper * 0.9f : Content.Look.WorldColors.Sleeper;
+            TrackMeshes.LaySleeper(b, Frame(section, d), _turnouts.Widening(section, d), color);
+        }
+        Ends(section, from, to, near: true);
+        return b.ToMesh($"{section.Name} near {from:0}");
+    }
+
+    private Mesh Far(TrackSection section, float from, float to)
+    {
+        var b = _builder;
+        b.Clear();
+        Stations(section, from, to, FarMaxAngleDegrees, FarMaxStepMetres);
+        for (var i = 0; i + 1 < _stations.Count; i++)
+        {
+            var (d0, d1) = (_stations[i], _stations[i + 1]);
+            if (_turnouts.IsCovered(section, (d0 + d1) / 2)) continue;
+            TrackMeshes.LayPaintedBed(b, Frame(section, d0), Frame(section, d1), _turnouts.Widening(section, d0), _turnouts.Widening(section, d1));
+        }
+        Ends(section, from, to, near: false);
+        return b.ToMesh($"{section.Name} far {from:0}");
+    }
+
+    /// <summary>Switch blades and the lever where a section leaves a switch, buffer stops where it ends at one.</summary>
+    private void Ends(TrackSection section, float from, float to, bool near)
+    {
+        var b = _builder;
+        if (from == 0)
+            foreach (var before in _topology.Predecessors(section))
+                if (before.EndJunction is { } junction && junction.Straight == section)
+                {
+                    var away = junction.Side == Turn.Right ? -1f : 1f;
+                    if (near) Blades(section, away);
+                    TrackMeshes.PointLever(b, Frame(section, 1.5f), away);
+                }
+        if (to >= section.Length - 0.01f && section.EndsInBuffer)
+            TrackMeshes.BufferStop(b, Frame(section, section.Length - 1.2f));
+    }
+
+    // Two blades lie against the stock rails and taper to a point at the switch; the one on the side of the
+    // branch is set over towards it, as a switch left for the straight is.
+    private void Blades(TrackSection section, float away)
+    {
+        const int pieces = 4;
+        for (var p = 0; p < pieces; p++)
+        {
+            var d0 = BladeLengthMetres * p / pieces;
+            var d1 = BladeLengthMetres * (p + 1) / pieces;
+            var (a, z) = (Frame(section, d0), Frame(section, d1));
+            var (h0, h1) = (0.035f * p / pieces, 0.035f * (p + 1) / pieces);
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var gap = side == -away ? 0.09f : 0.13f;
+                var x = side * (Gauge / 2 - gap);
+                TrackMeshes.LayRail(_builder, a, z, x, RailTop - 0.01f, h0 + 0.005f, h1 + 0.005f);
+            }
+        }
+    }
+
+    private void Stations(TrackSection section, float from, float to, float maxAngleDegrees, float maxStep)
+    {
+        _stations.Clear();
+        _stations.Add(from);
+        var cosLimit = MathF.Cos(maxAngleDegrees * MathF.PI / 180f);
+        var d = from;
+        while (d < to - 0.01f)
+        {
+            var step = MathF.Min(maxStep, to - d);
+            var turnout = NextTurnout(section, d, step);
+            if (turnout <= d + 1) step = MathF.Min(1f, to - d);
+            else
+            {
+                step = MathF.Min(step, turnout - d);
+                var dir = section.DirectionAt(d);
+                while (step > 1f && System.Numerics.Vector3.Dot(dir, section.DirectionAt(d + step)) < cosLimit) step /= 2;
+            }
+            d = MathF.Min(d + step, to);
+            _stations.Add(d);
+        }
+    }
+
+    private float NextTurnout(TrackSection section, float d, float within)
+    {
+        for (var x = d; x <= d + within; x += 1f)
+            if (_turnouts.IsTurnout(section, x)) return x;
+        return float.PositiveInfinity;
+    }
+
+    private static TrackFrame Frame(TrackSection section, float d) => TrackFrame.Of(section.PointAt(d), section.DirectionAt(d));
+}

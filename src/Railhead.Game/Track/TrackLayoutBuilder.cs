@@ -1,0 +1,29 @@
+using Railhead.Engine;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Track;
+
+/// <summary>
+/// Builds a track plan into a layout: "Paths" holds one waypoint list per section, "Handovers" the volumes
+/// tagged "PathChange" that carry a train from one list into the next (with the turn at junctions),
+/// "Markers" the plan's trigger volumes, and "Rails" the geometry.
+/// </summary>
+public static class TrackLayoutBuilder
+{
+    public static BuiltTrack Build(World world, TrackPlan plan, TrackBuildOptions? options = null)
+    {
+        options ??= TrackBuildOptions.Default;
+        if (options.WaypointSpacingMetres <= 0 || options.WaypointSpacingMetres >= Driving.TrainMove.ArrivalRadius)
+            throw new ArgumentOutOfRangeException(nameof(options), "Waypoints must be closer together than a follower's arrival radius.");
+        var topology = new TrackTopology(plan);
+        var root = world.Create("Track");
+        var paths = TrackPaths.Build(world, world.Create("Paths", root.Transform).Transform, plan, topology, options.WaypointSpacingMetres);
+        var (junctions, continuations) = TrackVolumes.BuildHandovers(world, world.Create("Handovers", root.Transform).Transform,
+            plan, topology, paths, options);
+        var markers = TrackVolumes.BuildMarkers(world, world.Create("Markers", root.Transform).Transform, plan);
+        var rails = world.Create("Rails", root.Transform);
+        rails.IsStatic = true;
+        var chunks = options.BuildGeometry ? TrackGeometry.Build(world, rails.Transform, plan, topology, options) : new List<GameObject>();
+        return new BuiltTrack(root, plan, topology, paths, junctions, continuations, markers, chunks);
+    }
+}
