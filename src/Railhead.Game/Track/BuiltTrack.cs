@@ -15,6 +15,7 @@ public sealed class BuiltTrack
     private readonly Dictionary<TrackSection, PathPoints> _paths;
     private readonly TrackTopology _topology;
     private readonly Dictionary<TrackSection, float> _firstPointDistances;
+    private TrackProximity? _proximity;
 
     internal BuiltTrack(GameObject root, TrackPlan plan, TrackTopology topology, TrackPaths paths,
         List<PathChanger> junctions, List<PathChanger> continuations, List<GameObject> markers, List<GameObject> chunks)
@@ -53,6 +54,9 @@ public sealed class BuiltTrack
 
     /// <summary>The pieces of rail geometry (each a near and a far renderer).</summary>
     public IReadOnlyList<GameObject> Chunks { get; }
+
+    /// <summary>Level distance from a point to the nearest track centre line, for placing scenery clear of the rails.</summary>
+    public float DistanceToTrack(Vector3 point) => (_proximity ??= new TrackProximity(Plan)).DistanceTo(point);
 
     public PathPoints PathOf(string sectionName) => _paths[Plan.Section(sectionName)];
 

@@ -4,7 +4,7 @@ using Railhead.Platform.Railroad;
 namespace Railhead.Game.Content.Scenes.TestTrack;
 
 /// <summary>
-/// The test track: an oval of two 800 m straights and two wide curves, run clockwise. On the first straight
+/// The test track: an oval of two long straights and two wide curves, run clockwise. On the first straight
 /// a siding turns off to the right, inside the oval, and ends at buffer stops; on the way back a passing
 /// loop leaves to the left and rejoins the main line.
 /// </summary>
@@ -15,6 +15,9 @@ public static class TestTrackPlan
     public const float BendRadius = 150f;
     public const float BendDegrees = 12f;
     public const float LoopStraightMetres = 300f;
+
+    /// <summary>Straight track behind the start, where a train's wagons stand when it is placed.</summary>
+    public const float RunInMetres = 60f;
 
     /// <summary>Distance along the line covered by one S-bend out to the parallel track (or back).</summary>
     public static float BendRun => 2 * BendRadius * MathF.Sin(BendDegrees * MathF.PI / 180f);
@@ -39,8 +42,9 @@ public static class TestTrackPlan
                 .Join("Main 4"))
             .Straight(loopRun)
             .NextSection()
-            .Straight(StraightMetres - 150 - loopRun)
+            .Straight(StraightMetres - 150 - loopRun + RunInMetres)
             .Curve(CurveRadius, 180, Turn.Right)
+            .Straight(RunInMetres)
             .Join("Main")
             .Build();
     }

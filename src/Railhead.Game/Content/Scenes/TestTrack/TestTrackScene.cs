@@ -1,0 +1,90 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Driving;
+using Railhead.Game.Core;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Track;
+
+namespace Railhead.Game.Content.Scenes.TestTrack;
+
+/// <summary>
+/// "TestTrack": the oval of <see cref="TestTrackPlan"/> in summer countryside, where driving feel is judged.
+/// The selected train ("TrainSelected") starts at the beginning of the main line; keys 1 to 4 put train
+/// 0 to 3 there instead.
+/// </summary>
+public static class TestTrackScene
+{
+    public const string Name = "TestTrack";
+
+    public static void Build(SceneContext scene)
+    {
+        var world = scene.World;
+        Sky(world);
+        var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
+        TestTrackScenery.Build(world, track);
+
+        var layout = world.Create("Test track layout");
+        var levels = layout.AddComponent<Gameplay.Levels>();
+        levels.paths = [track.MainPath];
+        var spawn = world.Create("SpawnPosition", layout.Transform);
+        var (position, rotation) = track.PoseAt(track.MainPath, 0);
+        spawn.Transform.SetPositionAndRotation(position, rotation);
+
+        Overview(world);
+        var trainIndex = Math.Clamp(world.Prefs.GetInt(StorageKeys.TrainSelected, 0), 0, TestTrackTrains.Count - 1);
+        var trains = world.Create("Train selection").AddComponent<TestTrackTrains>();
+        trains.layout = levels;
+        trains.Drive(trainIndex);
+    }
+
+    private static void Sky(World world)
+    {
+        var settings = world.Render.Settings;
+        settings.Apply(SkyPresets.Day);
+        settings.FogMode = FogMode.Linear;
+        settings.FogStartMetres = 180;
+        settings.FogEndMetres = 650;
+        var sun = world.Create("Sun");
+        sun.Transform.Rotation = Rotations.Euler(48, -35, 0);
+        var light = sun.AddComponent<Light>();
+        light.Color = SkyPresets.Day.SunColor;
+        light.Intensity = SkyPresets.Day.SunIntensity;
+    }
+
+    // Seen when no train camera is live: the village and the long straight from above the first curve.
+    private static void Overview(World world)
+    {
+        var go = world.Create("Overview camera");
+        go.Transform.Position = new Vector3(-70, 38, 230);
+        go.Transform.LookAt(new Vector3(30, 0, 420));
+        var camera = go.AddComponent<Camera>();
+        camera.Depth = -10;
+        camera.FarClipPlane = 1500;
+    }
+}
+
+/// <summary>Puts the chosen train on the test track; keys 1 to 4 choose train 0 to 3 and start it afresh.</summary>
+public sealed class TestTrackTrains : Behaviour
+{
+    public const int Count = 4;
+    public Gameplay.Levels? layout;
+    private GameObject? _rig;
+
+    public int TrainIndex { get; private set; }
+
+    public void Drive(int trainIndex)
+    {
+        if (layout is null) return;
+        if (_rig is not null) World.Destroy(_rig);
+        TrainIndex = trainIndex;
+        _rig = DrivingRig.Build(World, layout, trainIndex);
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        for (var i = 0; i < Count; i++)
+            if (input.GetKeyDown(Key.Digit1 + i)) Drive(i);
+    }
+}

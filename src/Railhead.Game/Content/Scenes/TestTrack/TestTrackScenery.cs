@@ -1,0 +1,117 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Look;
+using Railhead.Game.Content.Models;
+using Railhead.Game.Track;
+
+namespace Railhead.Game.Content.Scenes.TestTrack;
+
+/// <summary>Countryside round the test track: fields, hills on the skyline, woods, a village by the long
+/// straight, a farm inside the oval and telegraph poles along the main line. Everything is static.</summary>
+public static class TestTrackScenery
+{
+    private const float GroundSize = 2600f;
+    private static readonly Vector3 GroundCentre = new(160, -0.03f, 400);
+
+    public static void Build(World world, BuiltTrack track)
+    {
+        var root = world.Create("Scenery");
+        root.IsStatic = true;
+        var scenery = new Material("Scenery");
+        var windows = new Material("Windows") { EmissiveColor = WorldColors.Window * 0.3f };
+        var random = new Random(1861);
+
+        Place(world, root, "Fields", SceneryModels.Fields(GroundSize, 40), scenery, GroundCentre, 0);
+        Hills(world, root, scenery);
+        var buildings = new List<Vector3>();
+        Village(world, root, scenery, windows, buildings);
+        Woods(world, root, scenery, track, buildings, random);
+        Poles(world, root, scenery, track);
+    }
+
+    private static void Hills(World world, GameObject root, Material material)
+    {
+        (Vector3 At, float Radius, float Height)[] hills =
+        [
+            (new(-520, 0, 250), 240, 70), (new(-380, 0, 1150), 300, 95), (new(880, 0, 980), 280, 85),
+            (new(700, 0, -320), 220, 60), (new(160, 0, 1650), 360, 120), (new(-200, 0, -560), 260, 75),
+        ];
+        foreach (var (at, radius, height) in hills) Place(world, root, "Hill", SceneryModels.Hill(radius, height), material, at, 0);
+    }
+
+    // Cottages face the line from the west side of the first straight; a farm stands inside the oval.
+    private static void Village(World world, GameObject root, Material walls, Material windows, List<Vector3> buildings)
+    {
+        var cottage = SceneryModels.Cottage();
+        var panes = SceneryModels.CottageWindows();
+        (Vector3 At, float Yaw)[] houses =
+        [
+            (new(-26, 0, 420), -90), (new(-27, 0, 436), -88), (new(-25, 0, 452), -92), (new(-42, 0, 428), 90),
+            (new(-43, 0, 446), 90), (new(-28, 0, 475), -95), (new(-60, 0, 440), -90), (new(-30, 0, 395), -85),
+            (new(150, 0, 420), 0), (new(168, 0, 432), 180), (new(140, 0, 445), 90),
+            (new(352, 0, 520), 90), (new(354, 0, 540), 92),
+        ];
+        foreach (var (at, yaw) in houses)
+        {
+            Place(world, root, "Cottage", cottage, walls, at, yaw);
+            Place(world, root, "Cottage windows", panes, windows, at, yaw);
+            buildings.Add(at);
+        }
+    }
+
+    private static void Woods(World world, GameObject root, Material material, BuiltTrack track, List<Vector3> buildings, Random random)
+    {
+        Mesh[] kinds = [SceneryModels.Pine(9), SceneryModels.Pine(12), SceneryModels.Oak(7), SceneryModels.Oak(9), SceneryModels.Pine(7)];
+        // Copses: trees gather round a few centres, with strays between them.
+        Vector2[] copses = [new(-120, 150), new(-90, 700), new(430, 300), new(440, 820), new(100, 650), new(220, 180), new(-60, -120), new(380, -80)];
+        var placed = 0;
+        for (var attempt = 0; attempt < 4000 && placed < 700; attempt++)
+        {
+            Vector2 spot;
+            if (attempt % 3 == 0)
+                spot = new Vector2(-500 + (float)random.NextDouble() * 1300, -350 + (float)random.NextDouble() * 1500);
+            else
+            {
+                var c = copses[random.Next(copses.Length)];
+                var angle = (float)random.NextDouble() * MathF.Tau;
+                var r = 60 * MathF.Sqrt((float)random.NextDouble());
+                spot = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+            }
+            var at = new Vector3(spot.X, 0, spot.Y);
+            if (track.DistanceToTrack(at) < 14) continue;
+            if (buildings.Exists(b => Vector3.Distance(b, at) < 12)) continue;
+            Place(world, root, "Tree", kinds[random.Next(kinds.Length)], material, at, (float)random.NextDouble() * 360);
+            placed++;
+        }
+    }
+
+    // Poles on the outside of the main line, their arms across the track.
+    private static void Poles(World world, GameObject root, Material material, BuiltTrack track)
+    {
+        var pole = SceneryModels.TelegraphPole();
+        foreach (var path in track.Route())
+        {
+            var section = track.SectionOf(path);
+            for (var d = 20f; d < section.Length; d += 45f)
+            {
+                var forward = section.DirectionAt(d);
+                var left = new Vector3(-forward.Z, 0, forward.X);
+                var at = section.PointAt(d) + left * 5.5f;
+                if (track.DistanceToTrack(at) < 5) continue;
+                var yaw = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI + 90;
+                Place(world, root, "Telegraph pole", pole, material, at, yaw);
+            }
+        }
+    }
+
+    private static void Place(World world, GameObject root, string name, Mesh mesh, Material material, Vector3 at, float yawDegrees)
+    {
+        var go = world.Create(name, root.Transform);
+        go.IsStatic = true;
+        go.Transform.SetPositionAndRotation(at, Rotations.Euler(0, yawDegrees, 0));
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+}
