@@ -24,7 +24,7 @@ public sealed class TrackBuildOptions
     public float ChunkLengthMetres { get; init; } = 80f;
 
     /// <summary>Modelled sleepers and rails within this distance of the camera; a flat painted bed beyond.</summary>
-    public float NearDetailMetres { get; init; } = 70f;
+    public float NearDetailMetres { get; init; } = 50f;
 
     /// <summary>False builds only waypoints and volumes (headless tools that never draw).</summary>
     public bool BuildGeometry { get; init; } = true;

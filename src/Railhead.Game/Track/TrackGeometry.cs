@@ -7,8 +7,8 @@ namespace Railhead.Game.Track;
 
 /// <summary>
 /// Rail geometry in chunks along each section, each chunk twice: near, with modelled sleepers and rails,
-/// drawn only close to the camera; far, a bed with sleepers and rails painted on, drawn beyond that. Both
-/// are static, so the renderer merges neighbouring chunks and culls what is out of view.
+/// drawn only close to the camera; far, a bed with sleepers and rails painted on, drawn beyond that. The
+/// far chunks are static, so the renderer merges neighbours and culls what is out of view.
 /// Straight track is laid in long pieces, curves in short ones, turnouts metre by metre.
 /// </summary>
 internal sealed class TrackGeometry
@@ -18,6 +18,8 @@ internal sealed class TrackGeometry
     private const float NearMaxStepMetres = 20f;
     private const float FarMaxStepMetres = 40f;
     private const float BladeLengthMetres = 7f;
+    private const float NearPieceMetres = 25f;
+    private const float FarTurnoutStepMetres = 5f;
 
     private readonly TrackTurnouts _turnouts;
     private readonly TrackTopology _topology;
@@ -54,15 +56,23 @@ internal sealed class TrackGeometry
     {
         var chunk = world.Create($"{section.Name} rails {index + 1}", parent);
         chunk.IsStatic = true;
-        AddRenderer(world, chunk, "Near", Near(section, from, to), 0, _options.NearDetailMetres);
-        AddRenderer(world, chunk, "Far", Far(section, from, to), _options.NearDetailMetres, float.PositiveInfinity);
+        AddRenderer(world, chunk, "Far", Far(section, from, to), _options.NearDetailMetres, float.PositiveInfinity, isStatic: true);
+        // The detailed pieces are shorter and drawn one by one: merged with their neighbours they would
+        // count as near as the nearest of them, and sleepers would be drawn far down the line.
+        var pieces = Math.Max(1, (int)MathF.Round((to - from) / NearPieceMetres));
+        for (var i = 0; i < pieces; i++)
+        {
+            var a = from + (to - from) * i / pieces;
+            var z = from + (to - from) * (i + 1) / pieces;
+            AddRenderer(world, chunk, $"Near {i + 1}", Near(section, a, z), 0, _options.NearDetailMetres, isStatic: false);
+        }
         return chunk;
     }
 
-    private void AddRenderer(World world, GameObject chunk, string name, Mesh mesh, float min, float max)
+    private void AddRenderer(World world, GameObject chunk, string name, Mesh mesh, float min, float max, bool isStatic)
     {
         var go = world.Create(name, chunk.Transform);
-        go.IsStatic = true;
+        go.IsStatic = isStatic;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.MinViewDistance = min;
         renderer.MaxViewDistance = max;
@@ -74,7 +84,7 @@ internal sealed class TrackGeometry
     {
         var b = _builder;
         b.Clear();
-        Stations(section, from, to, NearMaxAngleDegrees, NearMaxStepMetres);
+        Stations(section, from, to, NearMaxAngleDegrees, NearMaxStepMetres, turnoutStep: 1f);
         for (var i = 0; i + 1 < _stations.Count; i++)
         {
             var (d0, d1) = (_stations[i], _stations[i + 1]);
@@ -100,7 +110,7 @@ internal sealed class TrackGeometry
     {
         var b = _builder;
         b.Clear();
-        Stations(section, from, to, FarMaxAngleDegrees, FarMaxStepMetres);
+        Stations(section, from, to, FarMaxAngleDegrees, FarMaxStepMetres, FarTurnoutStepMetres);
         for (var i = 0; i + 1 < _stations.Count; i++)
         {
             var (d0, d1) = (_stations[i], _stations[i + 1]);
@@ -147,7 +157,7 @@ internal sealed class TrackGeometry
         }
     }
 
-    private void Stations(TrackSection section, float from, float to, float maxAngleDegrees, float maxStep)
+    private void Stations(TrackSection section, float from, float to, float maxAngleDegrees, float maxStep, float turnoutStep)
     {
         _stations.Clear();
         _stations.Add(from);
@@ -157,7 +167,7 @@ internal sealed class TrackGeometry
         {
             var step = MathF.Min(maxStep, to - d);
             var turnout = NextTurnout(section, d, step);
-            if (turnout <= d + 1) step = MathF.Min(1f, to - d);
+            if (turnout <= d + 1) step = MathF.Min(turnoutStep, to - d);
             else
             {
                 step = MathF.Min(step, turnout - d);

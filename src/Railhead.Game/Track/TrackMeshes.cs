@@ -97,7 +97,8 @@ internal static class TrackMeshes
         b.AddQuad(a.At(x - FootHalfWidth, FootTop), z.At(x - FootHalfWidth, FootTop), z.At(x + FootHalfWidth, FootTop), a.At(x + FootHalfWidth, FootTop));
     }
 
-    /// <summary>A sleeper across the frame, lengthened by (left, right); its underside sits in the ballast and is left out.</summary>
+    /// <summary>A sleeper across the frame, lengthened by (left, right): a top and its two long sides. The underside sits
+    /// in the ballast, and the ends are a hand's breadth wide, so both are left out.</summary>
     public static void LaySleeper(MeshBuilder b, in TrackFrame f, (float L, float R) widen, Color color)
     {
         b.Color = color;
@@ -105,7 +106,7 @@ internal static class TrackMeshes
         var bottom = BallastTop - 0.03f;
         var centre = new Vector3((widen.R - widen.L) / 2, (bottom + SleeperTop) / 2, 0);
         var h = new Vector3((SleeperLength + widen.L + widen.R) / 2, (SleeperTop - bottom) / 2, SleeperWidth / 2);
-        BoxWithoutBottom(b, centre, h);
+        TopAndSides(b, centre, h);
         b.Placement = Matrix4x4.Identity;
     }
 
@@ -142,10 +143,8 @@ internal static class TrackMeshes
         b.Placement = Matrix4x4.Identity;
     }
 
-    private static void BoxWithoutBottom(MeshBuilder b, Vector3 c, Vector3 h)
+    private static void TopAndSides(MeshBuilder b, Vector3 c, Vector3 h)
     {
-        Face(b, c + new Vector3(h.X, 0, 0), Vector3.UnitY * h.Y, Vector3.UnitZ * h.Z);
-        Face(b, c - new Vector3(h.X, 0, 0), Vector3.UnitZ * h.Z, Vector3.UnitY * h.Y);
         Face(b, c + new Vector3(0, h.Y, 0), Vector3.UnitZ * h.Z, Vector3.UnitX * h.X);
         Face(b, c + new Vector3(0, 0, h.Z), Vector3.UnitX * h.X, Vector3.UnitY * h.Y);
         Face(b, c - new Vector3(0, 0, h.Z), Vector3.UnitY * h.Y, Vector3.UnitX * h.X);

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Track;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Tests.Track;
+
+public class TrackGeometryTests
+{
+    private const float HighestViewDistanceMetres = 650f;
+
+    // About 5 km of main line with wide and tight curves, a grade and a branch.
+    private static TrackPlan FiveKilometres() => TrackPlan.Start("Main", Vector3.Zero, 0)
+        .Straight(1000)
+        .Curve(300, 90, Turn.Left)
+        .Grade(300, 12)
+        .Straight(500)
+        .Junction(Turn.Right, "Branch", b => b.Curve(200, 30, Turn.Right).Straight(300).BufferStop())
+        .Curve(180, 120, Turn.Right)
+        .Straight(1200)
+        .Curve(400, 60, Turn.Left)
+        .Straight(800)
+        .BufferStop()
+        .Build();
+
+    [Fact]
+    public void Geometry_comes_in_static_chunks_along_each_section_each_with_a_near_and_a_far_renderer()
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, FiveKilometres());
+        var options = TrackBuildOptions.Default;
+        foreach (var section in track.Plan.Sections)
+        {
+            var chunks = track.Chunks.Where(c => c.Name.StartsWith(section.Name + " rails ")).ToList();
+            Assert.InRange(chunks.Count, (int)(section.Length / (options.ChunkLengthMetres * 1.25f)), (int)(section.Length / (options.ChunkLengthMetres * 0.75f)) + 1);
+            foreach (var chunk in chunks)
+            {
+                var far = chunk.Transform.Find("Far")!.GameObject.GetComponent<MeshRenderer>()!;
+                var near = chunk.GetComponentsInChildren<MeshRenderer>().Where(r => r != far).ToList();
+                Assert.True(far.GameObject.IsStatic);
+                Assert.Equal(options.NearDetailMetres, far.MinViewDistance);
+                Assert.True(float.IsPositiveInfinity(far.MaxViewDistance));
+                Assert.NotEmpty(near);
+                Assert.All(near, r => Assert.Equal(options.NearDetailMetres, r.MaxViewDistance));
+                // The modelled version carries far more detail than the painted one.
+                Assert.True(near.Sum(r => r.Mesh!.TriangleCount) > 3 * far.Mesh!.TriangleCount, chunk.Name);
+                var size = far.WorldBounds.Size;
+                Assert.True(MathF.Max(size.X, size.Z) < options.ChunkLengthMetres * 1.3f, $"{chunk.Name} is {size}.");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_five_kilometre_track_stays_a_few_thousand_visible_triangles_with_sleepers_near_the_camera()
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, FiveKilometres());
+        Assert.InRange(track.Plan.TotalLength, 4800f, 5800f);
+        var batches = StaticBatcher.Build(world.Render.Renderers);
+        var single = world.Render.Renderers.Where(r => !r.GameObject.IsStatic).ToList();
+        var worst = 0;
+        foreach (var section in track.Plan.Sections)
+        {
+            for (var d = 0f; d < section.Length; d += 150f)
+            {
+                var eye = section.PointAt(d) + new Vector3(0, 3.5f, 0);
+                var view = CameraMatrices.View(eye, Rotations.LookRotation(section.DirectionAt(d) with { Y = 0 }));
+                var frustum = Frustum.FromViewProjection(view * CameraMatrices.Perspective(60, 16f / 9, 0.3f, HighestViewDistanceMetres));
+                var merged = batches.Where(b => frustum.Intersects(b.Bounds) && b.InViewRange(eye)).Sum(b => b.Mesh.TriangleCount);
+                var near = single.Where(r => frustum.Intersects(r.WorldBounds) && r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)).ToList();
+                Assert.NotEmpty(near);
+                worst = Math.Max(worst, merged + near.Sum(r => r.Mesh!.TriangleCount));
+            }
+        }
+        Assert.InRange(worst, 500, 5000);
+    }
+}
