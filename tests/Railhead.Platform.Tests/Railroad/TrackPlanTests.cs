@@ -59,4 +59,36 @@ public class TrackPlanTests
         var gaps = points.Zip(points.Skip(1), Vector3.Distance).ToList();
         Assert.All(gaps, g => Assert.InRange(g, 5.4f, 6.6f));
     }
+
+    [Fact]
+    public void A_passing_loop_rejoins_its_line_and_an_oval_closes_into_its_start()
+    {
+        var bend = 2 * 150 * MathF.Sin(12 * MathF.PI / 180);
+        var plan = TrackPlan.Start("Main", Vector3.Zero, 0)
+            .Straight(100)
+            .Junction(Turn.Left, "Loop", loop => loop
+                .Curve(150, 12, Turn.Left).Curve(150, 12, Turn.Right).Straight(200)
+                .Curve(150, 12, Turn.Right).Curve(150, 12, Turn.Left).Join("Main 3"))
+            .Straight(2 * bend + 200)
+            .NextSection()
+            .Straight(100)
+            .Curve(100, 180, Turn.Right).Straight(400 + 2 * bend).Curve(100, 180, Turn.Right)
+            .Join("Main")
+            .Build();
+        Assert.Same(plan.Section("Main 3"), plan.Section("Loop").Next);
+        Assert.Same(plan.Section("Main 3"), plan.Section("Main 2").Next);
+        Assert.Same(plan.First, plan.Section("Main 3").Next);
+        Near(plan.Section("Main 3").Start, plan.Section("Loop").End, 0.1f);
+    }
+
+    [Fact]
+    public void A_join_that_misses_or_meets_at_an_angle_and_a_second_end_are_refused()
+    {
+        Assert.Throws<InvalidOperationException>(() => TrackPlan.Start("Main", Vector3.Zero, 0).Straight(100)
+            .Junction(Turn.Left, "Spur", s => s.Curve(100, 10, Turn.Left).Join("Main 3")).Straight(30).NextSection().Straight(10).Build());
+        Assert.Throws<InvalidOperationException>(() => TrackPlan.Start("Main", Vector3.Zero, 0).Straight(100).Curve(50, 90, Turn.Right)
+            .Join("Main").Build());
+        Assert.Throws<InvalidOperationException>(() => TrackPlan.Start("Main", Vector3.Zero, 0).Straight(100).Join("Nowhere").Build());
+        Assert.Throws<InvalidOperationException>(() => TrackPlan.Start("Main", Vector3.Zero, 0).Straight(100).BufferStop().NextSection());
+    }
 }
