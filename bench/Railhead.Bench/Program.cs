@@ -4,6 +4,7 @@ using Railhead.Bench;
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frames"] = HeadlessFrames.Run,
+    ["driving"] = DrivingBench.Run,
 };
 
 var name = args.Length > 0 ? args[0] : "frames";

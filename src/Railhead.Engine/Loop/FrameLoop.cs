@@ -70,7 +70,9 @@ public sealed class FrameLoop
             try
             {
                 _world.Lifecycle.RunFixedUpdate();
-                foreach (var system in _world.FixedStepSystems) system.Step(step);
+                // Indexed, not foreach: enumerating the read-only list would allocate in every step.
+                var systems = _world.FixedStepSystems;
+                for (var i = 0; i < systems.Count; i++) systems[i].Step(step);
             }
             finally { time.InFixedTimeStep = false; }
         }

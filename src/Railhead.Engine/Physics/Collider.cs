@@ -25,6 +25,13 @@ public abstract class Collider : Behaviour
     internal int GridVersion = -1;
     internal Rigidbody? CachedBody;
 
+    // Filed by the physics world in each step the collider moved: its box, bounds and grid cells.
+    internal OrientedBox Box;
+    internal Vector3 Min, Max;
+    internal PhysicsWorld.CellRange Range;
+    internal bool Placed;
+    internal bool IsMover;
+
     /// <summary>The body that carries this collider: on its object or the nearest above.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Railhead.Engine;
 
 /// <summary>
-/// Moves bodies and finds contacts in each fixed step. Colliders live in a uniform grid of cells, and
-/// only colliders carried by a body look for partners, so hundreds of still volumes along a track
-/// cost nothing until a train comes near. Leaves are reported before enters within a step, so a train
+/// Moves bodies and finds contacts in each fixed step. Colliders live in a uniform grid of ground cells
+/// (height is left to the bounds test, as a railway is flat next to its length), and only colliders
+/// carried by a body look for partners, so hundreds of still volumes along a track cost nothing until a
+/// train comes near. Two moving colliders are paired once, by the one with the lower id. Leaves are reported before enters within a step, so a train
 /// passing from one volume into the next leaves the first before it enters the second.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
@@ -17,8 +18,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _movers = new();
     private readonly Dictionary<long, List<Collider>> _grid = new();
-    private readonly Dictionary<Collider, CellRange> _cells = new();
-    private readonly Dictionary<Collider, OrientedBox> _boxes = new();
     private Dictionary<long, Contact> _previous = new();
     private Dictionary<long, Contact> _current = new();
     private readonly List<Contact> _events = new();
@@ -43,7 +42,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     internal void Add(Collider collider)
     {
-        if (_cells.ContainsKey(collider) || _colliders.Contains(collider)) return;
+        if (collider.Placed || _colliders.Contains(collider)) return;
         if (collider.Id == 0) collider.Id = ++_nextId;
         collider.GridVersion = -1;
         _colliders.Add(collider);
@@ -52,9 +51,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     internal void Remove(Collider collider)
     {
         _colliders.Remove(collider);
-        _movers.Remove(collider);
+        if (collider.IsMover) _movers.Remove(collider);
+        collider.IsMover = false;
         Unplace(collider);
-        _boxes.Remove(collider);
     }
 
     public void Step(float deltaSeconds)
@@ -80,15 +79,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
             c.GridVersion = version;
             var body = c.AttachedRigidbody;
             body = body is { IsActiveAndEnabled: true } ? body : null;
-            if (c.CachedBody != body || (body is not null && !_movers.Contains(c)) || (body is null && _movers.Contains(c)))
+            c.CachedBody = body;
+            if (c.IsMover != body is not null)
             {
-                c.CachedBody = body;
-                _movers.Remove(c);
-                if (body is not null) _movers.Add(c);
+                c.IsMover = body is not null;
+                if (c.IsMover) _movers.Add(c);
+                else _movers.Remove(c);
             }
             var box = c.WorldBox;
-            _boxes[c] = box;
-            Place(c, box);
+            c.Box = box;
+            (c.Min, c.Max) = box.Bounds;
+            Place(c);
         }
     }
 
@@ -98,24 +99,25 @@ public sealed class PhysicsWorld : IFixedStepSystem
         for (var m = 0; m < _movers.Count; m++)
         {
             var mover = _movers[m];
-            var box = _boxes[mover];
-            var range = _cells[mover];
+            var range = mover.Range;
             for (var x = range.X0; x <= range.X1; x++)
-                for (var y = range.Y0; y <= range.Y1; y++)
-                    for (var z = range.Z0; z <= range.Z1; z++)
+                for (var z = range.Z0; z <= range.Z1; z++)
+                {
+                    if (!_grid.TryGetValue(Key(x, z), out var cell)) continue;
+                    for (var k = 0; k < cell.Count; k++)
                     {
-                        if (!_grid.TryGetValue(Key(x, y, z), out var cell)) continue;
-                        for (var k = 0; k < cell.Count; k++)
-                        {
-                            var other = cell[k];
-                            if (other == mover || other.CachedBody == mover.CachedBody) continue;
-                            if (!mover.IsTrigger && !other.IsTrigger && mover.CachedBody!.IsKinematic && (other.CachedBody?.IsKinematic ?? true)) continue;
-                            var key = PairKey(mover, other);
-                            if (_current.ContainsKey(key)) continue;
-                            if (!box.Overlaps(_boxes[other])) continue;
-                            _current[key] = new Contact(mover, other, mover.IsTrigger || other.IsTrigger);
-                        }
+                        var other = cell[k];
+                        if (other == mover || other.CachedBody == mover.CachedBody) continue;
+                        if (other.IsMover && other.Id < mover.Id) continue;
+                        if (other.Min.X > mover.Max.X || other.Max.X < mover.Min.X || other.Min.Y > mover.Max.Y || other.Max.Y < mover.Min.Y ||
+                            other.Min.Z > mover.Max.Z || other.Max.Z < mover.Min.Z) continue;
+                        if (!mover.IsTrigger && !other.IsTrigger && mover.CachedBody!.IsKinematic && (other.CachedBody?.IsKinematic ?? true)) continue;
+                        var key = PairKey(mover, other);
+                        if (_current.ContainsKey(key)) continue;
+                        if (!mover.Box.Overlaps(other.Box)) continue;
+                        _current[key] = new Contact(mover, other, mover.IsTrigger || other.IsTrigger);
                     }
+                }
         }
     }
 
@@ -182,44 +184,43 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    private void Place(Collider c, in OrientedBox box)
+    private void Place(Collider c)
     {
-        var (min, max) = box.Bounds;
-        var range = new CellRange(Cell(min.X), Cell(min.Y), Cell(min.Z), Cell(max.X), Cell(max.Y), Cell(max.Z));
-        if (_cells.TryGetValue(c, out var old))
+        var range = new CellRange(Cell(c.Min.X), Cell(c.Min.Z), Cell(c.Max.X), Cell(c.Max.Z));
+        if (c.Placed)
         {
-            if (old == range) return;
+            if (c.Range == range) return;
             Unplace(c);
         }
-        _cells[c] = range;
+        c.Range = range;
+        c.Placed = true;
         for (var x = range.X0; x <= range.X1; x++)
-            for (var y = range.Y0; y <= range.Y1; y++)
-                for (var z = range.Z0; z <= range.Z1; z++)
-                {
-                    var key = Key(x, y, z);
-                    if (!_grid.TryGetValue(key, out var cell)) _grid[key] = cell = new List<Collider>(4);
-                    cell.Add(c);
-                }
+            for (var z = range.Z0; z <= range.Z1; z++)
+            {
+                var key = Key(x, z);
+                if (!_grid.TryGetValue(key, out var cell)) _grid[key] = cell = new List<Collider>(4);
+                cell.Add(c);
+            }
     }
 
     private void Unplace(Collider c)
     {
-        if (!_cells.Remove(c, out var range)) return;
+        if (!c.Placed) return;
+        c.Placed = false;
+        var range = c.Range;
         for (var x = range.X0; x <= range.X1; x++)
-            for (var y = range.Y0; y <= range.Y1; y++)
-                for (var z = range.Z0; z <= range.Z1; z++)
-                    if (_grid.TryGetValue(Key(x, y, z), out var cell)) cell.Remove(c);
+            for (var z = range.Z0; z <= range.Z1; z++)
+                if (_grid.TryGetValue(Key(x, z), out var cell)) cell.Remove(c);
     }
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
-    private static long Key(int x, int y, int z) =>
-        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     private static long PairKey(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
-    private readonly record struct CellRange(int X0, int Y0, int Z0, int X1, int Y1, int Z1);
+    internal readonly record struct CellRange(int X0, int Z0, int X1, int Z1);
 
     private readonly record struct Contact(Collider A, Collider B, bool IsTrigger, bool Entering = true, bool Staying = false);
 }
