@@ -61,6 +61,7 @@ public sealed class UiRenderer
                 {
                     case Image { Enabled: true } image: DrawImage(image, rect, scale); break;
                     case Text { Enabled: true } text: DrawText(text, rect, scale); break;
+                    case Icon { Enabled: true } icon: IconPainter.Draw(icon.Kind, ToPixels(rect, scale), ToRaylib(icon.Color)); break;
                 }
             }
             DrawChildren(go.Transform, rect, scale);
