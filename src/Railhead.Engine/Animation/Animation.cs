@@ -16,7 +16,9 @@ public sealed class Animation : ClipPlayer
         set
         {
             _clip = value;
-            if (value is not null) AddClip(value);
+            if (value is null) return;
+            AddClip(value);
+            if (PlayAutomatically) PlayLateDefault(value);
         }
     }
 
@@ -32,7 +34,7 @@ public sealed class Animation : ClipPlayer
 
     public bool Play(string clipName) => PlayClip(clipName);
 
-    protected override void OnEnable()
+    protected override void StartOnEnable()
     {
         if (PlayAutomatically && _clip is not null) PlayClip(_clip.Name);
     }

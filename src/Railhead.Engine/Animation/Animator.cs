@@ -20,7 +20,9 @@ public sealed class Animator : ClipPlayer
         set
         {
             _clip = value;
-            if (value is not null) AddClip(value);
+            if (value is null) return;
+            AddClip(value);
+            PlayLateDefault(value);
         }
     }
 
@@ -58,7 +60,7 @@ public sealed class Animator : ClipPlayer
         else if (!NamesFlag(parameter)) World.Log.Warning($"{this} has no rule for the flag \"{parameter}\".");
     }
 
-    protected override void OnEnable()
+    protected override void StartOnEnable()
     {
         foreach (var rule in _rules)
         {

@@ -10,6 +10,7 @@ public abstract class ClipPlayer : Behaviour
     private readonly List<AnimationClip> _clips = new();
     private ClipPlayback? _playback;
     private int _startFrame = -1;
+    private bool _startedSinceEnabled;
 
     public IReadOnlyList<AnimationClip> Clips => _clips;
 
@@ -64,9 +65,26 @@ public abstract class ClipPlayer : Behaviour
             return false;
         }
         _playback ??= new ClipPlayback(Transform, GetType().Name);
+        _startedSinceEnabled = true;
         _startFrame = Time.FrameCount;
         _playback.Start(clip);
         return true;
+    }
+
+    /// <summary>Plays a default clip given to a player that is already running and has played nothing
+    /// since it was enabled, as if the clip had been there when it was enabled.</summary>
+    protected void PlayLateDefault(AnimationClip clip)
+    {
+        if (Running && !_startedSinceEnabled) PlayClip(clip.Name);
+    }
+
+    /// <summary>What the player starts when it becomes enabled.</summary>
+    protected abstract void StartOnEnable();
+
+    protected sealed override void OnEnable()
+    {
+        _startedSinceEnabled = false;
+        StartOnEnable();
     }
 
     protected sealed override void Update()
@@ -75,5 +93,5 @@ public abstract class ClipPlayer : Behaviour
         _playback.Advance(Time.DeltaTime);
     }
 
-    protected override void OnDisable() => Stop();
+    protected sealed override void OnDisable() => Stop();
 }
