@@ -7,35 +7,22 @@ namespace Railhead.Engine.Animation;
 /// </summary>
 public sealed class Animation : ClipPlayer
 {
-    private AnimationClip? _clip;
-
-    /// <summary>The default clip; setting it adds it to the clips.</summary>
-    public AnimationClip? Clip
-    {
-        get => _clip;
-        set
-        {
-            _clip = value;
-            if (value is null) return;
-            AddClip(value);
-            if (PlayAutomatically) PlayLateDefault(value);
-        }
-    }
-
     public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>Plays the default clip.</summary>
     public bool Play()
     {
-        if (_clip is not null) return PlayClip(_clip.Name);
+        if (Clip is not null) return PlayClip(Clip.Name);
         World.Log.Warning($"{this} has no default clip to play.");
         return false;
     }
 
     public bool Play(string clipName) => PlayClip(clipName);
 
+    protected override bool PlaysClipOnEnable => PlayAutomatically;
+
     protected override void StartOnEnable()
     {
-        if (PlayAutomatically && _clip is not null) PlayClip(_clip.Name);
+        if (PlayAutomatically && Clip is not null) PlayClip(Clip.Name);
     }
 }

@@ -11,20 +11,6 @@ public sealed class Animator : ClipPlayer
     private readonly Dictionary<string, bool> _flags = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changedWhileOff = new(StringComparer.Ordinal);
     private readonly List<AnimatorRule> _rules = new();
-    private AnimationClip? _clip;
-
-    /// <summary>The entry clip, played when the animator is enabled; setting it adds it to the clips.</summary>
-    public AnimationClip? Clip
-    {
-        get => _clip;
-        set
-        {
-            _clip = value;
-            if (value is null) return;
-            AddClip(value);
-            PlayLateDefault(value);
-        }
-    }
 
     public IReadOnlyList<AnimatorRule> Rules => _rules;
 
@@ -60,6 +46,8 @@ public sealed class Animator : ClipPlayer
         else if (!NamesFlag(parameter)) World.Log.Warning($"{this} has no rule for the flag \"{parameter}\".");
     }
 
+    protected override bool PlaysClipOnEnable => true;
+
     protected override void StartOnEnable()
     {
         foreach (var rule in _rules)
@@ -70,7 +58,7 @@ public sealed class Animator : ClipPlayer
             return;
         }
         _changedWhileOff.Clear();
-        if (_clip is not null) PlayClip(_clip.Name);
+        if (Clip is not null) PlayClip(Clip.Name);
     }
 
     private AnimatorRule? FirstRule(string parameter, bool value)

@@ -11,8 +11,24 @@ public abstract class ClipPlayer : Behaviour
     private ClipPlayback? _playback;
     private int _startFrame = -1;
     private bool _startedSinceEnabled;
+    private AnimationClip? _clip;
 
     public IReadOnlyList<AnimationClip> Clips => _clips;
+
+    /// <summary>The default clip, played when the player is enabled (see <see cref="PlaysClipOnEnable"/>);
+    /// setting it adds it to the clips. Given to a running player that has played nothing since it was
+    /// enabled, it plays at once, as if it had been there all along.</summary>
+    public AnimationClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            _clip = value;
+            if (value is null) return;
+            AddClip(value);
+            if (PlaysClipOnEnable && Running && !_startedSinceEnabled) PlayClip(value.Name);
+        }
+    }
 
     /// <summary>True while a clip plays; a clip that plays once stops after its end.</summary>
     public bool IsPlaying => _playback?.IsPlaying == true;
@@ -71,12 +87,7 @@ public abstract class ClipPlayer : Behaviour
         return true;
     }
 
-    /// <summary>Plays a default clip given to a player that is already running and has played nothing
-    /// since it was enabled, as if the clip had been there when it was enabled.</summary>
-    protected void PlayLateDefault(AnimationClip clip)
-    {
-        if (Running && !_startedSinceEnabled) PlayClip(clip.Name);
-    }
+    protected abstract bool PlaysClipOnEnable { get; }
 
     /// <summary>What the player starts when it becomes enabled.</summary>
     protected abstract void StartOnEnable();
