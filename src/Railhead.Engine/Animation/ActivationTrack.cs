@@ -3,11 +3,13 @@ namespace Railhead.Engine.Animation;
 /// <summary>
 /// Switches an object on for time ranges of a cut scene and off outside them. A range starts at its
 /// start and ends just before its end, except that a range reaching the scene's end holds to the last
-/// frame, so an object that is on until the end is still on when the scene stops.
+/// frame, so an object that is on until the end is still on when the scene stops. The object is
+/// switched only where a range begins or ends, so the game may switch it itself in between.
 /// </summary>
 public sealed class ActivationTrack : CutSceneTrack
 {
     private readonly List<(float Start, float End)> _ranges = new();
+    private bool? _applied;
 
     internal ActivationTrack(GameObject target) => Target = target;
 
@@ -43,8 +45,13 @@ public sealed class ActivationTrack : CutSceneTrack
         return false;
     }
 
+    internal override void Begin() => _applied = null;
+
     internal override void Apply(double seconds, double durationSeconds)
     {
-        if (!Target.IsDestroyed) Target.SetActive(IsActiveAt(seconds, durationSeconds));
+        var active = IsActiveAt(seconds, durationSeconds);
+        if (Target.IsDestroyed || _applied == active) return;
+        _applied = active;
+        Target.SetActive(active);
     }
 }

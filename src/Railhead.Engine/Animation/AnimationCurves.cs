@@ -15,8 +15,10 @@ public sealed class AnimationCurves
 
     internal float LastTime => Math.Max(Math.Max(Position.LastTime, Rotation.LastTime), Math.Max(Scale.LastTime, Active.LastTime));
 
-    /// <summary>Puts the object at its pose for <paramref name="time"/>; curves without keys leave their part alone.</summary>
-    internal void Apply(Transform target, double time)
+    /// <summary>Puts the object at its pose for <paramref name="time"/>; curves without keys leave their part alone.
+    /// Activation is set only when playback passes a key (<paramref name="activeKey"/> is the last one applied,
+    /// -1 for none), so the game can switch the object itself between keys.</summary>
+    internal void Apply(Transform target, double time, ref int activeKey)
     {
         if (Position.Count > 0)
         {
@@ -36,7 +38,11 @@ public sealed class AnimationCurves
         if (Active.Count > 0)
         {
             var key = Active.LastAtOrBefore(time, MarkerCursor.Tolerance);
-            if (key >= 0) target.GameObject.SetActive(Active.ValueAt(key));
+            if (key >= 0 && key != activeKey)
+            {
+                activeKey = key;
+                target.GameObject.SetActive(Active.ValueAt(key));
+            }
         }
     }
 }

@@ -15,6 +15,7 @@ internal sealed class ClipPlayback
     private readonly OperationCaller _events = new();
     private readonly MarkerCursor _cursor = new();
     private readonly List<Transform?> _targets = new();
+    private readonly List<int> _activeKeys = new();
     private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
     private int _generation;
 
@@ -64,6 +65,7 @@ internal sealed class ClipPlayback
                 if (!Reach(length, generation)) return;
                 target = Math.Max(0, target - length);
                 _cursor.Reset();
+                for (var i = 0; i < _activeKeys.Count; i++) _activeKeys[i] = -1;
             }
             Reach(target, generation);
             return;
@@ -85,7 +87,9 @@ internal sealed class ClipPlayback
         {
             var target = _targets[i];
             if (target is null || target.IsDestroyed) continue;
-            curves[i].Apply(target, seconds);
+            var activeKey = _activeKeys[i];
+            curves[i].Apply(target, seconds, ref activeKey);
+            _activeKeys[i] = activeKey;
             if (generation != _generation) return false;
         }
         while (_cursor.TryTake(Clip.Events, seconds, out var e))
@@ -99,12 +103,14 @@ internal sealed class ClipPlayback
     private void Bind(AnimationClip clip)
     {
         _targets.Clear();
+        _activeKeys.Clear();
         foreach (var curves in clip.Curves)
         {
             var target = curves.Path.Length == 0 ? _root : _root.Find(curves.Path);
             if (target is null && _missingReported.Add(curves.Path))
                 _root.World.Log.Warning($"{_callerName} {clip.Name}: {_root.Name} has no child at {curves.Path}.");
             _targets.Add(target);
+            _activeKeys.Add(-1);
         }
     }
 }

@@ -73,6 +73,7 @@ public sealed class CutScenePlayer : Behaviour
         _generation++;
         _seconds = 0;
         _cursor.Reset();
+        foreach (var track in _tracks) track.Begin();
         IsPlaying = true;
         _startFrame = Time.FrameCount;
         Step(0);

@@ -27,7 +27,7 @@ public sealed class Scheduler
     internal void Invoke(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
     {
         var method = _world.Operations.Find(owner.GetType(), methodName);
-        if (method is null || method.GetParameters().Length != 0)
+        if (method is null)
         {
             _world.Log.Warning($"{owner} has no operation named {methodName} to call.");
             return;

@@ -141,6 +141,20 @@ public class AnimationTests
     }
 
     [Fact]
+    public void Between_activation_keys_the_game_may_switch_the_object_itself()
+    {
+        var clip = new AnimationClip("Lights", WrapMode.Loop).Animate("Lamp", k => k.Active(0, true).Active(1, false)).AddEvent(2, "Ping");
+        var (rig, animation) = Make(clip);
+        animation.Play("Lights");
+        rig.RunFor(0.3);
+        rig.Lamp.SetActive(false);
+        rig.RunFor(0.5);
+        Assert.False(rig.Lamp.ActiveSelf);
+        rig.RunFor(1.5); // the next pass switches it on again at its first key
+        Assert.True(rig.Lamp.ActiveSelf);
+    }
+
+    [Fact]
     public void Poses_are_blended_between_keys()
     {
         var clip = new AnimationClip("Swing").Animate("Cab", k => k

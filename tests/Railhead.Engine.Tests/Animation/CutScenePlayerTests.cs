@@ -96,6 +96,16 @@ public class CutScenePlayerTests
     }
 
     [Fact]
+    public void Inside_a_range_the_game_may_switch_the_object_off_and_it_stays_off()
+    {
+        var (rig, _, _) = Make();
+        rig.RunFor(1.5);
+        rig.Lamp.SetActive(false);
+        rig.RunFor(1);
+        Assert.False(rig.Lamp.ActiveSelf);
+    }
+
+    [Fact]
     public void An_object_on_until_the_end_stays_on_when_the_scene_stops()
     {
         var rig = new AnimationRig();
