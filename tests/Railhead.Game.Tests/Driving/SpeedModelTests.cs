@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Core;
@@ -243,9 +244,11 @@ public class SpeedModelTests
             free.freeModeTask = level;
         });
         var doors = f.Train.GameObject.AddComponent<Engine.Animation.Animation>();
+        doors.PlayAutomatically = false;
+        doors.AddClip(new Engine.Animation.AnimationClip("DoorsClose 1").AddPositionKey("", 1f, Vector3.Zero));
         f.Train.anim = doors;
         f.Train.DoorClose();
-        Assert.Equal(closes, doors.LastPlayed == "DoorsClose 1");
+        Assert.Equal(closes, doors.IsClipPlaying("DoorsClose 1"));
     }
 
     [Fact]
