@@ -88,7 +88,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
 
-        ParticleRenderer.Draw(render.Emitters, camera.Transform.Right, camera.Transform.Up);
+        var particleLight = Vector3.Min(Vector3.One, lighting.Ambient + lighting.LightColor * 0.6f);
+        ParticleRenderer.Draw(render.Emitters, camera.Transform.Right, camera.Transform.Up, particleLight);
         Raylib.EndMode3D();
 
         _transparent.Clear();

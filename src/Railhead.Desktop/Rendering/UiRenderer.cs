@@ -61,6 +61,7 @@ public sealed class UiRenderer
                 {
                     case Image { Enabled: true } image: DrawImage(image, rect, scale); break;
                     case Text { Enabled: true } text: DrawText(text, rect, scale); break;
+                    case Icon { Enabled: true } icon: IconPainter.Draw(icon.Kind, ToPixels(rect, scale), ToRaylib(icon.Color)); break;
                 }
             }
             DrawChildren(go.Transform, rect, scale);
@@ -112,7 +113,7 @@ public sealed class UiRenderer
 
     private void DrawText(Text text, UiRect rect, float scale)
     {
-        if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0) return;
+        if (text.Color.A <= 0) return;
         var r = ToPixels(rect, scale);
         var size = text.FontSize * scale;
         var layout = _layouts.GetOrCreateValue(text);
@@ -138,6 +139,18 @@ public sealed class UiRenderer
             }
             Raylib.DrawTextEx(font, line, position, size, spacing, color);
         }
+        if (text.Transform.Parent?.GameObject.GetComponent<InputField>() is { CaretVisible: true } field && ReferenceEquals(field.TextComponent, text))
+            DrawCaret(field, text, r, size, y);
+    }
+
+    /// <summary>The text field's caret: a bar after the characters before it, on the first line.</summary>
+    private void DrawCaret(InputField field, Text text, Rectangle r, float size, float y)
+    {
+        var value = text.Value;
+        var before = Math.Clamp(field.CaretPosition, 0, value.Length);
+        var width = before == 0 ? 0 : _fonts.Measure(before == value.Length ? value : value[..before], size, text.Bold).X;
+        var x = ((int)text.Alignment % 3) switch { 0 => r.X, 1 => r.X + (r.Width - _fonts.Measure(value, size, text.Bold).X) / 2, _ => r.X + r.Width - _fonts.Measure(value, size, text.Bold).X };
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + width + 2), MathF.Round(y - size * 0.05f), MathF.Max(2, size / 14), size * 1.1f), ToRaylib(text.Color));
     }
 
     private static readonly Vector2[] OutlineOffsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];
