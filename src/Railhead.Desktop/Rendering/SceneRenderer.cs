@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
+        LastDrawCalls = 0;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width <= 0 || height <= 0) return;
@@ -71,7 +72,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
         Rlgl.SetCullFace(CullFront);
-        LastDrawCalls = 0;
 
         _statics.Refresh(render);
         DrawStatics(world, frustum, transparent: false);
