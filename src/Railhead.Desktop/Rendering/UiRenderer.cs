@@ -11,7 +11,7 @@ using Text = Railhead.Engine.Ui.Text;
 
 namespace Railhead.Desktop.Rendering;
 
-/// <summary>Draws every active canvas (lowest sort order first), its widgets in hierarchy order, then the overlay labels.</summary>
+/// <summary>Draws every active canvas (lowest sort order first, as the event system sees them), its widgets in hierarchy order, then the overlay labels.</summary>
 public sealed class UiRenderer
 {
     private readonly FontLibrary _fonts;
@@ -22,24 +22,20 @@ public sealed class UiRenderer
 
     public void Draw(World world)
     {
-        _canvases.Clear();
-        foreach (var root in world.RootObjects)
+        Canvas.CollectActive(world, _canvases);
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            var canvas = root.GetComponent<Canvas>();
-            if (canvas is { IsActiveAndEnabled: true }) _canvases.Add(canvas);
-        }
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var canvas in _canvases)
-        {
-            var scale = canvas.ScaleFactor;
-            DrawChildren(canvas.Transform, canvas.CanvasRect, scale);
+            var canvas = _canvases[i];
+            DrawChildren(canvas.Transform, canvas.CanvasRect, canvas.ScaleFactor);
         }
     }
 
     public void DrawOverlay(World world)
     {
-        foreach (var label in world.Gui.Labels)
+        var labels = world.Gui.Labels;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             var font = _fonts.Pick(label.FontSize, bold: false);
             Raylib.DrawTextEx(font, label.Text, new Vector2(label.Area.X, label.Area.Y), label.FontSize, FontLibrary.Spacing(label.FontSize), ToRaylib(label.Color));
         }
