@@ -139,7 +139,7 @@ public static class GalleryWidgets
         Caption(world, panel, "Text field", new Vector2(Inset, 548));
         TextField(world, "NameEmpty", panel, "Driver's name", TopLeft, new Vector2(PanelWidth - 2 * Inset, 62), new Vector2(Inset, 588), 16);
         var filled = TextField(world, "NameFilled", panel, "Driver's name", TopLeft, new Vector2(PanelWidth - 2 * Inset, 62), new Vector2(Inset, 664), 16);
-        filled.Text = "Ada Lovelace";
+        filled.Text = "Mira Holt";
         filled.ForceCaret = true;
 
         Caption(world, panel, "Icons", new Vector2(Inset, 746));
