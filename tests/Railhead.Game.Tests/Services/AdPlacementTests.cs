@@ -85,12 +85,11 @@ public class AdPlacementTests
         Assert.Equal(AdFormat.AppOpen, Showing(host).Format);
         Showing(host).Close();
 
-        var screens = AddScreens(host);
-        Offer(ads, VideoCondition.Unlock_Train);
+        Offer(ads, VideoCondition.UnlockTrackMaster);
         Assert.Equal(AdFormat.Rewarded, Showing(host).Format);
         Showing(host).WatchToEnd();
         host.RunFor(0.3);
-        Assert.Equal(["Garage.UnlockTrainsAfterAd"], screens.Calls);
+        Assert.Equal(1, host.Prefs.GetInt(StorageKeys.AdsWatched, 0));
     }
 
     [Fact]
