@@ -37,8 +37,9 @@ public sealed record LinkSettings
 
 /// <summary>
 /// The services' settings: ad identifiers, the request keyword and the menu's links. The game ships
-/// them inside itself; a file of the same name in the data folder overrides any member it gives.
-/// Values are never written to the log.
+/// them as <see cref="FileName"/> beside its executable (with a copy inside itself, should that file be
+/// missing); a file of the same name in the data folder overrides any member it gives. Values are
+/// never written to the log.
 /// </summary>
 public sealed record ServiceSettings
 {
@@ -54,7 +55,7 @@ public sealed record ServiceSettings
     /// <summary>The settings the game ships with, overridden from the data folder's file when there is one.</summary>
     public static ServiceSettings Load(string dataPath, ILog log)
     {
-        using var shipped = JsonDocument.Parse(ReadShipped());
+        using var shipped = ReadShipped(log);
         JsonDocument? local = null;
         var path = string.IsNullOrEmpty(dataPath) ? null : Path.Combine(dataPath, FileName);
         if (path is not null && File.Exists(path))
@@ -108,12 +109,21 @@ public sealed record ServiceSettings
     public static ServiceSettings Of(World world) =>
         world.Resources.Load<ServiceSettings>(ResourceName) ?? Load(world.App.DataPath, world.Log);
 
-    private static string ReadShipped()
+    private static JsonDocument ReadShipped(ILog log)
     {
+        var beside = Path.Combine(AppContext.BaseDirectory, FileName);
+        try
+        {
+            if (File.Exists(beside)) return JsonDocument.Parse(File.ReadAllText(beside));
+            log.Warning($"{FileName} is missing beside the game; its built-in copy is used.");
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{FileName} beside the game cannot be read ({ex.GetType().Name}); its built-in copy is used.");
+        }
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(ShippedResource)
             ?? throw new InvalidOperationException("The game was built without its service settings.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        return JsonDocument.Parse(stream);
     }
 
     private readonly struct Reader(JsonElement shipped, JsonElement? local)
