@@ -97,9 +97,9 @@ public sealed record ServiceSettings
                 RequestKeyword = read.Text(null, "requestKeyword"),
                 Links = new LinkSettings
                 {
-                    PrivacyPolicy = read.Text("links", "privacyPolicy"),
-                    RateUs = read.Text("links", "rateUs"),
-                    MoreGames = read.Text("links", "moreGames"),
+                    PrivacyPolicy = read.Link("privacyPolicy", log),
+                    RateUs = read.Link("rateUs", log),
+                    MoreGames = read.Link("moreGames", log),
                 },
             };
         }
@@ -130,6 +130,16 @@ public sealed record ServiceSettings
     {
         public string Text(string? section, string name) =>
             Find(local, section, name) ?? Find(shipped, section, name) ?? "";
+
+        // An overriding link must be a plain web address: anything else (a file, a program, a script
+        // address) would be handed to the system by the menu's buttons.
+        public string Link(string name, ILog log)
+        {
+            var given = Find(local, "links", name);
+            if (given is not null && AppServices.IsSafeWebAddress(given, out _)) return given;
+            if (given is not null) log.Warning($"The link \"{name}\" in the data folder's {FileName} is not an http or https address; the shipped one is used.");
+            return Find(shipped, "links", name) ?? "";
+        }
 
         private static string? Find(JsonElement? root, string? section, string name)
         {

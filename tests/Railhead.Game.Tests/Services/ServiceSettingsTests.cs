@@ -52,6 +52,21 @@ public class ServiceSettingsTests : IDisposable
         Assert.Equal(shipped.TestAds, settings.TestAds);
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("https://exa mple.org")]
+    [InlineData("/usr/bin/xterm")]
+    public void A_link_override_that_is_not_a_web_address_is_refused_without_logging_it(string link)
+    {
+        File.WriteAllText(Path.Combine(_folder.FullName, ServiceSettings.FileName),
+            System.Text.Json.JsonSerializer.Serialize(new { links = new { moreGames = link } }));
+        var (settings, log) = Load();
+        Assert.Equal(ServiceSettings.Load("", new Log()).Links.MoreGames, settings.Links.MoreGames);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("moreGames", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains(link, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_unreadable_file_in_the_data_folder_is_reported_and_the_shipped_settings_are_used()
     {
