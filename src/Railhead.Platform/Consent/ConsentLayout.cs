@@ -13,7 +13,7 @@ public static class ConsentLayout
     public static PixelRect Dialog(int screenWidth, int screenHeight)
     {
         var s = AdLayout.Scale(screenWidth, screenHeight);
-        float w = 1080 * s, h = 760 * s;
+        float w = 1080 * s, h = 820 * s;
         return new PixelRect((screenWidth - w) / 2, (screenHeight - h) / 2, w, h);
     }
 
@@ -35,8 +35,8 @@ public static class ConsentLayout
         var s = AdLayout.Scale(screenWidth, screenHeight);
         var d = Dialog(screenWidth, screenHeight);
         var pad = 56 * s;
-        var rowHeight = 96 * s;
-        return new PixelRect(d.X + pad, d.Y + 200 * s + index * (rowHeight + 14 * s), d.Width - 2 * pad, rowHeight);
+        var rowHeight = 88 * s;
+        return new PixelRect(d.X + pad, d.Y + 196 * s + index * (rowHeight + 14 * s), d.Width - 2 * pad, rowHeight);
     }
 
     /// <summary>The switch at the right end of a purpose row.</summary>

@@ -76,16 +76,15 @@ public sealed class FullScreenAdOverlay(OverlayPaint paint)
     private void DrawProgress(FullScreenAd ad, int width, int height, float s)
     {
         var bar = OverlayPaint.R(AdLayout.ProgressBar(width, height));
-        Raylib.DrawRectangleRec(bar, OverlayPaint.NightRaised);
-        Raylib.DrawRectangleRec(bar with { Width = bar.Width * ad.Progress }, ad.RewardEarned ? OverlayPaint.Signal : OverlayPaint.Amber);
+        OverlayPaint.Rounded(bar, bar.Height / 2, OverlayPaint.NightRaised);
+        var fill = bar with { Width = MathF.Max(bar.Height, bar.Width * ad.Progress) };
+        OverlayPaint.Rounded(fill, bar.Height / 2, ad.RewardEarned ? OverlayPaint.Signal : OverlayPaint.Amber);
 
         var status = ad.RewardEarned
             ? "Reward earned"
             : $"Reward in {Math.Ceiling(Math.Max(0, ad.VideoSeconds - ad.ShownSeconds)).ToString(CultureInfo.InvariantCulture)} s";
-        var size = 32 * s;
+        var size = 30 * s;
         var m = paint.Measure(status, size, bold: true);
-        var pill = new Rectangle(28 * s, bar.Y - m.Y - 52 * s, m.X + 44 * s, m.Y + 20 * s);
-        OverlayPaint.Rounded(pill, pill.Height / 2, OverlayPaint.NightRaised, OverlayPaint.PanelEdge, 2 * s);
-        paint.Centred(status, pill, size, ad.RewardEarned ? OverlayPaint.Signal : OverlayPaint.Text, bold: true);
+        paint.Label(status, bar.X + bar.Width - m.X, bar.Y - m.Y - 12 * s, size, ad.RewardEarned ? OverlayPaint.Signal : OverlayPaint.Text, bold: true);
     }
 }
