@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railhead.Engine;
 using Railhead.Platform.Ads;
 using Railhead.Platform.Consent;
 
@@ -26,24 +25,23 @@ public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool B
 /// </summary>
 public static class ServiceOverlayControls
 {
-    public static OverlayCapture Handle(World world, OverlayInput input)
+    public static OverlayCapture Handle(SimulatedPlatform platform, OverlayInput input)
     {
-        var ads = world.FindObjectOfType<AdNetwork>(includeInactive: true);
-        if (ads?.Showing is { } ad)
+        var ads = platform.Ads;
+        if (ads.Showing is { } ad)
         {
             HandleFullScreenAd(ad, input);
             return OverlayCapture.Everything;
         }
-        var consent = world.FindObjectOfType<ConsentSimulator>(includeInactive: true);
-        if (consent is { IsFormShowing: true })
+        var consent = platform.Consent;
+        if (consent.IsFormShowing)
         {
             HandleConsentForm(consent, input);
             return OverlayCapture.Everything;
         }
-        if (ads is not null)
-            foreach (var banner in ads.Banners)
-                if (banner.IsVisible && AdLayout.BannerRect(banner, input.ScreenWidth, input.ScreenHeight).Contains(input.Pointer))
-                    return OverlayCapture.Pointer;
+        foreach (var banner in ads.Banners)
+            if (banner.IsVisible && AdLayout.BannerRect(banner, input.ScreenWidth, input.ScreenHeight).Contains(input.Pointer))
+                return OverlayCapture.Pointer;
         return OverlayCapture.None;
     }
 

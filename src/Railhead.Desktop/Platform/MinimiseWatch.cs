@@ -1,4 +1,3 @@
-using Railhead.Engine;
 using Railhead.Platform.Ads;
 
 namespace Railhead.Desktop.Platform;
@@ -8,10 +7,10 @@ public sealed class MinimiseWatch
 {
     private bool _minimised;
 
-    public void Update(World world, bool minimisedNow)
+    public void Update(AdNetwork ads, bool minimisedNow)
     {
         if (minimisedNow == _minimised) return;
         _minimised = minimisedNow;
-        AdNetwork.Of(world).NotifyAppState(minimisedNow ? AppState.Background : AppState.Foreground);
+        ads.NotifyAppState(minimisedNow ? AppState.Background : AppState.Foreground);
     }
 }

@@ -16,13 +16,13 @@ public class OverlayControlsTests
     private static Vector2 Centre(PixelRect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 
     private static OverlayCapture Click(GameHost host, PixelRect target) =>
-        ServiceOverlayControls.Handle(host.World, new OverlayInput(Centre(target), Clicked: true, BackPressed: false, W, H));
+        ServiceOverlayControls.Handle(host.Platform, new OverlayInput(Centre(target), Clicked: true, BackPressed: false, W, H));
 
     private static OverlayCapture Back(GameHost host) =>
-        ServiceOverlayControls.Handle(host.World, new OverlayInput(Vector2.Zero, Clicked: false, BackPressed: true, W, H));
+        ServiceOverlayControls.Handle(host.Platform, new OverlayInput(Vector2.Zero, Clicked: false, BackPressed: true, W, H));
 
     private static OverlayCapture PointAt(GameHost host, Vector2 at) =>
-        ServiceOverlayControls.Handle(host.World, new OverlayInput(at, Clicked: false, BackPressed: false, W, H));
+        ServiceOverlayControls.Handle(host.Platform, new OverlayInput(at, Clicked: false, BackPressed: false, W, H));
 
     [Fact]
     public void An_interstitial_takes_all_input_and_closes_by_its_cross_its_button_or_Esc_only_after_its_wait()

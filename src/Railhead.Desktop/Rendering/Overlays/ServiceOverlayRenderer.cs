@@ -1,6 +1,4 @@
-using Railhead.Engine;
-using Railhead.Platform.Ads;
-using Railhead.Platform.Consent;
+using Railhead.Platform;
 
 namespace Railhead.Desktop.Rendering.Overlays;
 
@@ -19,15 +17,10 @@ public sealed class ServiceOverlayRenderer
         _consent = new ConsentOverlay(paint);
     }
 
-    public void Draw(World world, int width, int height)
+    public void Draw(SimulatedPlatform platform, int width, int height)
     {
-        var ads = world.FindObjectOfType<AdNetwork>(includeInactive: true);
-        if (ads is not null)
-        {
-            _banners.Draw(ads, width, height);
-            if (ads.Showing is { } ad) _fullScreen.Draw(ad, width, height);
-        }
-        if (world.FindObjectOfType<ConsentSimulator>(includeInactive: true) is { IsFormShowing: true } consent)
-            _consent.Draw(consent, width, height);
+        _banners.Draw(platform.Ads, width, height);
+        if (platform.Ads.Showing is { } ad) _fullScreen.Draw(ad, width, height);
+        if (platform.Consent.IsFormShowing) _consent.Draw(platform.Consent, width, height);
     }
 }
