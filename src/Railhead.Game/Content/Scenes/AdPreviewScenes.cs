@@ -6,19 +6,21 @@ namespace Railhead.Game.Content.Scenes;
 /// <summary>
 /// Scenes for judging how the advertising looks, each bringing one placement up over the main menu
 /// through the real controller: the three banners in their places, an interstitial, or a rewarded
-/// video. They are not reached from the game; start them with --scene.
+/// video or an app-open ad. They are not reached from the game; start them with --scene.
 /// </summary>
 public static class AdPreviewScenes
 {
     public const string Banners = "PreviewBanners";
     public const string Interstitial = "PreviewInterstitial";
     public const string RewardedVideo = "PreviewRewarded";
+    public const string AppOpen = "PreviewAppOpen";
 
     public static void Register(World world)
     {
         world.Scenes.Register(Banners, scene => Build(scene, AdPreview.Placement.Banners));
         world.Scenes.Register(Interstitial, scene => Build(scene, AdPreview.Placement.Interstitial));
         world.Scenes.Register(RewardedVideo, scene => Build(scene, AdPreview.Placement.RewardedVideo));
+        world.Scenes.Register(AppOpen, scene => Build(scene, AdPreview.Placement.AppOpen));
     }
 
     private static void Build(SceneContext scene, AdPreview.Placement placement)
@@ -34,7 +36,7 @@ public static class AdPreviewScenes
 /// <summary>Shows one placement as soon as the controller has loaded it, through the operations the screens use.</summary>
 public sealed class AdPreview : Behaviour
 {
-    public enum Placement { Banners, Interstitial, RewardedVideo }
+    public enum Placement { Banners, Interstitial, RewardedVideo, AppOpen }
 
     public Placement placement;
     private bool _done;
@@ -53,6 +55,10 @@ public sealed class AdPreview : Behaviour
                 break;
             case Placement.Interstitial when ads.interstitial is not null:
                 ads.ShowInterstitial();
+                _done = true;
+                break;
+            case Placement.AppOpen when ads.IsAdAvailable:
+                ads.ShowAdIfAvailable();
                 _done = true;
                 break;
             case Placement.RewardedVideo when ads.rewardedAd is not null:
