@@ -19,7 +19,7 @@ public enum OverlayCapture
 public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool BackPressed, int ScreenWidth, int ScreenHeight);
 
 /// <summary>
-/// The player's hand on what the SDKs put over the game: the close and continue controls of a
+/// The player's hand on what the SDKs put over the game: clicks on banners, the close and continue controls of a
 /// full-screen ad, the consent form's choices and switches, and the back key (Esc) for each. The
 /// window feeds it each frame before the game sees the input.
 /// </summary>
@@ -40,8 +40,11 @@ public static class ServiceOverlayControls
             return OverlayCapture.Everything;
         }
         foreach (var banner in ads.Banners)
-            if (banner.IsVisible && AdLayout.BannerRect(banner, input.ScreenWidth, input.ScreenHeight).Contains(input.Pointer))
-                return OverlayCapture.Pointer;
+        {
+            if (!banner.IsVisible || !AdLayout.BannerRect(banner, input.ScreenWidth, input.ScreenHeight).Contains(input.Pointer)) continue;
+            if (input.Clicked) banner.Click();
+            return OverlayCapture.Pointer;
+        }
         return OverlayCapture.None;
     }
 

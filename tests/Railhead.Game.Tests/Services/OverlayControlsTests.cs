@@ -76,7 +76,7 @@ public class OverlayControlsTests
     }
 
     [Fact]
-    public void A_banner_on_screen_takes_the_pointer_over_it_and_leaves_the_rest_of_the_screen_to_the_game()
+    public void A_banner_on_screen_takes_the_pointer_and_clicks_over_it_and_leaves_the_rest_of_the_screen_to_the_game()
     {
         var host = Ready();
         var ads = Controller(host);
@@ -85,6 +85,8 @@ public class OverlayControlsTests
         ads.Small_Banner_Show_Right_Top();
         Assert.Equal(OverlayCapture.Pointer, PointAt(host, Centre(topRight)));
         Assert.Equal(OverlayCapture.None, PointAt(host, new Vector2(W / 2f, H / 2f)));
+        Assert.Equal(OverlayCapture.Pointer, Click(host, topRight));
+        Assert.Equal(1, ads.smallbannerView!.ClickCount);
     }
 
     [Fact]

@@ -12,9 +12,11 @@ public sealed class BannerOverlay(OverlayPaint paint)
         foreach (var banner in ads.Banners)
         {
             if (!banner.IsVisible) continue;
-            var r = OverlayPaint.R(AdLayout.BannerRect(banner, width, height));
+            var area = AdLayout.BannerRect(banner, width, height);
+            var r = OverlayPaint.R(area);
             if (banner.Size.Height >= 200) DrawRectangle(banner, r, scale);
             else DrawStrip(banner, r, scale);
+            if (OverlayPaint.Hovered(area)) Raylib.DrawRectangleLinesEx(r, 3 * scale, OverlayPaint.Amber);
         }
     }
 
