@@ -16,6 +16,7 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Gameplay, PlaceholderScenes.BuildGameplay);
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        AdPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
         world.Resources.Register(Services.ServiceSettings.ResourceName, Services.ServiceSettings.Load(world.App.DataPath, world.Log));
