@@ -4,6 +4,7 @@ using Railhead.Bench;
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frames"] = HeadlessFrames.Run,
+    ["render"] = RenderFrames.Run, // opens a window: run under xvfb-run for the software renderer
 };
 
 var name = args.Length > 0 ? args[0] : "frames";

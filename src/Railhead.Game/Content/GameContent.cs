@@ -17,6 +17,7 @@ public static class GameContent
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Scenes.DriveDemo.DriveDemoScene.Register(world);
+        AdPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
         Trains.PlayerTrains.Register(world);
