@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Driving;
@@ -120,5 +121,20 @@ public class RigControlTests
             rig.Host.RunFrames(1);
             rig.World.Input.SetKey(Key.C, false);
         }
+    }
+
+    [Fact]
+    public void The_train_door_clips_swing_the_left_door_out_and_back()
+    {
+        var rig = RigTestKit.Straight();
+        var door = rig.Locomotive.Find("Doors/LeftDoor")!;
+        var closed = door.Forward;
+        rig.Train.DoorOpen();
+        rig.Host.RunFor(1);
+        var leaf = -door.Forward; // a leaf reaches from its hinge along its own -Z
+        Assert.True(Vector3.Dot(leaf, rig.Locomotive.Right) < -0.95f, $"the open leaf reaches along {leaf}");
+        rig.Train.DoorClose();
+        rig.Host.RunFor(1);
+        Assert.True(Vector3.Dot(door.Forward, closed) > 0.999f);
     }
 }
