@@ -12,6 +12,7 @@ public sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Offline { get; init; }
+    public bool ConsentNotRequired { get; init; }
     public bool Help { get; init; }
     public string? Scene { get; init; }
 
@@ -26,6 +27,9 @@ public sealed record CommandLine
           --height H          window height in pixels (default 720)
           --scene NAME        start in the named scene instead of the start-up scene
           --offline           behave as if the network were unreachable
+          --consent-not-required
+                              behave as if the player were where advertising consent
+                              need not be asked (always so with --headless)
           --help              show this text
         """;
 
@@ -48,6 +52,7 @@ public sealed record CommandLine
                 {
                     "--headless" => options with { Headless = true },
                     "--offline" => options with { Offline = true },
+                    "--consent-not-required" => options with { ConsentNotRequired = true },
                     "--help" or "-h" => options with { Help = true },
                     "--seconds" => options with { Seconds = PositiveNumber(arg, Value()) },
                     "--screenshot" => options with { ScreenshotPath = Value() },

@@ -4,6 +4,7 @@ using Railhead.Desktop.Audio;
 using Railhead.Engine;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
+using Railhead.Platform;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -55,6 +56,8 @@ catch (ArgumentException)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+// Nobody can answer the consent form in a headless run, and it holds the game until answered.
+if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.World).Consent.Settings.ConsentRequiredHere = false;
 Console.WriteLine(SceneLine(game.World.Scenes.ActiveSceneName, 0));
 game.World.Scenes.SceneLoaded += (name, time) => Console.WriteLine(SceneLine(name, time));
 

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using Raylib_cs;
 using Railhead.Desktop.Platform;
 using Railhead.Desktop.Rendering;
+using Railhead.Desktop.Rendering.Overlays;
 using Railhead.Engine;
 using Railhead.Game.Hosting;
+using Railhead.Platform;
 
 namespace Railhead.Desktop;
 
@@ -30,16 +32,20 @@ public static class WindowRunner
 
         var fonts = new FontLibrary();
         var ui = new UiRenderer(fonts);
+        var overlays = new ServiceOverlayRenderer(fonts);
+        var platform = SimulatedPlatform.Of(world);
         var sceneRenderer = new SceneRenderer();
         var input = new RaylibInput();
         var limit = options.Seconds ?? double.PositiveInfinity;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var minimised = new MinimiseWatch();
 
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
             var now = clock.Elapsed.TotalSeconds;
-            input.Feed(world.Input);
+            input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
+            minimised.Update(platform.Ads, Raylib.IsWindowMinimized());
             game.Tick(now - last);
             last = now;
             game.Loop.RunOverlayPass();
@@ -51,11 +57,11 @@ public static class WindowRunner
                 continue;
             }
             Raylib.BeginDrawing();
-            DrawFrame(world, ui, sceneRenderer);
+            DrawFrame(world, platform, ui, overlays, sceneRenderer);
             Raylib.EndDrawing();
         }
 
-        if (options.ScreenshotPath is { } path) SaveScreenshot(world, ui, sceneRenderer, path);
+        if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path);
         world.App.Quit();
         sceneRenderer.Dispose(); // GPU resources go before the context that owns them
         fonts.Dispose();
@@ -63,21 +69,22 @@ public static class WindowRunner
         return 0;
     }
 
-    private static void DrawFrame(World world, UiRenderer ui, SceneRenderer sceneRenderer)
+    private static void DrawFrame(World world, SimulatedPlatform platform, UiRenderer ui, ServiceOverlayRenderer overlays, SceneRenderer sceneRenderer)
     {
         Raylib.ClearBackground(Backdrop);
         sceneRenderer.Draw(world);
         ui.Draw(world);
+        overlays.Draw(platform, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui.DrawOverlay(world);
     }
 
     /// <summary>Draws the last frame once more and saves it, so the picture is the game as it stood at the end.</summary>
-    private static void SaveScreenshot(World world, UiRenderer ui, SceneRenderer sceneRenderer, string path)
+    private static void SaveScreenshot(World world, SimulatedPlatform platform, UiRenderer ui, ServiceOverlayRenderer overlays, SceneRenderer sceneRenderer, string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         Raylib.BeginDrawing();
-        DrawFrame(world, ui, sceneRenderer);
+        DrawFrame(world, platform, ui, overlays, sceneRenderer);
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

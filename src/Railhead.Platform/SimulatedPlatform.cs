@@ -39,22 +39,6 @@ public sealed class SimulatedPlatform
         return platform;
     }
 
-    /// <summary>True when the pointer at this window position belongs to an SDK's overlay (a full-screen ad,
-    /// the consent form, or a banner on screen), so the game's widgets should not react to it.</summary>
-    public static bool CapturesPointer(World world, System.Numerics.Vector2 pointer)
-    {
-        var ads = world.FindObjectOfType<AdNetwork>(includeInactive: true);
-        if (ads is not null)
-        {
-            if (ads.IsFullScreenAdShowing) return true;
-            var input = world.Input;
-            foreach (var banner in ads.Banners)
-                if (banner.IsVisible && AdLayout.BannerRect(banner, input.ScreenWidth, input.ScreenHeight).Contains(pointer)) return true;
-        }
-        var consent = world.FindObjectOfType<ConsentSimulator>(includeInactive: true);
-        return consent is { IsFormShowing: true };
-    }
-
     internal static T Component<T>(World world) where T : Behaviour, new()
     {
         var found = world.FindObjectOfType<T>(includeInactive: true);

@@ -10,6 +10,8 @@ public class PhysicsTests
         protected override void OnTriggerEnter(Collider other) => Journal.Add($"{Name} enter {other.Name}");
         protected override void OnTriggerExit(Collider other) => Journal.Add($"{Name} leave {other.Name}");
         protected override void OnCollisionEnter(Collision c) => Journal.Add($"{Name} hit {c.GameObject.Name}:{c.GameObject.Tag}");
+        public int Stays;
+        protected override void OnTriggerStay(Collider other) => Stays++;
     }
 
     private static GameObject Volume(TestWorld t, string name, Vector3 at, Vector3 size, bool trigger = true, List<string>? journal = null)
@@ -46,6 +48,27 @@ public class PhysicsTests
         journal.Clear();
         t.RunFor(1.5);
         Assert.Equal(["Loco leave Station", "Station leave Loco", "Loco enter Signal", "Signal enter Loco"], journal.Take(4));
+    }
+
+    [Fact]
+    public void A_body_inside_a_volume_hears_one_stay_per_fixed_step_between_enter_and_leave()
+    {
+        var t = new TestWorld();
+        var journal = new List<string>();
+        var station = Volume(t, "Station", new Vector3(0, 0, 20), new Vector3(4, 4, 10), journal: journal);
+        var (car, _) = Train(t, journal, Vector3.Zero);
+        var log = station.GetComponent<ContactLog>()!;
+        t.RunFor(0.5);
+        Assert.Equal(0, log.Stays);
+        car.Transform.Position = new Vector3(0, 0, 20);
+        t.RunFor(1.0);
+        Assert.InRange(log.Stays, 48, 50); // fifty steps of 0.02 s, less the entering one
+        car.Transform.Position = new Vector3(0, 0, 200);
+        t.RunFor(0.5);
+        var after = log.Stays;
+        t.RunFor(0.5);
+        Assert.Equal(after, log.Stays);
+        Assert.Equal(["Loco enter Station", "Station enter Loco", "Loco leave Station", "Station leave Loco"], journal);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Railhead.Engine;
+using Railhead.Platform;
 
 namespace Railhead.Desktop.Platform;
 
@@ -7,21 +8,28 @@ namespace Railhead.Desktop.Platform;
 public sealed class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Ours)[] KeyMap = BuildKeyMap();
+    private static readonly System.Numerics.Vector2 OffScreen = new(-10000, -10000);
 
-    public void Feed(InputState input)
+    /// <summary>This frame's input as the SDK overlays see it, before the game does.</summary>
+    public static OverlayInput ForOverlays() => new(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
+        Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Feeds the game what the overlays have left it: nothing while one covers the game, no pointer over a banner.</summary>
+    public void Feed(InputState input, OverlayCapture captured = OverlayCapture.None)
     {
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!Raylib.IsWindowFocused())
+        if (!Raylib.IsWindowFocused() || captured == OverlayCapture.Everything)
         {
             input.ReleaseAll();
             return;
         }
         foreach (var (raylibKey, key) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
-        input.SetPointerPosition(Raylib.GetMousePosition());
-        input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.AddScroll(Raylib.GetMouseWheelMove());
+        var pointerFree = captured == OverlayCapture.None;
+        input.SetPointerPosition(pointerFree ? Raylib.GetMousePosition() : OffScreen);
+        input.SetPointerButton(PointerButton.Left, pointerFree && Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerButton(PointerButton.Right, pointerFree && Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(PointerButton.Middle, pointerFree && Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (pointerFree) input.AddScroll(Raylib.GetMouseWheelMove());
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and < 0xFFFF) input.AddTypedCharacter((char)c);
     }

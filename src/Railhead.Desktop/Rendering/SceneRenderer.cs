@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
+        LastDrawCalls = 0;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width <= 0 || height <= 0) return;
@@ -71,7 +72,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
         Rlgl.SetCullFace(CullFront);
-        LastDrawCalls = 0;
 
         _statics.Refresh(render);
         DrawStatics(world, frustum, eye, transparent: false);
@@ -88,7 +88,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
 
-        ParticleRenderer.Draw(render.Emitters, camera.Transform.Right, camera.Transform.Up);
+        var particleLight = Vector3.Min(Vector3.One, lighting.Ambient + lighting.LightColor * 0.6f);
+        ParticleRenderer.Draw(render.Emitters, camera.Transform.Right, camera.Transform.Up, particleLight);
         Raylib.EndMode3D();
 
         _transparent.Clear();

@@ -11,7 +11,7 @@ using Text = Railhead.Engine.Ui.Text;
 
 namespace Railhead.Desktop.Rendering;
 
-/// <summary>Draws every active canvas (lowest sort order first), its widgets in hierarchy order, then the overlay labels.</summary>
+/// <summary>Draws every active canvas (lowest sort order first, as the event system sees them), its widgets in hierarchy order, then the overlay labels.</summary>
 public sealed class UiRenderer
 {
     private readonly FontLibrary _fonts;
@@ -22,24 +22,20 @@ public sealed class UiRenderer
 
     public void Draw(World world)
     {
-        _canvases.Clear();
-        foreach (var root in world.RootObjects)
+        Canvas.CollectActive(world, _canvases);
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            var canvas = root.GetComponent<Canvas>();
-            if (canvas is { IsActiveAndEnabled: true }) _canvases.Add(canvas);
-        }
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var canvas in _canvases)
-        {
-            var scale = canvas.ScaleFactor;
-            DrawChildren(canvas.Transform, canvas.CanvasRect, scale);
+            var canvas = _canvases[i];
+            DrawChildren(canvas.Transform, canvas.CanvasRect, canvas.ScaleFactor);
         }
     }
 
     public void DrawOverlay(World world)
     {
-        foreach (var label in world.Gui.Labels)
+        var labels = world.Gui.Labels;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             var font = _fonts.Pick(label.FontSize, bold: false);
             Raylib.DrawTextEx(font, label.Text, new Vector2(label.Area.X, label.Area.Y), label.FontSize, FontLibrary.Spacing(label.FontSize), ToRaylib(label.Color));
         }
@@ -61,6 +57,7 @@ public sealed class UiRenderer
                 {
                     case Image { Enabled: true } image: DrawImage(image, rect, scale); break;
                     case Text { Enabled: true } text: DrawText(text, rect, scale); break;
+                    case Icon { Enabled: true } icon: IconPainter.Draw(icon.Kind, ToPixels(rect, scale), ToRaylib(icon.Color)); break;
                 }
             }
             DrawChildren(go.Transform, rect, scale);
@@ -112,7 +109,7 @@ public sealed class UiRenderer
 
     private void DrawText(Text text, UiRect rect, float scale)
     {
-        if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0) return;
+        if (text.Color.A <= 0) return;
         var r = ToPixels(rect, scale);
         var size = text.FontSize * scale;
         var layout = _layouts.GetOrCreateValue(text);
@@ -138,6 +135,18 @@ public sealed class UiRenderer
             }
             Raylib.DrawTextEx(font, line, position, size, spacing, color);
         }
+        if (text.Transform.Parent?.GameObject.GetComponent<InputField>() is { CaretVisible: true } field && ReferenceEquals(field.TextComponent, text))
+            DrawCaret(field, text, r, size, y);
+    }
+
+    /// <summary>The text field's caret: a bar after the characters before it, on the first line.</summary>
+    private void DrawCaret(InputField field, Text text, Rectangle r, float size, float y)
+    {
+        var value = text.Value;
+        var before = Math.Clamp(field.CaretPosition, 0, value.Length);
+        var width = before == 0 ? 0 : _fonts.Measure(before == value.Length ? value : value[..before], size, text.Bold).X;
+        var x = ((int)text.Alignment % 3) switch { 0 => r.X, 1 => r.X + (r.Width - _fonts.Measure(value, size, text.Bold).X) / 2, _ => r.X + r.Width - _fonts.Measure(value, size, text.Bold).X };
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + width + 2), MathF.Round(y - size * 0.05f), MathF.Max(2, size / 14), size * 1.1f), ToRaylib(text.Color));
     }
 
     private static readonly Vector2[] OutlineOffsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];

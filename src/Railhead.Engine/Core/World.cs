@@ -66,6 +66,7 @@ public sealed class World
     public AudioSystem Audio { get; }
     public Rendering.RenderWorld Render { get; } = new();
     internal Lifecycle Lifecycle { get; }
+    internal NamedOperations Operations { get; } = new();
 
     /// <summary>Rigid bodies and colliders; made with the first collider or body and stepped with the fixed step.</summary>
     public PhysicsWorld Physics => _physics ??= CreatePhysics();

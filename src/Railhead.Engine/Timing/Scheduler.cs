@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Railhead.Engine;
 
@@ -18,7 +17,6 @@ public sealed class Scheduler
     private readonly List<DelayedCall> _dueBuffer = new();
     private readonly List<Routine> _routines = new();
     private Routine[] _routineBuffer = new Routine[16];
-    private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
     private long _sequence;
 
     internal Scheduler(World world) => _world = world;
@@ -28,7 +26,7 @@ public sealed class Scheduler
 
     internal void Invoke(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
     {
-        var method = FindMethod(owner.GetType(), methodName);
+        var method = _world.Operations.Find(owner.GetType(), methodName);
         if (method is null)
         {
             _world.Log.Warning($"{owner} has no operation named {methodName} to call.");
@@ -184,17 +182,6 @@ public sealed class Scheduler
             return;
         }
         r.IsRunning = false;
-    }
-
-    private MethodInfo? FindMethod(Type type, string name)
-    {
-        if (_methods.TryGetValue((type, name), out var cached)) return cached;
-        MethodInfo? found = null;
-        for (var t = type; t is not null && found is null; t = t.BaseType)
-            found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-        if (found is not null && found.ReturnType != typeof(void)) found = null;
-        _methods[(type, name)] = found;
-        return found;
     }
 
     private void Insert(DelayedCall call)

@@ -17,8 +17,11 @@ public static class GameContent
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         world.Scenes.Register(Scenes.TestTrack.TestTrackScene.Name, Scenes.TestTrack.TestTrackScene.Build);
+        Scenes.DriveDemo.DriveDemoScene.Register(world);
+        AdPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
+        Trains.PlayerTrains.Register(world);
         world.Resources.Register(Services.ServiceSettings.ResourceName, Services.ServiceSettings.Load(world.App.DataPath, world.Log));
     }
 }

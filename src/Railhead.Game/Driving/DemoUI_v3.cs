@@ -19,6 +19,7 @@ public sealed class DemoUI_v3 : Behaviour
     public const int ForwardGear = 3;
     public const int ReverseGear = 0;
     public const int CameraModeCount = 4;
+    public const float GearDownSeconds = 0.5f;
 
     public static DemoUI_v3? instance;
 
@@ -111,39 +112,28 @@ public sealed class DemoUI_v3 : Behaviour
     public void AutoGearDown() => StartCoroutine(DecSlider());
     public void AutoGearDownToStopTrainMid() => StartCoroutine(DecSlider1());
 
-    private IEnumerator AccSlider()
-    {
-        var elapsed = 0f;
-        var from = accelerationSlider?.Value ?? 0;
-        while (elapsed < duration)
-        {
-            if (accelerationSlider is not null) accelerationSlider.Value = Lerp(from, 1, elapsed / duration);
-            elapsed += Time.DeltaTime;
-            yield return null;
-        }
-        if (accelerationSlider is not null) accelerationSlider.Value = 1;
-    }
+    private IEnumerator AccSlider() => RampSlider(1, duration);
 
     private IEnumerator DecSlider()
     {
-        yield return RampToZero();
+        yield return RampSlider(0, GearDownSeconds);
         if (CareerLevel != 10) Invoke(nameof(gateopen), 1.0f);
     }
 
-    private IEnumerator DecSlider1() => RampToZero();
+    private IEnumerator DecSlider1() => RampSlider(0, GearDownSeconds);
 
-    private IEnumerator RampToZero()
+    /// <summary>Moves the throttle from where it is to a value over a time, one step a frame, ending exactly there.</summary>
+    private IEnumerator RampSlider(float to, float seconds)
     {
-        const float rampSeconds = 0.5f;
         var elapsed = 0f;
         var from = accelerationSlider?.Value ?? 0;
-        while (elapsed < rampSeconds)
+        while (elapsed < seconds)
         {
-            if (accelerationSlider is not null) accelerationSlider.Value = Lerp(from, 0, elapsed / rampSeconds);
+            if (accelerationSlider is not null) accelerationSlider.Value = Lerp(from, to, elapsed / seconds);
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        if (accelerationSlider is not null) accelerationSlider.Value = 0;
+        if (accelerationSlider is not null) accelerationSlider.Value = to;
     }
 
     public void gateopen() => GameplayManager.Instance?.uIManager?.gateOpenBtn?.SetActive(true);

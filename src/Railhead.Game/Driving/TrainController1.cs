@@ -155,7 +155,12 @@ public sealed class TrainController1 : Behaviour
                     sound?.Stop();
                     skipSound = true;
                 }
-                else if (t == 0) LerpSpeed(s);
+                else if (t == 0)
+                {
+                    speed = s;
+                    LerpSpeed(s);
+                    s = speed; // the ramp takes its first step at once
+                }
             }
             if (!skipSound)
             {
@@ -240,11 +245,14 @@ public sealed class TrainController1 : Behaviour
     {
         var text = GameplayManager.Instance?.speedTxt;
         if (text is null) return;
-        var shown = (int)MathF.Round(s * 2, MidpointRounding.ToEven);
-        if (shown == _shownReadout) return;
+        var shown = ReadoutValue(s);
+        if (shown == _shownReadout && text.Value.Length > 0) return;
         _shownReadout = shown;
         text.Value = shown.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The number the read-out shows for a speed: twice the speed, halves to the even neighbour.</summary>
+    public static int ReadoutValue(float speed) => (int)MathF.Round(speed * 2, MidpointRounding.ToEven);
 
     // Junction handling, shared with the followers.
     public void IndicatorOn(GameObject volume) => Junctions.IndicatorOn(this, volume);

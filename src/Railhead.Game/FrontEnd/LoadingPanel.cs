@@ -1,27 +1,39 @@
 using Railhead.Engine;
+using Railhead.Game.Services;
 
 namespace Railhead.Game.FrontEnd;
 
 /// <summary>
-/// The loading overlay of the menus and gameplay scenes. When it goes away because its scene is
-/// being replaced it clears the scene-change flag; its banner changes come with the advertising
-/// controller, which is found as the component that implements <see cref="IBannerHooks"/>.
+/// The loading overlay of the menus and gameplay scenes: the large banner while it is up, the small
+/// top-right one again when it is simply closed. When it goes away because its scene is being replaced
+/// it leaves the banners as they are and clears the scene-change flag. Without an advertising
+/// controller it does nothing, and the flag stays.
 /// </summary>
 public sealed class LoadingPanel : Behaviour
 {
     protected override void OnEnable()
     {
-        var banners = World.FindObjectOfType<IBannerHooks>();
-        if (banners is null) return;
-        Try(banners.OnLoadingOverlayShown);
+        if (AdsManager.Live is not { } ads) return;
+        Try(() =>
+        {
+            ads.Small_Banner_Hide_Right_Top();
+            ads.Large_Banner_Show_Right_Bottom();
+        });
     }
 
     protected override void OnDisable()
     {
-        var banners = World.FindObjectOfType<IBannerHooks>();
-        if (banners is null) return;
-        if (!GameManager.isSceneChange) Try(banners.OnLoadingOverlayClosed);
-        else GameManager.isSceneChange = false;
+        if (AdsManager.Live is not { } ads) return;
+        if (GameManager.isSceneChange)
+        {
+            GameManager.isSceneChange = false;
+            return;
+        }
+        Try(() =>
+        {
+            ads.Small_Banner_Show_Right_Top();
+            ads.Large_Banner_Hide_Right_Bottom();
+        });
     }
 
     private void Try(Action step)
@@ -29,11 +41,4 @@ public sealed class LoadingPanel : Behaviour
         try { step(); }
         catch (Exception ex) { World.Log.Warning($"Banner change of the loading overlay failed: {ex.Message}"); }
     }
-}
-
-/// <summary>What the loading overlay asks of the advertising controller, when one exists.</summary>
-public interface IBannerHooks
-{
-    void OnLoadingOverlayShown();
-    void OnLoadingOverlayClosed();
 }

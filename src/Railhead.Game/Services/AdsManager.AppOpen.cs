@@ -1,22 +1,13 @@
-using Railhead.Engine;
 using Railhead.Platform.Ads;
 
 namespace Railhead.Game.Services;
 
-/// <summary>What the first app-open ad's close asks of the main menu, when the menu is loaded: whether its
-/// app-open step is still waiting (its backdrop up), and to end that step (clear it, take the backdrop down).</summary>
-public interface IMainMenuAppOpenTarget
-{
-    bool IsAppOpenStepPending { get; }
-    void EndAppOpenStep();
-}
-
 // App-open ads: shown when the game comes back to the front, unless it comes back from another
-// full-screen ad; the main menu also shows the first one itself.
+// full-screen ad (a rewarded interstitial does not count as one); the main menu also shows the first
+// one itself. A held ad has no age limit.
 public sealed partial class AdsManager
 {
     internal AppOpenAd? appOpenAd;
-    internal bool isOnce;
 
     public bool IsAdAvailable => appOpenAd is not null;
 
@@ -61,14 +52,6 @@ public sealed partial class AdsManager
 
     private void OnAppOpenClosed()
     {
-        if (!isOnce && World.FindObjectOfType<IMainMenuAppOpenTarget>(includeInactive: true) is { IsAppOpenStepPending: true } menu)
-        {
-            isOnce = true;
-            menu.EndAppOpenStep();
-            Small_Banner_Show_Left_Top();
-            Small_Banner_Show_Right_Top();
-            Large_Banner_Hide_Right_Bottom();
-        }
         isShowingAd = false;
         LoadAppOpenAd();
     }

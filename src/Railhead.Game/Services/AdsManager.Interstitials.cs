@@ -12,22 +12,32 @@ public sealed partial class AdsManager
     public void ShowInterstitial()
     {
         if (!CanShowInterstitial()) return;
-        if (interstitial is { } ad && ad.CanShowAd()) ad.Show();
-        else World.Log.Info("Interstitial 1 is not ready to show.");
+        try { Show(interstitial, "Interstitial 1"); }
+        catch (Exception ex) { World.Log.Warning($"Interstitial 1 could not be shown: {ex.Message}"); }
     }
 
     /// <summary>As <see cref="ShowInterstitial"/>, without the log line.</summary>
     public void Show_Orvane_Admob()
     {
         if (!CanShowInterstitial()) return;
-        if (interstitial is { } ad && ad.CanShowAd()) ad.Show();
+        try
+        {
+            if (interstitial is { } ad && ad.CanShowAd()) ad.Show();
+        }
+        catch (Exception) { /* no interstitial this time */ }
     }
 
     public void ShowInterstitialAdWithSecondID()
     {
         if (!CanShowInterstitial()) return;
-        if (interstitial2 is { } ad && ad.CanShowAd()) ad.Show();
-        else World.Log.Info("Interstitial 2 is not ready to show.");
+        try { Show(interstitial2, "Interstitial 2"); }
+        catch (Exception ex) { World.Log.Warning($"Interstitial 2 could not be shown: {ex.Message}"); }
+    }
+
+    private void Show(InterstitialAd? ad, string which)
+    {
+        if (ad is not null && ad.CanShowAd()) ad.Show();
+        else World.Log.Info($"{which} is not ready to show.");
     }
 
     private bool CanShowInterstitial() => !AdsRemoved && IsInternetConnection() && CheckInitialization();

@@ -18,6 +18,9 @@ public sealed partial class AdsManager
     internal RewardedInterstitialAd? rewardedInterstitialAd;
     private RewardPayouts? _payouts;
 
+    /// <summary>What each condition pays.</summary>
+    internal RewardPayouts Payouts => _payouts ??= new RewardPayouts(World);
+
     /// <summary>Shows a video for the condition already set: the rewarded format when ready, else the rewarded interstitial.</summary>
     public void Show_Rewarded_Ads_Priority()
     {
@@ -68,11 +71,7 @@ public sealed partial class AdsManager
     public void ShowOrvaneVideoAd() { }
     public void Show_Orvane() { }
 
-    public void HandleUserEarnedReward(object? sender, Reward args)
-    {
-        World.FindObjectOfType<ILevelFlowVideoTarget>(includeInactive: true)?.SetHomePause();
-        StartCoroutine(rewardUser());
-    }
+    public void HandleUserEarnedReward(object? sender, Reward args) => StartCoroutine(rewardUser());
 
     private void loadRewards()
     {
@@ -121,7 +120,7 @@ public sealed partial class AdsManager
     private void RewardUserOnVideo()
     {
         var condition = videoCondition;
-        try { _payouts?.Pay(condition); }
+        try { Payouts.Pay(condition); }
         catch (Exception ex) { World.Log.Warning($"The payout for {condition} failed: {ex.Message}"); }
         finally { videoCondition = VideoCondition.None; }
     }

@@ -1,6 +1,5 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
-using Railhead.Game.FrontEnd;
 using Railhead.Platform.Ads;
 
 namespace Railhead.Game.Services;
@@ -12,7 +11,7 @@ namespace Railhead.Game.Services;
 /// away; app-open ads and rewarded videos go on. Its parts: placements, interstitials, app-open and
 /// rewarded videos, each in a file of its own.
 /// </summary>
-public sealed partial class AdsManager : Behaviour, IBannerHooks
+public sealed partial class AdsManager : Behaviour
 {
     public const float PreloadStepSeconds = 0.85f;
     public const float AppOpenLoadDelaySeconds = 0.5f;
@@ -75,7 +74,6 @@ public sealed partial class AdsManager : Behaviour, IBannerHooks
             if (Live is { } existing && existing != this) { Destroy(GameObject); return; }
             Instance = this;
             DontDestroyOnLoad(GameObject);
-            _payouts = new RewardPayouts(World);
         }
         catch (Exception ex) { World.Log.Error("Failed to Load " + ex.Message); }
     }
@@ -156,17 +154,4 @@ public sealed partial class AdsManager : Behaviour, IBannerHooks
     private AdRequest CreateAdRequest() => new();
 
     private AdRequest KeywordRequest() => new(requestKeyword);
-
-    // The loading overlay: the large banner while it is up, the small top-right one again when it is closed.
-    public void OnLoadingOverlayShown()
-    {
-        Small_Banner_Hide_Right_Top();
-        Large_Banner_Show_Right_Bottom();
-    }
-
-    public void OnLoadingOverlayClosed()
-    {
-        Small_Banner_Show_Right_Top();
-        Large_Banner_Hide_Right_Bottom();
-    }
 }

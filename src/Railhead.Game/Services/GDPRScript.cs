@@ -17,8 +17,6 @@ public sealed class GDPRScript : Behaviour
 
     private ConsentSimulator Consent => _consent ??= ConsentSimulator.Of(World);
 
-    internal ConsentForm? LastForm => _consentForm;
-
     protected override void Start()
     {
         var testMode = adsManager is { enableTestMode: true };

@@ -37,8 +37,9 @@ public sealed record LinkSettings
 
 /// <summary>
 /// The services' settings: ad identifiers, the request keyword and the menu's links. The game ships
-/// them inside itself; a file of the same name in the data folder overrides any member it gives.
-/// Values are never written to the log.
+/// them as <see cref="FileName"/> beside its executable (with a copy inside itself, should that file be
+/// missing); a file of the same name in the data folder overrides any member it gives. Values are
+/// never written to the log.
 /// </summary>
 public sealed record ServiceSettings
 {
@@ -54,7 +55,7 @@ public sealed record ServiceSettings
     /// <summary>The settings the game ships with, overridden from the data folder's file when there is one.</summary>
     public static ServiceSettings Load(string dataPath, ILog log)
     {
-        using var shipped = JsonDocument.Parse(ReadShipped());
+        using var shipped = ReadShipped(log);
         JsonDocument? local = null;
         var path = string.IsNullOrEmpty(dataPath) ? null : Path.Combine(dataPath, FileName);
         if (path is not null && File.Exists(path))
@@ -96,9 +97,9 @@ public sealed record ServiceSettings
                 RequestKeyword = read.Text(null, "requestKeyword"),
                 Links = new LinkSettings
                 {
-                    PrivacyPolicy = read.Text("links", "privacyPolicy"),
-                    RateUs = read.Text("links", "rateUs"),
-                    MoreGames = read.Text("links", "moreGames"),
+                    PrivacyPolicy = read.Link("privacyPolicy", log),
+                    RateUs = read.Link("rateUs", log),
+                    MoreGames = read.Link("moreGames", log),
                 },
             };
         }
@@ -108,18 +109,37 @@ public sealed record ServiceSettings
     public static ServiceSettings Of(World world) =>
         world.Resources.Load<ServiceSettings>(ResourceName) ?? Load(world.App.DataPath, world.Log);
 
-    private static string ReadShipped()
+    private static JsonDocument ReadShipped(ILog log)
     {
+        var beside = Path.Combine(AppContext.BaseDirectory, FileName);
+        try
+        {
+            if (File.Exists(beside)) return JsonDocument.Parse(File.ReadAllText(beside));
+            log.Warning($"{FileName} is missing beside the game; its built-in copy is used.");
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{FileName} beside the game cannot be read ({ex.GetType().Name}); its built-in copy is used.");
+        }
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(ShippedResource)
             ?? throw new InvalidOperationException("The game was built without its service settings.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        return JsonDocument.Parse(stream);
     }
 
     private readonly struct Reader(JsonElement shipped, JsonElement? local)
     {
         public string Text(string? section, string name) =>
             Find(local, section, name) ?? Find(shipped, section, name) ?? "";
+
+        // An overriding link must be a plain web address: anything else (a file, a program, a script
+        // address) would be handed to the system by the menu's buttons.
+        public string Link(string name, ILog log)
+        {
+            var given = Find(local, "links", name);
+            if (given is not null && AppServices.IsSafeWebAddress(given, out _)) return given;
+            if (given is not null) log.Warning($"The link \"{name}\" in the data folder's {FileName} is not an http or https address; the shipped one is used.");
+            return Find(shipped, "links", name) ?? "";
+        }
 
         private static string? Find(JsonElement? root, string? section, string name)
         {

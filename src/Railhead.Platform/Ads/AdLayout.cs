@@ -62,10 +62,12 @@ public static class AdLayout
         return new PixelRect(card.X + (card.Width - w) / 2, card.Y + card.Height - h - 44 * s, w, h);
     }
 
-    /// <summary>The video's progress bar along the bottom of the screen.</summary>
+    /// <summary>The video's progress bar, across the foot of the card.</summary>
     public static PixelRect ProgressBar(int screenWidth, int screenHeight)
     {
         var s = Scale(screenWidth, screenHeight);
-        return new PixelRect(0, screenHeight - 12 * s, screenWidth, 12 * s);
+        var card = Card(screenWidth, screenHeight);
+        var pad = 56 * s;
+        return new PixelRect(card.X + pad, card.Y + card.Height - 72 * s, card.Width - 2 * pad, 18 * s);
     }
 }

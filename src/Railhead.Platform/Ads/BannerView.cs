@@ -27,7 +27,11 @@ public sealed class BannerView
     /// <summary>On screen: loaded, not hidden, not destroyed.</summary>
     public bool IsVisible => IsLoaded && !_hidden && !IsDestroyed;
 
+    /// <summary>How often the player has clicked the banner while it was on screen.</summary>
+    public int ClickCount { get; private set; }
+
     public event Action? OnBannerAdLoaded;
+    public event Action? OnAdClicked;
     public event Action<AdError>? OnBannerAdLoadFailed;
 
     public void LoadAd(AdRequest request)
@@ -40,6 +44,14 @@ public sealed class BannerView
             IsLoaded = true;
             OnBannerAdLoaded?.Invoke();
         });
+    }
+
+    /// <summary>The player clicks the banner. A real network would open the advertiser's page; this one only reports it.</summary>
+    public void Click()
+    {
+        if (!IsVisible) return;
+        ClickCount++;
+        OnAdClicked?.Invoke();
     }
 
     public void Show() => _hidden = false;

@@ -79,6 +79,12 @@ public sealed class ConsentSimulator : Behaviour
         if (IsFormShowing) Page = ConsentFormPage.ManageOptions;
     }
 
+    /// <summary>From the second page back to the first, choices kept.</summary>
+    public void BackToMainPage()
+    {
+        if (IsFormShowing) Page = ConsentFormPage.Main;
+    }
+
     public void SetPurpose(int index, bool allowed)
     {
         if (IsFormShowing && index >= 0 && index < _purposes.Length) _purposes[index] = allowed;

@@ -56,7 +56,8 @@ public sealed class LocomotiveController : Behaviour
     {
         _body = GameObject.GetOrAddComponent<Rigidbody>();
         network ??= World.FindObjectOfType<RailNetwork>();
-        PlaceOnRails();
+        // A locomotive that leaves the moving to someone else must not be snapped onto the rails either.
+        if (followRails) PlaceOnRails();
     }
 
     /// <summary>Finds the rails under the train again, as after the train has been moved by hand.</summary>

@@ -2,6 +2,7 @@ using Railhead.Engine;
 using Railhead.Game.Content.Scenes;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
+using Railhead.Game.Services;
 
 namespace Railhead.Game.Tests.FrontEnd;
 
@@ -62,38 +63,27 @@ public class StartupTests
         Assert.Equal(SceneNames.MainMenu, host.ActiveScene);
     }
 
-    private sealed class FakeAds : Behaviour, IBannerHooks
-    {
-        public List<string> Calls { get; } = new();
-        public bool Throw { get; set; }
-        public void OnLoadingOverlayShown() { Calls.Add("shown"); if (Throw) throw new InvalidOperationException("sdk"); }
-        public void OnLoadingOverlayClosed() => Calls.Add("closed");
-    }
-
     [Fact]
-    public void The_loading_overlay_changes_banners_when_closed_but_only_clears_the_flag_when_its_scene_goes()
+    public void An_overlay_torn_down_by_a_scene_load_leaves_the_large_banner_up_and_clears_the_flag()
     {
-        var host = new GameHost(startScene: SceneNames.MainMenu);
-        var ads = host.World.Create("Ads").AddComponent<FakeAds>();
-        host.World.DontDestroyOnLoad(ads.GameObject);
+        var host = new GameHost();
+        host.RunFor(8.5); // the controller is on and its banners have loaded
+        var ads = AdsManager.Live!;
         var overlay = host.World.Create("Loading");
-        overlay.SetActive(false);
         overlay.AddComponent<LoadingPanel>();
+        Assert.True(ads.largeBannerShown);
 
-        overlay.SetActive(true);
-        overlay.SetActive(false);
-        Assert.Equal(["shown", "closed"], ads.Calls);
-
-        overlay.SetActive(true);
         GameManager.isSceneChange = true;
         host.World.Scenes.LoadScene(SceneNames.Gameplay);
         host.RunFrames(1);
-        Assert.Equal(["shown", "closed", "shown"], ads.Calls);
+        Assert.Equal(SceneNames.Gameplay, host.ActiveScene);
+        Assert.True(ads.largeBannerShown);
+        Assert.False(ads.smallBannerShown);
         Assert.False(GameManager.isSceneChange);
     }
 
     [Fact]
-    public void Without_an_advertising_controller_the_overlay_leaves_the_flag_alone_and_errors_are_swallowed()
+    public void Without_an_advertising_controller_the_overlay_leaves_the_flag_alone()
     {
         var host = new GameHost(startScene: SceneNames.MainMenu);
         var overlay = host.World.Create("Loading");
@@ -101,11 +91,6 @@ public class StartupTests
         GameManager.isSceneChange = true;
         overlay.SetActive(false);
         Assert.True(GameManager.isSceneChange);
-
-        var ads = host.World.Create("Ads").AddComponent<FakeAds>();
-        ads.Throw = true;
-        overlay.SetActive(true);
         Assert.Empty(host.Log.Errors);
-        Assert.True(host.Log.Contains("sdk"));
     }
 }

@@ -85,12 +85,11 @@ public class AdPlacementTests
         Assert.Equal(AdFormat.AppOpen, Showing(host).Format);
         Showing(host).Close();
 
-        var screens = AddScreens(host);
-        Offer(ads, VideoCondition.Unlock_Train);
+        Offer(ads, VideoCondition.UnlockTrackMaster);
         Assert.Equal(AdFormat.Rewarded, Showing(host).Format);
         Showing(host).WatchToEnd();
         host.RunFor(0.3);
-        Assert.Equal(["Garage.UnlockTrainsAfterAd"], screens.Calls);
+        Assert.Equal(1, host.Prefs.GetInt(StorageKeys.AdsWatched, 0));
     }
 
     [Fact]
@@ -177,20 +176,38 @@ public class AdPlacementTests
         Assert.False(Railhead.Game.FrontEnd.GameManager.isSceneChange);
     }
 
-    [Fact]
-    public void Interstitials_show_when_loaded_and_load_again_after_closing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Interstitials_show_when_loaded_and_load_again_after_closing(int which)
     {
         var host = Ready();
         var ads = Controller(host);
-        var first = ads.interstitial!;
-        ads.ShowInterstitial();
+        InterstitialAd? Held() => which == 1 ? ads.interstitial : ads.interstitial2;
+        var first = Held()!;
+        if (which == 1) ads.ShowInterstitial();
+        else ads.ShowInterstitialAdWithSecondID();
         Assert.Same(first, Network(host).Showing);
         Assert.True(ads.isShowingAd);
         Assert.False(first.Close()); // not closable for the first seconds
         host.RunFor(Network(host).Settings.InterstitialClosableAfterSeconds + 0.1);
         Assert.True(first.Close());
+        Assert.Null(Held()); // the closed one is let go as the next is asked for
         host.RunFor(0.6);
-        Assert.NotNull(ads.interstitial);
-        Assert.NotSame(first, ads.interstitial);
+        Assert.NotNull(Held());
+        Assert.NotSame(first, Held());
+        Assert.Equal(which == 2 ? ["orvane-admob-sample"] : [], Network(host).Requests.Last(r => r.Format == AdFormat.Interstitial).Keywords);
+    }
+
+    [Fact]
+    public void An_interstitial_that_is_not_loaded_is_not_shown_and_the_log_says_so()
+    {
+        var host = Ready((h, _) => Network(h).Settings.FailNextLoads(AdFormat.Interstitial, 2));
+        var ads = Controller(host);
+        ads.ShowInterstitial();
+        ads.ShowInterstitialAdWithSecondID();
+        Assert.Null(Network(host).Showing);
+        Assert.True(host.Log.Contains("Interstitial 1 is not ready"));
+        Assert.True(host.Log.Contains("Interstitial 2 is not ready"));
     }
 }

@@ -46,48 +46,15 @@ internal static class ServicesTestKit
         ads.Show_Rewarded_Ads_Priority();
     }
 
-    public static RecordingScreens AddScreens(GameHost host)
+    /// <summary>Gives a condition a payout that writes itself down (and throws when asked to), as a screen's row would.</summary>
+    public static List<VideoCondition> RecordPayouts(AdsManager ads, VideoCondition condition, Exception? failWith = null)
     {
-        var screens = host.World.Create("Screens").AddComponent<RecordingScreens>();
-        host.World.DontDestroyOnLoad(screens.GameObject);
-        return screens;
-    }
-}
-
-/// <summary>Stands in for every screen a video pays through, and writes down what it was asked to do.</summary>
-internal sealed class RecordingScreens : Behaviour,
-    IMainMenuVideoTarget, IGarageVideoTarget, ILevelSelectionVideoTarget, ILevelSelectionMode2VideoTarget,
-    IStoreVideoTarget, IExitPanelVideoTarget, ICompletePanelVideoTarget, IMoreRewardVideoTarget,
-    ILevelFlowVideoTarget, IModeSelectionVideoTarget, IMainMenuAppOpenTarget
-{
-    public List<string> Calls { get; } = new();
-    public Exception? FailWith { get; set; }
-    public bool IsAppOpenStepPending { get; set; }
-
-    private void Record(string call)
-    {
-        Calls.Add(call);
-        if (FailWith is not null) throw FailWith;
-    }
-
-    public void FreeCoinsAfterAd() => Record("MainMenu.FreeCoinsAfterAd");
-    public void UnlockTrainsAfterAd() => Record("Garage.UnlockTrainsAfterAd");
-    public void UnlockAllTrainsAfterDs() => Record("Garage.UnlockAllTrainsAfterDs");
-    public void Free1000CoinsAfterAd() => Record("Garage.Free1000CoinsAfterAd");
-    void ILevelSelectionVideoTarget.UnlockLevelAfterAd() => Record("LevelSelection.UnlockLevelAfterAd");
-    void ILevelSelectionMode2VideoTarget.UnlockLevelAfterAd() => Record("LevelSelectionMode2.UnlockLevelAfterAd");
-    public void FreeCoinsAfterAd2000() => Record("Store.FreeCoinsAfterAd2000");
-    public void FreeCoinsAfterAd3000() => Record("Store.FreeCoinsAfterAd3000");
-    public void RemoveAds() => Record("ExitPanel.RemoveAds");
-    public void DoubleRewardAfterAd() => Record("CompletePanel.DoubleRewardAfterAd");
-    public void MoreRewardAfterAd() => Record("MoreReward.MoreRewardAfterAd");
-    public void SetHomePause() => Calls.Add("UIManager.SetHomePause");
-    public void LoadNextLevelSkip() => Record("UIManager.LoadNextLevelSkip");
-    public void Refresh() => Record("ModeSelection.Refresh");
-
-    public void EndAppOpenStep()
-    {
-        IsAppOpenStepPending = false;
-        Calls.Add("MainMenu.EndAppOpenStep");
+        var paid = new List<VideoCondition>();
+        ads.Payouts.Row(condition, () =>
+        {
+            paid.Add(condition);
+            if (failWith is not null) throw failWith;
+        });
+        return paid;
     }
 }

@@ -16,7 +16,7 @@ public class LocomotiveTests
         public readonly LocomotiveController Loco;
         public readonly List<Transform> Wagons = new();
 
-        public Rig()
+        public Rig(bool followRails = true)
         {
             Loop = new FrameLoop(World);
             Plan = TrackPlan.Start("Main", Vector3.Zero, 0)
@@ -36,6 +36,7 @@ public class LocomotiveTests
             loco.Transform.Position = new Vector3(0, 0, 40);
             Loco = loco.AddComponent<LocomotiveController>();
             Loco.network = Network;
+            Loco.followRails = followRails;
             for (var i = 0; i < 3; i++)
             {
                 var wagon = World.Create($"Wagon{i}", train.Transform);
@@ -121,5 +122,18 @@ public class LocomotiveTests
         Assert.Equal(0, rig.Loco.SpeedMetresPerSecond);
         Assert.True(rig.Loco.Cursor!.AtEnd);
         Assert.Equal(400, rig.Loco.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_locomotive_that_does_not_follow_the_rails_is_left_where_it_was_put()
+    {
+        var rig = new Rig(followRails: false);
+        Assert.Equal(new Vector3(0, 0, 40), rig.Loco.Transform.Position);
+        Assert.All(rig.Wagons, w => Assert.Equal(Vector3.Zero, w.Position));
+        rig.Loco.enginesOn = true;
+        rig.Loco.acceleration = 1;
+        rig.Loco.throttleHeld = true;
+        rig.Run(3);
+        Assert.Equal(new Vector3(0, 0, 40), rig.Loco.Transform.Position);
     }
 }

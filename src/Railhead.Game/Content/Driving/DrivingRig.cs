@@ -1,56 +1,145 @@
 using System.Numerics;
 using Railhead.Engine;
-using Railhead.Engine.Rendering;
-using Railhead.Engine.Ui;
-using Railhead.Game.Content.Models;
+using Railhead.Engine.Audio;
+using Railhead.Game.Content.Sounds;
+using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
+using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Driving;
 
-/// <summary>Stand-in until the real driving set-up lands: a locomotive and two wagons on the layout's first
-/// path at a fixed throttle, with a chase camera.</summary>
+/// <summary>
+/// A scene's whole driving set-up on a level layout: the level set-up object, the level flow controller,
+/// the junction state, the driving panel and its controls, and the chosen player train standing at the
+/// start of the layout's first path, bound to the panel with its engine started.
+/// </summary>
 public static class DrivingRig
 {
+    public const string RootName = "Driving";
+
     public static GameObject Build(World world, Gameplay.Levels layout, int trainIndex)
     {
-        var root = world.Create("Driving");
-        var gameplay = root.AddComponent<GameplayManager>();
+        var root = world.Create(RootName);
+        var gameplay = world.Create("GameplayManager", root.Transform).AddComponent<GameplayManager>();
+        var ui = world.Create("UIManager", root.Transform).AddComponent<UIManager>();
+        var gui = world.Create("GuiManager", root.Transform).AddComponent<GuiManager>();
+        var lanes = world.Create("SwitchLane", root.Transform).AddComponent<SwitchLane>();
+        var demo = world.Create("DemoUI", root.Transform).AddComponent<DemoUI_v3>();
+        var controls = DrivingControls.Build(world);
+
+        ui.controls = controls.Group;
+        ui.trainSpeedTxt = controls.PackageSpeed;
+        ui.leftActiveImg = controls.LeftActive;
+        ui.rightActiveImg = controls.RightActive;
+        ui.turnLeft = controls.LeftTapHint;
+        ui.turnRight = controls.RightTapHint;
+        ui.isPlaying = ui.isGamePlaying = true;
+        gui.turnLeftInd = controls.LeftIndicator;
+        gui.rightTut = controls.RightHint;
+        demo.accelerationSlider = controls.Throttle;
+        demo.gearImg.Add(controls.ForwardIndicator);
+        demo.playerInputText = controls.KeyHelp;
+
+        gameplay.trainSlider = controls.Throttle;
+        gameplay.speedTxt = controls.Speed;
+        gameplay.guiManager = gui;
         gameplay.levelsTemp = layout;
-        gameplay.guiManager = root.AddComponent<GuiManager>();
-        gameplay.trainSlider = world.Create("Throttle", root.Transform).AddComponent<Slider>();
-        var first = layout.paths[0].pathPoint;
-        var start = first[0].Transform.Position;
-        var forward = Vector3.Normalize(first[1].Transform.Position - start);
-        var rotation = Rotations.LookRotation(forward);
-        var train = world.Create("Train", root.Transform);
-        var controller = train.AddComponent<TrainController1>();
-        gameplay.playerTemp = controller;
-        gameplay.selectedTrain = train;
-        var material = new Material("Train");
-        for (var i = 0; i < 3; i++)
+        gameplay.uIManager = ui;
+        gameplay.demo = demo;
+        gameplay.brakeSound1 = world.Resources.Load<AudioClip>(SoundNames.BrakeSqueal);
+        gameplay.brakeSound = root.AddComponent<AudioSource>();
+
+        ControlBindings.Bind(controls, gameplay, gui, lanes, demo);
+        var input = root.AddComponent<DrivingInput>();
+        input.throttle = controls.Throttle;
+        input.throttlePercent = controls.ThrottlePercent;
+        input.brake = controls.Brake;
+        input.left = controls.Left;
+        input.right = controls.Right;
+        input.cameraButton = controls.Camera;
+        input.horn = controls.Horn;
+        input.gear = controls.Gear;
+
+        var train = SpawnTrain(world, layout, trainIndex);
+        if (train is not null)
         {
-            var part = world.Create(i == 0 ? "Locomotive" : $"Wagon {i}", train.Transform);
-            part.Transform.SetPositionAndRotation(start - forward * (i * 7.2f), rotation);
-            var r = part.AddComponent<MeshRenderer>();
-            r.Mesh = i == 0 ? TrainModels.Locomotive() : TrainModels.Wagon(i == 2);
-            r.Material = material;
-            part.AddComponent<Rigidbody>();
-            part.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 3.5f, 5.5f);
-            var move = part.AddComponent<TrainMove>();
-            move.trainController = controller;
-            move.isEngine = i == 0;
-            move.TurningSpeed = 8;
-            if (i == 0)
-            {
-                var cam = world.Create("Chase camera", part.Transform);
-                cam.Transform.LocalPosition = new Vector3(-4, 5, -16);
-                cam.Transform.LookAt(part.Transform.Position + forward * 30);
-                cam.AddComponent<Camera>().FarClipPlane = 1200;
-            }
+            gameplay.selectedTrain = train;
+            gameplay.playerTemp = train.GetComponent<TrainController1>();
+            gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
+            TrainSignals(world, root, train);
         }
-        gameplay.trainSlider.Value = 0.6f;
-        controller.SubStart();
+        // Woken last, once every object above is awake, so the panel finds the level set-up object.
+        world.Create("DrivingStart").AddComponent<EngineStart>().demo = demo;
         return root;
+    }
+
+    /// <summary>The template of the train index at the first point of the first path, facing the second.</summary>
+    private static GameObject? SpawnTrain(World world, Gameplay.Levels layout, int trainIndex)
+    {
+        var template = PlayerTrains.Load(world, trainIndex);
+        if (template is null) return null;
+        var (position, rotation) = StartPose(layout);
+        var train = world.Instantiate(template, position, rotation);
+        AimPartsAhead(train, layout);
+        return train;
+    }
+
+    public static (Vector3 Position, Quaternion Rotation) StartPose(Gameplay.Levels layout)
+    {
+        var points = layout.paths.Length > 0 ? layout.paths[0]?.pathPoint ?? [] : [];
+        if (points.Length == 0) return (Vector3.Zero, Quaternion.Identity);
+        var start = points[0].Transform.Position;
+        var ahead = points.Length > 1 ? points[1].Transform.Position - start : Vector3.UnitZ;
+        ahead.Y = 0;
+        return (start, ahead.LengthSquared() > 1e-6f ? Rotations.LookRotation(ahead) : Quaternion.Identity);
+    }
+
+    /// <summary>Each part heads first for the nearest waypoint of the first path that lies ahead of it.</summary>
+    private static void AimPartsAhead(GameObject train, Gameplay.Levels layout)
+    {
+        var points = layout.paths.Length > 0 ? layout.paths[0]?.pathPoint ?? [] : [];
+        foreach (var part in train.GetComponentsInChildren<TrainMove>(includeInactive: true))
+        {
+            var at = part.Transform.Position;
+            var forward = part.Transform.Forward;
+            var index = 0;
+            while (index < points.Length - 1 && Vector3.Dot(points[index].Transform.Position - at, forward) <= TrainMove.ArrivalRadius) index++;
+            part.currentPath = index;
+        }
+    }
+
+    /// <summary>The horn and the bell sound from the rig's own source, so the engine loop's stops never cut them.</summary>
+    private static void TrainSignals(World world, GameObject root, GameObject train)
+    {
+        var locomotive = train.GetComponentInChildren<LocomotiveController>(includeInactive: true);
+        if (locomotive is null) return;
+        var signals = world.Create("TrainSignals", root.Transform);
+        var hornSource = signals.AddComponent<AudioSource>();
+        var bellSource = signals.AddComponent<AudioSource>();
+        var horn = world.Resources.Load<AudioClip>(SoundNames.TrainHorn);
+        bellSource.clip = world.Resources.Load<AudioClip>(SoundNames.Bell);
+        bellSource.loop = true;
+        locomotive.Horn += () => hornSource.PlayOneShot(horn);
+        locomotive.Bell += () =>
+        {
+            if (bellSource.isPlaying) bellSource.Stop();
+            else bellSource.Play();
+        };
+    }
+}
+
+/// <summary>Binds the panel to the train and starts its engine once the driving set-up is awake.</summary>
+public sealed class EngineStart : Behaviour
+{
+    public DemoUI_v3? demo;
+
+    protected override void Awake()
+    {
+        if (demo is null) return;
+        demo.SetTrainControls();
+        demo.StartEngine();
+        // The first levels' tutorial raises the throttle by itself; here the player drives.
+        demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));
     }
 }

@@ -15,6 +15,20 @@ public static class WorldColors
     public static readonly Color WagonBlue = Color.FromHex("#3A6294");
     public static readonly Color Crate = Color.FromHex("#C9A46A");
     public static readonly Color Roof = Color.FromHex("#E8E2D4");
+    public static readonly Color RoofGrey = Color.FromHex("#5E646C");
+    public static readonly Color ExpressBlue = Color.FromHex("#2B4C8C");
+    public static readonly Color ExpressYellow = Color.FromHex("#F2C230");
+    public static readonly Color SpeedRed = Color.FromHex("#C8322B");
+    public static readonly Color SpeedCream = Color.FromHex("#F1EBDD");
+    public static readonly Color TurboWhite = Color.FromHex("#ECEFF2");
+    public static readonly Color TurboTeal = Color.FromHex("#1F8FA6");
+    public static readonly Color Glass = Color.FromHex("#22324A");
+    public static readonly Color Lamp = Color.FromHex("#FFF3C4");
+    public static readonly Color Timber = Color.FromHex("#A7773F");
+    public static readonly Color Container = Color.FromHex("#C4572E");
+    public static readonly Color RotorGrey = Color.FromHex("#3B3F46");
+    public static readonly Color RescueOrange = Color.FromHex("#E8742A");
+    public static readonly Color Snow = Color.FromHex("#F4F7FB");
 
     public static readonly Color Ballast = Color.FromHex("#8B8680");
     public static readonly Color Sleeper = Color.FromHex("#6B4F38");

@@ -20,17 +20,20 @@ public static class TrainModels
     public static readonly float[] LocoWheelZ = [2.0f, 0.75f, -0.5f];
     public static readonly float[] WagonWheelZ = [1.7f, -1.7f];
 
-    public static Mesh Locomotive()
+    public static Mesh Locomotive() => Locomotive(TrainPaint.Heritage);
+
+    /// <summary>The tank engine, in its buffer-beam and boiler colours.</summary>
+    public static Mesh Locomotive(TrainPaint paint)
     {
         var b = new MeshBuilder();
         var deck = TrackModels.RailTop + LocoWheelRadius * 2 + 0.05f;
         b.Color = Iron;
         b.AddBox(new Vector3(0, deck - 0.12f, 0.1f), new Vector3(2.3f, 0.24f, 7.2f));
         b.AddBox(new Vector3(0, deck - 0.55f, 0.3f), new Vector3(1.2f, 0.6f, 5.8f)); // frames between the wheels
-        b.Color = EngineRed;
+        b.Color = paint.Accent;
         b.AddBox(new Vector3(0, deck - 0.2f, 3.72f), new Vector3(2.45f, 0.45f, 0.18f));
         b.AddBox(new Vector3(0, deck - 0.2f, -3.52f), new Vector3(2.45f, 0.45f, 0.18f));
-        b.Color = EngineGreen;
+        b.Color = paint.Body;
         b.AddCylinder(new Vector3(0, deck + 0.72f, -1.0f), new Vector3(0, deck + 0.72f, 3.0f), 0.72f, 12);
         b.AddBox(new Vector3(0, deck + 0.95f, -2.35f), new Vector3(2.3f, 1.9f, 2.1f)); // cab
         b.AddBox(new Vector3(1.0f, deck + 0.2f, 1.1f), new Vector3(0.22f, 0.4f, 3.6f)); // tanks' splashers
@@ -52,18 +55,44 @@ public static class TrainModels
             b.AddCylinder(new Vector3(x * 0.85f, deck - 0.2f, -3.61f), new Vector3(x * 0.85f, deck - 0.2f, -3.9f), 0.13f, 8);
             b.Color = Iron;
         }
-        b.Color = Brass;
+        b.Color = paint.Trim;
         b.AddSphere(new Vector3(0, deck + 1.45f, 1.0f), 0.32f, 10, 5);
         b.AddCylinder(new Vector3(0, deck + 1.35f, -0.55f), new Vector3(0, deck + 1.6f, -0.55f), 0.12f, 8); // whistle
         b.AddCylinder(new Vector3(0, deck + 0.72f, 3.55f), new Vector3(0, deck + 0.72f, 3.6f), 0.3f, 10); // smokebox door ring
         return b.ToMesh("Locomotive");
     }
 
+    /// <summary>Deck height of the four-wheeled wagons.</summary>
+    public static float WagonDeck => TrackModels.RailTop + WagonWheelRadius * 2 + 0.12f;
+
     /// <summary>An open wagon with crates, or a covered van.</summary>
     public static Mesh Wagon(bool covered)
     {
         var b = new MeshBuilder();
-        var deck = TrackModels.RailTop + WagonWheelRadius * 2 + 0.12f;
+        AddWagonChassis(b);
+        AddWagonBody(b, covered, covered ? WagonBlue : WagonBrown);
+        return b.ToMesh(covered ? "Van" : "Open wagon");
+    }
+
+    /// <summary>The frame, buffers and axle boxes a wagon keeps whatever it carries.</summary>
+    public static Mesh WagonChassis()
+    {
+        var b = new MeshBuilder();
+        AddWagonChassis(b);
+        return b.ToMesh("Wagon chassis");
+    }
+
+    /// <summary>The wagon's sides and load (or a van's walls and roof), without the frame.</summary>
+    public static Mesh WagonBody(bool covered, Color body)
+    {
+        var b = new MeshBuilder();
+        AddWagonBody(b, covered, body);
+        return b.ToMesh(covered ? "Van body" : "Open wagon body");
+    }
+
+    private static void AddWagonChassis(MeshBuilder b)
+    {
+        var deck = WagonDeck;
         b.Color = Iron;
         b.AddBox(new Vector3(0, deck - 0.12f, 0), new Vector3(2.2f, 0.24f, WagonLength));
         b.AddBox(new Vector3(0, deck - 0.45f, 0), new Vector3(1.4f, 0.4f, WagonLength - 1.2f));
@@ -75,7 +104,11 @@ public static class TrainModels
             b.Color = Iron;
             b.AddBox(new Vector3(x * 1.23f, TrackModels.RailTop + WagonWheelRadius, 0), new Vector3(0.12f, 0.35f, 4.2f)); // axle-box frames
         }
-        var body = covered ? WagonBlue : WagonBrown;
+    }
+
+    private static void AddWagonBody(MeshBuilder b, bool covered, Color body)
+    {
+        var deck = WagonDeck;
         var wall = 0.12f;
         var height = covered ? 1.9f : 1.0f;
         var length = WagonLength - 0.2f;
@@ -115,7 +148,6 @@ public static class TrainModels
             b.AddBox(new Vector3(0.1f, deck + 0.5f, -0.9f), new Vector3(1.3f, 0.9f, 1.2f));
             b.AddBox(new Vector3(0.1f, deck + 1.1f, -0.9f), new Vector3(0.6f, 0.3f, 0.6f));
         }
-        return b.ToMesh(covered ? "Van" : "Open wagon");
     }
 
     /// <summary>One wheel on its axle's end, centred on the origin, turning about X.</summary>

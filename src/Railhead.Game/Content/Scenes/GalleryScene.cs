@@ -9,7 +9,7 @@ public static class GalleryScene
 
     public static void Build(SceneContext scene)
     {
-        GalleryWorld.Build(scene.World);
-        GalleryWidgets.Build(scene.World);
+        var stage = GalleryWorld.Build(scene.World);
+        GalleryWidgets.Build(scene.World, stage);
     }
 }

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Ui;
+using Railhead.Game.Content.Look;
+using Railhead.Game.Content.Scenes;
+using static Railhead.Game.Content.Driving.ControlWidgets;
+
+namespace Railhead.Game.Content.Driving;
+
+/// <summary>
+/// The driving controls on their own canvas: the speed read-out top left, the camera, lights, horn, bell,
+/// door and help buttons top right, the throttle on the right edge with the brake below it, the junction
+/// buttons bottom left, engine and gear bottom centre, and the junction banners top centre. Every widget
+/// lives under <see cref="Group"/>, the group the level flow shows and hides.
+/// </summary>
+public sealed class DrivingControls
+{
+    public const string CanvasName = "DrivingCanvas";
+
+    public required GameObject Canvas { get; init; }
+    public required GameObject Group { get; init; }
+    public required Slider Throttle { get; init; }
+    public required Text ThrottlePercent { get; init; }
+    public required Text Speed { get; init; }
+    public required Text PackageSpeed { get; init; }
+    public required Button Brake { get; init; }
+    public required Button Gear { get; init; }
+    public required GameObject ForwardIndicator { get; init; }
+    public required Button Camera { get; init; }
+    public required Button Engine { get; init; }
+    public required Button Lights { get; init; }
+    public required Button Horn { get; init; }
+    public required Button Bell { get; init; }
+    public required Button Door { get; init; }
+    public required Button Help { get; init; }
+    public required GameObject HelpPanel { get; init; }
+    public required Text KeyHelp { get; init; }
+    public required Button Left { get; init; }
+    public required Button Right { get; init; }
+    public required GameObject LeftActive { get; init; }
+    public required GameObject RightActive { get; init; }
+    public required GameObject LeftIndicator { get; init; }
+    public required GameObject RightHint { get; init; }
+    public required GameObject LeftTapHint { get; init; }
+    public required GameObject RightTapHint { get; init; }
+
+    /// <summary>The keys the game adds to the package's own bindings in the help panel.</summary>
+    public const string GameKeys = "Throttle: W / S or Up / Down\nJunction left / right: A / D\nCamera: C\nGear: G\nKeys help: F1";
+
+    public static DrivingControls Build(World world)
+    {
+        var canvas = UiBuilder.Canvas(world, CanvasName, sortOrder: 10);
+        var group = world.Create("Controls", canvas.Transform);
+        group.AddComponent<RectTransform>().Stretch();
+        var g = group.Transform;
+
+        var (speed, packageSpeed) = SpeedPanel(world, g);
+        var (throttle, percent) = ThrottleSlider(world, g);
+        var brake = FaceButton(world, g, "Brake", new Vector2(1, 1), new Vector2(250, 170), new Vector2(-250, -50), IconKind.Brake, "BRAKE", "SPACE", Palette.Danger, Key.Space);
+
+        var engine = FaceButton(world, g, "Engine", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(-110, -50), IconKind.Power, "ENGINE", "E", Palette.Panel, Key.E);
+        var gear = FaceButton(world, g, "Gear", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(110, -50), IconKind.Train, "GEAR", "G", Palette.Panel, Key.G);
+        var forward = GearIndicator(world, gear.Transform);
+
+        var left = FaceButton(world, g, "Left", new Vector2(0, 1), new Vector2(200, 170), new Vector2(60, -50), IconKind.ArrowLeft, "LEFT", "A", Palette.Panel, Key.A);
+        var right = FaceButton(world, g, "Right", new Vector2(0, 1), new Vector2(200, 170), new Vector2(290, -50), IconKind.ArrowRight, "RIGHT", "D", Palette.Panel, Key.D);
+        var leftActive = Highlight(world, left.Transform, new Vector2(200, 170));
+        var rightActive = Highlight(world, right.Transform, new Vector2(200, 170));
+        var leftTap = Banner(world, left.Transform, "TurnLeftHint", new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, -84), "TURN LEFT", Palette.Amber);
+        var rightTap = Banner(world, right.Transform, "TurnRightHint", new Vector2(0.5f, 0), new Vector2(250, 64), new Vector2(0, -84), "TURN RIGHT", Palette.Amber);
+
+        var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(520, 84), new Vector2(0, 40),
+            "LEFT JUNCTION  ·  PRESS A", Palette.Amber, IconKind.ArrowLeft);
+        var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(540, 84), new Vector2(0, 40),
+            "RIGHT JUNCTION  ·  PRESS D", Palette.Amber, IconKind.ArrowRight, iconOnRight: true);
+
+        var row = new Vector2(1, 0);
+        Button Small(string name, int slot, IconKind icon, string key, Key shortcut) =>
+            FaceButton(world, g, name, row, new Vector2(112, 112), new Vector2(-40 - slot * 132, 40), icon, "", key, Palette.Panel, shortcut);
+        var help = Small("Help", 0, IconKind.Help, "F1", Key.F1);
+        var door = Small("Door", 1, IconKind.Door, "O", Key.O);
+        var bell = Small("Bell", 2, IconKind.Bell, "B", Key.B);
+        var horn = Small("Horn", 3, IconKind.Horn, "H", Key.H);
+        var lights = Small("Lights", 4, IconKind.Light, "L", Key.L);
+        var camera = Small("Camera", 5, IconKind.Camera, "C", Key.C);
+        var (helpPanel, keyHelp) = BuildHelpPanel(world, g);
+
+        return new DrivingControls
+        {
+            Canvas = canvas, Group = group, Throttle = throttle, ThrottlePercent = percent, Speed = speed, PackageSpeed = packageSpeed,
+            Brake = brake, Gear = gear, ForwardIndicator = forward, Camera = camera, Engine = engine, Lights = lights, Horn = horn,
+            Bell = bell, Door = door, Help = help, HelpPanel = helpPanel, KeyHelp = keyHelp, Left = left, Right = right,
+            LeftActive = leftActive, RightActive = rightActive, LeftIndicator = leftIndicator, RightHint = rightHint,
+            LeftTapHint = leftTap, RightTapHint = rightTap,
+        };
+    }
+
+    private static (Text Speed, Text PackageSpeed) SpeedPanel(World world, Transform parent)
+    {
+        var panel = UiBuilder.Box(world, "SpeedPanel", parent, Vector2.Zero, new Vector2(300, 150), new Vector2(40, 40), Palette.Panel.WithAlpha(0.88f), 26);
+        panel.OutlineColor = Palette.PanelEdge;
+        panel.OutlineWidth = 3;
+        panel.RaycastTarget = false;
+        var speed = UiBuilder.Label(world, "Speed", panel.Transform, "0", 92, Palette.Text, new Vector2(0, 0.5f), new Vector2(190, 130), new Vector2(20, 0), TextAnchor.MiddleRight, bold: true);
+        UiBuilder.Label(world, "Unit", panel.Transform, "km/h", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-16, 22), TextAnchor.MiddleLeft);
+        // The railroad package writes its own read-out here; the panel shows the speed model's.
+        var package = UiBuilder.Label(world, "PackageSpeed", panel.Transform, "", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0), new Vector2(80, 40));
+        package.GameObject.SetActive(false);
+        return (speed, package);
+    }
+
+    private static (Slider Slider, Text Percent) ThrottleSlider(World world, Transform parent)
+    {
+        var anchor = new Vector2(1, 0.5f);
+        UiBuilder.Label(world, "ThrottleLabel", parent, "THROTTLE", TypeScale.Caption - 2, Palette.Text, anchor, new Vector2(200, 40), new Vector2(-60, -350), bold: true)
+            .OutlineColor = Palette.Night;
+        var track = UiBuilder.Box(world, "Throttle", parent, anchor, new Vector2(124, 560), new Vector2(-98, -20), Palette.Night.WithAlpha(0.85f), 30);
+        track.OutlineColor = Palette.PanelEdge;
+        track.OutlineWidth = 3;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.Direction = SliderDirection.Vertical;
+        slider.MinValue = 0;
+        slider.MaxValue = 1;
+        slider.Look = new SelectableLook(Palette.Night.WithAlpha(0.85f), Palette.NightRaised.WithAlpha(0.9f), Palette.NightRaised, Palette.Night.WithAlpha(0.5f));
+        slider.TargetGraphic = track;
+        var fillGo = world.Create("Fill", track.Transform);
+        fillGo.AddComponent<RectTransform>().Stretch(10);
+        var fill = fillGo.AddComponent<Image>();
+        fill.Color = Palette.Amber;
+        fill.CornerRadius = 22;
+        fill.RaycastTarget = false;
+        slider.Fill = fill;
+        var notches = world.Create("Notches", track.Transform);
+        notches.AddComponent<RectTransform>().Stretch();
+        for (var i = 1; i < 5; i++)
+            UiBuilder.Box(world, "Notch", notches.Transform, new Vector2(0, 1 - i / 5f), new Vector2(22, 4), new Vector2(12, 0), Palette.TextMuted.WithAlpha(0.7f)).RaycastTarget = false;
+        var handle = UiBuilder.Box(world, "Handle", track.Transform, new Vector2(0.5f, 1), new Vector2(156, 58), Vector2.Zero, Palette.Text, 18);
+        handle.OutlineColor = Palette.AmberDeep;
+        handle.OutlineWidth = 4;
+        handle.RaycastTarget = false;
+        for (var i = -1; i <= 1; i++)
+            UiBuilder.Box(world, "Grip", handle.Transform, new Vector2(0.5f, 0.5f), new Vector2(70, 5), new Vector2(0, i * 12), Palette.TextMuted).RaycastTarget = false;
+        slider.Handle = handle.RectTransform;
+        var percent = UiBuilder.Label(world, "ThrottlePercent", parent, "0 %", TypeScale.Caption, Palette.Text, anchor, new Vector2(160, 40), new Vector2(-80, 322), bold: true);
+        percent.OutlineColor = Palette.Night;
+        percent.OutlineWidth = 2;
+        KeyCap(world, track.Transform, "W/S");
+        return (slider, percent);
+    }
+
+    /// <summary>"R" underneath, covered by the forward gear's "F" while forward is engaged.</summary>
+    private static GameObject GearIndicator(World world, Transform gear)
+    {
+        var at = new Vector2(0, 0);
+        var reverse = UiBuilder.Box(world, "Reverse", gear, at, new Vector2(46, 40), new Vector2(10, 10), Palette.Danger, 10);
+        reverse.RaycastTarget = false;
+        UiBuilder.Label(world, "Letter", reverse.Transform, "R", 26, Palette.Text, new Vector2(0.5f, 0.5f), new Vector2(46, 40), bold: true);
+        var forward = UiBuilder.Box(world, "Forward", gear, at, new Vector2(46, 40), new Vector2(10, 10), Palette.Signal, 10);
+        forward.RaycastTarget = false;
+        UiBuilder.Label(world, "Letter", forward.Transform, "F", 26, Palette.Night, new Vector2(0.5f, 0.5f), new Vector2(46, 40), bold: true);
+        return forward.GameObject;
+    }
+
+    private static (GameObject Panel, Text Keys) BuildHelpPanel(World world, Transform parent)
+    {
+        var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(470, 640), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
+        panel.OutlineColor = Palette.PanelEdge;
+        panel.OutlineWidth = 3;
+        UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 0), new Vector2(420, 50), new Vector2(0, 14), bold: true);
+        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, "", 24, Palette.Text, new Vector2(0.5f, 0), new Vector2(410, 380), new Vector2(0, 66), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "GameKeys", panel.Transform, GameKeys, 24, Palette.TextMuted, new Vector2(0.5f, 1), new Vector2(410, 170), new Vector2(0, -20), TextAnchor.UpperLeft);
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, keys);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Railhead.Platform.Ads;
+using Railhead.Platform.Consent;
+
+namespace Railhead.Platform;
+
+/// <summary>What the SDKs' overlays take of this frame's input, so the game does not react to it too.</summary>
+public enum OverlayCapture
+{
+    /// <summary>Nothing: the game has the pointer and the keys.</summary>
+    None,
+    /// <summary>The pointer is over a banner; the keys still go to the game.</summary>
+    Pointer,
+    /// <summary>A full-screen ad or the consent form covers the game: it gets no input at all.</summary>
+    Everything,
+}
+
+/// <summary>One frame of the player's input as the overlays need it, in window pixels.</summary>
+public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool BackPressed, int ScreenWidth, int ScreenHeight);
+
+/// <summary>
+/// The player's hand on what the SDKs put over the game: clicks on banners, the close and continue controls of a
+/// full-screen ad, the consent form's choices and switches, and the back key (Esc) for each. The
+/// window feeds it each frame before the game sees the input.
+/// </summary>
+public static class ServiceOverlayControls
+{
+    public static OverlayCapture Handle(SimulatedPlatform platform, OverlayInput input)
+    {
+        var ads = platform.Ads;
+        if (ads.Showing is { } ad)
+        {
+            HandleFullScreenAd(ad, input);
+            return OverlayCapture.Everything;
+        }
+        var consent = platform.Consent;
+        if (consent.IsFormShowing)
+        {
+            HandleConsentForm(consent, input);
+            return OverlayCapture.Everything;
+        }
+        foreach (var banner in ads.Banners)
+        {
+            if (!banner.IsVisible || !AdLayout.BannerRect(banner, input.ScreenWidth, input.ScreenHeight).Contains(input.Pointer)) continue;
+            if (input.Clicked) banner.Click();
+            return OverlayCapture.Pointer;
+        }
+        return OverlayCapture.None;
+    }
+
+    private static void HandleFullScreenAd(FullScreenAd ad, OverlayInput input)
+    {
+        var (w, h) = (input.ScreenWidth, input.ScreenHeight);
+        var close = input.BackPressed
+            || input.Clicked && AdLayout.CloseButton(w, h).Contains(input.Pointer)
+            || input.Clicked && HasCardButton(ad) && AdLayout.CardButton(w, h).Contains(input.Pointer);
+        if (close) ad.Close(); // refused while the ad cannot be closed yet
+    }
+
+    /// <summary>Interstitials and app-open ads carry a "continue" button once they can be closed; videos do not.</summary>
+    public static bool HasCardButton(FullScreenAd ad) => !ad.IsRewarded && ad.CanClose;
+
+    private static void HandleConsentForm(ConsentSimulator consent, OverlayInput input)
+    {
+        var (w, h) = (input.ScreenWidth, input.ScreenHeight);
+        var p = input.Pointer;
+        if (consent.Page == ConsentFormPage.Main)
+        {
+            if (input.BackPressed) consent.Dismiss();
+            else if (input.Clicked && ConsentLayout.AgreeButton(w, h).Contains(p)) consent.Agree();
+            else if (input.Clicked && ConsentLayout.ManageButton(w, h).Contains(p)) consent.OpenManageOptions();
+            return;
+        }
+        if (input.BackPressed || input.Clicked && ConsentLayout.BackButton(w, h).Contains(p)) consent.BackToMainPage();
+        else if (input.Clicked && ConsentLayout.ConfirmButton(w, h).Contains(p)) consent.ConfirmChoices();
+        else if (input.Clicked)
+            for (var i = 0; i < consent.Purposes.Count; i++)
+                if (ConsentLayout.PurposeRow(i, w, h).Contains(p)) consent.SetPurpose(i, !consent.Purposes[i]);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Tests.Driving;
+
+public class RigControlTests
+{
+    private static object State(RigTestKit r, string button) => button switch
+    {
+        "Camera" => r.Demo.cameraMode,
+        "Gear" => (r.Demo.reverseDirectionMode, r.Host.Find("DrivingCanvas/Controls/Gear/Forward")!.ActiveSelf),
+        "Engine" => r.Demo.train!.enginesOn,
+        "Lights" => (r.Demo.train!.lightsOn, r.Train.lights!.ActiveSelf),
+        "Door" => r.Demo._doorController!.IsRightCabinDoorOpen(),
+        _ => r.Host.Find("DrivingCanvas/Controls/KeyHelp")!.ActiveSelf,
+    };
+
+    [Theory]
+    [InlineData("Camera")]
+    [InlineData("Gear")]
+    [InlineData("Engine")]
+    [InlineData("Lights")]
+    [InlineData("Door")]
+    [InlineData("Help")]
+    public void Each_button_tap_reaches_its_operation(string button)
+    {
+        var rig = RigTestKit.Straight();
+        var before = State(rig, button);
+        Assert.True(rig.Host.Tap(rig.Button(button)));
+        rig.Host.RunFrames(1);
+        Assert.NotEqual(before, State(rig, button));
+    }
+
+    [Fact]
+    public void The_help_panel_shows_the_bindings_of_the_trains_keyboard_component()
+    {
+        var rig = RigTestKit.Straight();
+        var help = rig.Demo.playerInputText!.Value;
+        Assert.StartsWith("Engines: E\nForward: W\n", help);
+        Assert.Contains("Brakes: Space\n", help);
+    }
+
+    [Fact]
+    public void Horn_and_bell_buttons_sound_the_locomotives_signals()
+    {
+        var rig = RigTestKit.Straight();
+        var locomotive = rig.Demo.train!;
+        var (horns, bells) = (0, 0);
+        locomotive.Horn += () => horns++;
+        locomotive.Bell += () => bells++;
+        rig.Host.Tap(rig.Button("Horn"));
+        rig.Host.Tap(rig.Button("Bell"));
+        rig.World.Input.SetKey(Key.H, true);
+        rig.Host.RunFrames(1);
+        rig.World.Input.SetKey(Key.H, false);
+        rig.Host.RunFrames(1);
+        Assert.Equal((2, 1), (horns, bells));
+        var signals = rig.Host.Find("Driving/TrainSignals")!.GetComponents<Engine.Audio.AudioSource>();
+        Assert.True(signals[1].isPlaying, "the bell rings until it is rung off");
+    }
+
+    [Theory]
+    [InlineData("Left", false)]
+    [InlineData("Right", true)]
+    public void A_junction_button_chooses_its_side_while_held_and_lights_its_highlight(string name, bool right)
+    {
+        var rig = RigTestKit.Straight();
+        var gui = rig.Gameplay.guiManager!;
+        var highlight = right ? UIManager.instance!.rightActiveImg! : UIManager.instance!.leftActiveImg!;
+        Assert.True(rig.Host.Press(rig.Button(name)));
+        Assert.Equal((!right, right, false), (gui.isLeft, gui.isRight, gui.isDefault));
+        Assert.Equal((!right, right), (SwitchLane.isLeft, SwitchLane.isRight));
+        Assert.True(highlight.ActiveSelf);
+        rig.Host.Release(rig.Button(name));
+        Assert.False(right ? SwitchLane.isRight : SwitchLane.isLeft);
+        Assert.False(highlight.ActiveSelf);
+        Assert.Equal((!right, right), (gui.isLeft, gui.isRight)); // the turn choice stays for the next junction
+    }
+
+    [Fact]
+    public void A_left_press_inside_a_pending_left_junction_takes_the_turn_at_once()
+    {
+        var rig = RigTestKit.Straight();
+        var world = rig.World;
+        var turn = world.Create("Turn").AddComponent<PathPoints>();
+        turn.pathPoint = [world.Create("T0"), world.Create("T1")];
+        var volume = world.Create("Junction");
+        volume.Tag = PathChanger.Tag;
+        var marker = volume.AddComponent<PathChanger>();
+        marker.isLeft = true;
+        marker.turnPath = turn;
+        rig.Train.IndicatorOn(volume);
+        rig.Train.pathChanger = rig.Train.pathCollider = volume;
+        rig.Train.isPathOnce = true;
+        Assert.True(rig.Gameplay.guiManager!.turnLeftInd!.ActiveSelf);
+        var before = rig.Train.path.Count;
+
+        rig.World.Input.SetKey(Key.A, true);
+        rig.Host.RunFrames(1);
+        Assert.Equal(before + 2, rig.Train.path.Count);
+        Assert.False(rig.Gameplay.guiManager.turnLeftInd.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cycling_the_camera_shows_each_rig_camera_in_turn_and_the_picture_comes_from_it()
+    {
+        var rig = RigTestKit.Straight();
+        var switcher = rig.Gameplay.selectedTrain!.GetComponentInChildren<SwitchCamera>()!;
+        GameObject?[] cams = [switcher.cam1, switcher.cam2, switcher.cam3, switcher.cam4, switcher.cam1];
+        foreach (var expected in cams)
+        {
+            rig.Host.RunFrames(2);
+            Assert.Same(expected, switcher.activeCamera);
+            Assert.Same(expected!.GetComponent<Camera>(), rig.World.Render.ActiveCamera);
+            Assert.Single(cams.Distinct(), c => c!.ActiveSelf);
+            rig.World.Input.SetKey(Key.C, true);
+            rig.Host.RunFrames(1);
+            rig.World.Input.SetKey(Key.C, false);
+        }
+    }
+
+    [Fact]
+    public void The_train_door_clips_swing_the_left_door_out_and_back()
+    {
+        var rig = RigTestKit.Straight();
+        var door = rig.Locomotive.Find("Doors/LeftDoor")!;
+        var closed = door.Forward;
+        rig.Train.DoorOpen();
+        rig.Host.RunFor(1);
+        var leaf = -door.Forward; // a leaf reaches from its hinge along its own -Z
+        Assert.True(Vector3.Dot(leaf, rig.Locomotive.Right) < -0.95f, $"the open leaf reaches along {leaf}");
+        rig.Train.DoorClose();
+        rig.Host.RunFor(1);
+        Assert.True(Vector3.Dot(door.Forward, closed) > 0.999f);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Tests.Driving;
+
+public class RigTests
+{
+    [Fact]
+    public void The_train_stands_at_the_start_with_its_path_assigned_and_waits_for_the_throttle()
+    {
+        var rig = RigTestKit.Straight();
+        Assert.True(rig.Train.isPathAssign);
+        Assert.Equal(rig.Route.Count, rig.Train.path.Count);
+        Assert.Equal(Vector3.Zero, rig.Locomotive.Position, new Vec3Tolerance(0.01f));
+        rig.Host.RunFor(4); // past the tutorial's automatic throttle-up, which the rig leaves to the player
+        Assert.Equal(0, rig.Throttle.Value);
+        Assert.Equal(0, rig.Train.speed);
+        Assert.Equal(0, rig.Locomotive.Position.Z, 2);
+    }
+
+    [Fact]
+    public void Dragging_the_real_throttle_drives_the_train_forward_and_the_read_out_follows()
+    {
+        var rig = RigTestKit.Straight();
+        Assert.True(rig.Host.SetSlider(rig.Throttle, 1f));
+        rig.Host.RunFor(3);
+        Assert.True(rig.Train.speed > 2, $"speed {rig.Train.speed}");
+        Assert.True(rig.Locomotive.Position.Z > 3, $"at {rig.Locomotive.Position}");
+        Assert.Equal(0, rig.Locomotive.Position.X, 2);
+        Assert.Equal(((int)MathF.Round(rig.Train.speed * 2, MidpointRounding.ToEven)).ToString(), rig.Gameplay.speedTxt!.Value);
+    }
+
+    [Fact]
+    public void Holding_W_raises_the_throttle_smoothly_and_S_lowers_it()
+    {
+        var rig = RigTestKit.Straight();
+        rig.World.Input.SetKey(Key.W, true);
+        rig.Host.RunFor(0.5);
+        var halfway = rig.Throttle.Value;
+        Assert.InRange(halfway, 0.2f, 0.4f);
+        rig.Host.RunFor(1.5);
+        rig.World.Input.SetKey(Key.W, false);
+        Assert.Equal(1f, rig.Throttle.Value);
+        rig.Host.RunFor(2);
+        Assert.True(rig.Locomotive.Position.Z > 1);
+
+        rig.World.Input.SetKey(Key.Down, true);
+        rig.Host.RunFor(0.5);
+        rig.World.Input.SetKey(Key.Down, false);
+        rig.Host.RunFrames(1);
+        Assert.InRange(rig.Throttle.Value, 0.6f, 0.8f);
+    }
+
+    [Fact]
+    public void Space_brakes_while_held_and_lets_go_on_release()
+    {
+        var rig = RigTestKit.Straight();
+        rig.Host.SetSlider(rig.Throttle, 1f);
+        rig.Host.RunFor(6);
+        var cruising = rig.Train.speed;
+        Assert.True(cruising > 5);
+
+        rig.World.Input.SetKey(Key.Space, true);
+        rig.Host.RunFor(1);
+        Assert.True(rig.Train.brake1);
+        Assert.True(rig.Train.speed < cruising - 1.5f, $"{rig.Train.speed} from {cruising}");
+        rig.World.Input.SetKey(Key.Space, false);
+        rig.Host.RunFrames(2);
+        Assert.False(rig.Train.brake1);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)] // the fastest: 22 m/s at full throttle
+    public void Wagons_follow_the_locomotive_through_a_curve_on_the_rails_passing_the_same_points(int trainIndex)
+    {
+        var rig = RigTestKit.Curve(trainIndex);
+        var parts = rig.Parts;
+        Assert.True(parts.Count > 3);
+        rig.Host.SetSlider(rig.Throttle, 1f);
+        var worst = 0f;
+        var where = "";
+        var reached = parts.ToDictionary(p => p, _ => new HashSet<int>());
+        for (var frame = 0; frame < 60 * 40; frame++)
+        {
+            rig.Host.Step();
+            if (frame == 60 * 15)
+                for (var i = 1; i < parts.Count; i++)
+                    Assert.True(parts[i - 1].currentPath > parts[i].currentPath, "every wagon trails the part in front of it");
+            foreach (var part in parts)
+            {
+                reached[part].Add(part.currentPath);
+                // Parts standing behind the first waypoint are off the route until they pass it, and past the last one they run on.
+                if (part.currentPath < 4 || part.currentPath >= rig.Route.Count - 1) continue;
+                var off = rig.OffRoute(part.Transform.Position);
+                if (off > worst) (worst, where) = (off, $"{part.Name} heading for point {part.currentPath}");
+            }
+        }
+        var engine = parts.Single(p => p.isEngine);
+        Assert.True(rig.Route[engine.currentPath].X < -60, "the locomotive got round the curve"); // the curve turns left, towards -X
+        Assert.True(worst < 0.3f, $"{where} strayed {worst:0.00} m from the rails");
+        var curvePoints = Enumerable.Range(31, 47).ToHashSet(); // waypoints of the curve
+        foreach (var part in parts) Assert.Subset(reached[part], curvePoints);
+    }
+
+    [Fact]
+    public void A_locomotive_running_into_a_crash_obstacle_stops_explodes_and_fails_the_level()
+    {
+        var rig = RigTestKit.Straight();
+        var obstacle = rig.World.Create("Lorry");
+        obstacle.Tag = TrainMove.CrashTag;
+        obstacle.Transform.Position = new Vector3(0, 1, 20);
+        obstacle.AddComponent<BoxCollider>().Size = new Vector3(3, 3, 3);
+        rig.Host.SetSlider(rig.Throttle, 1f);
+        Assert.True(rig.Host.RunUntil(() => UIManager.instance!.HasFailed, 20));
+        Assert.Equal(0, rig.Train.speed);
+        Assert.True(rig.Train.failExplosion!.ActiveSelf);
+        Assert.Equal(0, rig.Throttle.Value);
+    }
+}
+
+internal sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
+}
