@@ -6,9 +6,9 @@ using static Railhead.Game.Content.Models.TrackModels;
 namespace Railhead.Game.Track;
 
 /// <summary>
-/// Rail geometry in chunks along each section, each chunk twice: near, with modelled sleepers and rails,
-/// drawn only close to the camera; far, a bed with sleepers and rails painted on, drawn beyond that. The
-/// far chunks are static, so the renderer merges neighbours and culls what is out of view.
+/// Rail geometry in chunks along each section, cut into pieces that are each built twice: near, with
+/// modelled sleepers and rails, drawn only close to the camera; far, a bed with sleepers and rails painted
+/// on, drawn beyond that. Each piece is culled on its own, so what is out of view costs nothing.
 /// Straight track is laid in long pieces, curves in short ones, turnouts metre by metre.
 /// </summary>
 internal sealed class TrackGeometry
@@ -18,7 +18,7 @@ internal sealed class TrackGeometry
     private const float NearMaxStepMetres = 20f;
     private const float FarMaxStepMetres = 40f;
     private const float BladeLengthMetres = 7f;
-    private const float NearPieceMetres = 25f;
+    private const float PieceMetres = 30f;
     private const float FarTurnoutStepMetres = 5f;
 
     private readonly TrackTurnouts _turnouts;
@@ -55,24 +55,22 @@ internal sealed class TrackGeometry
     private GameObject Chunk(World world, Transform parent, TrackSection section, int index, float from, float to)
     {
         var chunk = world.Create($"{section.Name} rails {index + 1}", parent);
-        chunk.IsStatic = true;
-        AddRenderer(world, chunk, "Far", Far(section, from, to), _options.NearDetailMetres, float.PositiveInfinity, isStatic: true);
-        // The detailed pieces are shorter and drawn one by one: merged with their neighbours they would
-        // count as near as the nearest of them, and sleepers would be drawn far down the line.
-        var pieces = Math.Max(1, (int)MathF.Round((to - from) / NearPieceMetres));
+        // Near and far versions of one stretch share their bounds, so exactly one of the two is drawn at any
+        // distance; merged with neighbours (as static scenery is) they would not, and gaps would open.
+        var pieces = Math.Max(1, (int)MathF.Round((to - from) / PieceMetres));
         for (var i = 0; i < pieces; i++)
         {
             var a = from + (to - from) * i / pieces;
             var z = from + (to - from) * (i + 1) / pieces;
-            AddRenderer(world, chunk, $"Near {i + 1}", Near(section, a, z), 0, _options.NearDetailMetres, isStatic: false);
+            AddRenderer(world, chunk, $"Near {i + 1}", Near(section, a, z), 0, _options.NearDetailMetres);
+            AddRenderer(world, chunk, $"Far {i + 1}", Far(section, a, z), _options.NearDetailMetres, float.PositiveInfinity);
         }
         return chunk;
     }
 
-    private void AddRenderer(World world, GameObject chunk, string name, Mesh mesh, float min, float max, bool isStatic)
+    private void AddRenderer(World world, GameObject chunk, string name, Mesh mesh, float min, float max)
     {
         var go = world.Create(name, chunk.Transform);
-        go.IsStatic = isStatic;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.MinViewDistance = min;
         renderer.MaxViewDistance = max;
@@ -114,7 +112,11 @@ internal sealed class TrackGeometry
         for (var i = 0; i + 1 < _stations.Count; i++)
         {
             var (d0, d1) = (_stations[i], _stations[i + 1]);
-            if (_turnouts.IsCovered(section, (d0 + d1) / 2)) continue;
+            if (_turnouts.IsCovered(section, (d0 + d1) / 2))
+            {
+                TrackMeshes.LayPaintedRails(b, Frame(section, d0), Frame(section, d1));
+                continue;
+            }
             TrackMeshes.LayPaintedBed(b, Frame(section, d0), Frame(section, d1), _turnouts.Widening(section, d0), _turnouts.Widening(section, d1));
         }
         Ends(section, from, to, near: false);

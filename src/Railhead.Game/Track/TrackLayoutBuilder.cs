@@ -22,7 +22,6 @@ public static class TrackLayoutBuilder
             plan, topology, paths, options);
         var markers = TrackVolumes.BuildMarkers(world, world.Create("Markers", root.Transform).Transform, plan);
         var rails = world.Create("Rails", root.Transform);
-        rails.IsStatic = true;
         var chunks = options.BuildGeometry ? TrackGeometry.Build(world, rails.Transform, plan, topology, options) : new List<GameObject>();
         return new BuiltTrack(root, plan, topology, paths, junctions, continuations, markers, chunks);
     }

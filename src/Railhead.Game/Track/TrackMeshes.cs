@@ -71,6 +71,16 @@ internal static class TrackMeshes
         Slopes(b, a, z, wa, wz, FarBedTop);
     }
 
+    /// <summary>Where a track runs over another's bed, its rails painted a little above that bed.</summary>
+    public static void LayPaintedRails(MeshBuilder b, in TrackFrame a, in TrackFrame z)
+    {
+        const float lift = 0.02f;
+        b.Color = RailLine;
+        foreach (var x in (ReadOnlySpan<float>)[-Gauge / 2, Gauge / 2])
+            b.AddQuad(a.At(x - HeadHalfWidth, FarBedTop + lift), z.At(x - HeadHalfWidth, FarBedTop + lift),
+                z.At(x + HeadHalfWidth, FarBedTop + lift), a.At(x + HeadHalfWidth, FarBedTop + lift));
+    }
+
     private static void Slopes(MeshBuilder b, in TrackFrame a, in TrackFrame z, (float L, float R) wa, (float L, float R) wz, float top)
     {
         b.Color = WorldBallast * 0.92f;

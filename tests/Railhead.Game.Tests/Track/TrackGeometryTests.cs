@@ -25,7 +25,7 @@ public class TrackGeometryTests
         .Build();
 
     [Fact]
-    public void Geometry_comes_in_static_chunks_along_each_section_each_with_a_near_and_a_far_renderer()
+    public void Geometry_comes_in_chunks_along_each_section_of_pieces_each_with_a_near_and_a_far_renderer_of_the_same_extent()
     {
         var world = new World();
         var track = TrackLayoutBuilder.Build(world, FiveKilometres());
@@ -36,16 +36,24 @@ public class TrackGeometryTests
             Assert.InRange(chunks.Count, (int)(section.Length / (options.ChunkLengthMetres * 1.25f)), (int)(section.Length / (options.ChunkLengthMetres * 0.75f)) + 1);
             foreach (var chunk in chunks)
             {
-                var far = chunk.Transform.Find("Far")!.GameObject.GetComponent<MeshRenderer>()!;
-                var near = chunk.GetComponentsInChildren<MeshRenderer>().Where(r => r != far).ToList();
-                Assert.True(far.GameObject.IsStatic);
-                Assert.Equal(options.NearDetailMetres, far.MinViewDistance);
-                Assert.True(float.IsPositiveInfinity(far.MaxViewDistance));
+                var renderers = chunk.GetComponentsInChildren<MeshRenderer>();
+                var near = renderers.Where(r => r.Name.StartsWith("Near")).ToList();
+                var far = renderers.Where(r => r.Name.StartsWith("Far")).ToList();
                 Assert.NotEmpty(near);
-                Assert.All(near, r => Assert.Equal(options.NearDetailMetres, r.MaxViewDistance));
+                Assert.Equal(near.Count, far.Count);
+                for (var i = 0; i < near.Count; i++)
+                {
+                    Assert.Equal(options.NearDetailMetres, near[i].MaxViewDistance);
+                    Assert.Equal(options.NearDetailMetres, far[i].MinViewDistance);
+                    Assert.True(float.IsPositiveInfinity(far[i].MaxViewDistance));
+                    // One of the pair is drawn wherever the camera is, never both.
+                    var a = near[i].WorldBounds;
+                    var b = far[i].WorldBounds;
+                    Assert.True(Vector3.Distance(a.Min, b.Min) < 0.6f && Vector3.Distance(a.Max, b.Max) < 0.6f, $"{chunk.Name} piece {i + 1}");
+                }
                 // The modelled version carries far more detail than the painted one.
-                Assert.True(near.Sum(r => r.Mesh!.TriangleCount) > 3 * far.Mesh!.TriangleCount, chunk.Name);
-                var size = far.WorldBounds.Size;
+                Assert.True(near.Sum(r => r.Mesh!.TriangleCount) > 3 * far.Sum(r => r.Mesh!.TriangleCount), chunk.Name);
+                var size = renderers.Aggregate(Bounds.Empty, (sum, r) => sum.Encapsulate(r.WorldBounds)).Size;
                 Assert.True(MathF.Max(size.X, size.Z) < options.ChunkLengthMetres * 1.3f, $"{chunk.Name} is {size}.");
             }
         }
@@ -68,9 +76,9 @@ public class TrackGeometryTests
                 var view = CameraMatrices.View(eye, Rotations.LookRotation(section.DirectionAt(d) with { Y = 0 }));
                 var frustum = Frustum.FromViewProjection(view * CameraMatrices.Perspective(60, 16f / 9, 0.3f, HighestViewDistanceMetres));
                 var merged = batches.Where(b => frustum.Intersects(b.Bounds) && b.InViewRange(eye)).Sum(b => b.Mesh.TriangleCount);
-                var near = single.Where(r => frustum.Intersects(r.WorldBounds) && r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)).ToList();
-                Assert.NotEmpty(near);
-                worst = Math.Max(worst, merged + near.Sum(r => r.Mesh!.TriangleCount));
+                var drawn = single.Where(r => frustum.Intersects(r.WorldBounds) && r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)).ToList();
+                Assert.Contains(drawn, r => r.Name.StartsWith("Near"));
+                worst = Math.Max(worst, merged + drawn.Sum(r => r.Mesh!.TriangleCount));
             }
         }
         Assert.InRange(worst, 500, 5000);
