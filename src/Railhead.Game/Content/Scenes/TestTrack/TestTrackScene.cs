@@ -69,16 +69,21 @@ public sealed class TestTrackTrains : Behaviour
 {
     public const int Count = 4;
     public Gameplay.Levels? layout;
-    private GameObject? _rig;
+    // The set-up spreads over several top-level objects (its root, the controls, the train): all go on a change.
+    private readonly List<GameObject> _rig = new();
 
     public int TrainIndex { get; private set; }
 
     public void Drive(int trainIndex)
     {
         if (layout is null) return;
-        if (_rig is not null) World.Destroy(_rig);
+        foreach (var go in _rig) World.Destroy(go);
+        _rig.Clear();
+        var before = new HashSet<GameObject>(World.RootObjects);
         TrainIndex = trainIndex;
-        _rig = DrivingRig.Build(World, layout, trainIndex);
+        DrivingRig.Build(World, layout, trainIndex);
+        foreach (var go in World.RootObjects)
+            if (!before.Contains(go)) _rig.Add(go);
     }
 
     protected override void Update()

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Railhead.Game.Content.Scenes.TestTrack;
+using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Hosting;
+
+namespace Railhead.Game.Tests.Track;
+
+public class TestTrackSceneTests
+{
+    [Fact]
+    public void The_chosen_train_starts_on_the_main_line_and_turning_right_takes_it_into_the_siding()
+    {
+        var host = new GameHost(startScene: TestTrackScene.Name);
+        host.RunFrames(2);
+        var gameplay = GameplayManager.Instance!;
+        var train = gameplay.playerTemp!;
+        var start = train.Transform.Position;
+        Assert.True(start.Length() < 3, $"The train starts at {start}.");
+        Assert.True(host.SetSlider(gameplay.trainSlider!, 1));
+        gameplay.guiManager!.TurnTrain(right: true);
+
+        var locomotive = train.GameObject.GetComponentsInChildren<TrainMove>().Single(m => m.isEngine).Transform;
+        // The siding runs parallel to the main line, 6.5 m to its right, from about 210 m on.
+        Assert.True(host.RunUntil(() => locomotive.Position.Z > 300, 240), $"The train got to {locomotive.Position}.");
+        Assert.InRange(locomotive.Position.X, 6.0f, 7.1f);
+    }
+
+    [Fact]
+    public void Another_train_can_be_put_on_the_track_in_place_of_the_first()
+    {
+        var host = new GameHost(startScene: TestTrackScene.Name);
+        host.RunFrames(2);
+        var first = GameplayManager.Instance!.selectedTrain!;
+        host.FindComponent<TestTrackTrains>()!.Drive(2);
+        host.RunFrames(2);
+        Assert.True(first.IsDestroyed);
+        var second = GameplayManager.Instance!.selectedTrain!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, host.FindComponent<TestTrackTrains>()!.TrainIndex);
+        Assert.True(Vector3.Distance(first.Transform.Position, second.Transform.Position) < 3);
+    }
+}
