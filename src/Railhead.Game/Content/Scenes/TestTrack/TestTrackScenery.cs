@@ -7,12 +7,20 @@ using Railhead.Game.Track;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;
 
-/// <summary>Countryside round the test track: fields, hills on the skyline, woods, a village by the long
-/// straight, a farm inside the oval and telegraph poles along the main line. Everything is static.</summary>
+/// <summary>Countryside round the test track: fields, hills on the skyline, woods, a village and a halt by the
+/// long straight, a farm inside the oval and telegraph poles and wires along the main line. Everything is static.</summary>
 public static class TestTrackScenery
 {
-    private const float GroundSize = 2600f;
-    private static readonly Vector3 GroundCentre = new(160, -0.03f, 400);
+    private const float GroundTileMetres = 200f;
+    private const float FieldMetres = 40f;
+    private const float GroundHeight = -0.03f;
+    private static readonly (int X0, int Z0, int X1, int Z1) GroundTiles = (-6, -5, 7, 8);
+    private const float PoleSpacingMetres = 45f;
+    private const float PoleOffsetMetres = 5.5f;
+
+    /// <summary>Where the halt stands on the first straight, beside the village.</summary>
+    public const float HaltStartMetres = 430f;
+    public const float HaltLengthMetres = 70f;
 
     public static void Build(World world, BuiltTrack track)
     {
@@ -22,9 +30,10 @@ public static class TestTrackScenery
         var windows = new Material("Windows") { EmissiveColor = WorldColors.Window * 0.3f };
         var random = new Random(1861);
 
-        Place(world, root, "Fields", SceneryModels.Fields(GroundSize, 40), scenery, GroundCentre, 0);
+        Ground(world, root, scenery);
         Hills(world, root, scenery);
-        var buildings = new List<Vector3>();
+        Place(world, root, "Halt", StationModels.Halt(HaltLengthMetres), scenery, new Vector3(1.75f, 0, HaltStartMetres), 0);
+        var buildings = new List<Vector3> { new(3.5f, 0, HaltStartMetres + HaltLengthMetres / 2) };
         Village(world, root, scenery, windows, buildings);
         Woods(world, root, scenery, track, buildings, random);
         Poles(world, root, scenery, track);
@@ -80,29 +89,73 @@ public static class TestTrackScenery
             }
             var at = new Vector3(spot.X, 0, spot.Y);
             if (track.DistanceToTrack(at) < 14) continue;
-            if (buildings.Exists(b => Vector3.Distance(b, at) < 12)) continue;
+            if (buildings.Exists(b => Vector3.Distance(b, at) < 12) || NearHalt(at)) continue;
             Place(world, root, "Tree", kinds[random.Next(kinds.Length)], material, at, (float)random.NextDouble() * 360);
             placed++;
         }
     }
 
-    // Poles on the outside of the main line, their arms across the track.
+    private static bool NearHalt(Vector3 at) =>
+        at.X > -2 && at.X < 20 && at.Z > HaltStartMetres - 10 && at.Z < HaltStartMetres + HaltLengthMetres + 10;
+
+    // A patchwork of fields in tiles of ground, so the renderer culls what is out of view.
+    private static void Ground(World world, GameObject root, Material material)
+    {
+        var per = (int)(GroundTileMetres / FieldMetres);
+        for (var tx = GroundTiles.X0; tx <= GroundTiles.X1; tx++)
+            for (var tz = GroundTiles.Z0; tz <= GroundTiles.Z1; tz++)
+            {
+                var b = new MeshBuilder();
+                for (var i = 0; i < per; i++)
+                    for (var j = 0; j < per; j++)
+                    {
+                        var (fx, fz) = (tx * per + i, tz * per + j);
+                        var h = (uint)(fx * 73856093) ^ (uint)(fz * 19349663) ^ 0x9E3779B9u;
+                        h ^= h >> 13;
+                        b.Color = (h % 9) switch { 0 or 1 => WorldColors.Wheat, 2 or 3 or 4 => WorldColors.GrassDark, 5 => WorldColors.Grass * 0.94f, _ => WorldColors.Grass };
+                        b.AddPlane(new Vector3((fx + 0.5f) * FieldMetres, GroundHeight, (fz + 0.5f) * FieldMetres), new Vector2(FieldMetres, FieldMetres));
+                    }
+                Place(world, root, "Fields", b.ToMesh("Fields"), material, Vector3.Zero, 0);
+            }
+    }
+
+    // Poles on the outside of the main line, their arms across the track, and two wires from pole to pole.
     private static void Poles(World world, GameObject root, Material material, BuiltTrack track)
     {
         var pole = SceneryModels.TelegraphPole();
         foreach (var path in track.Route())
         {
             var section = track.SectionOf(path);
-            for (var d = 20f; d < section.Length; d += 45f)
+            var wires = new MeshBuilder { Color = WorldColors.Iron };
+            Vector3? last = null;
+            Vector3 lastAcross = default;
+            for (var d = 20f; d < section.Length; d += PoleSpacingMetres)
             {
                 var forward = section.DirectionAt(d);
                 var left = new Vector3(-forward.Z, 0, forward.X);
-                var at = section.PointAt(d) + left * 5.5f;
-                if (track.DistanceToTrack(at) < 5) continue;
+                var at = section.PointAt(d) + left * PoleOffsetMetres;
+                if (track.DistanceToTrack(at) < PoleOffsetMetres - 0.5f) { last = null; continue; }
                 var yaw = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI + 90;
                 Place(world, root, "Telegraph pole", pole, material, at, yaw);
+                if (last is { } from)
+                    foreach (var side in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+                        Wire(wires, from + lastAcross * side, at + left * side);
+                last = at;
+                lastAcross = left;
             }
+            if (wires.VertexCount > 0) Place(world, root, "Telegraph wires", wires.ToMesh("Wires"), material, Vector3.Zero, 0);
         }
+    }
+
+    // A wire hanging between two insulators, in two straight runs meeting at its lowest point.
+    private static void Wire(MeshBuilder b, Vector3 from, Vector3 to)
+    {
+        const float height = 6.3f, sag = 0.45f;
+        var a = from + Vector3.UnitY * height;
+        var z = to + Vector3.UnitY * height;
+        var middle = (a + z) / 2 - Vector3.UnitY * sag;
+        b.AddCylinder(a, middle, 0.025f, 3, caps: false);
+        b.AddCylinder(middle, z, 0.025f, 3, caps: false);
     }
 
     private static void Place(World world, GameObject root, string name, Mesh mesh, Material material, Vector3 at, float yawDegrees)
