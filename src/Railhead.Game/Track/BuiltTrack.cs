@@ -36,8 +36,9 @@ public sealed class BuiltTrack
     public GameObject Root { get; }
     public TrackPlan Plan { get; }
 
-    /// <summary>The path the route starts on. Driving on, the handover volumes append the straight-on
-    /// continuations (or the branch the player takes), so this is what a layout's level paths begin with.</summary>
+    /// <summary>The path the route starts on, and the only one a layout lists in its level paths: driving on,
+    /// the handover volumes append the straight-on continuations (or the branch the player takes). Listing the
+    /// continuations as well would append them twice.</summary>
     public PathPoints MainPath => Paths[0];
 
     /// <summary>Every section's waypoints, in plan order.</summary>

@@ -24,6 +24,11 @@ public class TestTrackSceneTests
         // The siding runs parallel to the main line, 6.5 m to its right, from about 210 m on.
         Assert.True(host.RunUntil(() => locomotive.Position.Z > 300, 240), $"The train got to {locomotive.Position}.");
         Assert.InRange(locomotive.Position.X, 6.0f, 7.1f);
+        // It comes to rest short of the buffer stops at the siding's end.
+        var end = host.World.Find("Siding buffers")!.Transform.Position;
+        Assert.True(host.RunUntil(() => train.speed == 0, 60));
+        host.RunFor(2);
+        Assert.InRange(locomotive.Position.Z, end.Z - 12, end.Z + 5);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public static class TestTrackPlan
     public const float BendRadius = 150f;
     public const float BendDegrees = 12f;
     public const float LoopStraightMetres = 300f;
+    public const string StopTag = "StopTrain";
 
     /// <summary>Straight track behind the start, where a train's wagons stand when it is placed.</summary>
     public const float RunInMetres = 60f;
@@ -30,7 +31,7 @@ public static class TestTrackPlan
             .Junction(Turn.Right, "Siding", siding => siding
                 .Curve(BendRadius, BendDegrees, Turn.Right).Curve(BendRadius, BendDegrees, Turn.Left)
                 .Straight(170)
-                .Marker("StopTrain", "Siding buffers", length: 10, offset: -14)
+                .Marker(StopTag, "Siding buffers", length: 10, offset: -14)
                 .BufferStop())
             .Straight(StraightMetres - 150)
             .Curve(CurveRadius, 180, Turn.Right)

@@ -11,7 +11,7 @@ namespace Railhead.Game.Content.Scenes.TestTrack;
 /// <summary>
 /// "TestTrack": the oval of <see cref="TestTrackPlan"/> in summer countryside, where driving feel is judged.
 /// The selected train ("TrainSelected") starts at the beginning of the main line; keys 1 to 4 put train
-/// 0 to 3 there instead.
+/// 0 to 3 there instead (the way back out of the siding, where a train stops short of the buffers).
 /// </summary>
 public static class TestTrackScene
 {
@@ -23,6 +23,8 @@ public static class TestTrackScene
         Sky(world);
         var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
         TestTrackScenery.Build(world, track);
+        foreach (var marker in track.Markers)
+            if (marker.CompareTag(TestTrackPlan.StopTag)) marker.AddComponent<StopBeforeBuffers>();
 
         var layout = world.Create("Test track layout");
         var levels = layout.AddComponent<Gameplay.Levels>();
