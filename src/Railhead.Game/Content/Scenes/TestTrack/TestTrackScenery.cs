@@ -39,14 +39,24 @@ public static class TestTrackScenery
         Poles(world, root, scenery, track);
     }
 
+    // Two low hills near the line (one inside the oval) and higher ones on the skyline.
+    private static readonly (Vector3 At, float Radius, float Height)[] HillSpots =
+    [
+        (new(170, 0, 650), 85, 26), (new(-170, 0, 600), 110, 34),
+        (new(-520, 0, 250), 240, 70), (new(-380, 0, 1150), 300, 95), (new(880, 0, 980), 280, 85),
+        (new(700, 0, -320), 220, 60), (new(160, 0, 1650), 360, 120), (new(-200, 0, -560), 260, 75),
+    ];
+
     private static void Hills(World world, GameObject root, Material material)
     {
-        (Vector3 At, float Radius, float Height)[] hills =
-        [
-            (new(-520, 0, 250), 240, 70), (new(-380, 0, 1150), 300, 95), (new(880, 0, 980), 280, 85),
-            (new(700, 0, -320), 220, 60), (new(160, 0, 1650), 360, 120), (new(-200, 0, -560), 260, 75),
-        ];
-        foreach (var (at, radius, height) in hills) Place(world, root, "Hill", SceneryModels.Hill(radius, height), material, at, 0);
+        foreach (var (at, radius, height) in HillSpots) Place(world, root, "Hill", SceneryModels.Hill(radius, height), material, at, 0);
+    }
+
+    private static bool OnAHill(Vector3 at)
+    {
+        foreach (var (centre, radius, _) in HillSpots)
+            if (Vector3.Distance(centre, at) < radius * 0.95f) return true;
+        return false;
     }
 
     // Cottages face the line from the west side of the first straight; a farm stands inside the oval.
@@ -89,7 +99,7 @@ public static class TestTrackScenery
             }
             var at = new Vector3(spot.X, 0, spot.Y);
             if (track.DistanceToTrack(at) < 14) continue;
-            if (buildings.Exists(b => Vector3.Distance(b, at) < 12) || NearHalt(at)) continue;
+            if (buildings.Exists(b => Vector3.Distance(b, at) < 12) || NearHalt(at) || OnAHill(at)) continue;
             Place(world, root, "Tree", kinds[random.Next(kinds.Length)], material, at, (float)random.NextDouble() * 360);
             placed++;
         }
