@@ -3,7 +3,6 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.Driving;
 
@@ -40,8 +39,38 @@ public class RigControlTests
     {
         var rig = RigTestKit.Straight();
         var help = rig.Demo.playerInputText!.Value;
-        Assert.StartsWith("Engines: E\nForward: W\n", help);
-        Assert.Contains("Brakes: Space\n", help);
+        Assert.StartsWith("Engines: E\nForward: W\nReverse: G\nSpeed (+): Up\nSpeed (-): Down\nBrakes: Space\nLights: L\n", help);
+    }
+
+    [Fact]
+    public void A_gamepad_works_the_throttle_brake_junction_and_camera_through_the_same_controls()
+    {
+        var rig = RigTestKit.Straight();
+        var input = rig.World.Input;
+        input.SetGamepadConnected(true);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 1);
+        rig.Host.RunFor(1);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 0);
+        Assert.InRange(rig.Throttle.Value, 0.5f, 0.7f);
+        input.SetGamepadAxis(GamepadAxis.RightY, 1); // stick pulled back
+        rig.Host.RunFor(1.2);
+        input.SetGamepadAxis(GamepadAxis.RightY, 0);
+        Assert.Equal(0, rig.Throttle.Value);
+
+        // At rest with the throttle open the brake lets go by itself, so it is held here with the throttle closed.
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, 1);
+        input.SetGamepadButton(GamepadButton.LeftShoulder, true);
+        input.SetGamepadButton(GamepadButton.Y, true);
+        rig.Host.RunFrames(2);
+        Assert.True(rig.Train.brake1);
+        Assert.True(SwitchLane.isLeft);
+        Assert.True(UIManager.instance!.leftActiveImg!.ActiveSelf);
+        Assert.Equal(1, rig.Demo.cameraMode);
+
+        input.SetGamepadConnected(false); // unplugged mid-hold: every hold lets go
+        rig.Host.RunFrames(1);
+        Assert.False(rig.Train.brake1);
+        Assert.False(SwitchLane.isLeft);
     }
 
     [Fact]

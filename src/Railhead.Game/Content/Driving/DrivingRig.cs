@@ -67,7 +67,7 @@ public static class DrivingRig
             gameplay.selectedTrain = train;
             gameplay.playerTemp = train.GetComponent<TrainController1>();
             gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
-            TrainSignals(world, root, train);
+            TrainSignals(world, root, train, controls);
         }
         // Woken last, once every object above is awake, so the panel finds the level set-up object.
         world.Create("DrivingStart").AddComponent<EngineStart>().demo = demo;
@@ -110,13 +110,14 @@ public static class DrivingRig
     }
 
     /// <summary>The horn and the bell sound from the rig's own source, so the engine loop's stops never cut them.</summary>
-    private static void TrainSignals(World world, GameObject root, GameObject train)
+    private static void TrainSignals(World world, GameObject root, GameObject train, DrivingControls controls)
     {
         var locomotive = train.GetComponentInChildren<LocomotiveController>(includeInactive: true);
         if (locomotive is null) return;
         var signals = world.Create("TrainSignals", root.Transform);
         var hornSource = signals.AddComponent<AudioSource>();
         var bellSource = signals.AddComponent<AudioSource>();
+        controls.Lamps.bellSource = bellSource;
         var horn = world.Resources.Load<AudioClip>(SoundNames.TrainHorn);
         bellSource.clip = world.Resources.Load<AudioClip>(SoundNames.Bell);
         bellSource.loop = true;
@@ -138,6 +139,7 @@ public sealed class EngineStart : Behaviour
     {
         if (demo is null) return;
         demo.SetTrainControls();
+        demo.train?.OnEngine();
         demo.StartEngine();
         // The first levels' tutorial raises the throttle by itself; here the player drives.
         demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));

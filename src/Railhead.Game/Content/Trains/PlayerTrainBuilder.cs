@@ -78,8 +78,10 @@ public static class PlayerTrainBuilder
         controller.anim = doors.Animation;
         loco.AddComponent<DoorController>().rightCabinDoor = doors.CabDoor;
         loco.AddComponent<SpeedDisplay>();
-        // Present for the panel's help text; enabled it would drive the locomotive itself.
-        loco.AddComponent<KeyboardInput>().Enabled = false;
+        // Present for the panel's help text, bound to the keys the driving controls use; enabled it would drive the locomotive itself.
+        var keys = loco.AddComponent<KeyboardInput>();
+        keys.reverse = Key.G;
+        keys.Enabled = false;
 
         controller.failExplosion = TrainLights.FailExplosion(world, loco.Transform, shape);
         TrainCameraRig.Build(world, loco.Transform, design, shape, parts);
