@@ -166,4 +166,38 @@ public class RigControlTests
         rig.Host.RunFor(1);
         Assert.True(Vector3.Dot(door.Forward, closed) > 0.999f);
     }
+
+    [Theory]
+    [InlineData(false, 30)] // over the open view: the drag turns the camera
+    [InlineData(true, 0)]   // over the throttle: the camera only turns by itself
+    public void In_the_free_camera_a_drag_over_the_open_view_turns_the_orbit(bool overThrottle, float leastDegrees)
+    {
+        var rig = RigTestKit.Straight();
+        rig.Demo.cameraMode = 1;
+        rig.Host.RunFrames(3);
+        var orbit = rig.Gameplay.selectedTrain!.GetComponentInChildren<RG_RotateAround>()!;
+        var input = rig.World.Input;
+        var start = overThrottle ? ThrottleCentre(rig) : new Vector2(640, 300);
+        input.SetPointerPosition(start);
+        rig.Host.RunFrames(1);
+        input.SetPointerButton(PointerButton.Left, true);
+        rig.Host.RunFrames(1);
+        var before = orbit.x;
+        for (var i = 1; i <= 10; i++)
+        {
+            input.SetPointerPosition(new Vector2(start.X + i * (overThrottle ? 3 : 20), start.Y)); // 3 px steps stay on the throttle
+            rig.Host.RunFrames(1);
+        }
+        input.SetPointerButton(PointerButton.Left, false);
+        rig.Host.RunFrames(1);
+        var turned = orbit.x - before;
+        Assert.True(turned >= leastDegrees && (overThrottle ? turned < 5 : true), $"turned {turned:0.0} degrees");
+    }
+
+    private static Vector2 ThrottleCentre(RigTestKit rig)
+    {
+        var r = rig.Throttle.RectTransform.Rect;
+        var s = Engine.Ui.Canvas.ScaleFactorFor(rig.World.Input.ScreenWidth, rig.World.Input.ScreenHeight);
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2) * s;
+    }
 }

@@ -32,6 +32,7 @@ public class RigTests
         Assert.True(rig.Locomotive.Position.Z > 3, $"at {rig.Locomotive.Position}");
         Assert.Equal(0, rig.Locomotive.Position.X, 2);
         Assert.Equal(((int)MathF.Round(rig.Train.speed * 2, MidpointRounding.ToEven)).ToString(), rig.Gameplay.speedTxt!.Value);
+        Assert.NotEqual(Quaternion.Identity, rig.Locomotive.Find("Wheel")!.LocalRotation); // the wheels roll
     }
 
     [Fact]

@@ -68,6 +68,7 @@ public static class DrivingRig
             gameplay.playerTemp = train.GetComponent<TrainController1>();
             gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
             TrainSignals(world, root, train, controls);
+            root.AddComponent<OrbitDragArea>().orbit = train.GetComponentInChildren<RG_RotateAround>(includeInactive: true);
         }
         // Woken last, once every object above is awake, so the panel finds the level set-up object.
         world.Create("DrivingStart").AddComponent<EngineStart>().demo = demo;

@@ -118,13 +118,18 @@ public static class PlayerTrainBuilder
     internal static void AddWheels(World world, Transform parent, float[] axleZ, float radius, TrainParts parts)
     {
         var mesh = parts.Wheel(radius);
+        var spin = parent.GameObject.AddComponent<WheelSpin>();
+        spin.radius = radius;
         var y = TrackModels.RailTop + radius;
         foreach (var z in axleZ)
         {
-            AddRenderer(world, parent, "Wheel", mesh, parts.Paint).Transform.LocalPosition = new Vector3(TrackModels.Gauge / 2, y, z);
+            var right = AddRenderer(world, parent, "Wheel", mesh, parts.Paint).Transform;
+            right.LocalPosition = new Vector3(TrackModels.Gauge / 2, y, z);
+            spin.rightWheels.Add(right);
             var left = AddRenderer(world, parent, "Wheel", mesh, parts.Paint).Transform;
             left.LocalPosition = new Vector3(-TrackModels.Gauge / 2, y, z);
             left.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            spin.leftWheels.Add(left);
         }
     }
 }
