@@ -22,6 +22,16 @@ public class RigTests
         Assert.Equal(0, rig.Locomotive.Position.Z, 2);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(8)]
+    public void A_train_index_without_a_template_falls_back_to_the_first_train(int index)
+    {
+        var rig = RigTestKit.Straight(trainIndex: index);
+        Assert.Equal("PlayerTrain0", rig.Gameplay.selectedTrain!.Name);
+        Assert.NotNull(rig.Demo.train);
+    }
+
     [Fact]
     public void Dragging_the_real_throttle_drives_the_train_forward_and_the_read_out_follows()
     {

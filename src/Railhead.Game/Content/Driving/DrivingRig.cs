@@ -75,10 +75,16 @@ public static class DrivingRig
         return root;
     }
 
-    /// <summary>The template of the train index at the first point of the first path, facing the second.</summary>
+    /// <summary>The template of the train index (the first train when there is none of that index) at the first
+    /// point of the first path, facing the second.</summary>
     private static GameObject? SpawnTrain(World world, Gameplay.Levels layout, int trainIndex)
     {
         var template = PlayerTrains.Load(world, trainIndex);
+        if (template is null)
+        {
+            world.Log.Warning($"There is no player train {trainIndex}; the first one drives instead.");
+            template = PlayerTrains.Load(world, 0);
+        }
         if (template is null) return null;
         var (position, rotation) = StartPose(layout);
         var train = world.Instantiate(template, position, rotation);
