@@ -123,7 +123,7 @@ public sealed class DrivingControls
         panel.RaycastTarget = false;
         var p = panel.Transform;
         UiBuilder.Label(world, "ThrottleLabel", p, "THROTTLE", TypeScale.Caption - 4, Palette.Text, new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(0, 16), bold: true);
-        var track = UiBuilder.Box(world, "Throttle", p, new Vector2(0.5f, 0.5f), new Vector2(110, 540), new Vector2(0, 0), Palette.Night.WithAlpha(0.9f), 28);
+        var track = UiBuilder.Box(world, "Throttle", p, new Vector2(0.5f, 0.5f), new Vector2(110, 510), new Vector2(0, -4), Palette.Night.WithAlpha(0.9f), 28);
         track.OutlineColor = Palette.PanelEdge;
         track.OutlineWidth = 3;
         var slider = track.GameObject.AddComponent<Slider>();
