@@ -33,6 +33,25 @@ public class RigTests
     }
 
     [Fact]
+    public void A_rig_built_while_the_game_runs_binds_the_new_train_as_one_built_with_the_scene_does()
+    {
+        var rig = RigTestKit.Straight();
+        var layout = rig.Gameplay.levelsTemp!;
+        foreach (var name in new[] { Railhead.Game.Content.Driving.DrivingRig.RootName, Railhead.Game.Content.Driving.DrivingControls.CanvasName, "PlayerTrain0" })
+            rig.World.Destroy(rig.Host.Find(name));
+        rig.Host.RunFrames(1);
+
+        Railhead.Game.Content.Driving.DrivingRig.Build(rig.World, layout, 2);
+        Assert.Equal("PlayerTrain2", rig.Gameplay.selectedTrain!.Name);
+        Assert.Same(rig.Gameplay.selectedTrain.Transform.GetChild(0).GetComponent<LocomotiveController>(), rig.Demo.train);
+        Assert.True(rig.Train.isPathAssign);
+        Assert.NotNull(rig.Host.Find("Driving/DrivingStart"));
+        rig.Host.SetSlider(rig.Throttle, 1f);
+        rig.Host.RunFor(2);
+        Assert.True(rig.Locomotive.Position.Z > 1);
+    }
+
+    [Fact]
     public void Dragging_the_real_throttle_drives_the_train_forward_and_the_read_out_follows()
     {
         var rig = RigTestKit.Straight();

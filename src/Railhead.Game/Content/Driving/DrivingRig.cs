@@ -70,8 +70,14 @@ public static class DrivingRig
             TrainSignals(world, root, train, controls);
             root.AddComponent<OrbitDragArea>().orbit = train.GetComponentInChildren<RG_RotateAround>(includeInactive: true);
         }
-        // Woken last, once every object above is awake, so the panel finds the level set-up object.
-        world.Create("DrivingStart").AddComponent<EngineStart>().demo = demo;
+        // Woken last, once every object above is awake, so the panel finds the level set-up object; made
+        // inactive so that outside a scene's build it does not wake before it knows the panel.
+        var starter = world.Create("DrivingStart");
+        starter.SetActive(false);
+        var start = starter.AddComponent<EngineStart>();
+        start.demo = demo;
+        start.rig = root;
+        starter.SetActive(true);
         return root;
     }
 
@@ -141,9 +147,12 @@ public static class DrivingRig
 public sealed class EngineStart : Behaviour
 {
     public DemoUI_v3? demo;
+    public GameObject? rig;
 
     protected override void Awake()
     {
+        // Its work done, it joins the rest of the set-up, so removing the rig's root removes it too.
+        if (rig is not null) Transform.SetParent(rig.Transform);
         if (demo is null) return;
         demo.SetTrainControls();
         demo.train?.OnEngine();
