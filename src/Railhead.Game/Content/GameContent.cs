@@ -16,7 +16,7 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Gameplay, PlaceholderScenes.BuildGameplay);
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
-        world.Scenes.Register(Scenes.TestTrack.TestTrackScene.Name, Scenes.TestTrack.TestTrackScene.Build);
+        Scenes.TestTrack.TestTrackScene.Register(world);
         Scenes.DriveDemo.DriveDemoScene.Register(world);
         AdPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());

@@ -3,7 +3,6 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.Driving;
 
@@ -40,8 +39,38 @@ public class RigControlTests
     {
         var rig = RigTestKit.Straight();
         var help = rig.Demo.playerInputText!.Value;
-        Assert.StartsWith("Engines: E\nForward: W\n", help);
-        Assert.Contains("Brakes: Space\n", help);
+        Assert.StartsWith("Engines: E\nForward: W\nReverse: G\nSpeed (+): Up\nSpeed (-): Down\nBrakes: Space\nLights: L\n", help);
+    }
+
+    [Fact]
+    public void A_gamepad_works_the_throttle_brake_junction_and_camera_through_the_same_controls()
+    {
+        var rig = RigTestKit.Straight();
+        var input = rig.World.Input;
+        input.SetGamepadConnected(true);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 1);
+        rig.Host.RunFor(1);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 0);
+        Assert.InRange(rig.Throttle.Value, 0.5f, 0.7f);
+        input.SetGamepadAxis(GamepadAxis.RightY, 1); // stick pulled back
+        rig.Host.RunFor(1.2);
+        input.SetGamepadAxis(GamepadAxis.RightY, 0);
+        Assert.Equal(0, rig.Throttle.Value);
+
+        // At rest with the throttle open the brake lets go by itself, so it is held here with the throttle closed.
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, 1);
+        input.SetGamepadButton(GamepadButton.LeftShoulder, true);
+        input.SetGamepadButton(GamepadButton.Y, true);
+        rig.Host.RunFrames(2);
+        Assert.True(rig.Train.brake1);
+        Assert.True(SwitchLane.isLeft);
+        Assert.True(UIManager.instance!.leftActiveImg!.ActiveSelf);
+        Assert.Equal(1, rig.Demo.cameraMode);
+
+        input.SetGamepadConnected(false); // unplugged mid-hold: every hold lets go
+        rig.Host.RunFrames(1);
+        Assert.False(rig.Train.brake1);
+        Assert.False(SwitchLane.isLeft);
     }
 
     [Fact]
@@ -136,5 +165,39 @@ public class RigControlTests
         rig.Train.DoorClose();
         rig.Host.RunFor(1);
         Assert.True(Vector3.Dot(door.Forward, closed) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(false, 30)] // over the open view: the drag turns the camera
+    [InlineData(true, 0)]   // over the throttle: the camera only turns by itself
+    public void In_the_free_camera_a_drag_over_the_open_view_turns_the_orbit(bool overThrottle, float leastDegrees)
+    {
+        var rig = RigTestKit.Straight();
+        rig.Demo.cameraMode = 1;
+        rig.Host.RunFrames(3);
+        var orbit = rig.Gameplay.selectedTrain!.GetComponentInChildren<RG_RotateAround>()!;
+        var input = rig.World.Input;
+        var start = overThrottle ? ThrottleCentre(rig) : new Vector2(640, 300);
+        input.SetPointerPosition(start);
+        rig.Host.RunFrames(1);
+        input.SetPointerButton(PointerButton.Left, true);
+        rig.Host.RunFrames(1);
+        var before = orbit.x;
+        for (var i = 1; i <= 10; i++)
+        {
+            input.SetPointerPosition(new Vector2(start.X + i * (overThrottle ? 3 : 20), start.Y)); // 3 px steps stay on the throttle
+            rig.Host.RunFrames(1);
+        }
+        input.SetPointerButton(PointerButton.Left, false);
+        rig.Host.RunFrames(1);
+        var turned = orbit.x - before;
+        Assert.True(turned >= leastDegrees && (overThrottle ? turned < 5 : true), $"turned {turned:0.0} degrees");
+    }
+
+    private static Vector2 ThrottleCentre(RigTestKit rig)
+    {
+        var r = rig.Throttle.RectTransform.Rect;
+        var s = Engine.Ui.Canvas.ScaleFactorFor(rig.World.Input.ScreenWidth, rig.World.Input.ScreenHeight);
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2) * s;
     }
 }

@@ -47,7 +47,13 @@ public class RigTemplateTests
         Assert.Equal(controller.mesh.Length, controller.cargo.Length);
         Assert.All(controller.cargo, c => Assert.False(c.ActiveSelf));
         if (index < 4) Assert.True(controller.cargo.Length >= 2, "the container level shows two loads");
+
+        var shown = train.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.Indices.Length / 3);
+        Assert.InRange(shown, 500, TriangleBudget);
     }
+
+    /// <summary>What a whole train may draw: the software renderer manages about 60,000 triangles a frame for everything.</summary>
+    private const int TriangleBudget = 6000;
 
     [Theory]
     [MemberData(nameof(TrainIndices))]

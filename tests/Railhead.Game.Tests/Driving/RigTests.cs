@@ -22,6 +22,35 @@ public class RigTests
         Assert.Equal(0, rig.Locomotive.Position.Z, 2);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(8)]
+    public void A_train_index_without_a_template_falls_back_to_the_first_train(int index)
+    {
+        var rig = RigTestKit.Straight(trainIndex: index);
+        Assert.Equal("PlayerTrain0", rig.Gameplay.selectedTrain!.Name);
+        Assert.NotNull(rig.Demo.train);
+    }
+
+    [Fact]
+    public void A_rig_built_while_the_game_runs_binds_the_new_train_as_one_built_with_the_scene_does()
+    {
+        var rig = RigTestKit.Straight();
+        var layout = rig.Gameplay.levelsTemp!;
+        foreach (var name in new[] { Railhead.Game.Content.Driving.DrivingRig.RootName, Railhead.Game.Content.Driving.DrivingControls.CanvasName, "PlayerTrain0" })
+            rig.World.Destroy(rig.Host.Find(name));
+        rig.Host.RunFrames(1);
+
+        Railhead.Game.Content.Driving.DrivingRig.Build(rig.World, layout, 2);
+        Assert.Equal("PlayerTrain2", rig.Gameplay.selectedTrain!.Name);
+        Assert.Same(rig.Gameplay.selectedTrain.Transform.GetChild(0).GetComponent<LocomotiveController>(), rig.Demo.train);
+        Assert.True(rig.Train.isPathAssign);
+        Assert.NotNull(rig.Host.Find("Driving/DrivingStart"));
+        rig.Host.SetSlider(rig.Throttle, 1f);
+        rig.Host.RunFor(2);
+        Assert.True(rig.Locomotive.Position.Z > 1);
+    }
+
     [Fact]
     public void Dragging_the_real_throttle_drives_the_train_forward_and_the_read_out_follows()
     {
@@ -32,6 +61,7 @@ public class RigTests
         Assert.True(rig.Locomotive.Position.Z > 3, $"at {rig.Locomotive.Position}");
         Assert.Equal(0, rig.Locomotive.Position.X, 2);
         Assert.Equal(((int)MathF.Round(rig.Train.speed * 2, MidpointRounding.ToEven)).ToString(), rig.Gameplay.speedTxt!.Value);
+        Assert.NotEqual(Quaternion.Identity, rig.Locomotive.Find("Wheel")!.LocalRotation); // the wheels roll
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public class TestTrackSceneTests
     [Fact]
     public void Another_train_can_be_put_on_the_track_in_place_of_the_first()
     {
-        var host = new GameHost(startScene: TestTrackScene.Name);
+        var host = new GameHost(startScene: TestTrackScene.Name + 1);
+        Assert.Equal(1, host.FindComponent<TestTrackTrains>()!.TrainIndex);
         host.RunFrames(2);
         var first = GameplayManager.Instance!.selectedTrain!;
         host.FindComponent<TestTrackTrains>()!.Drive(2);

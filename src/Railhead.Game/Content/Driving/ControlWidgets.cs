@@ -32,6 +32,16 @@ internal static class ControlWidgets
         return button;
     }
 
+    /// <summary>A round lamp in the button's top-left corner, for a switch that stays on.</summary>
+    public static Image Lamp(World world, Transform button)
+    {
+        var lamp = UiBuilder.Box(world, "Lamp", button, Vector2.Zero, new Vector2(22, 22), new Vector2(12, 12), Palette.Night, 11);
+        lamp.OutlineColor = Palette.PanelEdge;
+        lamp.OutlineWidth = 2;
+        lamp.RaycastTarget = false;
+        return lamp;
+    }
+
     /// <summary>A small cap in the button's top-right corner naming its key.</summary>
     public static void KeyCap(World world, Transform parent, string key)
     {
@@ -57,7 +67,9 @@ internal static class ControlWidgets
             mark.Kind = kind;
             mark.Color = Palette.Night;
         }
-        UiBuilder.Label(world, "Text", image.Transform, text, TypeScale.Caption, Palette.Night, new Vector2(0.5f, 0.5f), new Vector2(size.X - size.Y * 1.6f, size.Y), bold: true);
+        var room = icon is null ? size.X - 24 : size.X - size.Y * 1.4f;
+        var shift = icon is null ? 0 : (iconOnRight ? -1 : 1) * size.Y * 0.3f;
+        UiBuilder.Label(world, "Text", image.Transform, text, TypeScale.Caption, Palette.Night, new Vector2(0.5f, 0.5f), new Vector2(room, size.Y), new Vector2(shift, 0), bold: true);
         image.GameObject.SetActive(false);
         return image.GameObject;
     }
@@ -65,7 +77,7 @@ internal static class ControlWidgets
     /// <summary>A glowing frame round a button, shown while its choice is active.</summary>
     public static GameObject Highlight(World world, Transform button, Vector2 size)
     {
-        var glow = UiBuilder.Box(world, "Active", button, new Vector2(0.5f, 0.5f), size + new Vector2(16, 16), Vector2.Zero, Palette.Amber.WithAlpha(0.18f), MathF.Min(size.X, size.Y) * 0.26f);
+        var glow = UiBuilder.Box(world, "Active", button, new Vector2(0.5f, 0.5f), size + new Vector2(16, 16), Vector2.Zero, Palette.Amber.WithAlpha(0.32f), MathF.Min(size.X, size.Y) * 0.26f);
         glow.OutlineColor = Palette.Amber;
         glow.OutlineWidth = 5;
         glow.RaycastTarget = false;

@@ -43,9 +43,10 @@ public sealed class DrivingControls
     public required GameObject RightHint { get; init; }
     public required GameObject LeftTapHint { get; init; }
     public required GameObject RightTapHint { get; init; }
+    public required PanelLamps Lamps { get; init; }
 
     /// <summary>The keys the game adds to the package's own bindings in the help panel.</summary>
-    public const string GameKeys = "Throttle: W / S or Up / Down\nJunction left / right: A / D\nCamera: C\nGear: G\nKeys help: F1";
+    public const string GameKeys = "Throttle: W / S or Up / Down\nJunction left / right: A / D\nCamera: C\nKeys help: F1";
 
     public static DrivingControls Build(World world)
     {
@@ -56,7 +57,7 @@ public sealed class DrivingControls
 
         var (speed, packageSpeed) = SpeedPanel(world, g);
         var (throttle, percent) = ThrottleSlider(world, g);
-        var brake = FaceButton(world, g, "Brake", new Vector2(1, 1), new Vector2(250, 170), new Vector2(-250, -50), IconKind.Brake, "BRAKE", "SPACE", Palette.Danger, Key.Space);
+        var brake = FaceButton(world, g, "Brake", new Vector2(1, 1), new Vector2(250, 170), new Vector2(-270, -50), IconKind.Brake, "BRAKE", "SPACE", Palette.Danger, Key.Space);
 
         var engine = FaceButton(world, g, "Engine", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(-110, -50), IconKind.Power, "ENGINE", "E", Palette.Panel, Key.E);
         var gear = FaceButton(world, g, "Gear", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(110, -50), IconKind.Train, "GEAR", "G", Palette.Panel, Key.G);
@@ -66,12 +67,13 @@ public sealed class DrivingControls
         var right = FaceButton(world, g, "Right", new Vector2(0, 1), new Vector2(200, 170), new Vector2(290, -50), IconKind.ArrowRight, "RIGHT", "D", Palette.Panel, Key.D);
         var leftActive = Highlight(world, left.Transform, new Vector2(200, 170));
         var rightActive = Highlight(world, right.Transform, new Vector2(200, 170));
-        var leftTap = Banner(world, left.Transform, "TurnLeftHint", new Vector2(0.5f, 0), new Vector2(240, 64), new Vector2(0, -84), "TURN LEFT", Palette.Amber);
-        var rightTap = Banner(world, right.Transform, "TurnRightHint", new Vector2(0.5f, 0), new Vector2(250, 64), new Vector2(0, -84), "TURN RIGHT", Palette.Amber);
+        var leftTap = Banner(world, left.Transform, "TurnLeftHint", new Vector2(0.5f, 0), new Vector2(200, 60), new Vector2(0, -80), "TURN LEFT", Palette.Amber);
+        var rightTap = Banner(world, right.Transform, "TurnRightHint", new Vector2(0.5f, 0), new Vector2(210, 60), new Vector2(0, -80), "TURN RIGHT", Palette.Amber);
 
-        var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(520, 84), new Vector2(0, 40),
+        // Below the top row of buttons, which reaches the middle of a 4:3 window.
+        var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(600, 84), new Vector2(0, 180),
             "LEFT JUNCTION  ·  PRESS A", Palette.Amber, IconKind.ArrowLeft);
-        var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(540, 84), new Vector2(0, 40),
+        var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(620, 84), new Vector2(0, 180),
             "RIGHT JUNCTION  ·  PRESS D", Palette.Amber, IconKind.ArrowRight, iconOnRight: true);
 
         var row = new Vector2(1, 0);
@@ -84,6 +86,10 @@ public sealed class DrivingControls
         var lights = Small("Lights", 4, IconKind.Light, "L", Key.L);
         var camera = Small("Camera", 5, IconKind.Camera, "C", Key.C);
         var (helpPanel, keyHelp) = BuildHelpPanel(world, g);
+        var lamps = group.AddComponent<PanelLamps>();
+        lamps.engine = Lamp(world, engine.Transform);
+        lamps.lights = Lamp(world, lights.Transform);
+        lamps.bell = Lamp(world, bell.Transform);
 
         return new DrivingControls
         {
@@ -91,7 +97,7 @@ public sealed class DrivingControls
             Brake = brake, Gear = gear, ForwardIndicator = forward, Camera = camera, Engine = engine, Lights = lights, Horn = horn,
             Bell = bell, Door = door, Help = help, HelpPanel = helpPanel, KeyHelp = keyHelp, Left = left, Right = right,
             LeftActive = leftActive, RightActive = rightActive, LeftIndicator = leftIndicator, RightHint = rightHint,
-            LeftTapHint = leftTap, RightTapHint = rightTap,
+            LeftTapHint = leftTap, RightTapHint = rightTap, Lamps = lamps,
         };
     }
 
@@ -111,10 +117,13 @@ public sealed class DrivingControls
 
     private static (Slider Slider, Text Percent) ThrottleSlider(World world, Transform parent)
     {
-        var anchor = new Vector2(1, 0.5f);
-        UiBuilder.Label(world, "ThrottleLabel", parent, "THROTTLE", TypeScale.Caption - 2, Palette.Text, anchor, new Vector2(200, 40), new Vector2(-60, -350), bold: true)
-            .OutlineColor = Palette.Night;
-        var track = UiBuilder.Box(world, "Throttle", parent, anchor, new Vector2(124, 560), new Vector2(-98, -20), Palette.Night.WithAlpha(0.85f), 30);
+        var panel = UiBuilder.Box(world, "ThrottlePanel", parent, new Vector2(1, 0.5f), new Vector2(180, 700), new Vector2(-60, -10), Palette.Panel.WithAlpha(0.88f), 28);
+        panel.OutlineColor = Palette.PanelEdge;
+        panel.OutlineWidth = 3;
+        panel.RaycastTarget = false;
+        var p = panel.Transform;
+        UiBuilder.Label(world, "ThrottleLabel", p, "THROTTLE", TypeScale.Caption - 4, Palette.Text, new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(0, 16), bold: true);
+        var track = UiBuilder.Box(world, "Throttle", p, new Vector2(0.5f, 0.5f), new Vector2(110, 510), new Vector2(0, -4), Palette.Night.WithAlpha(0.9f), 28);
         track.OutlineColor = Palette.PanelEdge;
         track.OutlineWidth = 3;
         var slider = track.GameObject.AddComponent<Slider>();
@@ -134,16 +143,14 @@ public sealed class DrivingControls
         notches.AddComponent<RectTransform>().Stretch();
         for (var i = 1; i < 5; i++)
             UiBuilder.Box(world, "Notch", notches.Transform, new Vector2(0, 1 - i / 5f), new Vector2(22, 4), new Vector2(12, 0), Palette.TextMuted.WithAlpha(0.7f)).RaycastTarget = false;
-        var handle = UiBuilder.Box(world, "Handle", track.Transform, new Vector2(0.5f, 1), new Vector2(156, 58), Vector2.Zero, Palette.Text, 18);
+        var handle = UiBuilder.Box(world, "Handle", track.Transform, new Vector2(0.5f, 1), new Vector2(146, 54), Vector2.Zero, Palette.Text, 18);
         handle.OutlineColor = Palette.AmberDeep;
         handle.OutlineWidth = 4;
         handle.RaycastTarget = false;
         for (var i = -1; i <= 1; i++)
             UiBuilder.Box(world, "Grip", handle.Transform, new Vector2(0.5f, 0.5f), new Vector2(70, 5), new Vector2(0, i * 12), Palette.TextMuted).RaycastTarget = false;
         slider.Handle = handle.RectTransform;
-        var percent = UiBuilder.Label(world, "ThrottlePercent", parent, "0 %", TypeScale.Caption, Palette.Text, anchor, new Vector2(160, 40), new Vector2(-80, 322), bold: true);
-        percent.OutlineColor = Palette.Night;
-        percent.OutlineWidth = 2;
+        var percent = UiBuilder.Label(world, "ThrottlePercent", p, "0 %", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 1), new Vector2(170, 40), new Vector2(0, -14), bold: true);
         KeyCap(world, track.Transform, "W/S");
         return (slider, percent);
     }

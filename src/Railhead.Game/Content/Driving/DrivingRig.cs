@@ -67,17 +67,30 @@ public static class DrivingRig
             gameplay.selectedTrain = train;
             gameplay.playerTemp = train.GetComponent<TrainController1>();
             gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
-            TrainSignals(world, root, train);
+            TrainSignals(world, root, train, controls);
+            root.AddComponent<OrbitDragArea>().orbit = train.GetComponentInChildren<RG_RotateAround>(includeInactive: true);
         }
-        // Woken last, once every object above is awake, so the panel finds the level set-up object.
-        world.Create("DrivingStart").AddComponent<EngineStart>().demo = demo;
+        // Woken last, once every object above is awake, so the panel finds the level set-up object; made
+        // inactive so that outside a scene's build it does not wake before it knows the panel.
+        var starter = world.Create("DrivingStart");
+        starter.SetActive(false);
+        var start = starter.AddComponent<EngineStart>();
+        start.demo = demo;
+        start.rig = root;
+        starter.SetActive(true);
         return root;
     }
 
-    /// <summary>The template of the train index at the first point of the first path, facing the second.</summary>
+    /// <summary>The template of the train index (the first train when there is none of that index) at the first
+    /// point of the first path, facing the second.</summary>
     private static GameObject? SpawnTrain(World world, Gameplay.Levels layout, int trainIndex)
     {
         var template = PlayerTrains.Load(world, trainIndex);
+        if (template is null)
+        {
+            world.Log.Warning($"There is no player train {trainIndex}; the first one drives instead.");
+            template = PlayerTrains.Load(world, 0);
+        }
         if (template is null) return null;
         var (position, rotation) = StartPose(layout);
         var train = world.Instantiate(template, position, rotation);
@@ -110,13 +123,14 @@ public static class DrivingRig
     }
 
     /// <summary>The horn and the bell sound from the rig's own source, so the engine loop's stops never cut them.</summary>
-    private static void TrainSignals(World world, GameObject root, GameObject train)
+    private static void TrainSignals(World world, GameObject root, GameObject train, DrivingControls controls)
     {
         var locomotive = train.GetComponentInChildren<LocomotiveController>(includeInactive: true);
         if (locomotive is null) return;
         var signals = world.Create("TrainSignals", root.Transform);
         var hornSource = signals.AddComponent<AudioSource>();
         var bellSource = signals.AddComponent<AudioSource>();
+        controls.Lamps.bellSource = bellSource;
         var horn = world.Resources.Load<AudioClip>(SoundNames.TrainHorn);
         bellSource.clip = world.Resources.Load<AudioClip>(SoundNames.Bell);
         bellSource.loop = true;
@@ -133,11 +147,15 @@ public static class DrivingRig
 public sealed class EngineStart : Behaviour
 {
     public DemoUI_v3? demo;
+    public GameObject? rig;
 
     protected override void Awake()
     {
+        // Its work done, it joins the rest of the set-up, so removing the rig's root removes it too.
+        if (rig is not null) Transform.SetParent(rig.Transform);
         if (demo is null) return;
         demo.SetTrainControls();
+        demo.train?.OnEngine();
         demo.StartEngine();
         // The first levels' tutorial raises the throttle by itself; here the player drives.
         demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));

@@ -151,14 +151,22 @@ public static class TrainModels
     }
 
     /// <summary>One wheel on its axle's end, centred on the origin, turning about X.</summary>
-    public static Mesh Wheel(float radius)
+    public static Mesh Wheel(float radius) => Wheel(radius, 14);
+
+    /// <summary>The same wheel with fewer sides and no hub, for trains whose wheels sit half hidden in their frames.</summary>
+    public static Mesh LowWheel(float radius) => Wheel(radius, 9, hub: false);
+
+    private static Mesh Wheel(float radius, int sides, bool hub = true)
     {
         var b = new MeshBuilder { Color = WheelRed };
-        b.AddCylinder(new Vector3(-0.07f, 0, 0), new Vector3(0.07f, 0, 0), radius, 14);
+        b.AddCylinder(new Vector3(-0.07f, 0, 0), new Vector3(0.07f, 0, 0), radius, sides);
         b.Color = Iron;
-        b.AddCylinder(new Vector3(-0.1f, 0, 0), new Vector3(-0.07f, 0, 0), radius + 0.05f, 14); // flange, inside the rail
-        b.Color = Steel;
-        b.AddCylinder(new Vector3(0.07f, 0, 0), new Vector3(0.1f, 0, 0), radius * 0.25f, 8); // hub
+        b.AddCylinder(new Vector3(-0.1f, 0, 0), new Vector3(-0.07f, 0, 0), radius + 0.05f, sides); // flange, inside the rail
+        if (hub)
+        {
+            b.Color = Steel;
+            b.AddCylinder(new Vector3(0.07f, 0, 0), new Vector3(0.1f, 0, 0), radius * 0.25f, 8);
+        }
         return b.ToMesh("Wheel");
     }
 }

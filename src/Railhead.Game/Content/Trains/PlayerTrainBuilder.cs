@@ -78,8 +78,10 @@ public static class PlayerTrainBuilder
         controller.anim = doors.Animation;
         loco.AddComponent<DoorController>().rightCabinDoor = doors.CabDoor;
         loco.AddComponent<SpeedDisplay>();
-        // Present for the panel's help text; enabled it would drive the locomotive itself.
-        loco.AddComponent<KeyboardInput>().Enabled = false;
+        // Present for the panel's help text, bound to the keys the driving controls use; enabled it would drive the locomotive itself.
+        var keys = loco.AddComponent<KeyboardInput>();
+        keys.reverse = Key.G;
+        keys.Enabled = false;
 
         controller.failExplosion = TrainLights.FailExplosion(world, loco.Transform, shape);
         TrainCameraRig.Build(world, loco.Transform, design, shape, parts);
@@ -116,13 +118,18 @@ public static class PlayerTrainBuilder
     internal static void AddWheels(World world, Transform parent, float[] axleZ, float radius, TrainParts parts)
     {
         var mesh = parts.Wheel(radius);
+        var spin = parent.GameObject.AddComponent<WheelSpin>();
+        spin.radius = radius;
         var y = TrackModels.RailTop + radius;
         foreach (var z in axleZ)
         {
-            AddRenderer(world, parent, "Wheel", mesh, parts.Paint).Transform.LocalPosition = new Vector3(TrackModels.Gauge / 2, y, z);
+            var right = AddRenderer(world, parent, "Wheel", mesh, parts.Paint).Transform;
+            right.LocalPosition = new Vector3(TrackModels.Gauge / 2, y, z);
+            spin.rightWheels.Add(right);
             var left = AddRenderer(world, parent, "Wheel", mesh, parts.Paint).Transform;
             left.LocalPosition = new Vector3(-TrackModels.Gauge / 2, y, z);
             left.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            spin.leftWheels.Add(left);
         }
     }
 }

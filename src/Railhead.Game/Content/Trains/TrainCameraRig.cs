@@ -82,10 +82,10 @@ public static class TrainCameraRig
         var flakes = snow.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Dust);
         flakes.Color = Look.WorldColors.Snow.WithAlpha(0.9f);
         flakes.Velocity = new Vector3(0.6f, -2.2f, 0);
-        flakes.Size = 0.09f;
+        flakes.Size = 0.16f;
         flakes.GrowthPerSecond = 0;
-        flakes.RatePerSecond = 220;
-        flakes.Capacity = 900;
+        flakes.RatePerSecond = 420;
+        flakes.Capacity = 1600;
         flakes.AreaSize = new Vector3(40, 2, 40);
         snow.SetActive(false);
         weather.SetActive(false);

@@ -22,7 +22,7 @@ public sealed class TrainParts(World world)
     public Mesh Locomotive(TrainDesign design) =>
         Get($"loco {design.Locomotive} {design.Paint}", () => LocomotiveModels.Build(design.Locomotive, design.Paint));
 
-    public Mesh Wheel(float radius) => Get($"wheel {radius}", () => TrainModels.Wheel(radius));
+    public Mesh Wheel(float radius) => Get($"wheel {radius}", () => TrainModels.LowWheel(radius));
     public Mesh WagonChassis() => Get("wagon chassis", TrainModels.WagonChassis);
     public Mesh CoachChassis() => Get("coach chassis", CoachModels.CoachChassis);
     public Mesh WagonBody(bool covered) => Get($"wagon body {covered}", () => TrainModels.WagonBody(covered, covered ? WagonBlue : WagonBrown));

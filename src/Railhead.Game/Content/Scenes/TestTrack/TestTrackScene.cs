@@ -10,16 +10,26 @@ namespace Railhead.Game.Content.Scenes.TestTrack;
 
 /// <summary>
 /// "TestTrack": the oval of <see cref="TestTrackPlan"/> in summer countryside, where driving feel is judged.
-/// The selected train ("TrainSelected") starts at the beginning of the main line; keys 1 to 4 put train
-/// 0 to 3 there instead (the way back out of the siding, where a train stops short of the buffers).
+/// The selected train ("TrainSelected") starts at the beginning of the main line, or train n in "TestTrack0"
+/// to "TestTrack3"; keys 1 to 4 put train 0 to 3 there instead (the way back out of the siding, where a
+/// train stops short of the buffers).
 /// </summary>
 public static class TestTrackScene
 {
     public const string Name = "TestTrack";
 
-    public static void Build(SceneContext scene)
+    public static void Register(World world)
     {
-        var world = scene.World;
+        world.Scenes.Register(Name, scene => Build(scene.World, scene.World.Prefs.GetInt(StorageKeys.TrainSelected, 0)));
+        for (var i = 0; i < TestTrackTrains.Count; i++)
+        {
+            var index = i;
+            world.Scenes.Register(Name + i, scene => Build(scene.World, index));
+        }
+    }
+
+    public static void Build(World world, int trainIndex)
+    {
         Sky(world);
         var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
         TestTrackScenery.Build(world, track);
@@ -34,7 +44,7 @@ public static class TestTrackScene
         spawn.Transform.SetPositionAndRotation(position, rotation);
 
         Overview(world);
-        var trainIndex = Math.Clamp(world.Prefs.GetInt(StorageKeys.TrainSelected, 0), 0, TestTrackTrains.Count - 1);
+        trainIndex = Math.Clamp(trainIndex, 0, TestTrackTrains.Count - 1);
         var trains = world.Create("Train selection").AddComponent<TestTrackTrains>();
         trains.layout = levels;
         trains.Drive(trainIndex);
