@@ -46,4 +46,30 @@ public class TestTrackSceneTests
         Assert.Equal(2, host.FindComponent<TestTrackTrains>()!.TrainIndex);
         Assert.True(Vector3.Distance(first.Transform.Position, second.Transform.Position) < 3);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Every_train_goes_round_the_oval_through_the_passing_loop_with_its_wagons_on_the_rails(int trainIndex)
+    {
+        var host = new GameHost(startScene: TestTrackScene.Name + trainIndex);
+        host.RunFrames(2);
+        var gameplay = GameplayManager.Instance!;
+        var parts = gameplay.selectedTrain!.GetComponentsInChildren<TrainMove>();
+        var locomotive = parts.Single(m => m.isEngine).Transform;
+        var track = host.FindComponent<TestTrackTrains>()!.Track!;
+        Assert.True(host.SetSlider(gameplay.trainSlider!, 1));
+        gameplay.guiManager!.TurnTrain(right: false);
+        var loop = track.Plan.Section("Loop");
+        var worst = 0f;
+        var halfway = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            foreach (var part in parts) worst = MathF.Max(worst, track.DistanceToTrack(part.Transform.Position));
+            halfway |= Vector3.Distance(locomotive.Position, loop.PointAt(loop.Length / 2)) < 3;
+            // Back on the first straight, past the siding's switch, after the loop.
+            return halfway && locomotive.Position.X < 1 && locomotive.Position.Z > 200;
+        }, 600), $"The train got to {locomotive.Position} (through the loop: {halfway}).");
+        Assert.True(worst < 0.4f, $"A car strayed {worst:0.00} m from the track.");
+    }
 }

@@ -47,6 +47,7 @@ public static class TestTrackScene
         trainIndex = Math.Clamp(trainIndex, 0, TestTrackTrains.Count - 1);
         var trains = world.Create("Train selection").AddComponent<TestTrackTrains>();
         trains.layout = levels;
+        trains.Track = track;
         trains.Drive(trainIndex);
     }
 
@@ -81,6 +82,9 @@ public sealed class TestTrackTrains : Behaviour
 {
     public const int Count = 4;
     public Gameplay.Levels? layout;
+
+    /// <summary>The track the trains run on.</summary>
+    public BuiltTrack? Track { get; set; }
     // The set-up spreads over several top-level objects (its root, the controls, the train): all go on a change.
     private readonly List<GameObject> _rig = new();
 
