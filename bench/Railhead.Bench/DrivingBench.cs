@@ -25,10 +25,10 @@ public static class DrivingBench
     {
         var host = new GameHost(startScene: "Gallery");
         TrainController1? train = null;
-        host.World.Scenes.Register(SceneName, scene => train = Build(scene.World, args));
+        host.World.Scenes.Register(SceneName, scene => train = Build(scene.World));
         host.World.Scenes.LoadImmediately(SceneName);
         host.RunFrames(1);
-        if (!args.Contains("--idle")) train!.SubStart();
+        train!.SubStart();
         GameplayManager.Instance!.trainSlider!.Value = 1;
 
         // A whole lap first, so every grid cell on the way has been filed once; pauses between the runs
@@ -55,14 +55,13 @@ public static class DrivingBench
         var microseconds = watch.Elapsed.TotalMicroseconds;
         Console.WriteLine($"driving    {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
             $"{(double)bytes / frames,8:N1} bytes/frame   ({frames} frames, {fixedSteps} fixed steps, {host.World.Physics.ColliderCount} colliders, " +
-            $"{(double)contacts / frames:0.0} contacts a frame, {train!.speed:0.0} m/s)");
+            $"{(double)contacts / frames:0.0} contacts a frame, {train.speed:0.0} m/s)");
         return 0;
     }
 
-    private static TrainController1 Build(World world, string[] args)
+    private static TrainController1 Build(World world)
     {
-        var plan = args.Contains("--empty") ? TrackPlan.Start("Main", Vector3.Zero, 0).Straight(20000).Build() : Plan();
-        var track = TrackLayoutBuilder.Build(world, plan, new TrackBuildOptions { BuildGeometry = !args.Contains("--nogeo") });
+        var track = TrackLayoutBuilder.Build(world, Plan());
         var levels = world.Create("Layout").AddComponent<Levels>();
         levels.paths = [track.MainPath];
         var gameplay = world.Create("Gameplay").AddComponent<GameplayManager>();
