@@ -37,7 +37,7 @@ public sealed class UiRenderer
         {
             var label = labels[i];
             var font = _fonts.Pick(label.FontSize, bold: false);
-            Raylib.DrawTextEx(font, label.Text, new Vector2(label.Area.X, label.Area.Y), label.FontSize, FontLibrary.Spacing(label.FontSize), ToRaylib(label.Color));
+            Raylib.DrawTextEx(font, label.Text, new Vector2(label.Area.X, label.Area.Y), label.FontSize, FontLibrary.Spacing(label.FontSize), RaylibConvert.ToRaylib(label.Color));
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class UiRenderer
                 {
                     case Image { Enabled: true } image: DrawImage(image, rect, scale); break;
                     case Text { Enabled: true } text: DrawText(text, rect, scale); break;
-                    case Icon { Enabled: true } icon: IconPainter.Draw(icon.Kind, ToPixels(rect, scale), ToRaylib(icon.Color)); break;
+                    case Icon { Enabled: true } icon: IconPainter.Draw(icon.Kind, ToPixels(rect, scale), RaylibConvert.ToRaylib(icon.Color)); break;
                 }
             }
             DrawChildren(go.Transform, rect, scale);
@@ -83,7 +83,7 @@ public sealed class UiRenderer
             }
         }
         if (r.Width <= 0.5f || r.Height <= 0.5f) return;
-        var color = ToRaylib(image.Color);
+        var color = RaylibConvert.ToRaylib(image.Color);
         var radius = image.CornerRadius * scale;
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
@@ -97,13 +97,13 @@ public sealed class UiRenderer
             var roundness = Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
             Raylib.DrawRectangleRounded(r, roundness, 12, color);
             if (image.OutlineColor is { } edge && image.OutlineWidth > 0)
-                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, image.OutlineWidth * scale, ToRaylib(edge));
+                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, image.OutlineWidth * scale, RaylibConvert.ToRaylib(edge));
         }
         else
         {
             Raylib.DrawRectangleRec(r, color);
             if (image.OutlineColor is { } edge && image.OutlineWidth > 0)
-                Raylib.DrawRectangleLinesEx(r, image.OutlineWidth * scale, ToRaylib(edge));
+                Raylib.DrawRectangleLinesEx(r, image.OutlineWidth * scale, RaylibConvert.ToRaylib(edge));
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class UiRenderer
         var vertical = (int)text.Alignment / 3;
         var horizontal = (int)text.Alignment % 3;
         var y = vertical switch { 0 => r.Y, 1 => r.Y + (r.Height - blockHeight) / 2, _ => r.Y + r.Height - blockHeight };
-        var color = ToRaylib(text.Color);
+        var color = RaylibConvert.ToRaylib(text.Color);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var (line, width) = layout.Lines[i];
@@ -130,7 +130,7 @@ public sealed class UiRenderer
             if (text.OutlineColor is { } outline && text.OutlineWidth > 0)
             {
                 var o = text.OutlineWidth * scale;
-                var oc = ToRaylib(outline);
+                var oc = RaylibConvert.ToRaylib(outline);
                 foreach (var d in OutlineOffsets) Raylib.DrawTextEx(font, line, position + d * o, size, spacing, oc);
             }
             Raylib.DrawTextEx(font, line, position, size, spacing, color);
@@ -146,14 +146,12 @@ public sealed class UiRenderer
         var before = Math.Clamp(field.CaretPosition, 0, value.Length);
         var width = before == 0 ? 0 : _fonts.Measure(before == value.Length ? value : value[..before], size, text.Bold).X;
         var x = ((int)text.Alignment % 3) switch { 0 => r.X, 1 => r.X + (r.Width - _fonts.Measure(value, size, text.Bold).X) / 2, _ => r.X + r.Width - _fonts.Measure(value, size, text.Bold).X };
-        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + width + 2), MathF.Round(y - size * 0.05f), MathF.Max(2, size / 14), size * 1.1f), ToRaylib(text.Color));
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + width + 2), MathF.Round(y - size * 0.05f), MathF.Max(2, size / 14), size * 1.1f), RaylibConvert.ToRaylib(text.Color));
     }
 
     private static readonly Vector2[] OutlineOffsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];
 
     private static Rectangle ToPixels(UiRect r, float scale) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
-
-    public static RColor ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     /// <summary>A text broken into lines that fit its width, remade only when the text, size or width change.</summary>
     private sealed class TextLayout

@@ -9,18 +9,18 @@ namespace Railhead.Desktop.Rendering.Overlays;
 /// <summary>The drawing vocabulary of the SDK overlays: the game's palette, rounded panels, buttons, text and the little railway picture.</summary>
 public sealed class OverlayPaint(FontLibrary fonts)
 {
-    public static readonly RColor Night = UiRenderer.ToRaylib(Palette.Night);
-    public static readonly RColor NightRaised = UiRenderer.ToRaylib(Palette.NightRaised);
-    public static readonly RColor Panel = UiRenderer.ToRaylib(Palette.Panel);
-    public static readonly RColor PanelEdge = UiRenderer.ToRaylib(Palette.PanelEdge);
-    public static readonly RColor Amber = UiRenderer.ToRaylib(Palette.Amber);
-    public static readonly RColor AmberDeep = UiRenderer.ToRaylib(Palette.AmberDeep);
-    public static readonly RColor Signal = UiRenderer.ToRaylib(Palette.Signal);
-    public static readonly RColor Text = UiRenderer.ToRaylib(Palette.Text);
-    public static readonly RColor TextMuted = UiRenderer.ToRaylib(Palette.TextMuted);
-    public static readonly RColor Rail = UiRenderer.ToRaylib(Palette.Rail);
-    public static readonly RColor Sleeper = UiRenderer.ToRaylib(Palette.Sleeper);
-    public static readonly RColor Ballast = UiRenderer.ToRaylib(Palette.Ballast);
+    public static readonly RColor Night = RaylibConvert.ToRaylib(Palette.Night);
+    public static readonly RColor NightRaised = RaylibConvert.ToRaylib(Palette.NightRaised);
+    public static readonly RColor Panel = RaylibConvert.ToRaylib(Palette.Panel);
+    public static readonly RColor PanelEdge = RaylibConvert.ToRaylib(Palette.PanelEdge);
+    public static readonly RColor Amber = RaylibConvert.ToRaylib(Palette.Amber);
+    public static readonly RColor AmberDeep = RaylibConvert.ToRaylib(Palette.AmberDeep);
+    public static readonly RColor Signal = RaylibConvert.ToRaylib(Palette.Signal);
+    public static readonly RColor Text = RaylibConvert.ToRaylib(Palette.Text);
+    public static readonly RColor TextMuted = RaylibConvert.ToRaylib(Palette.TextMuted);
+    public static readonly RColor Rail = RaylibConvert.ToRaylib(Palette.Rail);
+    public static readonly RColor Sleeper = RaylibConvert.ToRaylib(Palette.Sleeper);
+    public static readonly RColor Ballast = RaylibConvert.ToRaylib(Palette.Ballast);
 
     public static Rectangle R(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
 
