@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
-using EngineColor = Railhead.Engine.Color;
 using RColor = Raylib_cs.Color;
 using Transform = Railhead.Engine.Transform;
 using Image = Railhead.Engine.Ui.Image;

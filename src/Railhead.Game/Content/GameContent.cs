@@ -22,6 +22,6 @@ public static class GameContent
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
         Trains.PlayerTrains.Register(world);
-        world.Resources.Register(Services.ServiceSettings.ResourceName, Services.ServiceSettings.Load(world.App.DataPath, world.Log));
+        world.Resources.Register(Services.ServiceSettings.ResourceName, () => Services.ServiceSettings.Load(world.App.DataPath, world.Log));
     }
 }
