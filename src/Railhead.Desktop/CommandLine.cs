@@ -44,6 +44,8 @@ public sealed record CommandLine
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new FormatException($"{arg} needs a value.");
+                // An empty value would quietly mean the default (the real save folder, say); refuse it.
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new FormatException($"{arg} needs a value, not an empty one.");
                 return args[++i];
             }
             try

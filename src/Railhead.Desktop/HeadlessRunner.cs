@@ -5,15 +5,13 @@ namespace Railhead.Desktop;
 /// <summary>No window: the game steps at a fixed 60 Hz as fast as the machine runs, until it quits or its time is up.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(RailheadGame game, CommandLine options)
+    public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals)
     {
         if (options.ScreenshotPath is not null) game.World.Log.Warning("--screenshot needs a window; no picture is saved in headless runs.");
         var world = game.World;
         world.Input.SetScreenSize(options.Width, options.Height);
         var limit = options.Seconds ?? double.PositiveInfinity;
-        using var cancel = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; cancel.Cancel(); };
-        while (!world.App.QuitRequested && !cancel.IsCancellationRequested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
+        while (!world.App.QuitRequested && !quitSignals.Requested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
             game.Tick(GameHost.DefaultStepSeconds);
             game.Loop.RunOverlayPass();

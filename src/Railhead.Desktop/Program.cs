@@ -7,62 +7,69 @@ using Railhead.Game.Hosting;
 using Railhead.Platform;
 
 var (options, error) = CommandLine.Parse(args);
-if (options is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
+if (options is null) return UsageError(error!);
 if (options.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    ConsoleLines.Out(CommandLine.Usage);
     return 0;
 }
+// Every option is checked before the data folder is touched, so a typo costs neither the log nor a save.
+var startScene = options.Scene ?? SceneNames.Startup;
+if (!RailheadGame.HasScene(startScene)) return UsageError($"There is no scene named {startScene}.");
 
 var dataDir = DataFolder.Resolve(options.DataDir);
 try { Directory.CreateDirectory(dataDir); }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"The data folder {dataDir} cannot be made: {ex.Message}");
+    ConsoleLines.Error($"The data folder {dataDir} cannot be made: {ex.Message}");
+    return 1;
+}
+using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+if (folderLock is null)
+{
+    ConsoleLines.Error(lockProblem!);
     return 1;
 }
 
 var log = new Log();
 using var logFile = new FileLogSink(Path.Combine(dataDir, "railhead.log"));
-log.AddSink(logFile.Write);
-log.AddSink(line => Console.Error.WriteLine(line));
+log.AddSink(logFile.Write, "log file");
+log.AddSink(line => Console.Error.WriteLine(line), "console");
+if (logFile.OpenError is { } logProblem) log.Warning(logProblem);
 
+using var quitSignals = new QuitSignals();
 var prefs = new FilePreferenceStore(Path.Combine(dataDir, "preferences.json"), log);
-var startScene = options.Scene ?? SceneNames.Startup;
 using var audio = options.Headless ? null : RaylibAudioBackend.Open(log);
-RailheadGame game;
-try
+var game = RailheadGame.Create(new GameOptions
 {
-    game = RailheadGame.Create(new GameOptions
-    {
-        Prefs = prefs,
-        Log = log,
-        UrlOpener = new SystemUrlOpener(),
-        NetworkReachable = !options.Offline,
-        SystemMemoryMegabytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024),
-        DataPath = dataDir,
-        StartScene = startScene,
-        Audio = audio,
-    });
-}
-catch (ArgumentException)
-{
-    Console.Error.WriteLine($"There is no scene named {startScene}.");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
+    Prefs = prefs,
+    Log = log,
+    UrlOpener = new SystemUrlOpener(),
+    NetworkReachable = !options.Offline,
+    SystemMemoryMegabytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024),
+    DataPath = dataDir,
+    StartScene = startScene,
+    Audio = audio,
+});
 // Nobody can answer the consent form in a headless run, and it holds the game until answered.
 if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.World).Consent.Settings.ConsentRequiredHere = false;
-Console.WriteLine(SceneLine(game.World.Scenes.ActiveSceneName, 0));
-game.World.Scenes.SceneLoaded += (name, time) => Console.WriteLine(SceneLine(name, time));
+ConsoleLines.Out(SceneLine(game.World.Scenes.ActiveSceneName, 0));
+game.World.Scenes.SceneLoaded += (name, time) => ConsoleLines.Out(SceneLine(name, time));
 
-var exitCode = options.Headless ? HeadlessRunner.Run(game, options) : WindowRunner.Run(game, options);
+var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals) : WindowRunner.Run(game, options, quitSignals);
 prefs.SaveIfChanged();
+if (exitCode == 0 && prefs.FailedSaveCount > 0 && prefs.SaveCount == 0)
+{
+    log.Error("No save of this run reached the disk; the progress made in it is lost.");
+    exitCode = 1;
+}
 return exitCode;
+
+static int UsageError(string message)
+{
+    ConsoleLines.Error(message);
+    ConsoleLines.Error(CommandLine.Usage);
+    return 2;
+}
 
 static string SceneLine(string name, double seconds) => string.Create(CultureInfo.InvariantCulture, $"scene: {name} at {seconds:0.00}");

@@ -14,7 +14,7 @@ public static class WindowRunner
 {
     private static readonly Raylib_cs.Color Backdrop = new(14, 26, 43, 255);
 
-    public static int Run(RailheadGame game, CommandLine options)
+    public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals)
     {
         var world = game.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -41,7 +41,7 @@ public static class WindowRunner
         var last = clock.Elapsed.TotalSeconds;
         var minimised = new MinimiseWatch();
 
-        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !quitSignals.Requested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
             var now = clock.Elapsed.TotalSeconds;
             input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
@@ -78,11 +78,16 @@ public static class WindowRunner
         ui.DrawOverlay(world);
     }
 
-    /// <summary>Draws the last frame once more and saves it, so the picture is the game as it stood at the end.</summary>
+    /// <summary>Draws the last frame once more and saves it, so the picture is the game as it stood at the end.
+    /// Best effort: a picture that cannot be written is logged with its reason and the quit goes on.</summary>
     private static void SaveScreenshot(World world, SimulatedPlatform platform, UiRenderer ui, ServiceOverlayRenderer overlays, SceneRenderer sceneRenderer, string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (ScreenshotTarget.Problem(full) is { } problem)
+        {
+            world.Log.Error($"The screenshot could not be saved to {full}: {problem}.");
+            return;
+        }
         Raylib.BeginDrawing();
         DrawFrame(world, platform, ui, overlays, sceneRenderer);
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
@@ -91,6 +96,6 @@ public static class WindowRunner
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (saved) world.Log.Info($"Screenshot saved to {full}.");
-        else world.Log.Error($"The screenshot could not be saved to {full}.");
+        else world.Log.Error($"The screenshot could not be saved to {full}: the picture could not be encoded or written.");
     }
 }

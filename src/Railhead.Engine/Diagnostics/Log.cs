@@ -16,25 +16,58 @@ public readonly record struct LogLine(LogLevel Level, string Message, double Gam
     public override string ToString() => $"[{Level.ToString().ToLowerInvariant()}] {Message}";
 }
 
-/// <summary>The diagnostic log: every line goes to each sink (console, file, memory).</summary>
+/// <summary>The diagnostic log: every line goes to each sink (console, file, memory). A sink that fails
+/// (a full disk, a closed console) loses that line, never the game: the first failure of each sink is
+/// noted once on the others, and the sink is tried again with the next line.</summary>
 public sealed class Log : ILog
 {
-    private readonly List<Action<LogLine>> _sinks = new();
+    private readonly List<Sink> _sinks = new();
     private Func<double> _clock = () => 0;
 
-    public void AddSink(Action<LogLine> sink) => _sinks.Add(sink);
+    public void AddSink(Action<LogLine> sink, string name = "log sink") => _sinks.Add(new Sink(name, sink));
 
     internal void UseClock(Func<double> clock) => _clock = clock;
 
     public void Write(LogLevel level, string message)
     {
         var line = new LogLine(level, message, _clock());
-        foreach (var sink in _sinks) sink(line);
+        foreach (var sink in _sinks)
+        {
+            try { sink.Write(line); }
+            catch (Exception ex) when (IsOutputFailure(ex))
+            {
+                if (sink.Failed) continue;
+                sink.Failed = true;
+                NoteFailure(sink, ex);
+            }
+        }
+    }
+
+    private void NoteFailure(Sink failed, Exception ex)
+    {
+        var note = new LogLine(LogLevel.Warning, $"The {failed.Name} cannot be written ({ex.Message}); its lines are dropped.", _clock());
+        foreach (var other in _sinks)
+        {
+            if (other == failed || other.Failed) continue;
+            try { other.Write(note); }
+            catch (Exception noteError) when (IsOutputFailure(noteError)) { other.Failed = true; }
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>The ways writing text out can fail that are the machine's doing, not the game's.</summary>
+    public static bool IsOutputFailure(Exception ex) =>
+        ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException;
+
+    private sealed class Sink(string name, Action<LogLine> write)
+    {
+        public string Name { get; } = name;
+        public bool Failed { get; set; }
+        public void Write(LogLine line) => write(line);
+    }
 }
 
 /// <summary>Keeps the lines in memory, for tests and the host.</summary>
@@ -47,7 +80,8 @@ public sealed class CapturedLog
     public IEnumerable<LogLine> Errors => _lines.Where(l => l.Level == LogLevel.Error);
 }
 
-/// <summary>Appends lines to a text file, flushing each one so a crash keeps what led to it.</summary>
+/// <summary>Appends lines to a text file, flushing each one so a crash keeps what led to it. A file that
+/// cannot be opened leaves the sink silent; <see cref="OpenError"/> says why.</summary>
 public sealed class FileLogSink : IDisposable
 {
     private readonly StreamWriter? _writer;
@@ -61,11 +95,18 @@ public sealed class FileLogSink : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The log file {path} cannot be written: {ex.Message}");
+            OpenError = $"The log file {path} cannot be written: {ex.Message}";
         }
     }
 
+    public string? OpenError { get; }
+
     public void Write(LogLine line) => _writer?.WriteLine($"{DateTime.Now:HH:mm:ss} {line.GameSeconds,8:0.00} {line}");
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        // The last buffered bytes may not fit on a full disk either; closing must still succeed.
+        try { _writer?.Dispose(); }
+        catch (IOException) { }
+    }
 }

@@ -1,26 +1,43 @@
 namespace Railhead.Engine;
 
 /// <summary>
-/// Preferences kept in one JSON file. A save writes a temporary file beside it, flushes it to the
-/// disk and renames it over the old one, so a crash at any moment leaves either the old or the new
-/// file, never half of one. A file that does not read is moved aside with a ".bad" suffix and the
-/// store starts empty, with a log line.
+/// Preferences kept in one JSON file, with three promises: a save is atomic (temporary file, flush,
+/// rename); a file that exists is never written over until it has been read or set aside; and nothing
+/// that cannot be read is lost: a file that does not parse is moved aside with a ".bad" suffix, and a
+/// file with some values of the wrong kind is copied aside before the good values are used. When an
+/// existing file can be neither read nor set aside, the store plays on in memory and refuses to save,
+/// and <see cref="SavingProblem"/> says so.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
+    /// <summary>A preferences file is a few kilobytes; anything this big is not ours.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private readonly string _path;
     private readonly ILog _log;
+    private readonly StoreFiles _files;
     private readonly PreferenceValues _values;
+    private readonly string? _readProblem;
+    private string? _writeProblem;
+    private bool _refusalLogged;
 
-    public FilePreferenceStore(string path, ILog log)
+    public FilePreferenceStore(string path, ILog log) : this(path, log, StoreFiles.Real) { }
+
+    internal FilePreferenceStore(string path, ILog log, StoreFiles files)
     {
         _path = Path.GetFullPath(path);
         _log = log;
-        _values = Load();
+        _files = files;
+        (_values, _readProblem) = Load();
     }
 
     public string FilePath => _path;
     public int SaveCount { get; private set; }
+    public int FailedSaveCount { get; private set; }
+
+    public string? SavingProblem => _readProblem is not null
+        ? $"Progress is not being saved: {_readProblem}"
+        : _writeProblem is not null ? $"Progress could not be saved: {_writeProblem}" : null;
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);
@@ -39,60 +56,95 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
-        var directory = Path.GetDirectoryName(_path)!;
-        var temporary = _path + ".tmp";
+        if (_readProblem is not null)
+        {
+            FailedSaveCount++;
+            if (!_refusalLogged) _log.Error($"Not saving over {_path}, which could not be read: progress is kept in memory only.");
+            _refusalLogged = true;
+            return;
+        }
         try
         {
-            Directory.CreateDirectory(directory);
-            var bytes = _values.ToJson();
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, _path, overwrite: true);
+            _files.Replace(_path, _values.ToJson());
             _values.Changed = false;
             SaveCount++;
+            if (_writeProblem is not null) _log.Info($"Preferences saved to {_path} again.");
+            _writeProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Keep the values in memory and changed, so the next save tries again.
-            _log.Error($"Saving preferences to {_path} failed: {ex.Message}");
+            FailedSaveCount++;
+            if (_writeProblem != ex.Message) _log.Error($"Saving preferences to {_path} failed: {ex.Message}");
+            _writeProblem = ex.Message;
         }
     }
 
-    private PreferenceValues Load()
+    /// <summary>The stored values, and why the file must not be written over (null when it may be).</summary>
+    private (PreferenceValues Values, string? ReadProblem) Load()
     {
-        if (!File.Exists(_path)) return new PreferenceValues();
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(_path); }
+        try
+        {
+            if (!_files.Exists(_path)) return (new PreferenceValues(), null);
+            if (_files.IsFolder(_path)) return Unreadable("it is a folder", null);
+            var length = _files.Length(_path);
+            // Nothing to read in an empty file; a pipe or device also shows no length, and opening one could
+            // wait for ever, so it is set aside unread.
+            if (length == 0) return SetAside("it is empty or not a plain file");
+            if (length > MaxFileBytes) return SetAside($"it is {length:N0} bytes, far more than a preferences file holds");
+            var bytes = _files.ReadAll(_path);
+            var unreadable = new List<string>();
+            PreferenceValues values;
+            try { values = PreferenceValues.FromJson(bytes, unreadable); }
+            catch (FormatException ex) { return SetAside(ex.Message); }
+            if (unreadable.Count == 0) return (values, null);
+            return KeepCopy(values, unreadable);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Reading preferences from {_path} failed: {ex.Message}; starting from defaults.");
-            return new PreferenceValues();
+            return Unreadable(ex.Message, null);
         }
-        try { return PreferenceValues.FromJson(bytes); }
-        catch (FormatException ex)
+    }
+
+    private (PreferenceValues, string?) SetAside(string why)
+    {
+        var aside = FreeAsideName();
+        try { _files.Move(_path, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            var aside = FreeAsideName();
-            try
-            {
-                File.Move(_path, aside);
-                _log.Error($"Preferences file {_path} could not be read ({ex.Message}); kept it as {aside} and started from defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"Preferences file {_path} could not be read ({ex.Message}) nor moved aside ({moveError.Message}); starting from defaults.");
-            }
-            var fresh = new PreferenceValues { Changed = false };
-            return fresh;
+            return Unreadable(why, ex.Message);
         }
+        _log.Error($"Preferences file {_path} could not be read ({why}); kept it as {aside} and started from defaults.");
+        return (new PreferenceValues { Changed = false }, null);
+    }
+
+    private (PreferenceValues, string?) KeepCopy(PreferenceValues values, List<string> unreadable)
+    {
+        var names = string.Join(", ", unreadable.Take(8).Select(n => LogText.Clean(n)));
+        if (unreadable.Count > 8) names += $" and {unreadable.Count - 8} more";
+        var aside = FreeAsideName();
+        try { _files.Copy(_path, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences file {_path} has values that cannot be read ({names}) and no copy of it could be kept ({ex.Message}).");
+            return (values, "the save file has values that cannot be read and could not be copied aside");
+        }
+        _log.Error($"Preferences file {_path} has values that cannot be read ({names}); the file is kept as {aside} and the rest is used.");
+        values.Changed = true; // the next save writes the readable values back, so the copy is made once
+        return (values, null);
+    }
+
+    private (PreferenceValues, string?) Unreadable(string why, string? moveError)
+    {
+        var detail = moveError is null ? why : $"{why}; it could not be set aside either: {moveError}";
+        _log.Error($"Preferences file {_path} could not be read ({detail}). It is left as it is; the game starts from defaults and saves nothing this run.");
+        return (new PreferenceValues { Changed = false }, $"the save file could not be read ({why}).");
     }
 
     private string FreeAsideName()
     {
         var candidate = _path + ".bad";
-        for (var n = 2; File.Exists(candidate); n++) candidate = $"{_path}.bad{n}";
+        for (var n = 2; _files.Exists(candidate); n++) candidate = $"{_path}.bad{n}";
         return candidate;
     }
 }

@@ -25,4 +25,10 @@ public interface IPreferenceStore
 
     /// <summary>How many saves have reached lasting storage.</summary>
     int SaveCount { get; }
+
+    /// <summary>How many saves failed or were refused.</summary>
+    int FailedSaveCount => 0;
+
+    /// <summary>Why progress is not reaching lasting storage right now, for the player; null while saves work.</summary>
+    string? SavingProblem => null;
 }

@@ -60,33 +60,55 @@ internal sealed class PreferenceValues
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a file's text; throws <see cref="FormatException"/> when it is not a store file.</summary>
-    public static PreferenceValues FromJson(ReadOnlySpan<byte> json)
+    /// <summary>Reads a file's bytes (a UTF-8 byte-order mark allowed); throws <see cref="FormatException"/>
+    /// when they are not a store file at all. A section or value of the wrong kind is left out and named in
+    /// <paramref name="unreadable"/>, so one bad value never costs the rest of the file.</summary>
+    public static PreferenceValues FromJson(ReadOnlySpan<byte> json, List<string> unreadable)
     {
         var values = new PreferenceValues();
+        if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         try
         {
             using var doc = JsonDocument.Parse(json.ToArray());
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("The file is not a JSON object.");
             foreach (var section in doc.RootElement.EnumerateObject())
             {
-                if (section.Value.ValueKind != JsonValueKind.Object) continue;
+                if (section.Name is not ("ints" or "floats" or "strings")) { unreadable.Add(section.Name); continue; }
+                if (section.Value.ValueKind != JsonValueKind.Object) { unreadable.Add($"{section.Name} (not a table)"); continue; }
                 foreach (var p in section.Value.EnumerateObject())
                 {
-                    switch (section.Name)
-                    {
-                        case "ints" when p.Value.TryGetInt32(out var i): values._ints[p.Name] = i; break;
-                        case "floats" when p.Value.ValueKind == JsonValueKind.Number: values._floats[p.Name] = p.Value.GetSingle(); break;
-                        case "floats" when p.Value.ValueKind == JsonValueKind.String
-                            && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                            values._floats[p.Name] = f; break;
-                        case "strings" when p.Value.ValueKind == JsonValueKind.String: values._strings[p.Name] = p.Value.GetString()!; break;
-                    }
+                    if (!values.TryRead(section.Name, p.Name, p.Value)) unreadable.Add($"{section.Name}.{p.Name}");
                 }
             }
         }
         catch (JsonException ex) { throw new FormatException(ex.Message, ex); }
+        catch (ArgumentException ex) { throw new FormatException(ex.Message, ex); } // text that is not UTF-8
         return values;
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private bool TryRead(string section, string key, JsonElement value)
+    {
+        switch (section)
+        {
+            case "ints" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                _ints[key] = i;
+                return true;
+            case "floats" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
+                _floats[key] = f;
+                return true;
+            // NaN and infinities are written as text, since JSON has no number for them.
+            case "floats" when value.ValueKind == JsonValueKind.String
+                && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var t):
+                _floats[key] = t;
+                return true;
+            case "strings" when value.ValueKind == JsonValueKind.String:
+                _strings[key] = value.GetString()!;
+                return true;
+            default:
+                return false;
+        }
     }
 
     public static string Describe(byte[] json) => Encoding.UTF8.GetString(json);

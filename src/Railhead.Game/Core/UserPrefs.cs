@@ -40,6 +40,9 @@ public static class UserPrefs
     {
         LoadSettings();
         LoadPlayer();
+        StoredValueLimits.ClampTrainSelected(Store, Log);
+        StoredValueLimits.ClampVolumeKey(Store, StorageKeys.GameSound, 1f, Log);
+        StoredValueLimits.ClampVolumeKey(Store, StorageKeys.GameMusic, 1f, Log);
         ReadDailyRewardMoment();
     }
 
@@ -139,13 +142,15 @@ public static class UserPrefs
             var d = 0;
             if (RecordJson.TryReadSettings(text, ref s, ref d, ref m))
             {
-                sound = s; music = m; activeDailyRewardFromList = d;
+                sound = StoredValueLimits.Volume(s, 1f, "sound", Log);
+                music = StoredValueLimits.Volume(m, 1f, "music", Log);
+                activeDailyRewardFromList = d;
                 return;
             }
             KeepUnreadable(StorageKeys.GameSettings, text);
         }
-        sound = fallbackSound;
-        music = fallbackMusic;
+        sound = StoredValueLimits.Volume(fallbackSound, 1f, "sound", Log);
+        music = StoredValueLimits.Volume(fallbackMusic, 1f, "music", Log);
         activeDailyRewardFromList = fallbackList;
     }
 
@@ -160,6 +165,7 @@ public static class UserPrefs
         var read = RecordJson.ReadPlayer(text);
         if (read is null) KeepUnreadable(StorageKeys.UserGameData, text);
         player = read ?? new PlayerBO();
+        StoredValueLimits.Apply(player, GameRuntime.World.Resources.Load<LevelCatalogue>(LevelCatalogue.ResourceName), Log);
     }
 
     private static void KeepUnreadable(string key, string text)

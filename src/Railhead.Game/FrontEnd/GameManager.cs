@@ -62,8 +62,9 @@ public sealed class GameManager : SingeltonBase<GameManager>
         if (UserPrefs.player.isFirstLaunch) GrantFirstLaunch();
     }
 
-    /// <summary>The first start's gifts: train 0, the starting volumes and 500 coins. The coin grant saves the
-    /// record before the flag is cleared, so the cleared flag reaches the store with the next save.</summary>
+    /// <summary>The first start's gifts: train 0, the starting volumes and 500 coins. The flag is cleared
+    /// before the coin grant saves the record, so the gifts and the cleared flag reach the disk together
+    /// and a later start neither pays again nor resets the player's volumes.</summary>
     private void GrantFirstLaunch()
     {
         var prefs = World.Prefs;
@@ -71,8 +72,8 @@ public sealed class GameManager : SingeltonBase<GameManager>
         prefs.SetFloat(StorageKeys.GameSound, 0.1f);
         prefs.SetFloat(StorageKeys.GameMusic, 0.05f);
         FirstLaunchVolumesSet?.Invoke();
-        UserPrefs.UpdateCoins(500, false, false);
         UserPrefs.player.isFirstLaunch = false;
+        UserPrefs.UpdateCoins(500, false, false);
         FirstLaunchGranted?.Invoke();
     }
 

@@ -49,8 +49,17 @@ public sealed class RailheadGame
         GameContent.Register(world);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
+        Diagnostics.SavingProblemNotice.Create(world);
         world.Scenes.LoadImmediately(options.StartScene);
         return game;
+    }
+
+    /// <summary>Whether the game has a scene of that name, asked of a bare world so nothing is opened or read.</summary>
+    public static bool HasScene(string name)
+    {
+        var world = new World(new WorldOptions { Log = new Log() });
+        GameContent.Register(world);
+        return world.Scenes.Exists(name);
     }
 
     public void Tick(double realSeconds) => Loop.Tick(realSeconds);

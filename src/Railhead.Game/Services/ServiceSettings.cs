@@ -62,8 +62,11 @@ public sealed record ServiceSettings
         {
             try
             {
-                local = JsonDocument.Parse(File.ReadAllText(path));
-                log.Info($"Service settings overridden from {path}.");
+                // Only a plain file of a sensible size is read: a pipe or a device shows no length and
+                // reading one could wait for ever.
+                var length = new FileInfo(path).Length;
+                if (length is > 0 and <= MaxFileBytes) local = JsonDocument.Parse(File.ReadAllText(path));
+                else log.Warning($"The service settings in {path} are empty, not a plain file or too large; the shipped ones are used.");
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -73,7 +76,7 @@ public sealed record ServiceSettings
         using (local)
         {
             var read = new Reader(shipped.RootElement, local?.RootElement);
-            return new ServiceSettings
+            var settings = new ServiceSettings
             {
                 Ads = new AdUnitSettings
                 {
@@ -102,8 +105,16 @@ public sealed record ServiceSettings
                     MoreGames = read.Link("moreGames", log),
                 },
             };
+            if (local is not null)
+            {
+                if (read.Overrides > 0) log.Info($"Service settings overridden from {path} ({read.Overrides} of them).");
+                else log.Info($"The service settings in {path} override nothing; the shipped ones are used.");
+            }
+            return settings;
         }
     }
+
+    private const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>The settings of the running game, read at start-up.</summary>
     public static ServiceSettings Of(World world) =>
@@ -126,17 +137,28 @@ public sealed record ServiceSettings
         return JsonDocument.Parse(stream);
     }
 
-    private readonly struct Reader(JsonElement shipped, JsonElement? local)
+    private sealed class Reader(JsonElement shipped, JsonElement? local)
     {
-        public string Text(string? section, string name) =>
-            Find(local, section, name) ?? Find(shipped, section, name) ?? "";
+        /// <summary>How many values the data folder's file gave.</summary>
+        public int Overrides { get; private set; }
+
+        public string Text(string? section, string name)
+        {
+            var given = Find(local, section, name);
+            if (given is not null) Overrides++;
+            return given ?? Find(shipped, section, name) ?? "";
+        }
 
         // An overriding link must be a plain web address: anything else (a file, a program, a script
         // address) would be handed to the system by the menu's buttons.
         public string Link(string name, ILog log)
         {
             var given = Find(local, "links", name);
-            if (given is not null && AppServices.IsSafeWebAddress(given, out _)) return given;
+            if (given is not null && AppServices.IsSafeWebAddress(given, out _))
+            {
+                Overrides++;
+                return given;
+            }
             if (given is not null) log.Warning($"The link \"{name}\" in the data folder's {FileName} is not an http or https address; the shipped one is used.");
             return Find(shipped, "links", name) ?? "";
         }

@@ -9,7 +9,7 @@ namespace Railhead.Game.Tests.Core;
 public class PlayerRecordTests
 {
     private const string NewPlayerRecord =
-        "{\"Coins\":500,\"Planes\":0,\"CurrentLevel\":0,\"LevelCleared\":0,\"CurrentLevelMode2\":0,\"LevelClearedMode2\":0,\"isFirstLaunch\":true}";
+        "{\"Coins\":500,\"Planes\":0,\"CurrentLevel\":0,\"LevelCleared\":0,\"CurrentLevelMode2\":0,\"LevelClearedMode2\":0,\"isFirstLaunch\":false}";
 
     private static GameHost MenuHost(MemoryPreferenceStore? store = null)
     {
@@ -19,7 +19,7 @@ public class PlayerRecordTests
     }
 
     [Fact]
-    public void A_first_start_grants_the_gifts_and_stores_the_record_with_the_flag_still_set()
+    public void The_first_start_grants_the_gifts_once_and_later_starts_keep_the_players_volumes()
     {
         var store = new MemoryPreferenceStore();
         MenuHost(store);
@@ -27,19 +27,19 @@ public class PlayerRecordTests
         Assert.Equal(1, store.GetInt("Train0"));
         Assert.Equal(0.1f, store.GetFloat("GameSound"));
         Assert.Equal(0.05f, store.GetFloat("GameMusic"));
+        // The gifts and the cleared flag are stored by the same save.
         Assert.Equal(NewPlayerRecord, store.GetString("UserGameData"));
         Assert.False(UserPrefs.player.isFirstLaunch);
 
-        // Until the record is saved again, a restart repeats the grant.
-        MenuHost(store);
-        Assert.Equal(1000, UserPrefs.player.Coins);
-        Assert.Contains("\"isFirstLaunch\":true", store.GetString("UserGameData"));
-
-        // The next save of the record carries the cleared flag; from then on no gifts.
-        UserPrefs.UpdateCoins(1, true, false);
-        Assert.Contains("\"isFirstLaunch\":false", store.GetString("UserGameData"));
-        MenuHost(store);
-        Assert.Equal(999, UserPrefs.player.Coins);
+        store.SetFloat("GameSound", 0.8f);
+        store.SetFloat("GameMusic", 0.6f);
+        for (var start = 0; start < 2; start++)
+        {
+            MenuHost(store);
+            Assert.Equal(500, UserPrefs.player.Coins);
+            Assert.Equal(0.8f, store.GetFloat("GameSound"));
+            Assert.Equal(0.6f, store.GetFloat("GameMusic"));
+        }
     }
 
     [Theory]
@@ -139,6 +139,28 @@ public class PlayerRecordTests
         UserPrefs.SaveData();
         Assert.Equal("{\"Coins\":42,\"Planes\":0,\"CurrentLevel\":0,\"LevelCleared\":7,\"CurrentLevelMode2\":0,\"LevelClearedMode2\":0,\"isFirstLaunch\":false}",
             store.GetString("UserGameData"));
+    }
+
+    [Fact]
+    public void Stored_values_out_of_range_are_brought_into_range_when_read_with_a_log_line()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("UserGameData",
+            "{\"Coins\":-40,\"Planes\":-1,\"CurrentLevel\":999,\"LevelCleared\":999,\"CurrentLevelMode2\":-3,\"LevelClearedMode2\":77,\"isFirstLaunch\":false}");
+        store.SetString("GameSettings", "{\"sound\":7,\"activeDailyRewardFromList\":0,\"music\":-2}");
+        store.SetInt("TrainSelected", 99);
+        store.SetFloat("GameSound", float.NaN);
+        store.SetFloat("GameMusic", 3f);
+        var host = MenuHost(store);
+        var catalogue = Railhead.Game.Core.LevelManager.Instance;
+        var p = UserPrefs.player;
+        Assert.Equal((0, 0), (p.Coins, p.Planes));
+        Assert.Equal((catalogue.levels.Count - 1, catalogue.levels.Count), (p.CurrentLevel, p.LevelCleared));
+        Assert.Equal((0, catalogue.levelsMode2.Count), (p.CurrentLevelMode2, p.LevelClearedMode2));
+        Assert.Equal((1f, 0f), (UserPrefs.sound, UserPrefs.music));
+        Assert.Equal(3, store.GetInt("TrainSelected"));
+        Assert.Equal((1f, 1f), (store.GetFloat("GameSound"), store.GetFloat("GameMusic")));
+        Assert.True(host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("out of range")) >= 8);
     }
 
     [Theory]

@@ -1,0 +1,48 @@
+using Railhead.Engine;
+using Railhead.Game.Diagnostics;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Hosting;
+
+namespace Railhead.Game.Tests.Diagnostics;
+
+public class SavingProblemNoticeTests
+{
+    /// <summary>A store whose saves never reach the disk, as on a full disk.</summary>
+    private sealed class FailingStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore _inner = new();
+        public int SaveCount => 0;
+        public int FailedSaveCount { get; private set; }
+        public string? SavingProblem => FailedSaveCount > 0 ? "Progress could not be saved: No space left on device" : null;
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0) => _inner.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Save() => FailedSaveCount++;
+        public void SaveIfChanged() => Save();
+    }
+
+    [Fact]
+    public void The_player_is_told_on_every_scene_when_progress_is_not_saved()
+    {
+        var healthy = new GameHost(new MemoryPreferenceStore(), startScene: SceneNames.MainMenu);
+        healthy.RunFrames(3);
+        healthy.Game.Loop.RunOverlayPass();
+        Assert.Null(healthy.FindComponent<SavingProblemNotice>()!.ShownText);
+        Assert.DoesNotContain(healthy.World.Gui.Labels, l => l.Text.StartsWith("Progress", StringComparison.Ordinal));
+
+        var host = new GameHost(new FailingStore(), startScene: SceneNames.MainMenu);
+        host.RunFrames(3); // the first start's gifts try to save
+        host.Game.Loop.RunOverlayPass();
+        Assert.Contains(host.World.Gui.Labels, l => l.Text == "Progress could not be saved: No space left on device");
+        host.World.Scenes.LoadImmediately(SceneNames.Gameplay);
+        host.RunFrames(2);
+        host.Game.Loop.RunOverlayPass();
+        Assert.Contains(host.World.Gui.Labels, l => l.Text.StartsWith("Progress could not be saved", StringComparison.Ordinal));
+    }
+}
