@@ -59,24 +59,174 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(again.HasKey("b"));
     }
 
+    /// <summary>Stored files as a damaged disk, another program or a hostile hand might leave them: what
+    /// the store keeps, and that the original bytes stay on disk (as the file itself or its ".bad" copy).</summary>
+    public static TheoryData<string, byte[], string> DamagedFiles()
+    {
+        static byte[] Text(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+        var deep = new string('[', 5000) + new string(']', 5000);
+        var huge = new byte[FilePreferenceStore.MaxFileBytes + 1];
+        Array.Fill(huge, (byte)' ');
+        return new()
+        {
+            // name, bytes, what must be readable afterwards ("" for nothing)
+            { "not json", Text("{not json"), "" },
+            { "an array", Text("[1,2,3]"), "" },
+            { "null", Text("null"), "" },
+            { "empty", [], "" },
+            { "truncated", Text("{\"ints\":{\"Train0\":1"), "" },
+            { "binary", [0xFF, 0xFE, 0x00, 0x81, 0x13, 0x37, 0xC3], "" },
+            { "deeply nested", Text(deep), "" },
+            { "huge", huge, "" },
+            { "int as text", Text("{\"ints\":{\"Train0\":\"1\",\"Train1\":1}}"), "Train1" },
+            { "int as null", Text("{\"ints\":{\"Train0\":null,\"Train1\":1}}"), "Train1" },
+            { "int as bool", Text("{\"ints\":{\"Train0\":true,\"Train1\":1}}"), "Train1" },
+            { "int as object", Text("{\"ints\":{\"Train0\":{},\"Train1\":1}}"), "Train1" },
+            { "int as array", Text("{\"ints\":{\"Train0\":[1],\"Train1\":1}}"), "Train1" },
+            { "int as fraction", Text("{\"ints\":{\"Train0\":1.5,\"Train1\":1}}"), "Train1" },
+            { "int too big", Text("{\"ints\":{\"Train0\":99999999999,\"Train1\":1}}"), "Train1" },
+            { "float as bool", Text("{\"floats\":{\"GameMusic\":true},\"ints\":{\"Train1\":1}}"), "Train1" },
+            { "float overflowing", Text("{\"floats\":{\"GameMusic\":1e999},\"ints\":{\"Train1\":1}}"), "Train1" },
+            { "string as number", Text("{\"strings\":{\"UserGameData\":12345},\"ints\":{\"Train1\":1}}"), "Train1" },
+            { "section not a table", Text("{\"ints\":5,\"strings\":{\"Train1x\":\"y\"}}"), "Train1x" },
+            { "unknown section", Text("{\"longs\":{\"a\":1},\"ints\":{\"Train1\":1}}"), "Train1" },
+            { "hostile key", Text("{\"ints\":{\"evil\\n[error] forged line\":\"x\",\"Train1\":1}}"), "Train1" },
+        };
+    }
+
     [Theory]
-    [InlineData("{not json")]
-    [InlineData("[1,2,3]")]
-    [InlineData("")]
-    public void A_file_that_does_not_read_is_set_aside_and_the_store_starts_empty(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_never_crashes_the_store_and_its_bytes_are_kept(string name, byte[] bytes, string readableKey)
     {
         var path = PathOf("prefs.json");
-        File.WriteAllText(path, content);
-        var log = new Log();
-        var captured = new CapturedLog();
-        log.AddSink(captured.Add);
+        File.WriteAllBytes(path, bytes);
+        var (log, captured) = CapturingLog();
         var store = new FilePreferenceStore(path, log);
-        Assert.False(store.HasKey("anything"));
-        Assert.Equal(content, File.ReadAllText(path + ".bad"));
-        Assert.Single(captured.Errors);
+
+        Assert.True(readableKey == "" || store.HasKey(readableKey), $"{name}: the readable value {readableKey} was lost");
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".bad"));
+        var error = Assert.Single(captured.Errors);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Null(store.SavingProblem);
+        // The store saves again, and a second start does not set anything aside a second time.
         store.SetInt("x", 1);
         store.Save();
-        Assert.Equal(1, new FilePreferenceStore(path, new Log()).GetInt("x"));
+        var (_, again) = CapturingLog();
+        var reopened = new FilePreferenceStore(path, LogInto(again));
+        Assert.Equal(1, reopened.GetInt("x"));
+        Assert.Empty(again.Errors);
+        Assert.False(File.Exists(path + ".bad2"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_read_past()
+    {
+        var path = PathOf("prefs.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"Train2\":1}}")]);
+        var (log, captured) = CapturingLog();
+        Assert.Equal(1, new FilePreferenceStore(path, log).GetInt("Train2"));
+        Assert.Empty(captured.Errors);
+        Assert.False(File.Exists(path + ".bad"));
+    }
+
+    [Fact]
+    public void A_set_aside_name_already_taken_moves_on_to_the_next_free_one()
+    {
+        var path = PathOf("prefs.json");
+        File.WriteAllText(path, "{broken");
+        Directory.CreateDirectory(path + ".bad");
+        File.WriteAllText(path + ".bad2", "an older one");
+        new FilePreferenceStore(path, new Log());
+        Assert.Equal("{broken", File.ReadAllText(path + ".bad3"));
+        Assert.Equal("an older one", File.ReadAllText(path + ".bad2"));
+    }
+
+    /// <summary>Files that can be found but not read, or read but not set aside: each must stay as it is,
+    /// the store must start from defaults in memory, refuse to save and say why.</summary>
+    public static TheoryData<string> UntouchableFiles => new() { "read fails", "move fails", "copy fails", "a folder", "a pipe" };
+
+    [Theory]
+    [MemberData(nameof(UntouchableFiles))]
+    public async Task A_file_that_cannot_be_read_or_set_aside_is_never_written_over(string how)
+    {
+        if (how == "a pipe" && !OperatingSystem.IsLinux()) return;
+        var path = PathOf("prefs.json");
+        var original = how == "copy fails" ? "{\"ints\":{\"Train0\":\"1\",\"Coins\":7}}" : "{\"ints\":{\"Coins\":7}}";
+        var files = new FailingFiles();
+        switch (how)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a pipe": Process.Start("mkfifo", path).WaitForExit(); break;
+            default:
+                File.WriteAllText(path, how == "move fails" ? "{broken" : original);
+                if (how == "read fails") files.FailRead = true;
+                if (how == "move fails") files.FailMove = true;
+                if (how == "copy fails") files.FailCopy = true;
+                break;
+        }
+        var (log, captured) = CapturingLog();
+        // A pipe must not hold the start up: reading one would wait for a writer for ever.
+        var opening = Task.Run(() => how == "a pipe" ? new FilePreferenceStore(path, log) : new FilePreferenceStore(path, log, files));
+        var store = await opening.WaitAsync(TimeSpan.FromSeconds(10)); // throws TimeoutException when it hangs
+        if (how == "a pipe")
+        {
+            // A pipe has nothing to read; it is moved aside like an empty file, never opened.
+            Assert.True(File.Exists(path + ".bad"));
+            return;
+        }
+
+        Assert.NotEmpty(captured.Errors);
+        Assert.StartsWith("Progress is not being saved", store.SavingProblem);
+        store.SetInt("Coins", 1);
+        store.Save();
+        store.SaveIfChanged();
+        Assert.Equal(0, store.SaveCount);
+        Assert.Equal(2, store.FailedSaveCount);
+        if (how == "a folder") Assert.True(Directory.Exists(path));
+        else Assert.Equal(how == "move fails" ? "{broken" : original, File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void A_failing_save_keeps_the_values_says_so_and_the_next_save_recovers()
+    {
+        var path = PathOf("prefs.json");
+        var files = new FailingFiles { FailReplace = true };
+        var (log, captured) = CapturingLog();
+        var store = new FilePreferenceStore(path, log, files);
+        store.SetInt("Coins", 9);
+        store.Save();
+        store.Save();
+        Assert.Single(captured.Errors); // the same failure is logged once
+        Assert.Equal((0, 2), (store.SaveCount, store.FailedSaveCount));
+        Assert.StartsWith("Progress could not be saved", store.SavingProblem);
+        files.FailReplace = false;
+        store.SaveIfChanged();
+        Assert.Null(store.SavingProblem);
+        Assert.Equal(9, new FilePreferenceStore(path, new Log()).GetInt("Coins"));
+    }
+
+    private sealed class FailingFiles : StoreFiles
+    {
+        public bool FailRead, FailMove, FailCopy, FailReplace;
+
+        public override byte[] ReadAll(string path) => FailRead ? throw new IOException("held by another program") : base.ReadAll(path);
+        public override void Move(string from, string to) { if (FailMove) throw new UnauthorizedAccessException("read-only folder"); base.Move(from, to); }
+        public override void Copy(string from, string to) { if (FailCopy) throw new IOException("No space left on device"); base.Copy(from, to); }
+        public override void Replace(string path, byte[] bytes) { if (FailReplace) throw new IOException("No space left on device"); base.Replace(path, bytes); }
+    }
+
+    private static (Log Log, CapturedLog Captured) CapturingLog()
+    {
+        var captured = new CapturedLog();
+        return (LogInto(captured), captured);
+    }
+
+    private static Log LogInto(CapturedLog captured)
+    {
+        var log = new Log();
+        log.AddSink(captured.Add);
+        return log;
     }
 
     [Fact]
@@ -84,21 +234,21 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var path = PathOf("prefs.json");
         var writer = System.IO.Path.Combine(AppContext.BaseDirectory, "Railhead.StoreWriter.dll");
-        for (var attempt = 0; attempt < 3; attempt++)
+        var random = new Random(8);
+        for (var attempt = 0; attempt < 12; attempt++)
         {
             using var process = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { writer, path }, RedirectStandardOutput = true })!;
-            Assert.Equal("saving", process.StandardOutput.ReadLine());
-            Thread.Sleep(30 + attempt * 17);
+            // The writer reports each save; kill it a random number of saves in, mid-way through the next one.
+            var saves = 20 + random.Next(40);
+            for (var seen = 0; seen < saves; seen++) Assert.NotNull(process.StandardOutput.ReadLine());
             process.Kill();
             process.WaitForExit();
 
-            var captured = new CapturedLog();
-            var log = new Log();
-            log.AddSink(captured.Add);
+            var (log, captured) = CapturingLog();
             var store = new FilePreferenceStore(path, log);
             Assert.Empty(captured.Errors);
             var counter = store.GetInt("counter", -1);
-            Assert.True(counter >= 20, $"counter {counter}");
+            Assert.True(counter >= saves - 1, $"counter {counter} after {saves} reported saves");
             Assert.Equal(new string('x', 4096) + counter, store.GetString("padding"));
         }
     }

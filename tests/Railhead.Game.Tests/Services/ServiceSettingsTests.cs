@@ -53,6 +53,30 @@ public class ServiceSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "ads": { "bannerID": "local-banner" } }""", "overridden from", "(1 of them)")]
+    [InlineData("""{ "nothing": "here", "ads": { "bannerID": 5 } }""", "override nothing", "")]
+    [InlineData("""{}""", "override nothing", "")]
+    [InlineData("", "empty, not a plain file or too large", "")]
+    public void What_a_local_file_overrides_is_logged_truthfully(string content, string expected, string detail)
+    {
+        File.WriteAllText(Path.Combine(_folder.FullName, ServiceSettings.FileName), content);
+        var (_, log) = Load();
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(expected, line.Message);
+        Assert.Contains(detail, line.Message);
+    }
+
+    [Fact]
+    public async Task A_pipe_in_place_of_the_file_does_not_hold_the_start_up()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(_folder.FullName, ServiceSettings.FileName)).WaitForExit();
+        var (settings, log) = await Task.Run(Load).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(ServiceSettings.Load("", new Log()).Ads, settings.Ads);
+        Assert.Contains("not a plain file", Assert.Single(log.Lines).Message);
+    }
+
+    [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("https://exa mple.org")]

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+
+namespace Railhead.Desktop.Tests;
+
+/// <summary>The built game run as a player's machine runs it, headless, with its data folder in a temporary place.</summary>
+public sealed class ProcessTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("railhead-run-").FullName;
+    private string DataFile(string name) => Path.Combine(_data, name);
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private static ProcessStartInfo Game(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Railhead.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    private static (int Code, string Out, string Error) Run(ProcessStartInfo info)
+    {
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not exit");
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [Fact]
+    public void A_mistyped_option_exits_before_the_data_folder_is_touched()
+    {
+        File.WriteAllText(DataFile("railhead.log"), "the last run's log");
+        File.WriteAllText(DataFile("preferences.json"), "{damaged");
+        var (code, _, error) = Run(Game("--headless", "--scene", "MainMenuu", "--data-dir", _data));
+        Assert.Equal(2, code);
+        Assert.Contains("There is no scene named MainMenuu", error);
+        Assert.Equal("the last run's log", File.ReadAllText(DataFile("railhead.log")));
+        Assert.Equal("{damaged", File.ReadAllText(DataFile("preferences.json")));
+        Assert.False(File.Exists(DataFile("preferences.json.bad")));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_finds_the_first_and_leaves_its_files_alone()
+    {
+        using var first = Process.Start(Game("--headless", "--data-dir", _data))!;
+        try
+        {
+            Assert.StartsWith("scene: Startup", first.StandardOutput.ReadLine());
+            var (code, _, error) = Run(Game("--headless", "--seconds", "1", "--data-dir", _data));
+            Assert.Equal(1, code);
+            Assert.Contains("already running", error);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        // Once the first copy is gone, however it went, the folder is free again.
+        Assert.Equal(0, Run(Game("--headless", "--seconds", "1", "--data-dir", _data)).Code);
+    }
+
+    [Fact]
+    public void A_polite_stop_quits_as_closing_the_window_does()
+    {
+        using var game = Process.Start(Game("--headless", "--data-dir", _data))!;
+        Assert.StartsWith("scene: Startup", game.StandardOutput.ReadLine());
+        Assert.StartsWith("scene: MainMenu", game.StandardOutput.ReadLine());
+        Process.Start("kill", ["-TERM", game.Id.ToString()]).WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, game.ExitCode); // the signal ended the loop and the quit save ran; it did not kill the process (143)
+        Assert.Contains("UserGameData", File.ReadAllText(DataFile("preferences.json")));
+    }
+
+    [Fact]
+    public void A_closed_console_and_a_full_device_do_not_stop_the_game()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var game = Game("--headless", "--seconds", "11", "--data-dir", _data);
+        var command = string.Join(' ', game.ArgumentList.Select(a => "'" + a + "'"));
+        var (code, _, _) = Run(new ProcessStartInfo("bash", ["-c", $"exec >&- 2>/dev/full; exec dotnet {command}"]) { RedirectStandardOutput = true, RedirectStandardError = true });
+        Assert.Equal(0, code);
+        Assert.Contains("[info]", File.ReadAllText(DataFile("railhead.log"))); // the log file still works
+        Assert.Contains("isFirstLaunch", File.ReadAllText(DataFile("preferences.json")));
+    }
+
+    [Fact]
+    public void A_run_whose_every_save_failed_exits_non_zero_and_leaves_the_file_alone()
+    {
+        Directory.CreateDirectory(DataFile("preferences.json")); // cannot be read or written over
+        var (code, _, error) = Run(Game("--headless", "--seconds", "11", "--data-dir", _data));
+        Assert.Equal(1, code);
+        Assert.Contains("No save of this run reached the disk", error);
+        Assert.True(Directory.Exists(DataFile("preferences.json")));
+    }
+}
