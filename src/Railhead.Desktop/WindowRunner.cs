@@ -85,7 +85,7 @@ public static class WindowRunner
         var full = Path.GetFullPath(path);
         if (ScreenshotTarget.Problem(full) is { } problem)
         {
-            world.Log.Error($"The screenshot could not be saved to {full}: {problem}.");
+            world.Log.Error($"The screenshot could not be saved to {full}: {problem.TrimEnd('.')}.");
             return;
         }
         Raylib.BeginDrawing();
