@@ -49,7 +49,7 @@ public sealed class RailheadGame
         GameContent.Register(world);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
-        Diagnostics.SavingProblemNotice.Create(world);
+        Content.Scenes.SavingProblemBanner.Create(world);
         world.Scenes.LoadImmediately(options.StartScene);
         return game;
     }

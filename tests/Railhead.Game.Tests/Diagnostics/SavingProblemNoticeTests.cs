@@ -1,5 +1,5 @@
 using Railhead.Engine;
-using Railhead.Game.Diagnostics;
+using Railhead.Engine.Ui;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
 
@@ -32,17 +32,15 @@ public class SavingProblemNoticeTests
     {
         var healthy = new GameHost(new MemoryPreferenceStore(), startScene: SceneNames.MainMenu);
         healthy.RunFrames(3);
-        healthy.Game.Loop.RunOverlayPass();
-        Assert.Null(healthy.FindComponent<SavingProblemNotice>()!.ShownText);
-        Assert.DoesNotContain(healthy.World.Gui.Labels, l => l.Text.StartsWith("Progress", StringComparison.Ordinal));
+        Assert.False(healthy.Find("SavingProblemNotice/Banner")!.ActiveInHierarchy);
 
         var host = new GameHost(new FailingStore(), startScene: SceneNames.MainMenu);
         host.RunFrames(3); // the first start's gifts try to save
-        host.Game.Loop.RunOverlayPass();
-        Assert.Contains(host.World.Gui.Labels, l => l.Text == "Progress could not be saved: No space left on device");
+        var banner = host.Find("SavingProblemNotice/Banner")!;
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.Equal("Progress could not be saved: No space left on device", banner.GetComponentInChildren<Text>()!.Value);
         host.World.Scenes.LoadImmediately(SceneNames.Gameplay);
         host.RunFrames(2);
-        host.Game.Loop.RunOverlayPass();
-        Assert.Contains(host.World.Gui.Labels, l => l.Text.StartsWith("Progress could not be saved", StringComparison.Ordinal));
+        Assert.True(host.Find("SavingProblemNotice/Banner")!.ActiveInHierarchy);
     }
 }
