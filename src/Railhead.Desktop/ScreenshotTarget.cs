@@ -23,4 +23,14 @@ public static class ScreenshotTarget
             return ex.Message;
         }
     }
+
+    /// <summary>Takes away the empty file the check left when the picture itself could not be written.</summary>
+    public static void RemoveIfEmpty(string fullPath)
+    {
+        try
+        {
+            if (new FileInfo(fullPath) is { Exists: true, Length: 0 }) File.Delete(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
 }

@@ -96,6 +96,10 @@ public static class WindowRunner
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (saved) world.Log.Info($"Screenshot saved to {full}.");
-        else world.Log.Error($"The screenshot could not be saved to {full}: the picture could not be encoded or written.");
+        else
+        {
+            world.Log.Error($"The screenshot could not be saved to {full}: the picture could not be encoded or written.");
+            ScreenshotTarget.RemoveIfEmpty(full);
+        }
     }
 }
