@@ -36,6 +36,7 @@ var prefs = new FilePreferenceStore(Path.Combine(dataDir, "preferences.json"), l
 var startScene = options.Scene ?? SceneNames.Startup;
 using var audio = options.Headless ? null : RaylibAudioBackend.Open(log);
 RailheadGame game;
+var createStart = System.Diagnostics.Stopwatch.GetTimestamp();
 try
 {
     game = RailheadGame.Create(new GameOptions
@@ -56,13 +57,29 @@ catch (ArgumentException)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
+var frameStats = new FrameStats(game.World, options.FrameStatsAfter);
+frameStats.NoteFirstScene(game.World.Scenes.ActiveSceneName, FrameStats.Milliseconds(createStart));
 // Nobody can answer the consent form in a headless run, and it holds the game until answered.
 if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.World).Consent.Settings.ConsentRequiredHere = false;
 Console.WriteLine(SceneLine(game.World.Scenes.ActiveSceneName, 0));
 game.World.Scenes.SceneLoaded += (name, time) => Console.WriteLine(SceneLine(name, time));
 
-var exitCode = options.Headless ? HeadlessRunner.Run(game, options) : WindowRunner.Run(game, options);
+var exitCode = options.Headless ? HeadlessRunner.Run(game, options, frameStats) : WindowRunner.Run(game, options, frameStats);
 prefs.SaveIfChanged();
+if (options.FrameStatsPath is { } statsPath)
+{
+    try
+    {
+        var world = game.World;
+        FrameStatsReport.WriteFile(statsPath, frameStats, world.Scenes.ActiveSceneName, world.Input.ScreenWidth, world.Input.ScreenHeight, world.App.QualityLevel);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The frame statistics could not be written to {statsPath}: {ex.Message}");
+        return 1;
+    }
+}
 return exitCode;
 
 static string SceneLine(string name, double seconds) => string.Create(CultureInfo.InvariantCulture, $"scene: {name} at {seconds:0.00}");
