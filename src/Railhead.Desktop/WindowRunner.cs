@@ -74,7 +74,7 @@ public static class WindowRunner
             if (rest > 0) Raylib.WaitTime(rest);
         }
 
-        if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path);
+        if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path, () => statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls));
         world.App.Quit();
         sceneRenderer.Dispose(); // GPU resources go before the context that owns them
         fonts.Dispose();
@@ -92,12 +92,13 @@ public static class WindowRunner
     }
 
     /// <summary>Draws the last frame once more and saves it, so the picture is the game as it stood at the end.</summary>
-    private static void SaveScreenshot(World world, SimulatedPlatform platform, UiRenderer ui, ServiceOverlayRenderer overlays, SceneRenderer sceneRenderer, string path)
+    private static void SaveScreenshot(World world, SimulatedPlatform platform, UiRenderer ui, ServiceOverlayRenderer overlays, SceneRenderer sceneRenderer, string path, Action drawStats)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         Raylib.BeginDrawing();
         DrawFrame(world, platform, ui, overlays, sceneRenderer);
+        drawStats();
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

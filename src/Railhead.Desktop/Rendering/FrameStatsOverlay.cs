@@ -5,7 +5,7 @@ using Railhead.Engine;
 namespace Railhead.Desktop.Rendering;
 
 /// <summary>
-/// F3's small panel in the top-left corner: the cost of recent frames, allocation and collections, the scene
+/// F3's small panel along the top of the screen: the cost of recent frames, allocation and collections, the scene
 /// and the picture. The text is formatted into reused byte buffers twice a second, so showing it allocates nothing.
 /// </summary>
 public sealed class FrameStatsOverlay
@@ -13,6 +13,7 @@ public sealed class FrameStatsOverlay
     private const double RefreshSeconds = 0.5;
     private const int FontSize = 18;
     private const int LineCount = 4;
+    private const int Left = 250; // clear of the speed read-out in the top-left corner
 
     private readonly byte[][] _lines = [new byte[160], new byte[160], new byte[160], new byte[160]];
     private double _nextRefresh;
@@ -30,12 +31,12 @@ public sealed class FrameStatsOverlay
         }
         var font = fonts.Pick(FontSize, bold: false);
         var lineHeight = FontSize + 4;
-        Raylib.DrawRectangle(8, 8, 430, LineCount * lineHeight + 12, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(Left - 8, 8, 430, LineCount * lineHeight + 12, new Raylib_cs.Color(0, 0, 0, 170));
         unsafe
         {
             for (var i = 0; i < LineCount; i++)
                 fixed (byte* text = _lines[i])
-                    Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(16, 14 + i * lineHeight), FontSize, FontLibrary.Spacing(FontSize), new Raylib_cs.Color(120, 255, 140, 255));
+                    Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(Left, 14 + i * lineHeight), FontSize, FontLibrary.Spacing(FontSize), new Raylib_cs.Color(120, 255, 140, 255));
         }
     }
 
