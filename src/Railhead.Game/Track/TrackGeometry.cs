@@ -56,7 +56,7 @@ internal sealed class TrackGeometry
     {
         var chunk = world.Create($"{section.Name} rails {index + 1}", parent);
         // Near and far versions of one stretch share their bounds, so exactly one of the two is drawn at any
-        // distance; merged with neighbours (as static scenery is) they would not, and gaps would open.
+        // distance; merged with their neighbours as static scenery, they swap by the bounds of their whole cell.
         var pieces = Math.Max(1, (int)MathF.Round((to - from) / PieceMetres));
         for (var i = 0; i < pieces; i++)
         {
@@ -71,6 +71,7 @@ internal sealed class TrackGeometry
     private void AddRenderer(World world, GameObject chunk, string name, Mesh mesh, float min, float max)
     {
         var go = world.Create(name, chunk.Transform);
+        go.IsStatic = true;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.MinViewDistance = min;
         renderer.MaxViewDistance = max;
