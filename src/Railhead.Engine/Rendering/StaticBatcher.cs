@@ -69,25 +69,38 @@ public static class StaticBatcher
         }
 
         var viewBounds = ViewBoundsByCell(groups, order);
-        var batches = new List<StaticBatch>();
-        var builder = new MeshBuilder();
-        foreach (var key in order)
+        // Placements are read here, on the caller's thread; the groups are then merged on every core.
+        var sources = new (Mesh Mesh, Matrix4x4 Placement)[order.Count][];
+        for (var g = 0; g < order.Count; g++)
         {
-            var count = 0;
-            Bounds? shared = viewBounds.TryGetValue(ViewKey(key), out var b) ? b : null;
-            foreach (var r in groups[key])
-            {
-                var mesh = r.Mesh!;
-                if (count > 0 && builder.VertexCount + mesh.VertexCount > maxVerticesPerBatch)
-                {
-                    batches.Add(Finish(builder, key, count, shared));
-                    count = 0;
-                }
-                builder.AddMesh(mesh, r.Transform.LocalToWorldMatrix, Color.White);
-                count++;
-            }
-            if (count > 0) batches.Add(Finish(builder, key, count, shared));
+            var members = groups[order[g]];
+            var list = sources[g] = new (Mesh, Matrix4x4)[members.Count];
+            for (var i = 0; i < members.Count; i++) list[i] = (members[i].Mesh!, members[i].Transform.LocalToWorldMatrix);
         }
+        var merged = new List<StaticBatch>[order.Count];
+        Parallel.For(0, order.Count, g =>
+        {
+            var key = order[g];
+            Bounds? shared = viewBounds.TryGetValue(ViewKey(key), out var b) ? b : null;
+            var members = sources[g];
+            var result = merged[g] = new List<StaticBatch>(1);
+            var start = 0;
+            var vertices = 0;
+            for (var i = 0; i < members.Length; i++)
+            {
+                var count = members[i].Mesh.VertexCount;
+                if (i > start && vertices + count > maxVerticesPerBatch)
+                {
+                    result.Add(Finish(members.AsSpan(start, i - start), key, shared));
+                    start = i;
+                    vertices = 0;
+                }
+                vertices += count;
+            }
+            if (members.Length > start) result.Add(Finish(members.AsSpan(start), key, shared));
+        });
+        var batches = new List<StaticBatch>();
+        foreach (var list in merged) batches.AddRange(list);
         return batches;
     }
 
@@ -111,10 +124,9 @@ public static class StaticBatcher
         return result;
     }
 
-    private static StaticBatch Finish(MeshBuilder builder, (Material Material, int, int, float Min, float Max) key, int count, Bounds? viewBounds)
+    private static StaticBatch Finish(ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> members, (Material Material, int, int, float Min, float Max) key, Bounds? viewBounds)
     {
-        var batch = new StaticBatch(key.Material, builder.ToMesh($"Static {key.Material.Name}"), count, key.Min, key.Max, viewBounds);
-        builder.Clear();
-        return batch;
+        var mesh = MeshMerge.Merge(members, $"Static {key.Material.Name}");
+        return new StaticBatch(key.Material, mesh, members.Length, key.Min, key.Max, viewBounds);
     }
 }
