@@ -58,6 +58,8 @@ catch (ArgumentException)
     return 2;
 }
 if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
+// The splash and menu leave the machine idle: compile the layout code then, not on the first drive.
+if (!options.Headless && (startScene == SceneNames.Startup || startScene == SceneNames.MainMenu)) _ = LayoutWarmUp.Start(log);
 var frameStats = new FrameStats(game.World, options.FrameStatsAfter);
 frameStats.NoteFirstScene(game.World.Scenes.ActiveSceneName, FrameStats.Milliseconds(createStart));
 // Nobody can answer the consent form in a headless run, and it holds the game until answered.
