@@ -15,6 +15,9 @@ public sealed record CommandLine
     public bool ConsentNotRequired { get; init; }
     public bool Help { get; init; }
     public string? Scene { get; init; }
+    public string? FrameStatsPath { get; init; }
+    public double FrameStatsAfter { get; init; } = 5;
+    public int? Quality { get; init; }
 
     public const string Usage = """
         Usage: Railhead [options]
@@ -30,6 +33,10 @@ public sealed record CommandLine
           --consent-not-required
                               behave as if the player were where advertising consent
                               need not be asked (always so with --headless)
+          --frame-stats PATH  at exit, write the cost of the frames to PATH as JSON
+          --frame-stats-after SECONDS
+                              leave the first SECONDS out of those figures (default 5)
+          --quality LEVEL     draw at quality LEVEL, 0 to 3, for this run
           --help              show this text
         """;
 
@@ -62,6 +69,9 @@ public sealed record CommandLine
                     "--scene" => options with { Scene = Value() },
                     "--width" => options with { Width = Size(arg, Value()) },
                     "--height" => options with { Height = Size(arg, Value()) },
+                    "--frame-stats" => options with { FrameStatsPath = Value() },
+                    "--frame-stats-after" => options with { FrameStatsAfter = NonNegativeNumber(arg, Value()) },
+                    "--quality" => options with { Quality = QualityLevel(arg, Value()) },
                     _ => throw new FormatException($"Unknown option {arg}."),
                 };
             }
@@ -73,6 +83,14 @@ public sealed record CommandLine
     private static double PositiveNumber(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)
             ? v : throw new FormatException($"{name} takes a positive number of seconds, not {text}.");
+
+    private static double NonNegativeNumber(string name, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && double.IsFinite(v)
+            ? v : throw new FormatException($"{name} takes a number of seconds, 0 or more, not {text}.");
+
+    private static int QualityLevel(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v is >= 0 and <= 3
+            ? v : throw new FormatException($"{name} takes a level from 0 to 3, not {text}.");
 
     private static int Size(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v is >= 320 and <= 16384

@@ -40,6 +40,7 @@ if (logFile.OpenError is { } logProblem) log.Warning(logProblem);
 using var quitSignals = new QuitSignals();
 var prefs = new FilePreferenceStore(Path.Combine(dataDir, "preferences.json"), log);
 using var audio = options.Headless ? null : RaylibAudioBackend.Open(log);
+var createStart = System.Diagnostics.Stopwatch.GetTimestamp();
 var game = RailheadGame.Create(new GameOptions
 {
     Prefs = prefs,
@@ -51,13 +52,31 @@ var game = RailheadGame.Create(new GameOptions
     StartScene = startScene,
     Audio = audio,
 });
+if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
+// The splash and menu leave the machine idle: compile the layout code then, not on the first drive.
+if (!options.Headless && (startScene == SceneNames.Startup || startScene == SceneNames.MainMenu)) _ = LayoutWarmUp.Start(log);
+var frameStats = new FrameStats(game.World, options.FrameStatsAfter);
+frameStats.NoteFirstScene(game.World.Scenes.ActiveSceneName, FrameStats.Milliseconds(createStart));
 // Nobody can answer the consent form in a headless run, and it holds the game until answered.
 if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.World).Consent.Settings.ConsentRequiredHere = false;
 ConsoleLines.Out(SceneLine(game.World.Scenes.ActiveSceneName, 0));
 game.World.Scenes.SceneLoaded += (name, time) => ConsoleLines.Out(SceneLine(name, time));
 
-var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals) : WindowRunner.Run(game, options, quitSignals);
+var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals, frameStats) : WindowRunner.Run(game, options, quitSignals, frameStats);
 prefs.SaveIfChanged();
+if (options.FrameStatsPath is { } statsPath)
+{
+    try
+    {
+        var world = game.World;
+        FrameStatsReport.WriteFile(statsPath, frameStats, world.Scenes.ActiveSceneName, world.Input.ScreenWidth, world.Input.ScreenHeight, world.App.QualityLevel);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        ConsoleLines.Error($"The frame statistics could not be written to {statsPath}: {ex.Message}");
+        if (exitCode == 0) exitCode = 1;
+    }
+}
 if (exitCode == 0 && prefs.FailedSaveCount > 0 && prefs.SaveCount == 0)
 {
     log.Error("No save of this run reached the disk; the progress made in it is lost.");

@@ -14,11 +14,13 @@ public static class WindowRunner
 {
     private static readonly Raylib_cs.Color Backdrop = new(14, 26, 43, 255);
 
-    public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals)
+    public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals, FrameStats stats)
     {
         var world = game.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | SceneRenderer.WindowFlags(world));
+        // A run that measures its frames paces itself, so the display's wait never counts as work.
+        var vsync = options.FrameStatsPath is null ? ConfigFlags.VSyncHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | SceneRenderer.WindowFlags(world));
         Raylib.InitWindow(options.Width, options.Height, "Railhead");
         if (!Raylib.IsWindowReady())
         {
@@ -28,7 +30,9 @@ public static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game's back and pause controls
         Raylib.SetWindowMinSize(640, 360);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
+        // Our own frame limiter rather than raylib's, so a frame's work can be timed apart from the wait.
+        Raylib.SetTargetFPS(0);
+        var frameSeconds = 1.0 / (refresh is >= 30 and <= 360 ? refresh : 60);
 
         var fonts = new FontLibrary();
         var ui = new UiRenderer(fonts);
@@ -40,10 +44,13 @@ public static class WindowRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var minimised = new MinimiseWatch();
+        var statsOverlay = new FrameStatsOverlay();
 
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !quitSignals.Requested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) statsOverlay.Visible = !statsOverlay.Visible;
             input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
             minimised.Update(platform.Ads, Raylib.IsWindowMinimized());
             game.Tick(now - last);
@@ -54,14 +61,20 @@ public static class WindowRunner
                 // Nothing to see: keep the game running and the events flowing, but draw nothing.
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
-                continue;
             }
-            Raylib.BeginDrawing();
-            DrawFrame(world, platform, ui, overlays, sceneRenderer);
-            Raylib.EndDrawing();
+            else
+            {
+                Raylib.BeginDrawing();
+                DrawFrame(world, platform, ui, overlays, sceneRenderer);
+                statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls);
+                Raylib.EndDrawing();
+            }
+            stats.Record(FrameStats.Milliseconds(frameStart));
+            var rest = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (rest > 0) Raylib.WaitTime(rest);
         }
 
-        if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path);
+        if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path, () => statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls));
         world.App.Quit();
         sceneRenderer.Dispose(); // GPU resources go before the context that owns them
         fonts.Dispose();
@@ -80,7 +93,7 @@ public static class WindowRunner
 
     /// <summary>Draws the last frame once more and saves it, so the picture is the game as it stood at the end.
     /// Best effort: a picture that cannot be written is logged with its reason and the quit goes on.</summary>
-    private static void SaveScreenshot(World world, SimulatedPlatform platform, UiRenderer ui, ServiceOverlayRenderer overlays, SceneRenderer sceneRenderer, string path)
+    private static void SaveScreenshot(World world, SimulatedPlatform platform, UiRenderer ui, ServiceOverlayRenderer overlays, SceneRenderer sceneRenderer, string path, Action drawStats)
     {
         var full = Path.GetFullPath(path);
         if (ScreenshotTarget.Problem(full) is { } problem)
@@ -90,6 +103,7 @@ public static class WindowRunner
         }
         Raylib.BeginDrawing();
         DrawFrame(world, platform, ui, overlays, sceneRenderer);
+        drawStats();
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

@@ -166,6 +166,16 @@ public sealed class UiRenderer
             if (ReferenceEquals(text, _text) && size == _size && maxWidth == _width && bold == _bold) return;
             _text = text; _size = size; _width = maxWidth; _bold = bold;
             Lines.Clear();
+            // Most texts (read-outs, labels) are one line that fits: that needs no splitting and allocates nothing.
+            if (!text.Contains('\n'))
+            {
+                var whole = fonts.Measure(text, size, bold).X;
+                if (whole <= maxWidth || !text.Contains(' '))
+                {
+                    Lines.Add((text, whole));
+                    return;
+                }
+            }
             foreach (var paragraph in text.Split('\n'))
             {
                 var current = "";

@@ -6,7 +6,8 @@ namespace Railhead.Engine;
 /// Moves bodies and finds contacts in each fixed step. Colliders live in a uniform grid of ground cells
 /// (height is left to the bounds test, as a railway is flat next to its length), and only colliders
 /// carried by a body look for partners, so hundreds of still volumes along a track cost nothing until a
-/// train comes near. Two moving colliders are paired once, by the one with the lower id. Leaves are reported before enters within a step, so a train
+/// train comes near. Only still colliders are filed in the grid; moving ones are tried against each other
+/// directly, each pair once, by the one with the lower id. Leaves are reported before enters within a step, so a train
 /// passing from one volume into the next leaves the first before it enters the second.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
@@ -104,21 +105,27 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 for (var z = range.Z0; z <= range.Z1; z++)
                 {
                     if (!_grid.TryGetValue(Key(x, z), out var cell)) continue;
-                    for (var k = 0; k < cell.Count; k++)
-                    {
-                        var other = cell[k];
-                        if (other == mover || other.CachedBody == mover.CachedBody) continue;
-                        if (other.IsMover && other.Id < mover.Id) continue;
-                        if (other.Min.X > mover.Max.X || other.Max.X < mover.Min.X || other.Min.Y > mover.Max.Y || other.Max.Y < mover.Min.Y ||
-                            other.Min.Z > mover.Max.Z || other.Max.Z < mover.Min.Z) continue;
-                        if (!mover.IsTrigger && !other.IsTrigger && mover.CachedBody!.IsKinematic && (other.CachedBody?.IsKinematic ?? true)) continue;
-                        var key = PairKey(mover, other);
-                        if (_current.ContainsKey(key)) continue;
-                        if (!mover.Box.Overlaps(other.Box)) continue;
-                        _current[key] = new Contact(mover, other, mover.IsTrigger || other.IsTrigger);
-                    }
+                    for (var k = 0; k < cell.Count; k++) Test(mover, cell[k]);
                 }
+            // Moving colliders are few (the parts of a train or two); each pair is tried once, lower id first.
+            for (var o = 0; o < _movers.Count; o++)
+            {
+                var other = _movers[o];
+                if (other.Id > mover.Id) Test(mover, other);
+            }
         }
+    }
+
+    private void Test(Collider mover, Collider other)
+    {
+        if (other == mover || other.CachedBody == mover.CachedBody) return;
+        if (other.Min.X > mover.Max.X || other.Max.X < mover.Min.X || other.Min.Y > mover.Max.Y || other.Max.Y < mover.Min.Y ||
+            other.Min.Z > mover.Max.Z || other.Max.Z < mover.Min.Z) return;
+        if (!mover.IsTrigger && !other.IsTrigger && mover.CachedBody!.IsKinematic && (other.CachedBody?.IsKinematic ?? true)) return;
+        var key = PairKey(mover, other);
+        if (_current.ContainsKey(key)) return;
+        if (!mover.Box.Overlaps(other.Box)) return;
+        _current[key] = new Contact(mover, other, mover.IsTrigger || other.IsTrigger);
     }
 
     private void Report()
@@ -184,9 +191,19 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
     }
 
+    /// <summary>
+    /// Files a still collider in the cells it covers; a moving one only notes the cells it searches, so a train
+    /// running over new ground makes no cells (they are all made when the layout's volumes are placed).
+    /// </summary>
     private void Place(Collider c)
     {
         var range = new CellRange(Cell(c.Min.X), Cell(c.Min.Z), Cell(c.Max.X), Cell(c.Max.Z));
+        if (c.IsMover)
+        {
+            Unplace(c);
+            c.Range = range;
+            return;
+        }
         if (c.Placed)
         {
             if (c.Range == range) return;

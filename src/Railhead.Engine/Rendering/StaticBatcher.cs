@@ -5,8 +5,9 @@ namespace Railhead.Engine.Rendering;
 /// <summary>Static renderers of one material in one area, merged into one world-space mesh.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Material material, Mesh mesh, int sourceCount, float minViewDistance, float maxViewDistance)
+    internal StaticBatch(Material material, Mesh mesh, int sourceCount, float minViewDistance, float maxViewDistance, Bounds? viewBounds = null)
     {
+        ViewBounds = viewBounds ?? mesh.Bounds;
         Material = material;
         Mesh = mesh;
         SourceCount = sourceCount;
@@ -18,7 +19,14 @@ public sealed class StaticBatch
     public float MinViewDistance { get; }
     public float MaxViewDistance { get; }
 
-    public bool InViewRange(System.Numerics.Vector3 eye) => Bounds.InViewRange(eye, MinViewDistance, MaxViewDistance);
+    /// <summary>
+    /// What the view range is measured to: the mesh's bounds, or for renderers with a view range, the bounds of
+    /// every such renderer of the cell that switches at the same distance, so a near and a far version of the
+    /// same stretch, merged apart, still swap at the same point and exactly one of them is drawn.
+    /// </summary>
+    public Bounds ViewBounds { get; }
+
+    public bool InViewRange(System.Numerics.Vector3 eye) => ViewBounds.InViewRange(eye, MinViewDistance, MaxViewDistance);
 
     public Material Material { get; }
     public Mesh Mesh { get; }
@@ -34,6 +42,7 @@ public sealed class StaticBatch
 public static class StaticBatcher
 {
     public const float DefaultCellSizeMetres = 80f;
+    public const float RangedCellSizeMetres = 40f;
 
     public static bool IsBatchable(MeshRenderer r) => r.GameObject.IsStatic && r.IsVisible;
 
@@ -46,7 +55,10 @@ public static class StaticBatcher
         {
             if (!IsBatchable(r)) continue;
             var center = r.WorldBounds.Center;
-            var key = (r.Material!, (int)MathF.Floor(center.X / cellSizeMetres), (int)MathF.Floor(center.Z / cellSizeMetres),
+            // Renderers that swap with a near or far version swap by their cell, so their cells are smaller.
+            var ranged = r.MinViewDistance > 0 || !float.IsPositiveInfinity(r.MaxViewDistance);
+            var cell = ranged ? MathF.Min(cellSizeMetres, RangedCellSizeMetres) : cellSizeMetres;
+            var key = (r.Material!, (int)MathF.Floor(center.X / cell), (int)MathF.Floor(center.Z / cell),
                 r.MinViewDistance, r.MaxViewDistance);
             if (!groups.TryGetValue(key, out var list))
             {
@@ -56,31 +68,65 @@ public static class StaticBatcher
             list.Add(r);
         }
 
-        var batches = new List<StaticBatch>();
-        var builder = new MeshBuilder();
-        foreach (var key in order)
+        var viewBounds = ViewBoundsByCell(groups, order);
+        // Placements are read here, on the caller's thread; the groups are then merged on every core.
+        var sources = new (Mesh Mesh, Matrix4x4 Placement)[order.Count][];
+        for (var g = 0; g < order.Count; g++)
         {
-            var count = 0;
-            foreach (var r in groups[key])
-            {
-                var mesh = r.Mesh!;
-                if (count > 0 && builder.VertexCount + mesh.VertexCount > maxVerticesPerBatch)
-                {
-                    batches.Add(Finish(builder, key, count));
-                    count = 0;
-                }
-                builder.AddMesh(mesh, r.Transform.LocalToWorldMatrix, Color.White);
-                count++;
-            }
-            if (count > 0) batches.Add(Finish(builder, key, count));
+            var members = groups[order[g]];
+            var list = sources[g] = new (Mesh, Matrix4x4)[members.Count];
+            for (var i = 0; i < members.Count; i++) list[i] = (members[i].Mesh!, members[i].Transform.LocalToWorldMatrix);
         }
+        var merged = new List<StaticBatch>[order.Count];
+        Parallel.For(0, order.Count, g =>
+        {
+            var key = order[g];
+            Bounds? shared = viewBounds.TryGetValue(ViewKey(key), out var b) ? b : null;
+            var members = sources[g];
+            var result = merged[g] = new List<StaticBatch>(1);
+            var start = 0;
+            var vertices = 0;
+            for (var i = 0; i < members.Length; i++)
+            {
+                var count = members[i].Mesh.VertexCount;
+                if (i > start && vertices + count > maxVerticesPerBatch)
+                {
+                    result.Add(Finish(members.AsSpan(start, i - start), key, shared));
+                    start = i;
+                    vertices = 0;
+                }
+                vertices += count;
+            }
+            if (members.Length > start) result.Add(Finish(members.AsSpan(start), key, shared));
+        });
+        var batches = new List<StaticBatch>();
+        foreach (var list in merged) batches.AddRange(list);
         return batches;
     }
 
-    private static StaticBatch Finish(MeshBuilder builder, (Material Material, int, int, float Min, float Max) key, int count)
+    private static bool HasViewRange((Material, int, int, float Min, float Max) key) => key.Min > 0 || !float.IsPositiveInfinity(key.Max);
+
+    // Near and far versions meet at one distance: the near one's farthest is the far one's nearest.
+    private static (int, int, float) ViewKey((Material, int X, int Z, float Min, float Max) key) => (key.X, key.Z, key.Min > 0 ? key.Min : key.Max);
+
+    private static Dictionary<(int, int, float), Bounds> ViewBoundsByCell(
+        Dictionary<(Material, int, int, float, float), List<MeshRenderer>> groups, List<(Material, int, int, float, float)> order)
     {
-        var batch = new StaticBatch(key.Material, builder.ToMesh($"Static {key.Material.Name}"), count, key.Min, key.Max);
-        builder.Clear();
-        return batch;
+        var result = new Dictionary<(int, int, float), Bounds>();
+        foreach (var key in order)
+        {
+            if (!HasViewRange(key)) continue;
+            var viewKey = ViewKey(key);
+            var bounds = result.TryGetValue(viewKey, out var b) ? b : Bounds.Empty;
+            foreach (var r in groups[key]) bounds = bounds.Encapsulate(r.WorldBounds);
+            result[viewKey] = bounds;
+        }
+        return result;
+    }
+
+    private static StaticBatch Finish(ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> members, (Material Material, int, int, float Min, float Max) key, Bounds? viewBounds)
+    {
+        var mesh = MeshMerge.Merge(members, $"Static {key.Material.Name}");
+        return new StaticBatch(key.Material, mesh, members.Length, key.Min, key.Max, viewBounds);
     }
 }

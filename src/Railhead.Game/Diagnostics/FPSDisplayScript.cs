@@ -10,6 +10,8 @@ public sealed class FPSDisplayScript : Behaviour
     private float deltaTime;
     private string _text = "";
     private double _shownRate = double.NaN;
+    // Each whole rate's text is made once, so a rate that wanders costs no allocation after the first time.
+    private readonly string?[] _rateTexts = new string?[1000];
 
     public float SmoothedFrameSeconds => deltaTime;
     public string CurrentText => _text;
@@ -28,8 +30,14 @@ public sealed class FPSDisplayScript : Behaviour
         if (!rounded.Equals(_shownRate))
         {
             _shownRate = rounded;
-            _text = string.Format(CultureInfo.InvariantCulture, "{0:0.} FPS", rate);
+            _text = TextFor(rate, rounded);
         }
         World.Gui.Label(area, _text, fontSize, new Color(0, 1, 0, 1), TextAnchor.UpperLeft);
+    }
+
+    private string TextFor(double rate, double rounded)
+    {
+        if (rounded is not (>= 0 and < 1000)) return string.Format(CultureInfo.InvariantCulture, "{0:0.} FPS", rate);
+        return _rateTexts[(int)rounded] ??= string.Format(CultureInfo.InvariantCulture, "{0:0.} FPS", rate);
     }
 }

@@ -6,7 +6,8 @@ namespace Railhead.Game.Driving;
 /// <summary>
 /// Waypoint junctions: entering a "PathChange" volume makes the junction pending; a matching turn
 /// press inside it turns at once; leaving it resolves it (the remembered turn, or straight on).
-/// Each continuation is appended whole to the train's waypoint list, once per junction.
+/// Each continuation is appended whole to the train's waypoint list, once per junction; waypoints every
+/// part of the train has passed are dropped then, so the list stays as long as a few sections however far the train goes.
 /// </summary>
 internal static class Junctions
 {
@@ -105,6 +106,20 @@ internal static class Junctions
     private static void Append(TrainController1 train, PathPoints? points)
     {
         if (points is null) return;
+        DropPassedWaypoints(train);
         train.path.AddRange(points.pathPoint);
+    }
+
+    /// <summary>Removes the waypoints behind the last part of the train (one is kept behind it) and moves every part's index back.</summary>
+    internal static void DropPassedWaypoints(TrainController1 train)
+    {
+        var parts = train.Parts;
+        if (parts.Count == 0) return;
+        var first = int.MaxValue;
+        for (var i = 0; i < parts.Count; i++) first = Math.Min(first, parts[i].currentPath);
+        var drop = Math.Min(first - 1, train.path.Count - 1);
+        if (drop <= 0) return;
+        train.path.RemoveRange(0, drop);
+        for (var i = 0; i < parts.Count; i++) parts[i].currentPath -= drop;
     }
 }

@@ -42,7 +42,11 @@ public sealed class TrainController1 : Behaviour
     public bool isOnce;
     public GameObject? lights;
 
+    private readonly List<TrainMove> _parts = new();
     private bool _rampRunning;
+
+    /// <summary>The parts following <see cref="path"/>, so waypoints all of them have passed can be dropped.</summary>
+    internal List<TrainMove> Parts => _parts;
     private int _shownReadout = int.MinValue;
 
     /// <summary>Where the helicopters of the rescue level fly beside the train.</summary>

@@ -22,6 +22,8 @@ public sealed class TrainMove : Behaviour
     public int currentPath;
     public bool isEngine;
 
+    private TrainController1? _followedController;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
@@ -31,7 +33,22 @@ public sealed class TrainMove : Behaviour
     protected override void Update()
     {
         if (trainController is null || !trainController.isPathAssign) return;
+        if (!ReferenceEquals(_followedController, trainController)) Follow(trainController);
         WaypointStep.Step(Transform, rb, trainController, ref speed, ref distance, ref currentPath, TurningSpeed, Time.DeltaTime);
+    }
+
+    // A part stays on its controller's list while switched off too, so its place is kept when waypoints are dropped.
+    private void Follow(TrainController1 controller)
+    {
+        _followedController?.Parts.Remove(this);
+        controller.Parts.Add(this);
+        _followedController = controller;
+    }
+
+    protected override void OnDestroy()
+    {
+        _followedController?.Parts.Remove(this);
+        _followedController = null;
     }
 
     protected override void OnTriggerEnter(Collider other)

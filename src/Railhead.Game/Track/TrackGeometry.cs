@@ -35,10 +35,19 @@ internal sealed class TrackGeometry
         _turnouts = new TrackTurnouts(plan, topology);
     }
 
+    // A worker for another thread: the same layout facts (read only), a builder of its own.
+    private TrackGeometry(TrackGeometry shared)
+    {
+        _topology = shared._topology;
+        _options = shared._options;
+        _turnouts = shared._turnouts;
+        _material = shared._material;
+    }
+
     public static List<GameObject> Build(World world, Transform parent, TrackPlan plan, TrackTopology topology, TrackBuildOptions options)
     {
         var geometry = new TrackGeometry(plan, topology, options);
-        var chunks = new List<GameObject>();
+        var pieces = new List<Piece>();
         foreach (var section in plan.Sections)
         {
             var count = Math.Max(1, (int)MathF.Ceiling(section.Length / options.ChunkLengthMetres - 0.25f));
@@ -46,31 +55,42 @@ internal sealed class TrackGeometry
             {
                 var from = section.Length * i / count;
                 var to = section.Length * (i + 1) / count;
-                chunks.Add(geometry.Chunk(world, parent, section, i, from, to));
+                // Near and far versions of one stretch share their bounds, so exactly one of the two is drawn at any
+                // distance; merged with their neighbours as static scenery, they swap by the bounds of their whole cell.
+                var pieceCount = Math.Max(1, (int)MathF.Round((to - from) / PieceMetres));
+                for (var k = 0; k < pieceCount; k++)
+                    pieces.Add(new Piece(section, i, k, from + (to - from) * k / pieceCount, from + (to - from) * (k + 1) / pieceCount));
             }
+        }
+        // The meshes are the bulk of building a layout and depend only on the plan: they are made on every core.
+        var near = new Mesh[pieces.Count];
+        var far = new Mesh[pieces.Count];
+        Parallel.For(0, pieces.Count, () => new TrackGeometry(geometry), (i, _, worker) =>
+        {
+            var piece = pieces[i];
+            near[i] = worker.Near(piece.Section, piece.From, piece.To);
+            far[i] = worker.Far(piece.Section, piece.From, piece.To);
+            return worker;
+        }, _ => { });
+
+        var chunks = new List<GameObject>();
+        GameObject? chunk = null;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (piece.Index == 0) chunks.Add(chunk = world.Create($"{piece.Section.Name} rails {piece.Chunk + 1}", parent));
+            geometry.AddRenderer(world, chunk!, $"Near {piece.Index + 1}", near[i], 0, options.NearDetailMetres);
+            geometry.AddRenderer(world, chunk!, $"Far {piece.Index + 1}", far[i], options.NearDetailMetres, float.PositiveInfinity);
         }
         return chunks;
     }
 
-    private GameObject Chunk(World world, Transform parent, TrackSection section, int index, float from, float to)
-    {
-        var chunk = world.Create($"{section.Name} rails {index + 1}", parent);
-        // Near and far versions of one stretch share their bounds, so exactly one of the two is drawn at any
-        // distance; merged with neighbours (as static scenery is) they would not, and gaps would open.
-        var pieces = Math.Max(1, (int)MathF.Round((to - from) / PieceMetres));
-        for (var i = 0; i < pieces; i++)
-        {
-            var a = from + (to - from) * i / pieces;
-            var z = from + (to - from) * (i + 1) / pieces;
-            AddRenderer(world, chunk, $"Near {i + 1}", Near(section, a, z), 0, _options.NearDetailMetres);
-            AddRenderer(world, chunk, $"Far {i + 1}", Far(section, a, z), _options.NearDetailMetres, float.PositiveInfinity);
-        }
-        return chunk;
-    }
+    private readonly record struct Piece(TrackSection Section, int Chunk, int Index, float From, float To);
 
     private void AddRenderer(World world, GameObject chunk, string name, Mesh mesh, float min, float max)
     {
         var go = world.Create(name, chunk.Transform);
+        go.IsStatic = true;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.MinViewDistance = min;
         renderer.MaxViewDistance = max;

@@ -63,13 +63,19 @@ public class TestTrackSceneTests
         var loop = track.Plan.Section("Loop");
         var worst = 0f;
         var halfway = false;
+        var controller = gameplay.playerTemp!;
+        var longest = 0;
         Assert.True(host.RunUntil(() =>
         {
+            longest = Math.Max(longest, controller.path.Count);
             foreach (var part in parts) worst = MathF.Max(worst, track.DistanceToTrack(part.Transform.Position));
             halfway |= Vector3.Distance(locomotive.Position, loop.PointAt(loop.Length / 2)) < 3;
             // Back on the first straight, past the siding's switch, after the loop.
             return halfway && locomotive.Position.X < 1 && locomotive.Position.Z > 200;
         }, 600), $"The train got to {locomotive.Position} (through the loop: {halfway}).");
         Assert.True(worst < 0.4f, $"A car strayed {worst:0.00} m from the track.");
+        // Waypoints the whole train has passed are dropped at each handover: the list never holds the lap.
+        var lap = host.World.FindObjectsOfType<PathPoints>().Sum(p => p.pathPoint.Length);
+        Assert.True(longest < lap / 2, $"The waypoint list grew to {longest} of the layout's {lap}.");
     }
 }

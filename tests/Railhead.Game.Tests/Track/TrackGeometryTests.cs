@@ -75,10 +75,13 @@ public class TrackGeometryTests
                 var eye = section.PointAt(d) + new Vector3(0, 3.5f, 0);
                 var view = CameraMatrices.View(eye, Rotations.LookRotation(section.DirectionAt(d) with { Y = 0 }));
                 var frustum = Frustum.FromViewProjection(view * CameraMatrices.Perspective(60, 16f / 9, 0.3f, HighestViewDistanceMetres));
-                var merged = batches.Where(b => frustum.Intersects(b.Bounds) && b.InViewRange(eye)).Sum(b => b.Mesh.TriangleCount);
+                var visible = batches.Where(b => frustum.Intersects(b.Bounds) && b.InViewRange(eye)).ToList();
                 var drawn = single.Where(r => frustum.Intersects(r.WorldBounds) && r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)).ToList();
-                Assert.Contains(drawn, r => r.Name.StartsWith("Near"));
-                worst = Math.Max(worst, merged + drawn.Sum(r => r.Mesh!.TriangleCount));
+                Assert.Contains(visible, b => b.MaxViewDistance == TrackBuildOptions.Default.NearDetailMetres);
+                worst = Math.Max(worst, visible.Sum(b => b.Mesh.TriangleCount) + drawn.Sum(r => r.Mesh!.TriangleCount));
+                // Where the near rails of a cell are drawn its far ones are not, and the other way round.
+                foreach (var cell in batches.Where(b => b.MinViewDistance > 0 || b.MaxViewDistance < float.PositiveInfinity).GroupBy(b => b.ViewBounds))
+                    Assert.Single(cell.Where(b => b.InViewRange(eye)).Select(b => b.MinViewDistance).Distinct());
             }
         }
         Assert.InRange(worst, 500, 5000);

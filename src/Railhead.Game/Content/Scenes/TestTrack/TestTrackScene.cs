@@ -11,7 +11,7 @@ namespace Railhead.Game.Content.Scenes.TestTrack;
 /// <summary>
 /// "TestTrack": the oval of <see cref="TestTrackPlan"/> in summer countryside, where driving feel is judged.
 /// The selected train ("TrainSelected") starts at the beginning of the main line, or train n in "TestTrack0"
-/// to "TestTrack3"; keys 1 to 4 put train 0 to 3 there instead (the way back out of the siding, where a
+/// to "TestTrack3" ("TestTrack{n}c{camera}" drives itself in that camera); keys 1 to 4 put train 0 to 3 there instead (the way back out of the siding, where a
 /// train stops short of the buffers).
 /// </summary>
 public static class TestTrackScene
@@ -25,6 +25,16 @@ public static class TestTrackScene
         {
             var index = i;
             world.Scenes.Register(Name + i, scene => Build(scene.World, index));
+            // "TestTrack{train}c{camera}" drives round by itself, so a timed run measures real driving.
+            for (var c = 0; c < Railhead.Game.Driving.DemoUI_v3.CameraModeCount; c++)
+            {
+                var camera = c;
+                world.Scenes.Register($"{Name}{i}c{c}", scene =>
+                {
+                    Build(scene.World, index);
+                    scene.World.Create("Autopilot").AddComponent<DriveDemo.DemoAutopilot>().cameraMode = camera;
+                });
+            }
         }
     }
 

@@ -1,0 +1,61 @@
+using System.Text.Json;
+
+namespace Railhead.Engine;
+
+/// <summary>Writes a run's <see cref="FrameStats"/> as one JSON object, for scripts that check the frame budget.</summary>
+public static class FrameStatsReport
+{
+    public static void Write(Stream output, FrameStats stats, string scene, int width, int height, int quality)
+    {
+        using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("scene", scene);
+        json.WriteNumber("width", width);
+        json.WriteNumber("height", height);
+        json.WriteNumber("quality", quality);
+        json.WriteNumber("frames", stats.Frames);
+        json.WriteStartObject("workMs");
+        json.WriteNumber("median", Round(stats.Percentile(0.5)));
+        json.WriteNumber("p90", Round(stats.Percentile(0.9)));
+        json.WriteNumber("p99", Round(stats.Percentile(0.99)));
+        json.WriteNumber("max", Round(stats.MaxMs));
+        json.WriteEndObject();
+        json.WriteNumber("allocatedBytesPerFrame", Round(stats.AllocatedBytesPerFrame));
+        json.WriteStartObject("gc");
+        json.WriteNumber("gen0", stats.CollectionsSinceStart(0));
+        json.WriteNumber("gen1", stats.CollectionsSinceStart(1));
+        json.WriteNumber("gen2", stats.CollectionsSinceStart(2));
+        json.WriteEndObject();
+        json.WriteStartArray("worst");
+        foreach (var (seconds, ms) in stats.Worst())
+        {
+            json.WriteStartObject();
+            json.WriteNumber("seconds", Round(seconds));
+            json.WriteNumber("ms", Round(ms));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("sceneSwitchMs");
+        foreach (var (name, ms) in stats.SceneSwitches)
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", name);
+            json.WriteNumber("ms", Round(ms));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    /// <summary>Writes the report to a file by temporary file and rename, so a reader never sees half of one.</summary>
+    public static void WriteFile(string path, FrameStats stats, string scene, int width, int height, int quality)
+    {
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        var temporary = full + ".tmp";
+        using (var file = File.Create(temporary)) Write(file, stats, scene, width, height, quality);
+        File.Move(temporary, full, overwrite: true);
+    }
+
+    private static double Round(double value) => Math.Round(value, 3);
+}
