@@ -22,6 +22,12 @@ internal static class ExpectedClips
         { "bell", false, 1.0, 1.4 },
         { "rain_loop", true, 3.0, 4.0 },
         { "wind_loop", true, 3.0, 4.0 },
+        { "birds_loop", true, 5.0, 7.0 },
+        { "town_loop", true, 5.0, 7.0 },
+        { "sea_loop", true, 7.0, 9.0 },
+        { "crossing_bell", true, 0.8, 1.2 },
+        { "station_chime", false, 1.8, 2.6 },
+        { "distant_horn", false, 1.6, 2.4 },
     };
 
     public static IReadOnlyList<string> Names { get; } = Table.Select(row => (string)row[0]).ToArray();

@@ -23,6 +23,12 @@ public static class SoundLibrary
         (SoundNames.Bell, TrainSignalClips.Bell),
         (SoundNames.RainLoop, AmbienceClips.Rain),
         (SoundNames.WindLoop, AmbienceClips.Wind),
+        (SoundNames.BirdsLoop, PlaceClips.Birds),
+        (SoundNames.TownLoop, PlaceClips.Town),
+        (SoundNames.SeaLoop, PlaceClips.Sea),
+        (SoundNames.CrossingBell, PlaceClips.CrossingBell),
+        (SoundNames.StationChime, PlaceClips.StationChime),
+        (SoundNames.DistantHorn, PlaceClips.DistantHorn),
     ];
 
     /// <summary>Every clip name, in the order <see cref="CreateAll"/> returns the clips.</summary>

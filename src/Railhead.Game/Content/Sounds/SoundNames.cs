@@ -17,4 +17,10 @@ public static class SoundNames
     public const string Bell = "bell";
     public const string RainLoop = "rain_loop";
     public const string WindLoop = "wind_loop";
+    public const string BirdsLoop = "birds_loop";
+    public const string TownLoop = "town_loop";
+    public const string SeaLoop = "sea_loop";
+    public const string CrossingBell = "crossing_bell";
+    public const string StationChime = "station_chime";
+    public const string DistantHorn = "distant_horn";
 }
