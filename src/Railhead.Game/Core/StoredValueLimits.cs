@@ -45,12 +45,15 @@ internal static class StoredValueLimits
         if (!kept.Equals(value)) store.SetFloat(key, kept);
     }
 
+    /// <summary>A selected train the garage does not have becomes train 0, the one every player owns, rather
+    /// than the nearest index, which could hand over a train never bought.</summary>
     public static void ClampTrainSelected(IPreferenceStore store, ILog log)
     {
         if (!store.HasKey(StorageKeys.TrainSelected)) return;
         var value = store.GetInt(StorageKeys.TrainSelected);
-        var kept = Within(value, 0, GarageTrains - 1, StorageKeys.TrainSelected, log);
-        if (kept != value) store.SetInt(StorageKeys.TrainSelected, kept);
+        if (value is >= 0 and < GarageTrains) return;
+        log.Warning($"The stored {StorageKeys.TrainSelected} {value} was out of range; train 0 is used.");
+        store.SetInt(StorageKeys.TrainSelected, 0);
     }
 
     private static int AtLeastZero(int value, string name, ILog log) => Within(value, 0, int.MaxValue, name, log);

@@ -158,7 +158,7 @@ public class PlayerRecordTests
         Assert.Equal((catalogue.levels.Count - 1, catalogue.levels.Count), (p.CurrentLevel, p.LevelCleared));
         Assert.Equal((0, catalogue.levelsMode2.Count), (p.CurrentLevelMode2, p.LevelClearedMode2));
         Assert.Equal((1f, 0f), (UserPrefs.sound, UserPrefs.music));
-        Assert.Equal(3, store.GetInt("TrainSelected"));
+        Assert.Equal(0, store.GetInt("TrainSelected")); // the train every player owns, not the nearest one
         Assert.Equal((1f, 1f), (store.GetFloat("GameSound"), store.GetFloat("GameMusic")));
         Assert.True(host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("out of range")) >= 8);
     }
