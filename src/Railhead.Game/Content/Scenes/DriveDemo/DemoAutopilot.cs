@@ -9,9 +9,7 @@ namespace Railhead.Game.Content.Scenes.DriveDemo;
 /// end of the line it shuts the throttle and brakes, so the train stands at the end instead of running off.</summary>
 public sealed class DemoAutopilot : Behaviour
 {
-    /// <summary>The softest deceleration the brake gives, used to judge when to start braking.</summary>
-    private const float WeakestBrake = 2f;
-    private const float StopMarginMetres = 25f;
+    private const float StopMarginMetres = 15f;
 
     public int cameraMode;
     public float throttle = 0.8f;
@@ -38,9 +36,16 @@ public sealed class DemoAutopilot : Behaviour
     private bool ShouldStop(TrainMove engine, TrainController1 controller)
     {
         if (Stopping) return true;
-        var speed = controller.speed;
-        var stoppingDistance = speed * speed / (2 * WeakestBrake) + StopMarginMetres;
-        return RemainingMetres(engine, controller.path) < stoppingDistance;
+        return RemainingMetres(engine, controller.path) < BrakingMetres(controller.speed) + StopMarginMetres;
+    }
+
+    /// <summary>How far the brake takes to stop the train: it bites at 7.5 m/s² above 15 m/s, 4.5 down to
+    /// 8 m/s and 2 below that.</summary>
+    public static float BrakingMetres(float speed)
+    {
+        static float Stretch(float from, float to, float deceleration) => from > to ? (from * from - to * to) / (2 * deceleration) : 0;
+        var v = Math.Max(speed, 0);
+        return Stretch(v, 15, 7.5f) + Stretch(Math.Min(v, 15), 8, 4.5f) + Stretch(Math.Min(v, 8), 2, 2f);
     }
 
     private static float RemainingMetres(TrainMove engine, List<GameObject> path)
