@@ -12,7 +12,7 @@ public static class GameContent
     public static void Register(World world)
     {
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
-        world.Scenes.Register(SceneNames.MainMenu, PlaceholderScenes.BuildMainMenu);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
         world.Scenes.Register(SceneNames.Gameplay, PlaceholderScenes.BuildGameplay);
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);

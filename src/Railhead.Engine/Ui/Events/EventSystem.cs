@@ -38,6 +38,11 @@ public sealed class EventSystem
 
     public event Action<GameObject?>? SelectionChanged;
 
+    /// <summary>Whether the keyboard moves the selection as a gamepad does: arrows move it, Tab and Shift+Tab walk
+    /// the widgets in order, Enter works the selected widget or the screen's primary action. Menus switch it on;
+    /// screens where the arrows drive something leave it off.</summary>
+    public bool KeyboardNavigation { get; set; }
+
     /// <summary>Whether a raycast-target graphic is under the pointer: game code leaves such presses to the UI.</summary>
     public bool IsPointerOverUi { get; private set; }
 
@@ -191,17 +196,48 @@ public sealed class EventSystem
         Array.Clear(_snapshot, 0, count);
 
         if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B)) Back();
+        if (KeyboardNavigation) ProcessNavigationKeys(input);
         if (input.HasGamepad) ProcessGamepad(input);
+    }
+
+    private void ProcessNavigationKeys(InputState input)
+    {
+        if (input.GetKeyDown(Key.Enter)) Submit();
+        var direction = input.GetKeyDown(Key.Up) ? -Vector2.UnitY
+            : input.GetKeyDown(Key.Down) ? Vector2.UnitY
+            : input.GetKeyDown(Key.Left) ? -Vector2.UnitX
+            : input.GetKeyDown(Key.Right) ? Vector2.UnitX
+            : Vector2.Zero;
+        if (direction != Vector2.Zero) Navigate(direction);
+        if (input.GetKeyDown(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+    }
+
+    /// <summary>Works the selected widget, or the primary action of the screen in front when nothing is selected.</summary>
+    private void Submit()
+    {
+        var selected = SelectedObject is null ? null : WidgetOf(SelectedObject);
+        if (selected is { IsInteractable: true }) selected.OnSubmit();
+        else FindPrimaryAction()?.OnPointerClick(default);
+    }
+
+    /// <summary>Selects the next (or previous) interactable widget in the order they came on screen, wrapping round.</summary>
+    private void Step(int by)
+    {
+        var count = _selectables.Count;
+        if (count == 0) return;
+        var from = SelectedObject is null ? null : WidgetOf(SelectedObject);
+        var start = from is null ? (by > 0 ? -1 : 0) : _selectables.IndexOf(from);
+        if (start < 0 && from is not null) start = -1;
+        for (var n = 1; n <= count; n++)
+        {
+            var i = ((start + by * n) % count + count) % count;
+            if (_selectables[i].IsInteractable) { Select(_selectables[i]); return; }
+        }
     }
 
     private void ProcessGamepad(InputState input)
     {
-        if (input.GetGamepadButtonDown(GamepadButton.A))
-        {
-            var selected = SelectedObject is null ? null : WidgetOf(SelectedObject);
-            if (selected is { IsInteractable: true }) selected.OnSubmit();
-            else FindPrimaryAction()?.OnPointerClick(default);
-        }
+        if (input.GetGamepadButtonDown(GamepadButton.A)) Submit();
         var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY));
         var stickDirection = stick.LengthSquared() > 0.36f ? MainDirection(stick) : Vector2.Zero;
         var direction = input.GetGamepadButtonDown(GamepadButton.DPadUp) ? -Vector2.UnitY
