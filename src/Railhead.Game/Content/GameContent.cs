@@ -19,6 +19,7 @@ public static class GameContent
         Scenes.TestTrack.TestTrackScene.Register(world);
         Scenes.DriveDemo.DriveDemoScene.Register(world);
         AdPreviewScenes.Register(world);
+        Scenes.MainMenu.MenuPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
         Trains.PlayerTrains.Register(world);

@@ -26,7 +26,7 @@ public sealed class DailyRewardPanel : Behaviour
     private TimeSpan tspan = TimeSpan.FromSeconds(-1);
     private bool _built;
     private bool _momentStored;
-    private int _shownSeconds = -1;
+    private int _shownSeconds = int.MinValue;
 
     /// <summary>Picks the week after the seventh day; a test may fix it.</summary>
     public Func<int, int> pickWeek = count => Random.Shared.Next(count);

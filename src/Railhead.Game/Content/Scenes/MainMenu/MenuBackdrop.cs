@@ -39,7 +39,7 @@ public static class MenuBackdrop
         BuildGround(world);
         BuildTrack(world, "PlatformTrack", new Vector3(0, 0, -TrackLength / 2), TrackLength);
         var scenery = new Material("Halt");
-        Static(world, "Halt", null, StationModels.Halt(80f), scenery, new Vector3(1.75f, 0, -40f));
+        Static(world, "Halt", null, StationModels.Halt(80f), scenery, new Vector3(1.75f, 0, -60f));
 
         var platformTrains = new GameObject[PlayerTrains.Garage.Length];
         for (var i = 0; i < platformTrains.Length; i++)
@@ -73,8 +73,9 @@ public static class MenuBackdrop
         var random = new Random(11);
         for (var i = 0; i < 80; i++)
         {
-            var x = -18f - (float)random.NextDouble() * 80f;
+            var x = -14f - (float)random.NextDouble() * 80f;
             if (i % 3 == 0) x = 100f + (float)random.NextDouble() * 60f;
+            if (i % 5 == 1) x = 30f + (float)random.NextDouble() * 20f;
             var z = -120f + (float)random.NextDouble() * 240f;
             Static(world, "Tree", root.Transform, random.NextDouble() < 0.5 ? pine : oak, trees, new Vector3(x, 0, z),
                 0.7f + (float)random.NextDouble() * 0.6f, (float)random.NextDouble() * 360f);
@@ -87,7 +88,7 @@ public static class MenuBackdrop
             Static(world, "Cottage windows", root.Transform, SceneryModels.CottageWindows(), windows, at, 1f, turn);
         }
         var pole = SceneryModels.TelegraphPole();
-        for (var z = -90f; z <= 90f; z += 30f) Static(world, "Telegraph pole", root.Transform, pole, trees, new Vector3(-4.2f, 0, z));
+        for (var z = -90f; z <= 90f; z += 30f) Static(world, "Telegraph pole", root.Transform, pole, trees, new Vector3(9.5f, 0, z));
     }
 
     private static void BuildTrack(World world, string name, Vector3 start, float length)

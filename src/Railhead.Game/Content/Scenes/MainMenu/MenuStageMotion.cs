@@ -26,12 +26,12 @@ public sealed class MenuStageMotion : Behaviour
         var target = garageScreen is { ActiveInHierarchy: true } ? 1f : 0f;
         _garageBlend += (target - _garageBlend) * Math.Min(1f, dt * 2.5f);
 
-        // Along the platform: a slow back-and-forth, eye height above the platform.
-        var drift = MathF.Sin(t * 0.07f);
-        var platformEye = new Vector3(-7.5f + MathF.Sin(t * 0.05f) * 1.2f, 3.1f, 8f + drift * 9f);
-        var platformLook = new Vector3(0.5f, 2.0f, -6f + drift * 5f);
-        var garageEye = turntableCentre + new Vector3(-15.5f, 5.2f, 10.5f);
-        var garageLook = turntableCentre + new Vector3(0, 1.9f, 0);
+        // From the platform's far edge, ahead of the train: a slow back-and-forth along it.
+        var drift = MathF.Sin(t * 0.06f);
+        var platformEye = new Vector3(6.4f + MathF.Sin(t * 0.045f) * 0.5f, 3.0f + drift * 0.3f, 24f + drift * 4f);
+        var platformLook = new Vector3(-1.6f, 1.5f, -2f + drift * 3f);
+        var garageEye = turntableCentre + new Vector3(-19f, 6.5f, 12f);
+        var garageLook = turntableCentre + new Vector3(-1.5f, 0.6f, -1.5f);
 
         Transform.LocalPosition = Vector3.Lerp(platformEye, garageEye, Smooth(_garageBlend));
         Transform.LookAt(Vector3.Lerp(platformLook, garageLook, Smooth(_garageBlend)));
