@@ -9,7 +9,7 @@ namespace Railhead.Game.Economy;
 
 /// <summary>
 /// Seven day slots, one current. When its moment has passed the current day is claimable and pulses; a claim pays it
-/// once, moves on a day and waits 23:59:59. After the seventh day a week is picked at random and the cycle starts
+/// once, moves on a day and waits 23:59:59 (the moment itself counts as due). After the seventh day a week is picked at random and the cycle starts
 /// again. The moment is read from the game's wall clock.
 /// </summary>
 public sealed class DailyRewardPanel : Behaviour
@@ -32,7 +32,7 @@ public sealed class DailyRewardPanel : Behaviour
     public Func<int, int> pickWeek = count => Random.Shared.Next(count);
 
     public int CurrentDay => currentDay;
-    public bool IsDue => UserPrefs.dailyRewardTimeDifference - World.LocalNow < TimeSpan.Zero;
+    public bool IsDue => UserPrefs.dailyRewardTimeDifference - World.LocalNow <= TimeSpan.Zero;
 
     private int Week => rewardList.Count == 0 ? 0 : Math.Clamp(UserPrefs.activeDailyRewardFromList, 0, rewardList.Count - 1);
 
@@ -63,7 +63,7 @@ public sealed class DailyRewardPanel : Behaviour
             prefs.Save();
         }
         var left = UserPrefs.dailyRewardTimeDifference - World.LocalNow;
-        if (left >= TimeSpan.Zero && !_momentStored)
+        if (left > TimeSpan.Zero && !_momentStored)
         {
             UserPrefs.DailyRewardTimer();
             _momentStored = true;
@@ -104,11 +104,11 @@ public sealed class DailyRewardPanel : Behaviour
     private void SetRewardTimerText(TimeSpan ts)
     {
         tspan = ts;
-        if (claimBtn is not null) claimBtn.Interactable = ts < TimeSpan.Zero;
+        if (claimBtn is not null) claimBtn.Interactable = ts <= TimeSpan.Zero;
         ShowCountdown(ts);
         if (currentDay >= days.Count) return;
         var slot = days[currentDay];
-        if (ts < TimeSpan.Zero)
+        if (ts <= TimeSpan.Zero)
         {
             Look(slot, 0);
             SetPulse(slot, true);
@@ -130,7 +130,7 @@ public sealed class DailyRewardPanel : Behaviour
             ShowReward(slot, week[i]);
             if (i < currentDay) { Look(slot, 2); SetPulse(slot, false); }
             else if (i > currentDay) { Look(slot, 1); SetPulse(slot, false); }
-            else if (tspan < TimeSpan.Zero) { Look(slot, 0); SetPulse(slot, true); }
+            else if (tspan <= TimeSpan.Zero) { Look(slot, 0); SetPulse(slot, true); }
             else { Look(slot, 1); SetPulse(slot, false); }
         }
     }
@@ -176,7 +176,7 @@ public sealed class DailyRewardPanel : Behaviour
     private void ShowCountdown(TimeSpan ts)
     {
         if (countdown is null) return;
-        var seconds = ts < TimeSpan.Zero ? -1 : (int)Math.Ceiling(ts.TotalSeconds);
+        var seconds = ts <= TimeSpan.Zero ? -1 : (int)Math.Ceiling(ts.TotalSeconds);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         countdown.Value = seconds < 0 ? "Today's reward is ready!"
