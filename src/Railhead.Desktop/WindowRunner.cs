@@ -17,9 +17,10 @@ public static class WindowRunner
     public static int Run(RailheadGame game, CommandLine options)
     {
         var world = game.World;
+        var window = WindowSettings.BeforeOpening(world, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | SceneRenderer.WindowFlags(world));
-        Raylib.InitWindow(options.Width, options.Height, "Railhead");
+        Raylib.InitWindow(window.Width, window.Height, "Railhead");
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened. Run with --headless where there is no display.");
@@ -44,6 +45,7 @@ public static class WindowRunner
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
             var now = clock.Elapsed.TotalSeconds;
+            window.Update();
             input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
             minimised.Update(platform.Ads, Raylib.IsWindowMinimized());
             game.Tick(now - last);
@@ -62,6 +64,7 @@ public static class WindowRunner
         }
 
         if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path);
+        window.Keep();
         world.App.Quit();
         sceneRenderer.Dispose(); // GPU resources go before the context that owns them
         fonts.Dispose();

@@ -163,6 +163,8 @@ public sealed class DailyRewardPanel : Behaviour
 
     private static void ShowReward(GameObject slot, RewardType reward)
     {
+        if (slot.Transform.Find("RewardIcon")?.GameObject.GetComponent<Icon>() is { } icon)
+            icon.Kind = reward.ItemType == ItemsBO.ItemType.Trains ? IconKind.Train : IconKind.Coin;
         if (slot.Transform.Find("Reward")?.GameObject.GetComponent<Text>() is not { } label) return;
         label.Value = reward.ItemType switch
         {

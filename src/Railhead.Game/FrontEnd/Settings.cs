@@ -10,7 +10,8 @@ namespace Railhead.Game.FrontEnd;
 /// </summary>
 public sealed class Settings : Behaviour
 {
-    public const string RestartNote = "Edge smoothing changes at the next start.";
+    public const string RestartNote = "Edge smoothing changes at the next start; the view distance has changed already.";
+    public const string QualityHint = "Higher quality sees further. High also smooths the edges.";
 
     public Slider? soundSlider;
     public Slider? musicSlider;
@@ -19,6 +20,8 @@ public sealed class Settings : Behaviour
     public int[] qualityLevels = [1, 2, 3];
     public Text? qualityNote;
     public Toggle? fullscreenToggle;
+    public SelectableLook chosenLook = SelectableLook.DefaultTint;
+    public SelectableLook otherLook = SelectableLook.DefaultTint;
 
     private bool _listening;
 
@@ -85,10 +88,10 @@ public sealed class Settings : Behaviour
     {
         var level = World.App.QualityLevel;
         for (var i = 0; i < qualityButtons.Length && i < qualityLevels.Length; i++)
-            qualityButtons[i].ForcedState = qualityLevels[i] == level ? SelectionState.Pressed : null;
+            qualityButtons[i].Look = qualityLevels[i] == level ? chosenLook : otherLook;
         if (qualityNote is null) return;
         var fixedAtOpening = (level >= 3) != (World.App.StartupQualityLevel >= 3);
-        qualityNote.Value = fixedAtOpening ? RestartNote : "";
+        qualityNote.Value = fixedAtOpening ? RestartNote : QualityHint;
     }
 
     private void Back()

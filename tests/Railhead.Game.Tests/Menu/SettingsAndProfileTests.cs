@@ -79,7 +79,7 @@ public class SettingsAndProfileTests
         Assert.Equal(Settings.RestartNote, settings.qualityNote!.Value);
         Tap(host, "Settings/Card/QualityLOW");
         Assert.Equal(1, host.World.App.QualityLevel);
-        Assert.Equal("", settings.qualityNote.Value);
+        Assert.Equal(Settings.QualityHint, settings.qualityNote.Value);
 
         // The stored choice wins over the machine's memory, after the half second the quality step waits.
         var again = new GameHost(prefs, startScene: SceneNames.MainMenu, systemMemoryMegabytes: 8192);

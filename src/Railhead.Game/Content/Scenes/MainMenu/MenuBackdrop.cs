@@ -75,7 +75,6 @@ public static class MenuBackdrop
         {
             var x = -14f - (float)random.NextDouble() * 80f;
             if (i % 3 == 0) x = 100f + (float)random.NextDouble() * 60f;
-            if (i % 5 == 1) x = 30f + (float)random.NextDouble() * 20f;
             var z = -120f + (float)random.NextDouble() * 240f;
             Static(world, "Tree", root.Transform, random.NextDouble() < 0.5 ? pine : oak, trees, new Vector3(x, 0, z),
                 0.7f + (float)random.NextDouble() * 0.6f, (float)random.NextDouble() * 360f);

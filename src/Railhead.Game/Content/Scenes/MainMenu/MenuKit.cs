@@ -30,9 +30,14 @@ internal static class MenuKit
     }
 
     /// <summary>The screen's heading beside its back button, top left under the top bar's row.</summary>
-    public static Text Heading(World world, Transform screen, string text, Vector2 offset) =>
-        UiBuilder.Label(world, "Heading", screen, text, TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(1000, 90), offset,
+    public static Text Heading(World world, Transform screen, string text, Vector2 offset)
+    {
+        var heading = UiBuilder.Label(world, "Heading", screen, text, TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(1000, 90), offset,
             TextAnchor.MiddleLeft, bold: true);
+        heading.OutlineColor = Palette.Night; // readable over the sky as well as over the scrim
+        heading.OutlineWidth = 3;
+        return heading;
+    }
 
     /// <summary>A back (or close) button that Esc and a gamepad's B work.</summary>
     public static Button Back(World world, Transform parent, Vector2 anchor, Vector2 offset, IconKind icon = IconKind.Back)

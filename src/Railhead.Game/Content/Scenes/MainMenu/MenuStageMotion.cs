@@ -30,7 +30,7 @@ public sealed class MenuStageMotion : Behaviour
         var drift = MathF.Sin(t * 0.06f);
         var platformEye = new Vector3(6.4f + MathF.Sin(t * 0.045f) * 0.5f, 3.0f + drift * 0.3f, 24f + drift * 4f);
         var platformLook = new Vector3(-1.6f, 1.5f, -2f + drift * 3f);
-        var garageEye = turntableCentre + new Vector3(-19f, 6.5f, 12f);
+        var garageEye = turntableCentre + new Vector3(-24f, 8.5f, 15f);
         var garageLook = turntableCentre + new Vector3(-1.5f, 0.6f, -1.5f);
 
         Transform.LocalPosition = Vector3.Lerp(platformEye, garageEye, Smooth(_garageBlend));

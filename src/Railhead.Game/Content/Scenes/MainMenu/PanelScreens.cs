@@ -95,6 +95,8 @@ internal static class PanelScreens
             buttons[i] = Button(world, "Quality" + names[i], card.Transform, names[i], TopLeft, new Vector2(300, 90), new Vector2(60 + i * 330, 462),
                 ButtonStyle.Secondary, null, 30);
         settings.qualityButtons = buttons;
+        settings.chosenLook = UiLook.Face(ButtonStyle.Primary);
+        settings.otherLook = UiLook.Face(ButtonStyle.Secondary);
         settings.qualityNote = Text(world, card.Transform, "QualityNote", "", TypeScale.Caption * 0.9f, Palette.Amber, TopLeft, new Vector2(980, 40),
             new Vector2(60, 566), TextAnchor.MiddleLeft);
 
@@ -195,7 +197,7 @@ internal static class PanelScreens
         waiting.GameObject.SetActive(false);
         claimed.GameObject.SetActive(false);
         Text(world, slot.Transform, "DayName", "DAY " + (index + 1), TypeScale.Caption, Palette.Text, TopCentre, new Vector2(190, 40), new Vector2(0, 18), bold: true);
-        Icon(world, slot.Transform, IconKind.Coin, Palette.Text, Centre, 86, new Vector2(0, -20));
+        Icon(world, slot.Transform, IconKind.Coin, Palette.Text, Centre, 76, new Vector2(0, -35)).GameObject.Name = "RewardIcon";
         Text(world, slot.Transform, "Reward", "", TypeScale.Body, Palette.Text, BottomCentre, new Vector2(190, 50), new Vector2(0, -76), bold: true);
         slot.AddComponent<TileMotion>();
         return slot;

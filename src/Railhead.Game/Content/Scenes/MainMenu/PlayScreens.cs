@@ -43,8 +43,8 @@ internal static class PlayScreens
         garage.controlImg = Bar(world, card.Transform, "Control", new Vector2(36, 260), 690);
         garage.accImg = Bar(world, card.Transform, "Boost", new Vector2(36, 320), 690);
 
-        garage.prevBtn = IconButton(world, "PreviousTrain", screen.Transform, IconKind.ArrowLeft, new Vector2(0.42f, 0.5f), 110, Vector2.Zero);
-        garage.nextBtn = IconButton(world, "NextTrain", screen.Transform, IconKind.ArrowRight, new Vector2(0.97f, 0.5f), 110, Vector2.Zero);
+        garage.prevBtn = IconButton(world, "PreviousTrain", screen.Transform, IconKind.ArrowLeft, BottomCentre, 110, new Vector2(-75, -60));
+        garage.nextBtn = IconButton(world, "NextTrain", screen.Transform, IconKind.ArrowRight, BottomCentre, 110, new Vector2(75, -60));
 
         // What to do with the train on show, bottom right.
         var select = world.Create("SelectGroup", screen.Transform);
@@ -233,7 +233,7 @@ internal static class PlayScreens
         var items = new (string Text, Color Color)[] { ("Passed", Palette.Signal), ("Next", Palette.Amber), ("Locked", Palette.NightRaised) };
         for (var i = 0; i < items.Length; i++)
         {
-            var x = -560 + i * 250f;
+            var x = -680 + i * 240f;
             var chip = UiBuilder.Box(world, "Chip", row.Transform, MiddleRight, new Vector2(36, 36), new Vector2(x, 0), items[i].Color, 8);
             chip.RaycastTarget = false;
             chip.OutlineColor = Palette.PanelEdge;
