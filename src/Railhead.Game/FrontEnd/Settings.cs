@@ -24,9 +24,12 @@ public sealed class Settings : Behaviour
     public SelectableLook otherLook = SelectableLook.DefaultTint;
 
     private bool _listening;
+    private bool _mainPanelWasShowing = true;
 
     protected override void OnEnable()
     {
+        // Opened over another screen (the garage, a level grid), closing returns to it instead of the main panel.
+        _mainPanelWasShowing = MainMenuManager.Live?.mainMenuObj is not { } main || main.ActiveSelf;
         if (!_listening)
         {
             _listening = true;
@@ -99,7 +102,7 @@ public sealed class Settings : Behaviour
         MenuActions.Click();
         var manager = MainMenuManager.Live;
         if (manager is null) return;
-        if (manager.garageObj is not { ActiveSelf: true }) manager.mainMenuObj?.SetActive(true);
+        if (manager.garageObj is not { ActiveSelf: true } && _mainPanelWasShowing) manager.mainMenuObj?.SetActive(true);
         manager.settingObj?.SetActive(false);
     }
 }

@@ -121,12 +121,15 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void The_durar_edidir_grid_uses_its_own_counter_and_starts_its_own_levels()
+    public void The_durar_edidir_grid_uses_its_own_counter_and_video_and_starts_its_own_levels()
     {
-        var host = OpenMenu(ReturningPlayer(levelCleared: 20, levelClearedMode2: 2));
+        var host = MenuWithVideos(ReturningPlayer(levelCleared: 20, levelClearedMode2: 2));
         Open(Manager.Mode2levelSelectionObj, host);
         Assert.True(Pulsing(host, $"{Durar}/2"));
         Assert.True(Badge(host, $"{Durar}/3"));
+        TapAndWatch(host, $"{Durar}/3");
+        Assert.Equal(3, UserPrefs.player.LevelClearedMode2);
+        Assert.Equal(20, UserPrefs.player.LevelCleared);
         Tap(host, $"{Durar}/0");
         Tap(host, "DurarEdidirLevels/PlayButton");
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay, 2));

@@ -170,4 +170,39 @@ public class MainMenuTests
         Assert.Equal(1, failing.Prefs.GetInt(StorageKeys.FirstSession, 0));
         Assert.False(Active(Manager.appOpenBG));
     }
+
+    [Fact]
+    public void Settings_opened_over_a_level_grid_close_back_to_it()
+    {
+        var host = OpenMenu();
+        Manager.ShowOnly(Manager.Mode1levelSelectionObj);
+        host.RunFrames(1);
+        Tap(host, "TopBar/SettingsButton");
+        Tap(host, "Settings/Card/Close");
+        Assert.True(Active(Manager.Mode1levelSelectionObj));
+        Assert.False(Active(Manager.mainMenuObj));
+    }
+
+    [Fact]
+    public void A_gamepad_works_the_menu_the_pad_moves_A_chooses_B_goes_back()
+    {
+        var host = OpenMenu();
+        var input = host.World.Input;
+        input.SetGamepadConnected(true);
+        void Pad(GamepadButton b)
+        {
+            input.SetGamepadButton(b, true);
+            host.Step();
+            input.SetGamepadButton(b, false);
+            host.Step();
+        }
+        Pad(GamepadButton.DPadDown);
+        Pad(GamepadButton.DPadDown);
+        Assert.Equal("DailyRewardButton", host.World.Ui.SelectedObject?.Name);
+        Pad(GamepadButton.DPadUp);
+        Pad(GamepadButton.A);
+        Assert.True(Active(Manager.garageObj));
+        Pad(GamepadButton.B);
+        Assert.True(Active(Manager.mainMenuObj));
+    }
 }

@@ -98,8 +98,8 @@ public static class MainMenuScene
         topBar.Settings.OnClick.AddListener(() =>
         {
             MenuActions.Click();
+            settingsObj.SetActive(true); // first, so it sees what it opened over
             mainObj.SetActive(false);
-            settingsObj.SetActive(true);
         });
         topBar.CoinsButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
