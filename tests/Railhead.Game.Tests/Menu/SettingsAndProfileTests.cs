@@ -113,6 +113,18 @@ public class SettingsAndProfileTests
         Assert.Equal(0, host.Prefs.GetInt(StorageKeys.Fullscreen, 1));
     }
 
+    [Fact]
+    public void The_link_buttons_open_the_shipped_addresses()
+    {
+        var host = OpenMenu();
+        OpenSettings(host);
+        Tap(host, "Settings/Card/PrivacyButton");
+        Tap(host, "Settings/Card/RateButton");
+        Tap(host, "Settings/Card/MoreGamesButton");
+        var links = Railhead.Game.Services.ServiceSettings.Of(host.World).Links;
+        Assert.Equal(new[] { links.PrivacyPolicy, links.RateUs, links.MoreGames }.Select(u => new Uri(u).AbsoluteUri), host.Urls.Opened);
+    }
+
     [Theory]
     [InlineData("  Ana  ", "Ana")]
     [InlineData("Ana\tMaria\u0007", "AnaMaria")]

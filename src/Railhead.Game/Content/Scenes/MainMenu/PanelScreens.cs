@@ -102,6 +102,26 @@ internal static class PanelScreens
 
         Caption(world, card.Transform, "Fullscreen (F11)", new Vector2(60, 650));
         settings.fullscreenToggle = Switch(world, "FullscreenSwitch", card.Transform, TopLeft, new Vector2(900, 636), false);
+
+        // The menu's links, from the service settings; the address is checked again when opened.
+        var links = Services.ServiceSettings.Of(world).Links;
+        var row = new (string Name, string Label, string Url, Action<string> Open)[]
+        {
+            ("PrivacyButton", "PRIVACY", links.PrivacyPolicy, url => MainMenuManager.Live?.PrivacyPolicy(url)),
+            ("RateButton", "RATE US", links.RateUs, url => MainMenuManager.Live?.RateUs(url)),
+            ("MoreGamesButton", "MORE GAMES", links.MoreGames, url => MainMenuManager.Live?.MoreGames(url)),
+        };
+        for (var i = 0; i < row.Length; i++)
+        {
+            var link = row[i];
+            var button = Button(world, link.Name, card.Transform, link.Label, TopLeft, new Vector2(300, 64), new Vector2(60 + i * 330, 712),
+                ButtonStyle.Secondary, null, 24);
+            button.OnClick.AddListener(() =>
+            {
+                MenuActions.Click();
+                link.Open(link.Url);
+            });
+        }
         return (settings, screen);
     }
 
