@@ -37,7 +37,7 @@ public sealed class Store : Behaviour
         SetText(counter3000Text, counter3000 - World.Prefs.GetInt(StorageKeys.FreeCoins3000, 0));
         SetText(counterTextAllTrains, counterAllTrains - World.Prefs.GetInt(StorageKeys.AllTrainAd, 0));
         MenuActions.BothSmallBanners();
-        stage?.StoreOpen();
+        if (MainMenuManager.Live?.garageObj is { ActiveSelf: true }) stage?.StoreOpen(); // only over the garage
         if (_listening) return;
         _listening = true;
         backBtn?.OnClick.AddListener(() =>

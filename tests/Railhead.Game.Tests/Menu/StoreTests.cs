@@ -77,6 +77,7 @@ public class StoreTests
         Tap(host, "Store/Card/Close");
         Tap(host, "MainPanel/PlayButton");
         var turntable = Manager.garage!.trains[0].Transform.Parent!.GameObject;
+        Assert.True(Active(turntable)); // the store opened over the main panel left the stage alone
         Tap(host, "TopBar/CoinsButton");
         Assert.True(Active(Manager.storeObj));
         Assert.False(Active(turntable));
