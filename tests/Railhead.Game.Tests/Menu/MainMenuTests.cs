@@ -205,4 +205,29 @@ public class MainMenuTests
         Pad(GamepadButton.B);
         Assert.True(Active(Manager.mainMenuObj));
     }
+
+    [Fact]
+    public void Keys_never_reach_the_screen_under_an_open_panel()
+    {
+        var host = OpenMenu();
+        PressKey(host, Key.Down); // the play button is selected
+        Tap(host, "MainPanel/StoreButton");
+        PressKey(host, Key.Enter);
+        Assert.False(Active(Manager.garageObj));
+        for (var i = 0; i < 6; i++)
+        {
+            PressKey(host, Key.Tab);
+            var selected = host.World.Ui.SelectedObject!;
+            Assert.True(Within(selected, Manager.storeObj!), $"{selected.Name} lies under the store's backdrop");
+        }
+        PressKey(host, Key.Escape);
+        Assert.False(Active(Manager.storeObj));
+    }
+
+    private static bool Within(GameObject go, GameObject root)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == root) return true;
+        return false;
+    }
 }

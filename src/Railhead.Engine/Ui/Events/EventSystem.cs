@@ -24,6 +24,7 @@ public sealed class EventSystem
     private readonly World _world;
     private readonly List<Selectable> _selectables = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _coverCanvases = new();
     private Selectable[] _snapshot = new Selectable[32];
     private Selectable? _hovered;
     private Selectable? _pressed;
@@ -61,13 +62,15 @@ public sealed class EventSystem
     }
 
     /// <summary>The object of the top-most raycast-target graphic under a point in window pixels.</summary>
-    public GameObject? Raycast(Vector2 pixel)
+    public GameObject? Raycast(Vector2 pixel) => RaycastWith(_canvases, pixel);
+
+    private GameObject? RaycastWith(List<Canvas> canvases, Vector2 pixel)
     {
-        Canvas.CollectActive(_world, _canvases);
+        Canvas.CollectActive(_world, canvases);
         var point = pixel / Canvas.ScaleFactorFor(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
-        for (var i = _canvases.Count - 1; i >= 0; i--)
+        for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = HitBelow(_canvases[i].Transform, _canvases[i].CanvasRect, point);
+            var hit = HitBelow(canvases[i].Transform, canvases[i].CanvasRect, point);
             if (hit is not null) return hit;
         }
         return null;
@@ -216,7 +219,7 @@ public sealed class EventSystem
     private void Submit()
     {
         var selected = SelectedObject is null ? null : WidgetOf(SelectedObject);
-        if (selected is { IsInteractable: true }) selected.OnSubmit();
+        if (selected is { IsInteractable: true } && IsUncovered(selected)) selected.OnSubmit();
         else FindPrimaryAction()?.OnPointerClick(default);
     }
 
@@ -231,7 +234,7 @@ public sealed class EventSystem
         for (var n = 1; n <= count; n++)
         {
             var i = ((start + by * n) % count + count) % count;
-            if (_selectables[i].IsInteractable) { Select(_selectables[i]); return; }
+            if (_selectables[i].IsInteractable && IsUncovered(_selectables[i])) { Select(_selectables[i]); return; }
         }
     }
 
@@ -256,11 +259,11 @@ public sealed class EventSystem
     private void Navigate(Vector2 direction)
     {
         var from = SelectedObject is null ? null : WidgetOf(SelectedObject);
-        if (from is not { IsInteractable: true })
+        if (from is not { IsInteractable: true } || !IsUncovered(from))
         {
             Selectable? first = FindPrimaryAction();
             if (first is null)
-                foreach (var s in _selectables) if (s.IsInteractable) { first = s; break; }
+                foreach (var s in _selectables) if (s.IsInteractable && IsUncovered(s)) { first = s; break; }
             if (first is not null) Select(first);
             return;
         }
@@ -270,7 +273,7 @@ public sealed class EventSystem
         var bestScore = float.MaxValue;
         foreach (var s in _selectables)
         {
-            if (s == from || !s.IsInteractable || s.RectTransform.Canvas != canvas) continue;
+            if (s == from || !s.IsInteractable || s.RectTransform.Canvas != canvas || !IsUncovered(s)) continue;
             var d = s.RectTransform.Rect.Center - origin;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
@@ -302,6 +305,15 @@ public sealed class EventSystem
         if (_snapshot.Length < count) _snapshot = new Selectable[Math.Max(count, _snapshot.Length * 2)];
         _selectables.CopyTo(_snapshot);
         return count;
+    }
+
+    /// <summary>Whether a press at the widget's centre would reach it: the keys and the pad never work a widget that
+    /// something (a panel's backdrop, another screen) covers.</summary>
+    private bool IsUncovered(Selectable widget)
+    {
+        var centre = widget.RectTransform.Rect.Center * Canvas.ScaleFactorFor(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
+        var hit = RaycastWith(_coverCanvases, centre);
+        return hit is not null && WidgetOf(hit) == widget;
     }
 
     /// <summary>The enabled widget on the object or its nearest ancestor that has one.</summary>
@@ -351,7 +363,7 @@ public sealed class EventSystem
         return null;
     }
 
-    private static Button? MarkedBelow<TMarker>(Transform parent) where TMarker : Component
+    private Button? MarkedBelow<TMarker>(Transform parent) where TMarker : Component
     {
         var children = parent.Children;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -360,7 +372,7 @@ public sealed class EventSystem
             if (!go.ActiveSelf) continue;
             var found = MarkedBelow<TMarker>(go.Transform);
             if (found is not null) return found;
-            if (go.GetComponent<TMarker>() is not null && go.GetComponent<Button>() is { IsInteractable: true } button) return button;
+            if (go.GetComponent<TMarker>() is not null && go.GetComponent<Button>() is { IsInteractable: true } button && IsUncovered(button)) return button;
         }
         return null;
     }
