@@ -182,6 +182,7 @@ public abstract class LevelSelectionBase : Behaviour
         var icon = Child<Image>(obj, "LevelIcon");
         var ad = obj.Transform.Find("Ad")?.GameObject;
         var padlock = obj.Transform.Find("Lock")?.GameObject;
+        var done = obj.Transform.Find("Done")?.GameObject;
         var motion = obj.GetComponent<TileMotion>();
         if (label is not null) label.Value = (i - FirstLevel + 1).ToString(CultureInfo.InvariantCulture);
         var inCatalogue = i < CatalogueSize;
@@ -193,6 +194,7 @@ public abstract class LevelSelectionBase : Behaviour
             if (label is not null) label.Color = LabelLight;
             ad?.SetActive(false);
             padlock?.SetActive(false);
+            done?.SetActive(true);
             if (motion is not null) motion.pulsing = false;
         }
         else if (i == currentLevel && inCatalogue)
@@ -202,6 +204,7 @@ public abstract class LevelSelectionBase : Behaviour
             if (icon is not null) icon.Color = levelBG[1];
             ad?.SetActive(false);
             padlock?.SetActive(false);
+            done?.SetActive(false);
             if (label is not null) label.Color = LabelDark;
         }
         else
@@ -211,6 +214,7 @@ public abstract class LevelSelectionBase : Behaviour
             if (label is not null) label.Color = LabelLight;
             if (motion is not null) motion.pulsing = false;
             padlock?.SetActive(true);
+            done?.SetActive(false);
             if (!inCatalogue) ad?.SetActive(false);
             else if (i == currentLevel + 1) ad?.SetActive(true);
         }

@@ -13,6 +13,7 @@ namespace Railhead.Game.FrontEnd;
 public sealed class MainMenuManager : Behaviour
 {
     public const int FreeCoinsPayout = 1000;
+    public const string AllLevelsCompleteNote = "All levels complete";
 
     public static MainMenuManager? Instance;
     public static bool isSecondModeUnlock;
@@ -93,6 +94,12 @@ public sealed class MainMenuManager : Behaviour
         GameManager.Instance.ChangeState(GameManager.SoundState.MainMenuAmbience);
         UserPrefs_OnCoinStateChange();
         AppOpenMM();
+        var levels = LevelManager.Instance;
+        if (levels.menuNote is { } note)
+        {
+            levels.menuNote = null;
+            notice?.ShowMessage(note);
+        }
     }
 
     public void UserPrefs_OnCoinStateChange()

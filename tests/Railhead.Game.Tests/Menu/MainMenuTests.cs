@@ -24,6 +24,19 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_note_left_for_the_menu_shows_once_when_it_opens()
+    {
+        var host = new Hosting.GameHost(ReturningPlayer(), startScene: SceneNames.Gameplay);
+        host.RunFrames(1);
+        LevelManager.Instance.menuNote = MainMenuManager.AllLevelsCompleteNote;
+        host.World.Scenes.LoadScene(SceneNames.MainMenu);
+        host.RunFrames(3);
+        Assert.True(Manager.notice!.IsShowing);
+        Assert.Equal("All levels complete", Manager.notice.Message);
+        Assert.Null(LevelManager.Instance.menuNote);
+    }
+
+    [Fact]
     public void A_first_start_opens_the_daily_reward_over_the_menu()
     {
         var host = OpenMenu(new MemoryPreferenceStore());

@@ -220,6 +220,9 @@ internal static class PlayScreens
         ad.SetActive(false);
         var padlock = Icon(world, root.Transform, IconKind.Lock, Palette.TextMuted, BottomRight, 34, new Vector2(-10, -10));
         padlock.GameObject.Name = "Lock";
+        var done = Icon(world, root.Transform, IconKind.Check, Palette.Night, BottomRight, 34, new Vector2(-10, -10));
+        done.GameObject.Name = "Done";
+        done.GameObject.SetActive(false);
         root.AddComponent<TileMotion>();
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
