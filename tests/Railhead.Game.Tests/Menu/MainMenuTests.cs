@@ -77,6 +77,30 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void From_the_main_panel_a_player_reaches_career_level_1_in_gameplay_and_comes_back_to_the_menu()
+    {
+        var host = OpenMenu();
+        Tap(host, "MainPanel/PlayButton");
+        Tap(host, "Garage/SelectGroup/SelectButton");
+        Assert.True(host.RunUntil(() => Active(Manager.modeSelectObj), 3.5));
+        Tap(host, "ModeSelection/CareerTile");
+        Tap(host, "ModeSelection/SelectButton");
+        Assert.True(Active(Manager.Mode1levelSelectionObj));
+        Tap(host, "CareerLevels/PlayButton");
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay, 2));
+        Assert.Equal(0, UserPrefs.player.CurrentLevel);
+        Assert.False(LevelManager.isSecondModeSelected);
+        Assert.Equal(0, host.Prefs.GetInt(StorageKeys.TrainSelected, -1));
+        Assert.False(host.World.Ui.KeyboardNavigation); // the arrows drive the train there
+
+        host.World.Scenes.LoadScene(SceneNames.MainMenu);
+        host.RunFrames(3);
+        Assert.True(Active(Manager.mainMenuObj));
+        Assert.False(Active(Manager.Mode1levelSelectionObj));
+        Assert.True(host.World.Ui.KeyboardNavigation);
+    }
+
+    [Fact]
     public void Quitting_asks_first_and_only_the_confirm_ends_the_game()
     {
         var host = OpenMenu();
