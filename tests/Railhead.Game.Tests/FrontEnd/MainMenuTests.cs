@@ -2,9 +2,9 @@ using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
 using Railhead.Platform.Ads;
-using static Railhead.Game.Tests.Menu.MenuTestKit;
+using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 
-namespace Railhead.Game.Tests.Menu;
+namespace Railhead.Game.Tests.FrontEnd;
 
 public class MainMenuTests
 {

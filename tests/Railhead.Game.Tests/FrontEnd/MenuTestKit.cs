@@ -5,7 +5,7 @@ using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
 using Railhead.Platform.Ads;
 
-namespace Railhead.Game.Tests.Menu;
+namespace Railhead.Game.Tests.FrontEnd;
 
 /// <summary>The menu as a player reaches it, and the taps that work it.</summary>
 internal static class MenuTestKit

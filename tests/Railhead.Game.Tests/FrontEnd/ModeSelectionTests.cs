@@ -1,8 +1,8 @@
 using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
-using static Railhead.Game.Tests.Menu.MenuTestKit;
+using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 
-namespace Railhead.Game.Tests.Menu;
+namespace Railhead.Game.Tests.FrontEnd;
 
 public class ModeSelectionTests
 {

@@ -1,9 +1,9 @@
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.Economy;
-using static Railhead.Game.Tests.Menu.MenuTestKit;
+using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 
-namespace Railhead.Game.Tests.Menu;
+namespace Railhead.Game.Tests.Economy;
 
 public class GarageTests
 {

@@ -1,7 +1,7 @@
 using Railhead.Game.Core;
-using static Railhead.Game.Tests.Menu.MenuTestKit;
+using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 
-namespace Railhead.Game.Tests.Menu;
+namespace Railhead.Game.Tests.Economy;
 
 public class StoreTests
 {
