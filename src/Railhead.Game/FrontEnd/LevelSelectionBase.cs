@@ -71,7 +71,7 @@ public abstract class LevelSelectionBase : Behaviour
         if (World.Prefs.GetInt(StorageKeys.AllLevelsUnlock, 0) == 1) Counter = CatalogueSize;
         ShowHint();
         if (gOBJ is null && ButtonOf(Counter) is { } newest) World.Ui.SetSelectedObject(newest);
-        MenuActions.BothSmallBanners();
+        MenuActions.EachSmallBannerAgain();
     }
 
     // The first time the screen shows: names, labels, colours and the taps.

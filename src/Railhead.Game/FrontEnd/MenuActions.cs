@@ -48,5 +48,14 @@ internal static class MenuActions
         ads.Small_Banner_Show_Right_Top();
     });
 
+    /// <summary>Each small banner hidden and shown again in turn, top left first.</summary>
+    public static void EachSmallBannerAgain() => Banners(ads =>
+    {
+        ads.HideSmallAdmobBannerTL();
+        ads.Small_Banner_Show_Left_Top();
+        ads.Small_Banner_Hide_Right_Top();
+        ads.Small_Banner_Show_Right_Top();
+    });
+
     public static void ShowInterstitial() => Banners(ads => ads.ShowInterstitial());
 }

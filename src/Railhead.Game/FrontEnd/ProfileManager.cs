@@ -33,13 +33,7 @@ public sealed class ProfileManager : Behaviour
         ShowMarker(picNum);
         RefreshLocks();
         if (ifield is not null) ifield.Text = World.Prefs.GetString(StorageKeys.PlayerName, "");
-        MenuActions.Banners(ads =>
-        {
-            ads.HideSmallAdmobBannerTL();
-            ads.Small_Banner_Show_Left_Top();
-            ads.Small_Banner_Hide_Right_Top();
-            ads.Small_Banner_Show_Right_Top();
-        });
+        MenuActions.EachSmallBannerAgain();
     }
 
     protected override void OnDisable() => profileBtnObj?.SetActive(true);
