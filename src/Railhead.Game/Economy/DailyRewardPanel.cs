@@ -63,6 +63,13 @@ public sealed class DailyRewardPanel : Behaviour
             prefs.Save();
         }
         var left = UserPrefs.dailyRewardTimeDifference - World.LocalNow;
+        if (left > Wait)
+        {
+            // The clock was set back (or the save came from elsewhere): never wait longer than one day from now.
+            UserPrefs.dailyRewardTimeDifference = World.LocalNow + Wait;
+            left = Wait;
+            _momentStored = false;
+        }
         if (left > TimeSpan.Zero && !_momentStored)
         {
             UserPrefs.DailyRewardTimer();

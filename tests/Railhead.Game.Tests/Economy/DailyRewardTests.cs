@@ -114,6 +114,21 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_moment_far_ahead_after_the_clock_went_back_waits_one_day_at_most()
+    {
+        var prefs = ReturningPlayer();
+        prefs.SetString(StorageKeys.DailyRewardTimeDifference, "2099-01-01T10:00:00.0000000");
+        var clock = new ManualClock(GameHost.DefaultWallClockStart);
+        var (host, panel) = OpenPanel(prefs, clock);
+        Assert.False(panel.IsDue);
+        Assert.Equal("Next reward in 23:59:59", panel.countdown!.Value);
+        clock.Advance(DailyRewardPanel.Wait);
+        host.RunFrames(1);
+        Assert.True(panel.IsDue);
+        Assert.StartsWith("2026-", prefs.GetString(StorageKeys.DailyRewardTimeDifference), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_stored_week_beyond_the_list_is_read_as_the_last_week()
     {
         var prefs = ReturningPlayer();
