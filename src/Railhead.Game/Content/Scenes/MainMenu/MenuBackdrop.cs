@@ -46,6 +46,7 @@ public static class MenuBackdrop
         {
             var train = TrainShowcase.Build(world, null, $"PlatformTrain{i}", PlayerTrains.Garage[i], parts, wagons: 3);
             train.Transform.LocalPosition = new Vector3(0, 0, 6f);
+            MarkStatic(train.Transform); // it never moves: merged with the scenery
             train.SetActive(i == 0);
             platformTrains[i] = train;
         }
@@ -135,6 +136,12 @@ public static class MenuBackdrop
             trains.Add(train);
         }
         return deck.Transform;
+    }
+
+    private static void MarkStatic(Transform root)
+    {
+        root.GameObject.IsStatic = true;
+        foreach (var child in root.Children) MarkStatic(child);
     }
 
     private static GameObject Part(World world, string name, Transform? parent, Mesh mesh, Material material, Vector3 position)
