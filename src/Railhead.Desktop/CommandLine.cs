@@ -11,6 +11,8 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The size came from the command line, so the kept window size is not used.</summary>
+    public bool SizeGiven { get; init; }
     public bool Offline { get; init; }
     public bool ConsentNotRequired { get; init; }
     public bool Help { get; init; }
@@ -26,8 +28,8 @@ public sealed record CommandLine
           --seconds N         quit after N seconds of game time
           --screenshot PATH   save the last frame as a PNG when the game quits (window only)
           --data-dir DIR      keep saves and the log in DIR instead of the user's data folder
-          --width W           window width in pixels (default 1280)
-          --height H          window height in pixels (default 720)
+          --width W           window width in pixels (default: the last size, or 1280)
+          --height H          window height in pixels (default: the last size, or 720)
           --scene NAME        start in the named scene instead of the start-up scene
           --offline           behave as if the network were unreachable
           --consent-not-required
@@ -67,8 +69,8 @@ public sealed record CommandLine
                     "--screenshot" => options with { ScreenshotPath = Value() },
                     "--data-dir" => options with { DataDir = Value() },
                     "--scene" => options with { Scene = Value() },
-                    "--width" => options with { Width = Size(arg, Value()) },
-                    "--height" => options with { Height = Size(arg, Value()) },
+                    "--width" => options with { Width = Size(arg, Value()), SizeGiven = true },
+                    "--height" => options with { Height = Size(arg, Value()), SizeGiven = true },
                     "--frame-stats" => options with { FrameStatsPath = Value() },
                     "--frame-stats-after" => options with { FrameStatsAfter = NonNegativeNumber(arg, Value()) },
                     "--quality" => options with { Quality = QualityLevel(arg, Value()) },

@@ -17,11 +17,12 @@ public static class WindowRunner
     public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals, FrameStats stats)
     {
         var world = game.World;
+        var window = WindowSettings.BeforeOpening(world, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A run that measures its frames paces itself, so the display's wait never counts as work.
         var vsync = options.FrameStatsPath is null ? ConfigFlags.VSyncHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | SceneRenderer.WindowFlags(world));
-        Raylib.InitWindow(options.Width, options.Height, "Railhead");
+        Raylib.InitWindow(window.Width, window.Height, "Railhead");
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened. Run with --headless where there is no display.");
@@ -51,6 +52,7 @@ public static class WindowRunner
             var frameStart = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) statsOverlay.Visible = !statsOverlay.Visible;
+            window.Update();
             input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
             minimised.Update(platform.Ads, Raylib.IsWindowMinimized());
             game.Tick(now - last);
@@ -75,6 +77,7 @@ public static class WindowRunner
         }
 
         if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path, () => statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls));
+        window.Keep();
         world.App.Quit();
         sceneRenderer.Dispose(); // GPU resources go before the context that owns them
         fonts.Dispose();

@@ -17,6 +17,8 @@ public sealed class WorldOptions
     public Log? Log { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
     public IAudioBackend? Audio { get; init; }
+    /// <summary>The wall clock (dates and times of day); the system's unless a host moves its own.</summary>
+    public TimeProvider? Clock { get; init; }
 }
 
 /// <summary>
@@ -48,12 +50,19 @@ public sealed class World
         Gui = new ImmediateGui();
         Ui = new EventSystem(this);
         Audio = new AudioSystem(log, options.Audio);
+        Clock = options.Clock ?? TimeProvider.System;
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
     }
 
     public FrameClock Time { get; }
+
+    /// <summary>The wall clock: everything that reads the date or the time of day asks this, never the system.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>The wall clock's local date and time.</summary>
+    public DateTime LocalNow => Clock.GetLocalNow().DateTime;
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public IPreferenceStore Prefs { get; }

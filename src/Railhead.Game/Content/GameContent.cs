@@ -12,13 +12,14 @@ public static class GameContent
     public static void Register(World world)
     {
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
-        world.Scenes.Register(SceneNames.MainMenu, PlaceholderScenes.BuildMainMenu);
+        world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
         world.Scenes.Register(SceneNames.Gameplay, PlaceholderScenes.BuildGameplay);
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Scenes.TestTrack.TestTrackScene.Register(world);
         Scenes.DriveDemo.DriveDemoScene.Register(world);
         AdPreviewScenes.Register(world);
+        Scenes.MainMenu.MenuPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
         Trains.PlayerTrains.Register(world);

@@ -14,6 +14,10 @@ public sealed class LevelManager : SingeltonBase<LevelManager>
     public Engine.Template?[] purpletrainintroMode2 = [];
     public Engine.Template?[] purpletrainoutroMode2 = [];
 
+    /// <summary>A line for the menu to show when it next opens (say, "All levels complete" after a mode's last level);
+    /// the menu clears it once shown.</summary>
+    public string? menuNote;
+
     internal static void ResetForNewGame() => isSecondModeSelected = false;
 
     protected override void Awake()

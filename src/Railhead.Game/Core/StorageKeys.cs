@@ -35,6 +35,12 @@ public static class StorageKeys
     public const string StartTut = "StartTut";
     public const string LevelNumber = "levelNumber";
 
+    // The desktop's own settings, read before the window opens.
+    public const string QualityLevel = "QualityLevel";
+    public const string Fullscreen = "Fullscreen";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
     /// <summary>Where an unreadable stored record is kept, so a bad text is never lost silently.</summary>
     public const string UnreadableSuffix = ".unreadable";
 

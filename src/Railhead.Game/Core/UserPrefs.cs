@@ -176,9 +176,27 @@ public static class UserPrefs
 
     private static void ReadDailyRewardMoment()
     {
-        var text = GameRuntime.HasWorld ? Store.GetString(StorageKeys.DailyRewardTimeDifference, FormatMoment(DateTime.Now)) : FormatMoment(DateTime.Now);
-        dailyRewardTimeDifference = DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var moment) ? moment : DateTime.MinValue;
+        if (!GameRuntime.HasWorld)
+        {
+            dailyRewardTimeDifference = DateTime.Now;
+            return;
+        }
+        var world = GameRuntime.World;
+        dailyRewardTimeDifference = Store.HasKey(StorageKeys.DailyRewardTimeDifference)
+            ? ParseMoment(Store.GetString(StorageKeys.DailyRewardTimeDifference))
+            : world.LocalNow;
     }
 
-    private static string FormatMoment(DateTime moment) => moment.ToString("G", CultureInfo.CurrentCulture);
+    /// <summary>The stored moment in the invariant round-trip form, so a change of the machine's language
+    /// cannot make it unreadable.</summary>
+    internal static string FormatMoment(DateTime moment) => moment.ToString("O", CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the round-trip form, then the culture's general form older saves used; anything else is the
+    /// earliest moment, so the reward is due at once.</summary>
+    internal static DateTime ParseMoment(string text)
+    {
+        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var moment))
+            return DateTime.SpecifyKind(moment, DateTimeKind.Unspecified);
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out moment) ? moment : DateTime.MinValue;
+    }
 }

@@ -53,6 +53,22 @@ public sealed class GameManager : SingeltonBase<GameManager>
 
     public SoundState GetCurrentSoundState() => currentSoundState;
 
+    /// <summary>Hides the garage's stage while the store is open over it.</summary>
+    public void StoreOpen()
+    {
+        Trainsmodels?.SetActive(false);
+        GarageCanvas?.SetActive(false);
+    }
+
+    /// <summary>Brings the garage's stage back when the store closes over an open garage.</summary>
+    public void StoreClose()
+    {
+        World.Log.Info("STORE CLOSE");
+        if (GaragePanel is not { ActiveInHierarchy: true }) return;
+        Trainsmodels?.SetActive(true);
+        GarageCanvas?.SetActive(true);
+    }
+
     protected override void Start()
     {
         DontDestroyOnLoad(GameObject);

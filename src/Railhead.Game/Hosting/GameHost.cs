@@ -13,8 +13,9 @@ public sealed class GameHost
     public const double DefaultStepSeconds = 1.0 / 60.0;
 
     public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
-        bool networkReachable = true, long systemMemoryMegabytes = 8192)
+        bool networkReachable = true, long systemMemoryMegabytes = 8192, ManualClock? clock = null)
     {
+        Clock = clock ?? new ManualClock(DefaultWallClockStart);
         StepSeconds = stepSeconds;
         Prefs = prefs ?? new MemoryPreferenceStore();
         var log = new Log();
@@ -27,13 +28,20 @@ public sealed class GameHost
             StartScene = startScene ?? Railhead.Game.FrontEnd.SceneNames.Startup,
             NetworkReachable = networkReachable,
             SystemMemoryMegabytes = systemMemoryMegabytes,
+            Clock = Clock,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
         Platform = Railhead.Platform.SimulatedPlatform.ForHost(World);
         SceneLoads.Add((World.Scenes.ActiveSceneName, 0));
     }
 
+    /// <summary>Where the wall clock of a new host starts: a Monday morning.</summary>
+    public static readonly DateTimeOffset DefaultWallClockStart = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
     public RailheadGame Game { get; }
+
+    /// <summary>The game's wall clock: it stands still unless a test moves it, so dates are repeatable.</summary>
+    public ManualClock Clock { get; }
 
     /// <summary>The simulated advertising, consent and analytics services: set their latency, fill and failures here.</summary>
     public Railhead.Platform.SimulatedPlatform Platform { get; }

@@ -17,6 +17,8 @@ public sealed class GameOptions
     public long SystemMemoryMegabytes { get; init; } = 8192;
     public string DataPath { get; init; } = "";
     public IAudioBackend? Audio { get; init; }
+    /// <summary>The wall clock; the system's unless given.</summary>
+    public TimeProvider? Clock { get; init; }
 }
 
 /// <summary>
@@ -36,7 +38,7 @@ public sealed class RailheadGame
 
     public static RailheadGame Create(GameOptions options)
     {
-        var world = new World(new WorldOptions { Prefs = options.Prefs, Log = options.Log, UrlOpener = options.UrlOpener, Audio = options.Audio });
+        var world = new World(new WorldOptions { Prefs = options.Prefs, Log = options.Log, UrlOpener = options.UrlOpener, Audio = options.Audio, Clock = options.Clock });
         world.App.IsNetworkReachable = options.NetworkReachable;
         world.App.SystemMemoryMegabytes = options.SystemMemoryMegabytes;
         world.App.DataPath = options.DataPath;
@@ -44,6 +46,9 @@ public sealed class RailheadGame
         UserPrefs.ResetForNewGame();
         LevelManager.ResetForNewGame();
         GameManager.ResetForNewGame();
+        SoundManager.ResetForNewGame();
+        MainMenuManager.ResetForNewGame();
+        ModeSelection.ResetForNewGame();
         Services.ServiceStatics.ResetForNewGame();
         Driving.DrivingStatics.ResetForNewGame();
         GameContent.Register(world);

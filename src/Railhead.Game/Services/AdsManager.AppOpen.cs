@@ -11,6 +11,12 @@ public sealed partial class AdsManager
 
     public bool IsAdAvailable => appOpenAd is not null;
 
+    /// <summary>An app-open ad is on screen now.</summary>
+    public bool IsAppOpenShowing => appOpenAd is { IsShowing: true };
+
+    /// <summary>Raised when an app-open ad closes or fails to show, so whatever waited behind it can come down.</summary>
+    public event Action? AppOpenEnded;
+
     public void ShowAdIfAvailable()
     {
         if (appOpenAd is { } ad && ad.CanShowAd() && !isShowingAd) ad.Show();
@@ -47,6 +53,7 @@ public sealed partial class AdsManager
         {
             isShowingAd = false;
             LoadAppOpenAd();
+            AppOpenEnded?.Invoke();
         };
     }
 
@@ -54,6 +61,7 @@ public sealed partial class AdsManager
     {
         isShowingAd = false;
         LoadAppOpenAd();
+        AppOpenEnded?.Invoke();
     }
 
     // Coming back from a full-screen ad the game shows no app-open ad; the next return does.

@@ -21,6 +21,11 @@ public sealed partial class AdsManager
     /// <summary>What each condition pays.</summary>
     internal RewardPayouts Payouts => _payouts ??= new RewardPayouts(World);
 
+    /// <summary>Whether an offer shown now would find a video: the rewarded format, or with the fallback also the rewarded interstitial.</summary>
+    public bool IsRewardedVideoReady(bool allowFallback) =>
+        isAdInitialized && (allowFallback || World.App.IsNetworkReachable) && Network.Showing is null
+        && (rewardedAd is { } rewarded && rewarded.CanShowAd() || allowFallback && rewardedInterstitialAd is { } fallback && fallback.CanShowAd());
+
     /// <summary>Shows a video for the condition already set: the rewarded format when ready, else the rewarded interstitial.</summary>
     public void Show_Rewarded_Ads_Priority()
     {

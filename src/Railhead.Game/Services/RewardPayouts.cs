@@ -6,8 +6,8 @@ namespace Railhead.Game.Services;
 /// <summary>
 /// What each <see cref="VideoCondition"/> pays once its video has been watched: one row per paying
 /// condition, each calling the operation of the screen that made the offer. A condition without a
-/// row pays nothing (Cargo_500_Coins plays its video for nothing, and several conditions have no
-/// offer at all). A screen adds its row here when it comes into the game.
+/// row pays nothing (several conditions have no offer at all). A screen adds its row here when it
+/// comes into the game.
 /// </summary>
 internal sealed class RewardPayouts
 {
@@ -17,9 +17,30 @@ internal sealed class RewardPayouts
     public RewardPayouts(World world)
     {
         _world = world;
-        Row(VideoCondition.UnlockTrackMaster, () => CountModeVideo(StorageKeys.AdsWatched));
-        Row(VideoCondition.UnlockFreeMode, () => CountModeVideo(StorageKeys.AdsWatchedFreeMode));
+        Row(VideoCondition.Coins_100, () => Menu?.FreeCoinsAfterAd());
+        Row(VideoCondition.Unlock_Train, () => Menu?.garage?.UnlockTrainsAfterAd());
+        Row(VideoCondition.Unlock_All_Trains, () => Menu?.garage?.UnlockAllTrainsAfterDs());
+        Row(VideoCondition.Free_1000_Coins, () => Menu?.garage?.Free1000CoinsAfterAd());
+        Row(VideoCondition.Unlock_Next_Level, () => Menu?.levelSelection?.UnlockLevelAfterAd());
+        Row(VideoCondition.Unlock_Next_Level_Mode2, () => Menu?.levelSelectionMode2?.UnlockLevelAfterAd());
+        Row(VideoCondition.Cargo_500_Coins, () => Menu?.store?.EngineSpeedAfterAd());
+        Row(VideoCondition.Race_2000_Coins, () => Menu?.store?.FreeCoinsAfterAd2000());
+        Row(VideoCondition.Pro_3000_Coins, () => Menu?.store?.FreeCoinsAfterAd3000());
+        Row(VideoCondition.Remove_AdsAd, () => Menu?.exitPanel?.RemoveAds());
+        Row(VideoCondition.UnlockTrackMaster, () =>
+        {
+            CountModeVideo(StorageKeys.AdsWatched);
+            FrontEnd.ModeSelection.Live?.Refresh();
+        });
+        Row(VideoCondition.UnlockFreeMode, () =>
+        {
+            CountModeVideo(StorageKeys.AdsWatchedFreeMode);
+            FrontEnd.ModeSelection.Live?.Refresh();
+        });
     }
+
+    // The menu's screens are the targets of the menu's offers; a report that comes after the menu was left pays nothing.
+    private static FrontEnd.MainMenuManager? Menu => FrontEnd.MainMenuManager.Live;
 
     public bool Pays(VideoCondition condition) => _rows.ContainsKey(condition);
 

@@ -213,4 +213,48 @@ public class ButtonTests
         Tap(GamepadButton.B);
         Assert.Equal(["play", "shop", "back"], journal);
     }
+
+    [Fact]
+    public void With_keyboard_navigation_arrows_and_tab_move_the_selection_and_enter_works_it_and_without_it_they_do_nothing()
+    {
+        var ui = new UiTestWorld();
+        var canvas = ui.Canvas();
+        var play = ui.Button(canvas, new Vector2(0.3f, 0.5f), Size, name: "Play");
+        play.GameObject.AddComponent<PrimaryAction>();
+        var shop = ui.Button(canvas, new Vector2(0.7f, 0.5f), Size, name: "Shop");
+        var quit = ui.Button(canvas, new Vector2(0.7f, 0.8f), Size, name: "Quit");
+        var journal = new List<string>();
+        play.OnClick.AddListener(() => journal.Add("play"));
+        shop.OnClick.AddListener(() => journal.Add("shop"));
+        quit.OnClick.AddListener(() => journal.Add("quit"));
+
+        void Press(Key k, Key held = Key.None)
+        {
+            if (held != Key.None) ui.Input.SetKey(held, true);
+            ui.Input.SetKey(k, true);
+            ui.Frames();
+            ui.Input.SetKey(k, false);
+            if (held != Key.None) ui.Input.SetKey(held, false);
+            ui.Frames();
+        }
+
+        Press(Key.Right);
+        Press(Key.Enter);
+        Assert.Empty(journal); // off: the arrows and Enter belong to whatever the screen drives
+        Assert.Null(ui.World.Ui.SelectedObject);
+
+        ui.World.Ui.KeyboardNavigation = true;
+        Press(Key.Enter); // nothing selected: the primary action
+        Press(Key.Right); // the first move selects the primary
+        Press(Key.Right);
+        Assert.Same(shop.GameObject, ui.World.Ui.SelectedObject);
+        Press(Key.Down);
+        Assert.Same(quit.GameObject, ui.World.Ui.SelectedObject);
+        Press(Key.Tab); // in the order the widgets came, wrapping round
+        Assert.Same(play.GameObject, ui.World.Ui.SelectedObject);
+        Press(Key.Tab, held: Key.LeftShift);
+        Assert.Same(quit.GameObject, ui.World.Ui.SelectedObject);
+        Press(Key.Enter);
+        Assert.Equal(["play", "quit"], journal);
+    }
 }

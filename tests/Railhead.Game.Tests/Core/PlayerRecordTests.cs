@@ -178,7 +178,7 @@ public class PlayerRecordTests
     }
 
     [Fact]
-    public void The_daily_reward_moment_reads_back_and_an_unreadable_one_is_due_at_once()
+    public void The_daily_reward_moment_is_kept_in_a_form_no_language_change_breaks_and_older_culture_saves_still_read()
     {
         var culture = CultureInfo.CurrentCulture;
         try
@@ -186,11 +186,18 @@ public class PlayerRecordTests
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-GB");
             var store = new MemoryPreferenceStore();
             MenuHost(store);
-            UserPrefs.dailyRewardTimeDifference = new DateTime(2026, 12, 24, 18, 30, 5);
+            UserPrefs.dailyRewardTimeDifference = new DateTime(2026, 2, 24, 18, 30, 5);
             UserPrefs.DailyRewardTimer();
-            Assert.Equal("24/12/2026 18:30:05", store.GetString("dailyRewardTimeDifference"));
+            Assert.Equal("2026-02-24T18:30:05.0000000", store.GetString("dailyRewardTimeDifference"));
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
             MenuHost(store);
-            Assert.Equal(new DateTime(2026, 12, 24, 18, 30, 5), UserPrefs.dailyRewardTimeDifference);
+            Assert.Equal(new DateTime(2026, 2, 24, 18, 30, 5), UserPrefs.dailyRewardTimeDifference);
+
+            // A save from before, in the culture's own general form.
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-GB");
+            store.SetString("dailyRewardTimeDifference", "24/02/2026 18:30:05");
+            MenuHost(store);
+            Assert.Equal(new DateTime(2026, 2, 24, 18, 30, 5), UserPrefs.dailyRewardTimeDifference);
 
             store.SetString("dailyRewardTimeDifference", "the day after tomorrow");
             MenuHost(store);

@@ -69,6 +69,7 @@ public class RewardedVideoTests
         Assert.True(ads.isAdInitialized);
 
         host.RunFor(3); // the rewarded load comes 2 s after the initialisation
+        if (Network(host).Showing is { Format: AdFormat.AppOpen } welcome) Assert.True(welcome.Close()); // the menu's first visit shows one
         Offer(ads, VideoCondition.UnlockTrackMaster);
         Assert.Equal(AdFormat.Rewarded, Showing(host).Format);
     }
@@ -192,7 +193,6 @@ public class RewardedVideoTests
     }
 
     [Theory]
-    [InlineData(VideoCondition.Cargo_500_Coins)]
     [InlineData(VideoCondition.Unlock_5_Levels)]
     [InlineData(VideoCondition.Coins_)]
     [InlineData((VideoCondition)99)]

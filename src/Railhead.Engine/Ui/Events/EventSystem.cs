@@ -24,6 +24,7 @@ public sealed class EventSystem
     private readonly World _world;
     private readonly List<Selectable> _selectables = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _coverCanvases = new();
     private Selectable[] _snapshot = new Selectable[32];
     private Selectable? _hovered;
     private Selectable? _pressed;
@@ -37,6 +38,11 @@ public sealed class EventSystem
     public GameObject? SelectedObject { get; private set; }
 
     public event Action<GameObject?>? SelectionChanged;
+
+    /// <summary>Whether the keyboard moves the selection as a gamepad does: arrows move it, Tab and Shift+Tab walk
+    /// the widgets in order, Enter works the selected widget or the screen's primary action. Menus switch it on;
+    /// screens where the arrows drive something leave it off.</summary>
+    public bool KeyboardNavigation { get; set; }
 
     /// <summary>Whether a raycast-target graphic is under the pointer: game code leaves such presses to the UI.</summary>
     public bool IsPointerOverUi { get; private set; }
@@ -56,13 +62,15 @@ public sealed class EventSystem
     }
 
     /// <summary>The object of the top-most raycast-target graphic under a point in window pixels.</summary>
-    public GameObject? Raycast(Vector2 pixel)
+    public GameObject? Raycast(Vector2 pixel) => RaycastWith(_canvases, pixel);
+
+    private GameObject? RaycastWith(List<Canvas> canvases, Vector2 pixel)
     {
-        Canvas.CollectActive(_world, _canvases);
+        Canvas.CollectActive(_world, canvases);
         var point = pixel / Canvas.ScaleFactorFor(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
-        for (var i = _canvases.Count - 1; i >= 0; i--)
+        for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = HitBelow(_canvases[i].Transform, _canvases[i].CanvasRect, point);
+            var hit = HitBelow(canvases[i].Transform, canvases[i].CanvasRect, point);
             if (hit is not null) return hit;
         }
         return null;
@@ -191,17 +199,48 @@ public sealed class EventSystem
         Array.Clear(_snapshot, 0, count);
 
         if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B)) Back();
+        if (KeyboardNavigation) ProcessNavigationKeys(input);
         if (input.HasGamepad) ProcessGamepad(input);
+    }
+
+    private void ProcessNavigationKeys(InputState input)
+    {
+        if (input.GetKeyDown(Key.Enter)) Submit();
+        var direction = input.GetKeyDown(Key.Up) ? -Vector2.UnitY
+            : input.GetKeyDown(Key.Down) ? Vector2.UnitY
+            : input.GetKeyDown(Key.Left) ? -Vector2.UnitX
+            : input.GetKeyDown(Key.Right) ? Vector2.UnitX
+            : Vector2.Zero;
+        if (direction != Vector2.Zero) Navigate(direction);
+        if (input.GetKeyDown(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+    }
+
+    /// <summary>Works the selected widget, or the primary action of the screen in front when nothing is selected.</summary>
+    private void Submit()
+    {
+        var selected = SelectedObject is null ? null : WidgetOf(SelectedObject);
+        if (selected is { IsInteractable: true } && IsUncovered(selected)) selected.OnSubmit();
+        else FindPrimaryAction()?.OnPointerClick(default);
+    }
+
+    /// <summary>Selects the next (or previous) interactable widget in the order they came on screen, wrapping round.</summary>
+    private void Step(int by)
+    {
+        var count = _selectables.Count;
+        if (count == 0) return;
+        var from = SelectedObject is null ? null : WidgetOf(SelectedObject);
+        var start = from is null ? (by > 0 ? -1 : 0) : _selectables.IndexOf(from);
+        if (start < 0 && from is not null) start = -1;
+        for (var n = 1; n <= count; n++)
+        {
+            var i = ((start + by * n) % count + count) % count;
+            if (_selectables[i].IsInteractable && IsUncovered(_selectables[i])) { Select(_selectables[i]); return; }
+        }
     }
 
     private void ProcessGamepad(InputState input)
     {
-        if (input.GetGamepadButtonDown(GamepadButton.A))
-        {
-            var selected = SelectedObject is null ? null : WidgetOf(SelectedObject);
-            if (selected is { IsInteractable: true }) selected.OnSubmit();
-            else FindPrimaryAction()?.OnPointerClick(default);
-        }
+        if (input.GetGamepadButtonDown(GamepadButton.A)) Submit();
         var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY));
         var stickDirection = stick.LengthSquared() > 0.36f ? MainDirection(stick) : Vector2.Zero;
         var direction = input.GetGamepadButtonDown(GamepadButton.DPadUp) ? -Vector2.UnitY
@@ -220,11 +259,11 @@ public sealed class EventSystem
     private void Navigate(Vector2 direction)
     {
         var from = SelectedObject is null ? null : WidgetOf(SelectedObject);
-        if (from is not { IsInteractable: true })
+        if (from is not { IsInteractable: true } || !IsUncovered(from))
         {
             Selectable? first = FindPrimaryAction();
             if (first is null)
-                foreach (var s in _selectables) if (s.IsInteractable) { first = s; break; }
+                foreach (var s in _selectables) if (s.IsInteractable && IsUncovered(s)) { first = s; break; }
             if (first is not null) Select(first);
             return;
         }
@@ -234,7 +273,7 @@ public sealed class EventSystem
         var bestScore = float.MaxValue;
         foreach (var s in _selectables)
         {
-            if (s == from || !s.IsInteractable || s.RectTransform.Canvas != canvas) continue;
+            if (s == from || !s.IsInteractable || s.RectTransform.Canvas != canvas || !IsUncovered(s)) continue;
             var d = s.RectTransform.Rect.Center - origin;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
@@ -266,6 +305,15 @@ public sealed class EventSystem
         if (_snapshot.Length < count) _snapshot = new Selectable[Math.Max(count, _snapshot.Length * 2)];
         _selectables.CopyTo(_snapshot);
         return count;
+    }
+
+    /// <summary>Whether a press at the widget's centre would reach it: the keys and the pad never work a widget that
+    /// something (a panel's backdrop, another screen) covers.</summary>
+    private bool IsUncovered(Selectable widget)
+    {
+        var centre = widget.RectTransform.Rect.Center * Canvas.ScaleFactorFor(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
+        var hit = RaycastWith(_coverCanvases, centre);
+        return hit is not null && WidgetOf(hit) == widget;
     }
 
     /// <summary>The enabled widget on the object or its nearest ancestor that has one.</summary>
@@ -315,7 +363,7 @@ public sealed class EventSystem
         return null;
     }
 
-    private static Button? MarkedBelow<TMarker>(Transform parent) where TMarker : Component
+    private Button? MarkedBelow<TMarker>(Transform parent) where TMarker : Component
     {
         var children = parent.Children;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -324,7 +372,7 @@ public sealed class EventSystem
             if (!go.ActiveSelf) continue;
             var found = MarkedBelow<TMarker>(go.Transform);
             if (found is not null) return found;
-            if (go.GetComponent<TMarker>() is not null && go.GetComponent<Button>() is { IsInteractable: true } button) return button;
+            if (go.GetComponent<TMarker>() is not null && go.GetComponent<Button>() is { IsInteractable: true } button && IsUncovered(button)) return button;
         }
         return null;
     }

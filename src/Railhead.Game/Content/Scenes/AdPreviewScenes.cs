@@ -25,7 +25,7 @@ public static class AdPreviewScenes
 
     private static void Build(SceneContext scene, AdPreview.Placement placement)
     {
-        PlaceholderScenes.BuildMainMenu(scene);
+        MainMenu.MainMenuScene.Build(scene);
         var world = scene.World;
         var holder = world.Create(StartupScene.AdsManagerObject);
         holder.AddComponent<AdsManager>().UseSettings(ServiceSettings.Of(world));

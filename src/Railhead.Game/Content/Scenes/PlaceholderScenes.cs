@@ -7,19 +7,9 @@ using Railhead.Game.FrontEnd;
 
 namespace Railhead.Game.Content.Scenes;
 
-/// <summary>The menu and gameplay scenes as they stand until their screens are built: the managers, a
-/// title card and the frame-rate overlay.</summary>
+/// <summary>The gameplay scenes as they stand until their screens are built: a title card and the frame-rate overlay.</summary>
 public static class PlaceholderScenes
 {
-    public static void BuildMainMenu(SceneContext scene)
-    {
-        var world = scene.World;
-        world.Create("GameManager").AddComponent<GameManager>();
-        world.Create("LevelManager").AddComponent<LevelManager>();
-        world.Create("FPS").AddComponent<FPSDisplayScript>();
-        Card(world, "Main menu", "Career, Durar Edidir, free mode, the garage and the store open from here.");
-    }
-
     public static void BuildGameplay(SceneContext scene)
     {
         var world = scene.World;

@@ -1,0 +1,60 @@
+using Railhead.Engine;
+using Railhead.Game.FrontEnd;
+
+namespace Railhead.Game.Content.Scenes.MainMenu;
+
+/// <summary>The menu opened straight at one of its screens, to look at it: "MenuMain", "MenuGarage" (and "MenuGarage0" to
+/// "MenuGarage3" with that train on the turntable), "MenuModes", "MenuCareer", "MenuCareer2", "MenuDurarEdidir", "MenuStore",
+/// "MenuSettings", "MenuProfile", "MenuDailyReward" and "MenuExit".</summary>
+public static class MenuPreviewScenes
+{
+    public static readonly string[] Screens = ["Main", "Garage", "Modes", "Career", "Career2", "DurarEdidir", "Store", "Settings", "Profile", "DailyReward", "Exit"];
+
+    public static void Register(World world)
+    {
+        foreach (var screen in Screens) world.Scenes.Register("Menu" + screen, scene => Build(scene, screen, 0));
+        for (var train = 0; train < 4; train++)
+        {
+            var t = train;
+            world.Scenes.Register("MenuGarage" + t, scene => Build(scene, "Garage", t));
+        }
+    }
+
+    private static void Build(SceneContext scene, string screen, int train)
+    {
+        MainMenuScene.Build(scene);
+        var preview = scene.World.Create("MenuPreview").AddComponent<MenuPreview>();
+        preview.screen = screen;
+        preview.train = train;
+    }
+}
+
+/// <summary>Opens one screen of the menu once the menu has started.</summary>
+public sealed class MenuPreview : Behaviour
+{
+    public string screen = "Main";
+    public int train;
+    private int _frames;
+
+    protected override void Update()
+    {
+        if (++_frames != 2 || MainMenuManager.Live is not { } m) return;
+        var target = screen switch
+        {
+            "Garage" => m.garageObj,
+            "Modes" => m.modeSelectObj,
+            "Career" => m.Mode1levelSelectionObj,
+            "Career2" => m.Mode1levelSelectionPage2Obj,
+            "DurarEdidir" => m.Mode2levelSelectionObj,
+            "Store" => m.storeObj,
+            "Settings" => m.settingObj,
+            "Profile" => m.profileObj,
+            "DailyReward" => m.dailyRewardObj,
+            "Exit" => m.quitObj,
+            _ => m.mainMenuObj,
+        };
+        m.ShowOnly(target);
+        if (screen is "Store" or "Profile") m.mainMenuObj?.SetActive(true);
+        for (var i = 0; i < train; i++) m.garage?.NextButton();
+    }
+}

@@ -1,0 +1,177 @@
+using Railhead.Engine;
+using Railhead.Engine.Ui;
+using Railhead.Game.Core;
+using Railhead.Game.Economy;
+using Railhead.Game.Services;
+
+namespace Railhead.Game.FrontEnd;
+
+/// <summary>
+/// The main-menu scene's manager: holds every screen, keeps the coin labels current, clears the mode-unlock
+/// flags, plays the menu music and runs the app-open advertisement on the first visit of the process.
+/// </summary>
+public sealed class MainMenuManager : Behaviour
+{
+    public const int FreeCoinsPayout = 1000;
+    public const string AllLevelsCompleteNote = "All levels complete";
+
+    public static MainMenuManager? Instance;
+    public static bool isSecondModeUnlock;
+    public static bool isFreeModeUnlocked;
+    public static bool isappopenAD;
+    public static bool showAppOpen = true;
+
+    public GameObject? coinsBtnObj;
+    public GameObject? loadingPanelObj;
+    public Text[] coinsLbl = [];
+
+    public Settings? settings;
+    public LevelSelection? levelSelection;
+    public LevelSelectionMode2? levelSelectionMode2;
+    public Garage? garage;
+    public ProfileButton? profileButton;
+    public MainMenu? mainMenu;
+    public Store? store;
+    public ExitPanel? exitPanel;
+    public MenuNotice? notice;
+
+    public GameObject? appOpenBG;
+    public GameObject? mainMenuObj, profileObj, settingObj, topBarObj, Mode1levelSelectionObj, Mode1levelSelectionPage2Obj,
+        Mode2levelSelectionObj, quitObj, dailyRewardObj, modeSelectObj, garageObj, storeObj;
+
+    private AdsManager? _appOpenSource;
+
+    /// <summary>The manager of the menu that is up in the running game, or null.</summary>
+    public static MainMenuManager? Live =>
+        Instance is { IsDestroyed: false } m && GameRuntime.HasWorld && m.World == GameRuntime.World ? m : null;
+
+    internal static void ResetForNewGame()
+    {
+        Instance = null;
+        isSecondModeUnlock = false;
+        isFreeModeUnlocked = false;
+        isappopenAD = false;
+        showAppOpen = true;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        isSecondModeUnlock = false;
+        isFreeModeUnlocked = false;
+        GameManager.Instance.FirstLaunchGranted += OpenDailyRewardOnFirstLaunch;
+    }
+
+    protected override void OnEnable()
+    {
+        UserPrefs.OnCoinStateChange += UserPrefs_OnCoinStateChange;
+        World.Ui.KeyboardNavigation = true;
+        mainMenuObj?.SetActive(true);
+        topBarObj?.SetActive(true);
+        profileObj?.SetActive(false);
+        settingObj?.SetActive(false);
+        Mode1levelSelectionObj?.SetActive(false);
+        Mode1levelSelectionPage2Obj?.SetActive(false);
+        Mode2levelSelectionObj?.SetActive(false);
+        quitObj?.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        UserPrefs.OnCoinStateChange -= UserPrefs_OnCoinStateChange;
+        World.Ui.KeyboardNavigation = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager.Exists) GameManager.Instance.FirstLaunchGranted -= OpenDailyRewardOnFirstLaunch;
+        if (_appOpenSource is not null) _appOpenSource.AppOpenEnded -= AppOpenClosed;
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        GameManager.Instance.ChangeState(GameManager.SoundState.MainMenuAmbience);
+        UserPrefs_OnCoinStateChange();
+        AppOpenMM();
+        var levels = LevelManager.Instance;
+        if (levels.menuNote is { } note)
+        {
+            levels.menuNote = null;
+            notice?.ShowMessage(note);
+        }
+    }
+
+    public void UserPrefs_OnCoinStateChange()
+    {
+        var coins = UserPrefs.player.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in coinsLbl)
+            if (label is not null) label.Value = coins;
+    }
+
+    public void FreeCoinsAd() => MenuActions.AskForVideo(VideoCondition.Coins_100);
+
+    /// <summary>The main menu's free-coins video: 1000 coins.</summary>
+    public void FreeCoinsAfterAd() => UserPrefs.UpdateCoins(FreeCoinsPayout, false, false);
+
+    public void MainMenuPlayButtonAnalytic() => ANALYTICS.Live?.MainMenuPlayButtonAnalytics();
+
+    public void PrivacyPolicy(string url) => World.App.OpenUrl(url);
+    public void RateUs(string rateUsLink) => World.App.OpenUrl(rateUsLink);
+    public void MoreGames(string moreGamesLink) => World.App.OpenUrl(moreGamesLink);
+
+    public void showbothbanners() => MenuActions.BothSmallBanners();
+
+    /// <summary>The app-open advertisement of the first visit. Its backdrop goes up only while an advertisement is
+    /// really on screen, and comes down when it closes or fails, so the menu is never left covered.</summary>
+    public void AppOpenMM()
+    {
+        var ads = AdsManager.Live;
+        if (isappopenAD)
+        {
+            World.Prefs.SetInt(StorageKeys.FirstSession, 1);
+            showAppOpen = false;
+            appOpenBG?.SetActive(false);
+            MenuBannerSet();
+            return;
+        }
+        if (!showAppOpen) return;
+        if (ads is not null && ads.IsAdAvailable) appOpenBG?.SetActive(true);
+        else MenuBannerSet();
+        isappopenAD = true;
+        if (ads is null) return;
+        _appOpenSource = ads;
+        ads.AppOpenEnded += AppOpenClosed;
+        try { ads.ShowAdIfAvailable(); }
+        catch (Exception ex) { World.Log.Warning($"The app-open advertisement could not be shown: {ex.Message}"); }
+        if (appOpenBG is { ActiveSelf: true } && !ads.IsAppOpenShowing) AppOpenClosed();
+    }
+
+    private void AppOpenClosed()
+    {
+        if (_appOpenSource is not null) _appOpenSource.AppOpenEnded -= AppOpenClosed;
+        _appOpenSource = null;
+        if (appOpenBG is { ActiveSelf: false }) return;
+        appOpenBG?.SetActive(false);
+        showAppOpen = false;
+        MenuBannerSet();
+    }
+
+    private static void MenuBannerSet() => MenuActions.Banners(ads =>
+    {
+        ads.Small_Banner_Show_Left_Top();
+        ads.Small_Banner_Show_Right_Top();
+        ads.Large_Banner_Hide_Right_Bottom();
+    });
+
+    /// <summary>Switches every full screen off and one on: the screens are objects of one scene.</summary>
+    public void ShowOnly(GameObject? screen)
+    {
+        foreach (var s in new[] { mainMenuObj, profileObj, settingObj, Mode1levelSelectionObj, Mode1levelSelectionPage2Obj,
+                     Mode2levelSelectionObj, quitObj, dailyRewardObj, modeSelectObj, garageObj, storeObj })
+            if (s is not null && s != screen) s.SetActive(false);
+        screen?.SetActive(true);
+    }
+
+    private void OpenDailyRewardOnFirstLaunch() => dailyRewardObj?.SetActive(true);
+}
