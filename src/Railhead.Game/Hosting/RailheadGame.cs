@@ -41,11 +41,7 @@ public sealed class RailheadGame
         world.App.SystemMemoryMegabytes = options.SystemMemoryMegabytes;
         world.App.DataPath = options.DataPath;
         GameRuntime.Use(world);
-        UserPrefs.ResetForNewGame();
-        LevelManager.ResetForNewGame();
-        GameManager.ResetForNewGame();
-        Services.ServiceStatics.ResetForNewGame();
-        Driving.DrivingStatics.ResetForNewGame();
+        GameStatics.ResetAll();
         GameContent.Register(world);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();

@@ -19,6 +19,10 @@ internal sealed class RewardPayouts
         _world = world;
         Row(VideoCondition.UnlockTrackMaster, () => CountModeVideo(StorageKeys.AdsWatched));
         Row(VideoCondition.UnlockFreeMode, () => CountModeVideo(StorageKeys.AdsWatchedFreeMode));
+        // The gameplay scene's offers, paid to the objects its level set-up holds.
+        Row(VideoCondition.Double_Reward, () => Gameplay.GameplayManager.Instance?.completePanel?.DoubleRewardAfterAd());
+        Row(VideoCondition.More_Reward, () => Gameplay.GameplayManager.Instance?.moreReward?.MoreRewardAfterAd());
+        Row(VideoCondition.skip_Level, SkipLevel);
     }
 
     public bool Pays(VideoCondition condition) => _rows.ContainsKey(condition);
@@ -31,6 +35,13 @@ internal sealed class RewardPayouts
 
     /// <summary>Sets what a condition pays, replacing any earlier row.</summary>
     public void Row(VideoCondition condition, Action pay) => _rows[condition] = pay;
+
+    private void SkipLevel()
+    {
+        if (Gameplay.UIManager.instance is { } ui) ui.isHomePause = true;
+        _world.Time.TimeScale = 1;
+        Gameplay.GameplayManager.Instance?.uIManager?.LoadNextLevelSkip();
+    }
 
     // One more video towards opening a mode; the mode-selection screen opens it at two.
     private void CountModeVideo(string key)

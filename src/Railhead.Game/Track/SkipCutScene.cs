@@ -1,0 +1,71 @@
+using System.Globalization;
+using Railhead.Engine;
+using Railhead.Engine.Animation;
+using Railhead.Game.Core;
+using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Services;
+
+namespace Railhead.Game.Track;
+
+/// <summary>
+/// Ends the cut scene it sits on: by the skip button or when the scene's time is up, whichever comes
+/// first. Either way the level flow takes over once.
+/// </summary>
+public sealed class SkipCutScene : Behaviour
+{
+    public static bool skipped;
+
+    public CutScenePlayer? director;
+    private bool _ended;
+
+    /// <summary>Raised once when this cut scene is ended, by tap or by timer.</summary>
+    public event Action? Ended;
+
+    protected override void Start()
+    {
+        director = UIManager.instance?.director;
+        skipped = false;
+        var ui = UIManager.instance;
+        var gameplay = GameplayManager.Instance;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            // Free mode times its own cut scenes; nothing more to schedule here.
+            return;
+        }
+        var i = UserPrefs.player.CurrentLevel;
+        var seconds = gameplay is { levelnumber: 15, isFirstCutscene: true } ? At(gameplay.introTime, i) : At(gameplay?.outroTime ?? [], i);
+        Invoke(nameof(StopPlayingVideo), seconds);
+    }
+
+    private float At(float[] times, int index)
+    {
+        if (index >= 0 && index < times.Length) return times[index];
+        World.Log.Warning($"No cut-scene time for level index {index}; the cut scene ends after its own length.");
+        return (director ?? GetComponent<CutScenePlayer>())?.DurationSeconds ?? 5f;
+    }
+
+    /// <summary>The skip button; also the timer's end. Only the first call ends the cut scene.</summary>
+    public void StopPlayingVideo()
+    {
+        if (_ended) return;
+        _ended = true;
+        CancelInvoke(nameof(StopPlayingVideo));
+        var player = director is { IsDestroyed: false } ? director : GetComponent<CutScenePlayer>();
+        player?.Stop();
+        Ended?.Invoke();
+        UIManager.instance?.IntroOutroSkip();
+        if (UserPrefs.player.CurrentLevel != 0) return;
+        skipped = true;
+        var name = FreeModeLevelManager.IsFreeMode
+            ? "FreeMode_Task" + Number((FreeModeLevelManager.instance?.freeModeTask ?? 0) + 1)
+            : LevelManager.isSecondModeSelected
+                ? "TrackMasterMode_Level" + Number(UserPrefs.player.CurrentLevelMode2 + 1)
+                : "CareerMode_Level" + Number(UserPrefs.player.CurrentLevel + 1);
+        ANALYTICS.Live?.CustomAnalytics(name + "SkipBtn");
+    }
+
+    public bool HasEnded => _ended;
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
