@@ -2,6 +2,7 @@ using Railhead.Engine;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.Track;
 
 namespace Railhead.Game.Tests.Gameplay;
 
@@ -29,6 +30,43 @@ internal sealed class LevelTestKit
 
     public static LevelTestKit Career(int index, bool autoplay = false) => Start(false, index, autoplay);
     public static LevelTestKit Second(int index, bool autoplay = false) => Start(true, index, autoplay);
+
+    public GameObject Locomotive => Gameplay.selectedTrain!.Transform.GetChild(0).GameObject;
+
+    /// <summary>Ends the intro by its skip button and waits for the objective panel.</summary>
+    public void SkipIntro()
+    {
+        Assert.True(Host.RunUntil(() => World.FindObjectOfType<SkipCutScene>() is { HasEnded: false } || Ui.objectivePanel!.ActiveSelf, 10));
+        Host.RunFrames(2);
+        var skip = Host.Find("CutSceneCanvas/Letterbox/Skip");
+        if (skip is { ActiveInHierarchy: true }) Assert.True(Host.Tap(skip));
+        Assert.True(Host.RunUntil(() => Ui.objectivePanel!.ActiveSelf, 10), "The objective did not show.");
+    }
+
+    /// <summary>From the start of the scene to the train under way: intro skipped, objective closed, train started.</summary>
+    public void StartDriving()
+    {
+        SkipIntro();
+        Assert.True(Host.Tap(Host.Find("GameplayCanvas/ObjectivePanel/Card/Continue")!));
+        Host.RunFrames(2);
+        if (Ui.startBtn!.ActiveSelf) Assert.True(Host.Tap(Ui.startBtn));
+        Host.RunFrames(2);
+        Assert.True(Ui.controls!.ActiveSelf, "The driving controls did not come.");
+    }
+
+    /// <summary>A trigger volume with a tag and a name where the locomotive stands, entered in the next fixed step.</summary>
+    public GameObject Enter(string tag, string name = "Test volume", Action<GameObject>? dress = null)
+    {
+        var volume = World.Create(name);
+        volume.Tag = tag;
+        volume.Transform.Position = Locomotive.Transform.Position;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new System.Numerics.Vector3(12, 12, 12);
+        dress?.Invoke(volume);
+        Host.RunFrames(3);
+        return volume;
+    }
 
     /// <summary>Lets the driver play until it reports the end; the result, or a failure naming where the train stood.</summary>
     public LevelResult Play(double timeoutSeconds = 900)
