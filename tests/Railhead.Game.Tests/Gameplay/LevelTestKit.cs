@@ -7,7 +7,7 @@ using Railhead.Game.Track;
 namespace Railhead.Game.Tests.Gameplay;
 
 /// <summary>The way every level test starts: a game host straight in a catalogue level, optionally driven by the autoplay driver.</summary>
-internal sealed class LevelTestKit
+public sealed class LevelTestKit
 {
     /// <summary>Level tests step at 30 frames a second: the fixed step stays 0.02 s, so only the frame work halves.</summary>
     public const double StepSeconds = 1.0 / 30.0;
@@ -50,8 +50,8 @@ internal sealed class LevelTestKit
         Assert.True(Host.Tap(Host.Find("GameplayCanvas/ObjectivePanel/Card/Continue")!));
         Host.RunFrames(2);
         if (Ui.startBtn!.ActiveSelf) Assert.True(Host.Tap(Ui.startBtn));
-        Host.RunFrames(2);
-        Assert.True(Ui.controls!.ActiveSelf, "The driving controls did not come.");
+        // The race counts down first.
+        Assert.True(Host.RunUntil(() => Ui.controls!.ActiveSelf, 5), "The driving controls did not come.");
     }
 
     /// <summary>A trigger volume with a tag and a name where the locomotive stands, entered in the next fixed step.</summary>

@@ -52,7 +52,8 @@ public static class DrivingRig
         gameplay.uIManager = ui;
         gameplay.demo = demo;
         gameplay.brakeSound1 = world.Resources.Load<AudioClip>(SoundNames.BrakeSqueal);
-        gameplay.brakeSound = root.AddComponent<AudioSource>();
+        // On its own object: the finish switches that object off.
+        gameplay.brakeSound = world.Create("BrakeSound", root.Transform).AddComponent<AudioSource>();
 
         ControlBindings.Bind(controls, gameplay, gui, lanes, demo);
         var input = root.AddComponent<DrivingInput>();
