@@ -109,18 +109,14 @@ public sealed partial class GameplayManager : Behaviour
         SetTheme();
         levelsTemp = levelPrefab.GetComponent<Levels>();
         InitializeTrain();
-        try
+        VideoOffer.Ads(World, ads =>
         {
-            if (AdsManager.Live is { } ads)
-            {
-                ads.HideSmallAdmobBannerTL();
-                ads.Small_Banner_Show_Left_Top();
-                ads.Small_Banner_Hide_Right_Top();
-                ads.Small_Banner_Show_Right_Top();
-                ads.Large_Banner_Hide_Right_Bottom();
-            }
-        }
-        catch (Exception ex) { World.Log.Warning($"The gameplay banners were not set: {ex.Message}"); }
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+            ads.Small_Banner_Hide_Right_Top();
+            ads.Small_Banner_Show_Right_Top();
+            ads.Large_Banner_Hide_Right_Bottom();
+        });
     }
 
     public void SetTheme()
