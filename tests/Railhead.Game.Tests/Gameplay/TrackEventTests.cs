@@ -24,6 +24,24 @@ public sealed class TrackEventTests
 
     public static TheoryData<Row> Rows() => new()
     {
+        new("AITrain turns on the yard's next engine", false, 20, "AITrain", "Yard", (k, v) =>
+        {
+            Assert.True(AITrain.Instance!.trains[0]!.ActiveSelf);
+            Assert.False(AITrain.Instance.trains[1]!.ActiveSelf);
+            Assert.False(v.ActiveSelf);
+        }),
+        new("ShowAndHideOjects1 shows and hides its objects", false, 0, "ShowAndHideOjects1", "Lamps", (k, v) =>
+        {
+            Assert.True(k.Host.Find("Shown by the volume")!.ActiveSelf);
+            Assert.False(v.ActiveSelf);
+        }),
+        new("StopAndTrainCrash stops and gives the controls back 5 s later", false, 0, "StopAndTrainCrash", "Crash ahead", (k, v) =>
+        {
+            Assert.Equal(0, k.Gameplay.playerTemp!.speed);
+            Assert.False(k.Ui.controls!.ActiveSelf);
+            k.Host.RunFor(5.2);
+            Assert.True(k.Ui.controls.ActiveSelf);
+        }),
         new("StopTrain stops the train", false, 0, "StopTrain", "Halt", (k, v) => Assert.Equal(0, k.Gameplay.playerTemp!.speed)),
         new("ObstacleStop eases the throttle down and disarms", false, 0, "ObstacleStop", "Slow", (k, v) =>
         {
@@ -153,8 +171,29 @@ public sealed class TrackEventTests
         var kit = LevelTestKit.Start(row.Second, row.Index);
         kit.StartDriving();
         kit.Host.RunFor(0.5);
-        var volume = kit.Enter(row.Tag, row.Name);
+        var volume = kit.Enter(row.Tag, row.Name, v =>
+        {
+            if (row.Tag != "ShowAndHideOjects1") return;
+            var shown = kit.World.Create("Shown by the volume");
+            shown.SetActive(false);
+            v.AddComponent<ShowAndHideObjects>().showObjects = [shown];
+        });
         row.Check(kit, volume);
+    }
+
+    [Fact]
+    public void A_barrier_warning_opens_the_gate_across_the_rails_and_lowers_the_road_barriers()
+    {
+        var kit = LevelTestKit.Career(3);
+        kit.StartDriving();
+        var crossing = kit.World.FindObjectOfType<BarrierCrossingScript>()!;
+        Assert.False(crossing.main!.GetBool(BarrierCrossingScript.OpenFlag));
+        Assert.True(crossing.left!.GetBool(BarrierCrossingScript.OpenFlag));
+        Assert.All(crossing.cars, c => Assert.True(c.ActiveSelf));
+        kit.Enter("ThreeWayBarrier", "Warning", v => v.Transform.SetParent(crossing.Transform));
+        Assert.True(crossing.main.GetBool(BarrierCrossingScript.OpenFlag));
+        Assert.False(crossing.left.GetBool(BarrierCrossingScript.OpenFlag));
+        Assert.False(crossing.right!.GetBool(BarrierCrossingScript.OpenFlag));
     }
 
     [Fact]
