@@ -36,6 +36,9 @@ public sealed partial class GameplayManager : Behaviour
     /// <summary>Off for scenes that only borrow this object as the holder of the driving set-up (the test track).</summary>
     public bool buildsLevel;
 
+    /// <summary>For those scenes: the train they placed is bound and started when the scene starts.</summary>
+    public bool startsGivenTrain;
+
     public GameObject[] ControlPressed = [];
     public GameObject? BeCareful;
     public Slider? trainSlider;
@@ -86,7 +89,11 @@ public sealed partial class GameplayManager : Behaviour
 
     protected override void Start()
     {
-        if (!buildsLevel) return;
+        if (!buildsLevel)
+        {
+            if (startsGivenTrain && selectedTrain is not null) StartGivenTrain(selectedTrain);
+            return;
+        }
         if (FreeModeLevelManager.IsFreeMode)
         {
             isFreeMode = true;
@@ -268,6 +275,16 @@ public sealed partial class GameplayManager : Behaviour
         playerTemp = train.GetComponent<TrainController1>();
         AimPartsAhead(train);
         TrainBound?.Invoke(train);
+    }
+
+    private void StartGivenTrain(GameObject train)
+    {
+        BindTrain(train);
+        if (demo is null) return;
+        demo.train?.OnEngine();
+        demo.StartEngine();
+        // The first levels' tutorial raises the throttle by itself; here the player drives.
+        demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));
     }
 
     public void InitializeIntro()

@@ -87,13 +87,7 @@ public static class DrivingRig
             panel.Gameplay.playerTemp = train.GetComponent<TrainController1>();
             panel.Gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
         }
-        // Woken last, once every object above is awake, so the panel finds the level set-up object; made
-        // inactive so that outside a scene's build it does not wake before it knows the panel.
-        var starter = world.Create("DrivingStart", panel.Root.Transform);
-        starter.SetActive(false);
-        var start = starter.AddComponent<EngineStart>();
-        start.demo = panel.Demo;
-        starter.SetActive(true);
+        panel.Gameplay.startsGivenTrain = true;
         return handle;
     }
 
@@ -164,22 +158,6 @@ public static class DrivingRig
             if (bellSource.isPlaying) bellSource.Stop();
             else bellSource.Play();
         };
-    }
-}
-
-/// <summary>Binds the panel to the train and starts its engine once the driving set-up is awake.</summary>
-public sealed class EngineStart : Behaviour
-{
-    public DemoUI_v3? demo;
-
-    protected override void Awake()
-    {
-        if (demo is null) return;
-        if (GameplayManager.Instance?.selectedTrain is { } train) GameplayManager.Instance.BindTrain(train);
-        demo.train?.OnEngine();
-        demo.StartEngine();
-        // The first levels' tutorial raises the throttle by itself; here the player drives.
-        demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));
     }
 }
 
