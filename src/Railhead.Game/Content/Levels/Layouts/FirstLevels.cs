@@ -77,12 +77,12 @@ internal static class FirstLevels
     public static void ThiefOnBoard(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(500).Marker("AITrainMove", "Passing train", length: 8)
-            .Straight(400).Marker("L4Cutscene", "Accident ahead", length: 8)
+            .Straight(200).Marker("AITrainMove", "Passing train", length: 8)
+            .Straight(700).Marker("L4Cutscene", "Accident ahead", length: 8)
             .Straight(500).Curve(650, 22, Turn.Left).Straight(700)
             .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 5);
-        LayoutParts.PassingTrain(kit, "Passing express", 700, 900, TrainPaint.Turbo);
+        LayoutParts.PassingTrain(kit, "Passing express", 500, 900, TrainPaint.Turbo);
         LayoutParts.AccidentAhead(kit, 1000);
         root.AddComponent<Level4>();
         kit.Station(2150, 110);

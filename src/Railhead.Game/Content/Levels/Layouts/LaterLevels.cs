@@ -255,7 +255,8 @@ internal static class LaterLevels
             .Straight(200).Marker("ShowAndHideOjects1", "Lamps on", length: 8)
             .Straight(200).Marker("AITrain", "Yard engines", length: 8)
             .Straight(100).Marker("TrainCrossing", "Crossing train", length: 8)
-            .Straight(200).Marker("AITrainDestroy", "Not the player's train", length: 8)
+            .Straight(100).Marker("AITrainDestroy", "Not the player's train", length: 8)
+            .Straight(100).Marker("StopAndTrainCrash", "Signal stop", length: 8)
             .Straight(200)
             .Junction(side, "Long line " + index, b => Finish(b.Curve(300, 12, side).Curve(300, 12, other).Straight(700)))
             .Straight(300).Marker("Obstacle", "Wrong way buffers", length: 8, offset: -6).BufferStop().Build();

@@ -78,8 +78,9 @@ public sealed class LayoutKit
     public void Hold(string volumeName, float waitSeconds) => Route.holds.Add(new RouteHold(Volume(volumeName), waitSeconds));
 
     /// <summary>Adds another train, standing on its own line, to the layout's list (in start order).</summary>
+    /// <remarks>With <paramref name="reversed"/> the train stands at the far end of its line and runs back along it.</remarks>
     public AITrainMove OtherTrain(string name, TrackPlan line, int cars, float topSpeed, float accSpeed, string locomotiveName = "Locomotive",
-        bool startsActive = true, float standMetres = 40, TrainPaint? paint = null)
+        bool startsActive = true, float standMetres = 40, TrainPaint? paint = null, bool reversed = false)
     {
         var track = TrackLayoutBuilder.Build(World, line);
         track.Root.Name = name + " line";
@@ -90,6 +91,7 @@ public sealed class LayoutKit
         train.accSpeed = accSpeed;
         train.ShouldHonkAtMovingStart = true;
         var points = track.Route().SelectMany(p => p.pathPoint).ToList();
+        if (reversed) points.Reverse();
         train.path = points;
         var design = new TrainDesign(name, LocomotiveKind.Diesel, paint ?? TrainPaint.Express, [], 0, 0);
         var parts = new List<TrainMoveAI>();
@@ -99,7 +101,10 @@ public sealed class LayoutKit
         for (var i = 0; i <= cars; i++)
         {
             var part = World.Create(i == 0 ? locomotiveName : $"Coach {i}", root.Transform);
-            var (position, rotation) = track.PoseAt(track.MainPath, standMetres - i * 17f);
+            var (position, rotation) = reversed
+                ? track.PoseAt(track.MainPath, line.First.Length - standMetres + i * 17f)
+                : track.PoseAt(track.MainPath, standMetres - i * 17f);
+            if (reversed) rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             part.Transform.SetPositionAndRotation(position, rotation);
             part.Tag = TrackTags.AITrainFail;
             var mesh = part.AddComponent<MeshRenderer>();

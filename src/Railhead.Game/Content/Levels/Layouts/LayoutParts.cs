@@ -18,12 +18,9 @@ internal static class LayoutParts
     /// <summary>A train coming the other way on a line alongside, started by an "AITrainMove" volume.</summary>
     public static AITrainMove PassingTrain(LayoutKit kit, string name, float fromMetres, float length, TrainPaint paint)
     {
-        var (at, rotation) = kit.OnMain(fromMetres + length);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var right = Vector3.Cross(Vector3.UnitY, forward);
-        var heading = MathF.Atan2(-forward.X, -forward.Z) * 180 / MathF.PI;
-        var line = TrackPlan.Start(name, at + right * 6.5f, heading).Straight(length).Build();
-        return kit.OtherTrain(name, line, cars: 3, topSpeed: 16, accSpeed: 4, startsActive: false, paint: paint);
+        // Laid from the near end alongside a straight, and driven from the far end back towards the player.
+        return kit.OtherTrain(name, kit.ParallelLine(name + " line", fromMetres, 6.5f, length), cars: 3, topSpeed: 16, accSpeed: 4,
+            startsActive: false, paint: paint, reversed: true);
     }
 
     /// <summary>A train that crosses the main line at a distance, cleared by its "StopTrainCrossing" volume.</summary>

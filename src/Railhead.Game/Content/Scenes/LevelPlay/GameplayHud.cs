@@ -181,7 +181,7 @@ internal static class GameplayHud
     {
         var backdrop = Backdrop(world, canvas, "FailPanel", 0.96f);
         var panel = UiKit.Panel(world, "Card", backdrop.Transform, Centre, new Vector2(1000, 620), Vector2.Zero, "LEVEL FAILED");
-        UiBuilder.Label(world, "Body", panel.Transform, "The train crashed. Try again, or skip this level.", TypeScale.Body, Palette.TextMuted, Top, new Vector2(880, 100), new Vector2(0, 120));
+        UiBuilder.Label(world, "Body", panel.Transform, "The train crashed. Try the level again.", TypeScale.Body, Palette.TextMuted, Top, new Vector2(880, 100), new Vector2(0, 120));
         var fail = backdrop.AddComponent<Railhead.Game.Gameplay.FailPanel>();
         var skip = UiKit.Button(world, "SkipLevel", panel.Transform, "WATCH VIDEO: SKIP LEVEL", Top, new Vector2(640, 110), new Vector2(0, 250), ButtonStyle.Secondary, IconKind.Play);
         skip.OnClick.AddListener(fail.SkipLevel);

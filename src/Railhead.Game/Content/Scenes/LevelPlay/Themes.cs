@@ -20,7 +20,7 @@ internal static class Themes
     private static readonly Dictionary<Theme, Look> Looks = new()
     {
         [Theme.VillageTheme] = new(Grass, Tile, () => SceneryModels.Hill(420, 120)),
-        [Theme.CityTheme] = new(Color.FromHex("#8E9AA3"), Color.FromHex("#5C6E82"), null),
+        [Theme.CityTheme] = new(Color.FromHex("#6F7A6A"), Color.FromHex("#5C6E82"), null),
         [Theme.Village5] = new(Wheat, Timber, () => SceneryModels.Hill(380, 90)),
         [Theme.Beach6] = new(Color.FromHex("#E6D3A1"), Color.FromHex("#2E86B5"), null),
         [Theme.Village9] = new(Color.FromHex("#5D8B45"), Color.FromHex("#8C8C8C"), () => SceneryModels.Hill(600, 260)),
@@ -29,10 +29,10 @@ internal static class Themes
         [Theme.City_Korvel] = new(Color.FromHex("#7B756C"), Color.FromHex("#6B4F38"), null),
         [Theme.Village_21] = new(Color.FromHex("#8CC063"), Color.FromHex("#3E7FB0"), () => SceneryModels.Hill(700, 320)),
         [Theme.Village_22] = new(Color.FromHex("#6B6A4A"), Color.FromHex("#4A4A52"), () => SceneryModels.Hill(420, 110)),
-        [Theme.City_23] = new(Color.FromHex("#939B8E"), Color.FromHex("#E8742A"), null),
+        [Theme.City_23] = new(Color.FromHex("#7E8C6E"), Color.FromHex("#E8742A"), null),
         [Theme.Beach_24] = new(Color.FromHex("#D9C48C"), Color.FromHex("#1F8FA6"), null),
         [Theme.City_25] = new(Color.FromHex("#6E7480"), Color.FromHex("#F2C230"), null),
-        [Theme.CityAdvanced] = new(Color.FromHex("#8A8F94"), Container, null),
+        [Theme.CityAdvanced] = new(Color.FromHex("#76786F"), Container, null),
     };
 
     /// <summary>Theme per level: career index i at position i, the second catalogue's i at position i + 15.</summary>
