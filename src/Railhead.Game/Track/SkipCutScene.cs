@@ -27,6 +27,7 @@ public sealed class SkipCutScene : Behaviour
         director = UIManager.instance?.director;
         skipped = false;
         var ui = UIManager.instance;
+        if (ui is not null) ui.liveCutScene = this;
         var gameplay = GameplayManager.Instance;
         if (FreeModeLevelManager.IsFreeMode)
         {
@@ -51,6 +52,7 @@ public sealed class SkipCutScene : Behaviour
         if (_ended) return;
         _ended = true;
         CancelInvoke(nameof(StopPlayingVideo));
+        Release();
         var player = director is { IsDestroyed: false } ? director : GetComponent<CutScenePlayer>();
         player?.Stop();
         Ended?.Invoke();
@@ -66,6 +68,13 @@ public sealed class SkipCutScene : Behaviour
     }
 
     public bool HasEnded => _ended;
+
+    protected override void OnDestroy() => Release();
+
+    private void Release()
+    {
+        if (UIManager.instance is { } ui && ui.liveCutScene == this) ui.liveCutScene = null;
+    }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

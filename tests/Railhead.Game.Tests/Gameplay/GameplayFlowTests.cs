@@ -227,3 +227,13 @@ public sealed class GameplayFlowTests
         Assert.True(kit.Ui.pausePanel.ActiveSelf);
     }
 }
+
+public sealed class TimerTextTests
+{
+    [Theory]
+    [InlineData(-4f, "00:00")]
+    [InlineData(59.99f, "00:59")]
+    [InlineData(203.5f, "03:23")]
+    [InlineData(6000f, "100:00")]
+    public void The_timer_shows_whole_minutes_and_seconds(float seconds, string shown) => Assert.Equal(shown, UIManager.FormatTime(seconds));
+}

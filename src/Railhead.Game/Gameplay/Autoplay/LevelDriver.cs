@@ -48,7 +48,7 @@ public sealed class LevelDriver : Behaviour
             Report("fail", 0, ui);
             return;
         }
-        if (skipCutScenes && World.FindObjectOfType<SkipCutScene>() is { HasEnded: false } cut) cut.StopPlayingVideo();
+        if (skipCutScenes && ui.liveCutScene is { HasEnded: false, IsActiveAndEnabled: true } cut) cut.StopPlayingVideo();
         if (ui.objectivePanel is { ActiveSelf: true }) ui.HideObjective();
         if (ui.lightsPanel is { ActiveSelf: true }) ui.EnableDisableLights();
         if (ui.startBtn is { ActiveSelf: true }) ui.StartButton();

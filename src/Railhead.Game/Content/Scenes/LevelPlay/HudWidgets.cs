@@ -110,12 +110,8 @@ public sealed class CutSceneOverlay : Behaviour
         foreach (var go in hidden) go.SetActive(!show);
     }
 
-    private SkipCutScene? FindLive()
-    {
-        if (_current is { IsDestroyed: false, HasEnded: false } c && c.IsActiveAndEnabled) return c;
-        var found = World.FindObjectOfType<SkipCutScene>();
-        return found is { HasEnded: false, IsActiveAndEnabled: true } ? found : null;
-    }
+    private static SkipCutScene? FindLive() =>
+        UIManager.instance?.liveCutScene is { IsDestroyed: false, HasEnded: false, IsActiveAndEnabled: true } live ? live : null;
 
     public void Skip() => _current?.StopPlayingVideo();
 }
