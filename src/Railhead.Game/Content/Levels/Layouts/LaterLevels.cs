@@ -333,7 +333,7 @@ internal static class LaterLevels
             kit.Turn("Maze left switch 1", RouteTurn.Left);
             kit.Scenery(trees: 150, houses: 10);
         }
-        else Dressed(kit, index == 3 ? 2040 : 2040, 40 + index);
+        else Dressed(kit, 2040, 40 + index);
     }
 
     // Durar Edidir 5: convoy: the white locomotive stops ahead and gives the controls back; two outros.
