@@ -35,6 +35,19 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
+    public void The_reward_videos_pay_through_the_payout_table()
+    {
+        var kit = Completed(2);
+        var reward = LevelManager.Instance.levels[2].rewardCoins;
+        var payouts = new RewardPayouts(kit.World);
+        payouts.Pay(VideoCondition.More_Reward);
+        Assert.Equal(2 * reward, kit.Gameplay.completePanel!.coinsWon);
+        Assert.True(kit.Gameplay.isMoreReward);
+        payouts.Pay(VideoCondition.Double_Reward);
+        Assert.Equal(4 * reward, kit.Gameplay.completePanel.coinsWon);
+    }
+
+    [Fact]
     public void The_coins_are_credited_once_when_the_player_leaves_even_by_restart()
     {
         var kit = Completed();

@@ -137,6 +137,8 @@ public sealed class TrackEventTests
             k.Host.RunFor(1.6);
             Assert.False(k.Ui.gateOpenBtn!.ActiveSelf);
         }),
+        new("Finish of the rescue sends the helicopters off", true, 8, "Finish", "Finish", (k, v) =>
+            Assert.True(k.World.FindWithTag(TrackTags.Helicopters)!.GetComponent<Animator>()!.Enabled)),
         new("A finish named EnableLight finishes and asks for the lights", false, 0, "Finish", "EnableLight", (k, v) =>
         {
             k.Host.RunFrames(2);
