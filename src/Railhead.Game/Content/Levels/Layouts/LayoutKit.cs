@@ -179,11 +179,12 @@ public sealed class LayoutKit
         {
             var car = World.Create("Waiting car", crossing.Transform);
             var x = i == 0 ? -9f : 9f;
-            car.Transform.LocalPosition = new Vector3(x, 0.8f, i == 0 ? -1.8f : 1.8f);
+            car.Transform.LocalPosition = new Vector3(x, 0.55f, i == 0 ? -1.8f : 1.8f);
             car.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
             var r = car.AddComponent<MeshRenderer>();
-            r.Mesh = Meshes.Box(new Vector3(1.8f, 1.4f, 4.2f), i == 0 ? EngineRed : ExpressBlue);
+            r.Mesh = Meshes.Box(new Vector3(1.8f, 0.9f, 4.2f), i == 0 ? EngineRed : ExpressBlue);
             r.Material = _scenery;
+            Static(car.Transform, "Cabin", Meshes.Box(new Vector3(1.6f, 0.7f, 2.2f), Glass), new Vector3(0, 0.8f, -0.2f), isStatic: false);
             script.cars.Add(car);
         }
         return script;
@@ -200,7 +201,7 @@ public sealed class LayoutKit
         var length = across ? 9f : 7f;
         arm.Transform.LocalPosition = across ? new Vector3(length / 2, 0, 0) : new Vector3(0, 0, across ? 0 : (at.Z > 0 ? -length / 2 : length / 2));
         var r = arm.AddComponent<MeshRenderer>();
-        r.Mesh = Meshes.Box(across ? new Vector3(length, 0.22f, 0.22f) : new Vector3(0.22f, 0.22f, length), EngineRed);
+        r.Mesh = Meshes.Box(across ? new Vector3(length, 0.35f, 0.35f) : new Vector3(0.35f, 0.35f, length), EngineRed);
         r.Material = _scenery;
         var animator = post.AddComponent<Animator>();
         var axis = across ? new Vector3(0, 0, openAngle) : new Vector3(openAngle * (at.Z > 0 ? -1 : 1), 0, 0);
