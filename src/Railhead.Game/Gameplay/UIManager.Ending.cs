@@ -241,7 +241,8 @@ public sealed partial class UIManager
 
     public void OpenPausePanel()
     {
-        if (!isGamePlaying || pausePanel is null || pausePanel.ActiveSelf) return;
+        // Nothing to pause once the level has ended, and the objective panel already holds the clock.
+        if (!isGamePlaying || pausePanel is null || pausePanel.ActiveSelf || objectivePanel is { ActiveSelf: true }) return;
         pausePanel.SetActive(true);
         World.Audio.ListenerVolume = 0;
     }

@@ -57,6 +57,12 @@ public sealed class ResultPanelTests
         Assert.True(kit.Host.Tap(kit.Host.Find("GameplayCanvas/CompletePanel/Card/Restart")!));
         Assert.Equal(before + 2 * LevelManager.Instance.levels[0].rewardCoins, UserPrefs.player.Coins);
         Assert.True(kit.Host.RunUntil(() => kit.Host.SceneLoads.Count > 1, 3));
+        // The same level again, from its intro, with the panel's offers fresh.
+        kit.Host.RunFrames(3);
+        Assert.True(kit.Ui.isIntro);
+        Assert.False(kit.Gameplay.isMoreReward);
+        kit.StartDriving();
+        Assert.Equal(1, kit.World.Time.TimeScale);
     }
 
     [Fact]
