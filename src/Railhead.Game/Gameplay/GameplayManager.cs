@@ -268,6 +268,7 @@ public sealed partial class GameplayManager : Behaviour
     {
         selectedTrain = train;
         demo?.SetTrainControls();
+        demo?.train?.OnEngine();
         var detector = Detector;
         if (detector is null) World.Log.Warning($"{train.Name} carries no trigger dispatcher on its first child.");
         playerCamObj = detector?.camera;

@@ -51,6 +51,23 @@ public sealed class GameplayFlowTests
     }
 
     [Fact]
+    public void On_a_line_that_only_ends_at_buffers_the_driver_crashes_into_them()
+    {
+        var layout = new Template("Buffers only", root =>
+        {
+            var plan = Railhead.Game.Content.Levels.Layouts.LayoutKit.Line().Straight(300)
+                .Marker("Obstacle", "Buffers", length: 8, offset: -6).BufferStop().Build();
+            Railhead.Game.Content.Levels.Layouts.LayoutKit.Build(root, plan, seed: 1);
+        });
+        var kit = LevelTestKit.OnLayout(layout, trainIndex: 3, autoplay: true);
+        var result = kit.Play(120);
+        Assert.Equal("fail", result.Outcome);
+        Assert.Equal("career", result.Mode);
+        Assert.Equal(20, result.Level);
+        Assert.True(kit.Gameplay.playerTemp!.failExplosion!.ActiveSelf);
+    }
+
+    [Fact]
     public void After_a_failure_the_finish_is_ignored_and_after_a_finish_a_crash_is_ignored()
     {
         var failed = LevelTestKit.Career(0);

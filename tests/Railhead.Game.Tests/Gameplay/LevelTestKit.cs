@@ -29,6 +29,21 @@ public sealed class LevelTestKit
     }
 
     public static LevelTestKit Career(int index, bool autoplay = false) => Start(false, index, autoplay);
+
+    /// <summary>A career level with no special case of its own (index 20) played on a layout of the test's
+    /// own, without intro or outro, with the given train.</summary>
+    public static LevelTestKit OnLayout(Template layout, int trainIndex = 0, bool autoplay = false)
+    {
+        const int plainLevel = 20;
+        var kit = Start(false, plainLevel, autoplay, prefs: p => p.SetInt(Railhead.Game.Core.StorageKeys.TrainSelected, trainIndex));
+        var entry = Railhead.Game.Core.LevelManager.Instance.levels[plainLevel];
+        entry.levelPrefab = layout;
+        entry.levelIntro = null;
+        entry.levelOutro = null;
+        Railhead.Game.Core.LevelManager.Instance.purpletrainintro[plainLevel] = null;
+        Railhead.Game.Core.LevelManager.Instance.purpletrainoutro[plainLevel] = null;
+        return kit;
+    }
     public static LevelTestKit Second(int index, bool autoplay = false) => Start(true, index, autoplay);
 
     public GameObject Locomotive => Gameplay.selectedTrain!.Transform.GetChild(0).GameObject;
@@ -46,7 +61,8 @@ public sealed class LevelTestKit
     /// <summary>From the start of the scene to the train under way: intro skipped, objective closed, train started.</summary>
     public void StartDriving()
     {
-        SkipIntro();
+        Host.RunFrames(1);
+        if (!Ui.objectivePanel!.ActiveSelf) SkipIntro();
         Assert.True(Host.Tap(Host.Find("GameplayCanvas/ObjectivePanel/Card/Continue")!));
         Host.RunFrames(2);
         if (Ui.startBtn!.ActiveSelf) Assert.True(Host.Tap(Ui.startBtn));
