@@ -164,8 +164,9 @@ public sealed partial class UIManager : Behaviour
         if (template is null)
         {
             if (Second) World.Log.Info("Dont has Level Intro");
-            // Without an intro the level goes straight to its objective, so the player is never left without controls.
-            EnableObjectiveAfterIntro();
+            // Without an intro the level goes straight to its objective, so the player is never left without controls;
+            // once the set-up has finished (it opens the doors last, and the objective closes them).
+            Invoke(nameof(EnableObjectiveAfterIntro), 0);
             return;
         }
         if (Second) World.Log.Info("Has Level Intro");

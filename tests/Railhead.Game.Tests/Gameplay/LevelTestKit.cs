@@ -20,22 +20,24 @@ public sealed class LevelTestKit
     public UIManager Ui => UIManager.instance!;
     public LevelDriver? Driver => Host.Game.Driver;
 
-    public static LevelTestKit Start(bool secondMode, int index, bool autoplay = false, bool skipCutScenes = true, Action<IPreferenceStore>? prefs = null)
+    public static LevelTestKit Start(bool secondMode, int index, bool autoplay = false, bool skipCutScenes = true, Action<IPreferenceStore>? prefs = null,
+        double stepSeconds = StepSeconds)
     {
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
-        var host = new GameHost(store, stepSeconds: StepSeconds, level: new LevelChoice(secondMode, index), autoplay: autoplay, skipCutScenes: skipCutScenes);
+        var host = new GameHost(store, stepSeconds: stepSeconds, level: new LevelChoice(secondMode, index), autoplay: autoplay, skipCutScenes: skipCutScenes);
         return new LevelTestKit(host);
     }
 
     public static LevelTestKit Career(int index, bool autoplay = false) => Start(false, index, autoplay);
 
     /// <summary>A career level with no special case of its own (index 20) played on a layout of the test's
-    /// own, without intro or outro, with the given train.</summary>
+    /// own, without intro or outro, with the given train, at the game's own 60 frames a second.</summary>
     public static LevelTestKit OnLayout(Template layout, int trainIndex = 0, bool autoplay = false)
     {
         const int plainLevel = 20;
-        var kit = Start(false, plainLevel, autoplay, prefs: p => p.SetInt(Railhead.Game.Core.StorageKeys.TrainSelected, trainIndex));
+        var kit = Start(false, plainLevel, autoplay, prefs: p => p.SetInt(Railhead.Game.Core.StorageKeys.TrainSelected, trainIndex),
+            stepSeconds: GameHost.DefaultStepSeconds);
         var entry = Railhead.Game.Core.LevelManager.Instance.levels[plainLevel];
         entry.levelPrefab = layout;
         entry.levelIntro = null;
