@@ -117,6 +117,7 @@ public sealed class GameplayFlowTests
         kit.SkipIntro();
         Assert.True(kit.Host.Tap(kit.Host.Find("GameplayCanvas/ObjectivePanel/Card/Continue")!));
         kit.Host.RunFor(12);
+        skip.TimeUp();
         skip.StopPlayingVideo();
         Assert.Equal(1, ends);
         Assert.False(kit.Ui.objectivePanel!.ActiveSelf);
