@@ -3,6 +3,7 @@ using Railhead.Desktop;
 using Railhead.Desktop.Audio;
 using Railhead.Engine;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Hosting;
 using Railhead.Platform;
 
@@ -16,6 +17,7 @@ if (options.Help)
 // Every option is checked before the data folder is touched, so a typo costs neither the log nor a save.
 var startScene = options.Scene ?? SceneNames.Startup;
 if (!RailheadGame.HasScene(startScene)) return UsageError($"There is no scene named {startScene}.");
+if (options.Level is { } chosen && RailheadGame.LevelProblem(chosen) is { } levelProblem) return UsageError(levelProblem);
 
 var dataDir = DataFolder.Resolve(options.DataDir);
 try { Directory.CreateDirectory(dataDir); }
@@ -51,6 +53,8 @@ var game = RailheadGame.Create(new GameOptions
     DataPath = dataDir,
     StartScene = startScene,
     Audio = audio,
+    StartLevel = options.Level,
+    Autoplay = options.Autoplay,
 });
 if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
 // The splash and menu leave the machine idle: compile the layout code then, not on the first drive.
@@ -62,7 +66,16 @@ if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.Wo
 ConsoleLines.Out(SceneLine(game.World.Scenes.ActiveSceneName, 0));
 game.World.Scenes.SceneLoaded += (name, time) => ConsoleLines.Out(SceneLine(name, time));
 
+LevelResult? result = null;
+game.LevelFinished += r =>
+{
+    result = r;
+    ConsoleLines.Out(ResultLine(r));
+    // Headless, the run is over once the level has ended; in a window the panel stays up.
+    if (options.Headless) game.World.App.Quit();
+};
 var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals, frameStats) : WindowRunner.Run(game, options, quitSignals, frameStats);
+if (options.Autoplay && options.Headless && exitCode == 0) exitCode = result?.Outcome == "complete" ? 0 : 1;
 prefs.SaveIfChanged();
 if (options.FrameStatsPath is { } statsPath)
 {
@@ -90,5 +103,14 @@ static int UsageError(string message)
     ConsoleLines.Error(CommandLine.Usage);
     return 2;
 }
+
+static string ResultLine(LevelResult r) => "result: " + System.Text.Json.JsonSerializer.Serialize(new
+{
+    mode = r.Mode,
+    level = r.Level,
+    outcome = r.Outcome,
+    gameSeconds = Math.Round(r.GameSeconds, 2),
+    coins = r.Coins,
+});
 
 static string SceneLine(string name, double seconds) => string.Create(CultureInfo.InvariantCulture, $"scene: {name} at {seconds:0.00}");

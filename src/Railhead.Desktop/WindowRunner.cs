@@ -46,6 +46,8 @@ public static class WindowRunner
         var last = clock.Elapsed.TotalSeconds;
         var minimised = new MinimiseWatch();
         var statsOverlay = new FrameStatsOverlay();
+        // Some displays (a virtual one in CI) never give the window the focus; only a focus once had and lost counts.
+        var hadFocus = false;
 
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !quitSignals.Requested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
@@ -55,6 +57,9 @@ public static class WindowRunner
             window.Update();
             input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
             minimised.Update(platform.Ads, Raylib.IsWindowMinimized());
+            var focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            if (hadFocus) world.App.SetFocus(focused);
             game.Tick(now - last);
             last = now;
             game.Loop.RunOverlayPass();

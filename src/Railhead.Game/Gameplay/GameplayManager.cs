@@ -1,37 +1,84 @@
+using System.Collections;
+using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
+using Railhead.Engine.Rendering;
 using Railhead.Engine.Ui;
+using Railhead.Game.Core;
 using Railhead.Game.Driving;
+using Railhead.Game.FreeMode;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Services;
+using Railhead.Game.Track;
 
 namespace Railhead.Game.Gameplay;
 
-/// <summary>
-/// The gameplay scene's holder of the level's shared objects: the throttle slider, the speed read-out,
-/// the junction buttons, the layout's script, the player train and its model. Every component of the
-/// scene reaches them through <see cref="Instance"/>.
-/// </summary>
-public sealed class GameplayManager : Behaviour
+/// <summary>The environment themes, each indexing <see cref="GameplayManager.themes"/>.</summary>
+public enum Theme
 {
+    VillageTheme = 0, CityTheme = 1, Village5 = 2, Beach6 = 3, Village9 = 4, Village_Korvel = 5, Beach_Korvel = 6,
+    City_Korvel = 7, Village_21 = 8, Village_22 = 9, City_23 = 10, Beach_24 = 11, City_25 = 12, CityAdvanced = 13,
+}
+
+/// <summary>
+/// The per-level controller of the gameplay scene: when the scene starts it builds the level (layout,
+/// theme, sky and light, the selected train bound to the driving panel) and hands over to the level flow
+/// for the intro. Every component of the scene reaches the level's objects through <see cref="Instance"/>.
+/// </summary>
+public sealed partial class GameplayManager : Behaviour
+{
+    public const int SecondModeThemeOffset = 15;
+    public static readonly Vector3 FixedStartSecondMode4 = new(206.125f, -6.2f, -33.62f);
+    public static readonly Vector3 SpeedDependantSpawn = new(137.406f, -6.2f, -33.62f);
+
     public static GameplayManager? Instance;
+
+    /// <summary>Off for scenes that only borrow this object as the holder of the driving set-up (the test track).</summary>
+    public bool buildsLevel;
+
+    /// <summary>For those scenes: the train they placed is bound and started when the scene starts.</summary>
+    public bool startsGivenTrain;
 
     public GameObject[] ControlPressed = [];
     public GameObject? BeCareful;
     public Slider? trainSlider;
     public bool isTutEnable;
     public AudioClip? brakeSound1;
+    public AudioSource? brakeSound;
     public GuiManager? guiManager;
     public Levels? levelsTemp;
     public TrainController1? playerTemp;
     public Text? speedTxt;
+    public GameObject? level9CutScene;
+    public List<Template?> playerTrains = new();
     public GameObject? levelPrefab;
     public GameObject? selectedTrain;
     public UIManager? uIManager;
     public DemoUI_v3? demo;
+    public TrainInteriorCharacters? characters;
+    public CompletePanel? completePanel;
+    public List<SkyPreset> skyBox = new();
+    public bool isMoreReward;
+    public MoreReward? moreReward;
     public GameObject? playerCamObj;
+    public float[] introTime = [];
+    public float[] outroTime = [];
+    public Light? directional_light;
     public AudioSource[] voiceover = [];
-    public AudioSource? brakeSound;
+    public GameObject[] rain = [];
+    public GameObject? wind;
     public int levelnumber;
+    public bool isFirstCutscene = true;
     public bool isFreeMode;
+    public List<GameObject?> themes = new();
+    public List<Theme> levelThemes = new();
+    public AudioSource? birdsCheeringSound;
+
+    /// <summary>Raised when a train has been bound to the panel (at the start, and after an engine swap).</summary>
+    public event Action<GameObject>? TrainBound;
+
+    /// <summary>The trigger dispatcher on the player train's first child.</summary>
+    public PlayerCollisionDetection? Detector => FirstChild(selectedTrain)?.GetComponent<PlayerCollisionDetection>();
 
     protected override void Awake() => Instance = this;
 
@@ -40,9 +87,265 @@ public sealed class GameplayManager : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The brake button's press: the player train's model brakes.</summary>
-    public void Brake() => playerTemp?.BrakeTrain();
+    protected override void Start()
+    {
+        if (!buildsLevel)
+        {
+            if (startsGivenTrain && selectedTrain is not null) StartGivenTrain(selectedTrain);
+            return;
+        }
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            isFreeMode = true;
+            SetSky(1);
+            GameManager.Instance.SetSoundState(GameManager.SoundState.MainMenuAmbience);
+            levelnumber = FreeModeLevelManager.instance!.freeModeTask;
+            return;
+        }
+        isFreeMode = false;
+        SetSky(1);
+        GameManager.Instance.SetSoundState(GameManager.SoundState.MainMenuAmbience);
+        var entry = LevelManager.Instance.CurrentLevelBO;
+        if (entry?.levelPrefab is null)
+        {
+            World.Log.Warning($"Level {LevelManager.CurrentIndex} has no layout; there is nothing to play.");
+            return;
+        }
+        levelPrefab = Instantiate(entry.levelPrefab, Transform);
+        levelnumber = LevelManager.CurrentIndex;
+        SetTheme();
+        levelsTemp = levelPrefab.GetComponent<Levels>();
+        InitializeTrain();
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+            ads.Small_Banner_Hide_Right_Top();
+            ads.Small_Banner_Show_Right_Top();
+            ads.Large_Banner_Hide_Right_Bottom();
+        });
+    }
 
-    /// <summary>The brake button's release.</summary>
+    public void SetTheme()
+    {
+        ClearTheme();
+        var position = LevelManager.isSecondModeSelected ? levelnumber + SecondModeThemeOffset : levelnumber;
+        if (position >= 0 && position < levelThemes.Count) ThemeOn((int)levelThemes[position]);
+        else World.Log.Warning($"No theme is listed for position {position}.");
+        if (!LevelManager.isSecondModeSelected && levelnumber is 8 or 13) ThemeOn((int)Theme.Village9);
+        SetOtherFeatures();
+    }
+
+    private void ThemeOn(int index)
+    {
+        if (index >= 0 && index < themes.Count && themes[index] is { } theme) theme.SetActive(true);
+        else World.Log.Warning($"There is no theme object {index}.");
+    }
+
+    public void ClearTheme()
+    {
+        foreach (var theme in themes) theme?.SetActive(false);
+    }
+
+    public void DisableEnvironment() => ClearTheme();
+
+    public void SetOtherFeatures()
+    {
+        var second = LevelManager.isSecondModeSelected;
+        var n = levelnumber;
+        if (!second)
+        {
+            switch (n)
+            {
+                case 5: SetLight(0.5f); SetSky(2); IntroChild(3); break;
+                case 9: SetSky(2); IntroChild(3); break;
+                case 11: SetSky(0); IntroChild(3); IntroChild(5); break;
+                case 12 or 14 or 16 or 17: SetLight(0.5f); SetSky(2); break;
+                case 18: SetLight(0); SetSky(3); World.Log.Info("Change night Skybox"); break;
+                default: SetSky(0); break;
+            }
+        }
+        else
+        {
+            switch (n)
+            {
+                case 1 or 2: SetLight(0.5f); SetSky(2); break;
+                case 3: SetLight(0); SetSky(3); World.Log.Info("Change night Skybox"); break;
+                default: SetSky(0); break;
+            }
+        }
+    }
+
+    /// <summary>Switches on, in the level's intro template, the object that many first-child steps down.
+    /// The change holds for every later instance of that intro.</summary>
+    private void IntroChild(int depth)
+    {
+        var intro = LevelManager.Instance.CurrentLevelBO?.levelIntro;
+        if (intro is null)
+        {
+            World.Log.Warning("The level has no intro to change.");
+            return;
+        }
+        var log = World.Log;
+        intro.Modify(root =>
+        {
+            var t = root.Transform;
+            for (var i = 0; i < depth; i++)
+            {
+                if (t.ChildCount == 0)
+                {
+                    log.Warning($"The intro {intro.Name} is not {depth} first children deep; nothing is switched on.");
+                    return;
+                }
+                t = t.GetChild(0);
+            }
+            t.GameObject.SetActive(true);
+        });
+    }
+
+    public void SetSky(int index)
+    {
+        if (index >= 0 && index < skyBox.Count) World.Render.Settings.Apply(skyBox[index]);
+        else World.Log.Warning($"There is no sky {index}.");
+    }
+
+    /// <summary>Sets the sun's intensity: 1 is the sky's own daylight.</summary>
+    private void SetLight(float intensity)
+    {
+        if (directional_light is not null) directional_light.Intensity = intensity;
+    }
+
+    public float LightIntensity => directional_light?.Intensity ?? 0;
+
+    public void InitializeTrain()
+    {
+        var spawn = levelPrefab?.Transform.FindDeep("SpawnPosition");
+        Vector3 position;
+        Quaternion rotation;
+        if (spawn is not null) (position, rotation) = (spawn.Position, spawn.Rotation);
+        else
+        {
+            World.Log.Warning("The layout has no \"SpawnPosition\"; the train starts at the first waypoint.");
+            (position, rotation) = PathStart();
+        }
+        var selected = World.Prefs.GetInt(StorageKeys.TrainSelected, 0);
+        var second = LevelManager.isSecondModeSelected;
+        Template? template;
+        if (second && levelnumber == 4)
+        {
+            template = TrainTemplate(selected);
+            position = FixedStartSecondMode4;
+        }
+        else if (!second && levelnumber == 7 && selected is >= 0 and <= 3 && TemplateAt(4 + selected) is { } variant) template = variant;
+        else
+        {
+            if (!second && levelnumber == 7) World.Log.Warning($"There is no light-engine variant of train {selected}; the train itself runs.");
+            template = TrainTemplate(selected);
+        }
+        if (template is null)
+        {
+            World.Log.Warning("There is no player train to place.");
+            return;
+        }
+        selectedTrain = Instantiate(template, position, rotation);
+        playerTemp = selectedTrain.GetComponent<TrainController1>();
+        BindTrain(selectedTrain);
+        InitializeIntro();
+    }
+
+    /// <summary>The template of a train index; the plain train 0 when that index has none.</summary>
+    private Template? TrainTemplate(int index)
+    {
+        if (TemplateAt(index) is { } chosen) return chosen;
+        World.Log.Warning($"There is no player train {index}; train 0 drives instead.");
+        return TemplateAt(0);
+    }
+
+    private Template? TemplateAt(int index) => index >= 0 && index < playerTrains.Count ? playerTrains[index] : null;
+
+    /// <summary>Binds the driving panel and the player camera to a train and switches it on.</summary>
+    public void BindTrain(GameObject train)
+    {
+        selectedTrain = train;
+        demo?.SetTrainControls();
+        demo?.train?.OnEngine();
+        var detector = Detector;
+        if (detector is null) World.Log.Warning($"{train.Name} carries no trigger dispatcher on its first child.");
+        playerCamObj = detector?.camera;
+        train.SetActive(true);
+        playerTemp = train.GetComponent<TrainController1>();
+        AimPartsAhead(train);
+        TrainBound?.Invoke(train);
+    }
+
+    private void StartGivenTrain(GameObject train)
+    {
+        BindTrain(train);
+        if (demo is null) return;
+        demo.train?.OnEngine();
+        demo.StartEngine();
+        // The first levels' tutorial raises the throttle by itself; here the player drives.
+        demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));
+    }
+
+    public void InitializeIntro()
+    {
+        if (levelnumber is 5 or 9 or 11) foreach (var r in rain) r?.SetActive(true);
+        if (levelnumber == 6) wind?.SetActive(true);
+        playerCamObj?.SetActive(false);
+        uIManager?.InitializeCuTSceneOrObjective();
+        playerTemp?.DoorOpen();
+    }
+
+    public void Brake() => playerTemp?.BrakeTrain();
     public void BrakeFalse() => playerTemp?.BrakeTrainFalse();
+
+    public void ChangeSkyBoxandPlayBirdsAudio() => StartCoroutine(changeSkybox());
+
+    private IEnumerator changeSkybox()
+    {
+        yield return new WaitForSeconds(2);
+        SetLight(0.2f);
+        SetSky(1);
+        yield return new WaitForSeconds(2);
+        birdsCheeringSound?.GameObject.SetActive(true);
+    }
+
+    public void InitializeSpeedDependantTrain()
+    {
+        if (levelPrefab?.Transform.FindDeep("SpawnPosition") is { } spawn) spawn.Position = SpeedDependantSpawn;
+    }
+
+    private (Vector3, Quaternion) PathStart()
+    {
+        var points = levelsTemp?.paths is { Length: > 0 } p ? p[0]?.pathPoint ?? [] : [];
+        if (points.Length < 2) return (Vector3.Zero, Quaternion.Identity);
+        var ahead = points[1].Transform.Position - points[0].Transform.Position;
+        ahead.Y = 0;
+        return (points[0].Transform.Position, Rotations.LookRotation(ahead));
+    }
+
+    /// <summary>Each part heads first for the nearest waypoint of the first path that lies ahead of it.</summary>
+    private void AimPartsAhead(GameObject train)
+    {
+        var points = levelsTemp?.paths is { Length: > 0 } p ? p[0]?.pathPoint ?? [] : [];
+        if (points.Length == 0) return;
+        foreach (var part in train.GetComponentsInChildren<TrainMove>(includeInactive: true))
+        {
+            var at = part.Transform.Position;
+            var forward = part.Transform.Forward;
+            var best = -1;
+            var bestDistance = float.MaxValue;
+            for (var i = 0; i < points.Length; i++)
+            {
+                var to = points[i].Transform.Position - at;
+                if (Vector3.Dot(to, forward) <= TrainMove.ArrivalRadius) continue;
+                var d = to.LengthSquared();
+                if (d < bestDistance) { bestDistance = d; best = i; }
+            }
+            part.currentPath = Math.Max(0, best);
+        }
+    }
+
+    private static GameObject? FirstChild(GameObject? go) => go is { Transform.ChildCount: > 0 } ? go.Transform.GetChild(0).GameObject : null;
 }

@@ -1,34 +1,88 @@
+using System.Globalization;
 using Railhead.Engine;
+using Railhead.Engine.Animation;
 using Railhead.Engine.Ui;
+using Railhead.Game.Core;
+using Railhead.Game.Driving;
+using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.Services;
+using Railhead.Game.Track;
 
 namespace Railhead.Game.Gameplay;
 
 /// <summary>
-/// The level flow controller of the gameplay scenes: the phase flags every component reads and the
-/// driving controls and hints that the driving code shows and hides.
+/// The level flow controller of the gameplay scenes: it plays the intro, shows the objective, switches
+/// the driving controls on, counts the time, handles the mid-level cut scenes and ends every cut scene
+/// through <see cref="IntroOutroSkip"/>; its other half (UIManager.Ending) ends the level.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
+    public const float IntroTimeScale = 1.5f;
+    public const float ObjectiveAutoHideSeconds = 3f;
+    public const float CountdownSeconds = 3f;
+    public const float Level9TrainDelaySeconds = 15.5f;
+
     public static UIManager? instance;
 
-    public bool isIntro;
-    public bool isPlaying;
-    public bool isOutro;
-    public bool isGamePlaying;
-
-    public GameObject? controls;
+    public Text? lvlNoTxt;
+    public Text? timerTxt;
+    public Text? objTxt;
+    public Text? lvlreward;
     public Text? trainSpeedTxt;
-    public GameObject? acce;
-    public GameObject? gateOpenBtn;
+    public GameObject? loadingScreen;
+    public GameObject? completeScreen;
+    public GameObject? comp2;
+    public GameObject? failPanel;
+    public GameObject? pausePanel;
+    public GameObject? objectivePanel;
+    public GameObject? freeModeObjectivePanel;
+    public Text? freeModeObjText;
+    public GameObject? engineOnOff;
     public GameObject? leftActiveImg;
     public GameObject? rightActiveImg;
+    public GameObject? controls;
+    public GameObject? startBtn;
+    public GameObject? gateOpenBtn;
+    public GameObject? driveSlowlyNow;
+    public GameObject? lightsPanel;
+    public bool isNothanks;
+    public GameObject? cutScene;
+    public CutScenePlayer? director;
+    public bool isPlaying = true;
+    public bool isIntro;
+    public bool isOutro;
+    public bool isGamePlaying;
+    private float timeDuration;
+    public float timeDurationFreeMode;
+    public GameObject? brakeBtn;
+    public GameObject? gear;
+    public GameObject? left;
+    public GameObject? right;
+    public GameObject? acce;
     public GameObject? turnLeft;
     public GameObject? turnRight;
+    public bool isHomePause;
+    private int levelnumber;
+    private bool onceoutro;
+    public GameObject? Counter;
+    public GameObject? mainCam;
 
-    /// <summary>Raised when the level has failed, for the result panels to show.</summary>
+    /// <summary>The skip component of the cut scene now playing, until it has ended.</summary>
+    public SkipCutScene? liveCutScene;
+
+    private bool _countdownStarted;
+
+    /// <summary>Raised when the level has failed, once.</summary>
     public event Action? Failed;
 
     public bool HasFailed { get; private set; }
+
+    /// <summary>True once completion has begun; a fail after it is ignored.</summary>
+    public bool HasCompleted => onceoutro && !FreeModeLevelManager.IsFreeMode;
+
+    /// <summary>The elapsed driving time of the level, in game seconds.</summary>
+    public float ElapsedSeconds => timeDuration;
 
     protected override void Awake() => instance = this;
 
@@ -37,14 +91,290 @@ public sealed class UIManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>The level is lost: play stops and the fail panel's owner is told once.</summary>
-    public void LevelFail()
+    protected override void Start()
     {
-        if (HasFailed) return;
-        HasFailed = true;
+        isGamePlaying = true;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            levelnumber = FreeModeLevelManager.instance!.freeModeTask + 1;
+            return;
+        }
+        // A scene that only borrows the driving set-up (the test track) keeps its controls.
+        if (GameplayManager.Instance is { buildsLevel: false }) return;
+        controls?.SetActive(false);
+        if (LevelManager.isSecondModeSelected) levelnumber = UserPrefs.player.CurrentLevelMode2;
+        else
+        {
+            var n = UserPrefs.player.CurrentLevel;
+            if (n == 0)
+            {
+                brakeBtn?.SetActive(false);
+                gear?.SetActive(false);
+                left?.SetActive(false);
+                right?.SetActive(false);
+            }
+            else if (n == 1) gear?.SetActive(false);
+            levelnumber = n;
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            if (!isIntro) timeDurationFreeMode += dt;
+            DisplayTime(timeDurationFreeMode);
+            return;
+        }
+        if (!isGamePlaying) return;
+        if (!isIntro) timeDuration += dt;
+        DisplayTime(timeDuration);
+    }
+
+    private int _shownSeconds = -1;
+
+    /// <summary>Writes the timer; the text changes (and is made) only when the whole second does.</summary>
+    public void DisplayTime(float timeToDisplay)
+    {
+        var whole = (int)MathF.Floor(MathF.Max(0, timeToDisplay));
+        if (whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        if (timerTxt is not null) timerTxt.Value = FormatTime(timeToDisplay);
+    }
+
+    public static string FormatTime(float seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        var minutes = (int)MathF.Floor(seconds / 60);
+        var rest = (int)MathF.Floor(seconds % 60);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
+    }
+
+    private static LevelBO? Entry => LevelManager.Instance.CurrentLevelBO;
+    private static bool Second => LevelManager.isSecondModeSelected;
+    private static GameplayManager? Setup => GameplayManager.Instance;
+    private static int SelectedTrain(World world) => world.Prefs.GetInt(StorageKeys.TrainSelected, 0);
+
+    public void InitializeCuTSceneOrObjective()
+    {
+        World.Log.Info("initialize INTRo");
+        var entry = Entry;
+        var template = IntroTemplate(entry, out var atRoot);
+        if (template is null)
+        {
+            if (Second) World.Log.Info("Dont has Level Intro");
+            // Without an intro the level goes straight to its objective, so the player is never left without controls;
+            // once the set-up has finished (it opens the doors last, and the objective closes them).
+            Invoke(nameof(EnableObjectiveAfterIntro), 0);
+            return;
+        }
+        if (Second) World.Log.Info("Has Level Intro");
+        Time.TimeScale = IntroTimeScale;
+        isIntro = true;
+        var parent = atRoot ? Transform.Root : Setup?.Detector?.introSpawn;
+        cutScene = Instantiate(template, parent);
+        mainCam = TrainCameraSwitch();
+        mainCam?.SetActive(false);
+        director = cutScene.GetComponentInChildren<CutScenePlayer>(includeInactive: true);
         isPlaying = false;
-        isGamePlaying = false;
-        World.Log.Info("Level failed.");
-        Failed?.Invoke();
+        if (!Second && levelnumber == 8)
+        {
+            Setup?.level9CutScene?.SetActive(true);
+            Invoke(nameof(Level9TrainMove), Level9TrainDelaySeconds);
+        }
+    }
+
+    /// <summary>The intro of the current entry (train 3 has its own, except where the intro stands at the root).</summary>
+    private Template? IntroTemplate(LevelBO? entry, out bool atRoot)
+    {
+        var purple = SelectedTrain(World) == 3;
+        var manager = LevelManager.Instance;
+        atRoot = (!Second && levelnumber == 15 && !purple) || (Second && levelnumber == 0);
+        if (atRoot || !purple) return entry?.levelIntro;
+        var list = Second ? manager.purpletrainintroMode2 : manager.purpletrainintro;
+        var index = Second ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+        if (index >= 0 && index < list.Length && list[index] is { } own) return own;
+        World.Log.Warning("There is no intro for train 3 here; the level's own intro plays.");
+        return entry?.levelIntro;
+    }
+
+    private GameObject? TrainCameraSwitch() =>
+        Setup?.selectedTrain?.GetComponentInChildren<SwitchCamera>(includeInactive: true)?.GameObject;
+
+    /// <summary>Ends the cut scene that is playing: the intro leads to the objective, a mid-level scene
+    /// gives the controls back, the outro leads to the completion screen.</summary>
+    public void IntroOutroSkip()
+    {
+        mainCam = TrainCameraSwitch();
+        mainCam?.SetActive(true);
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            World.Log.Info($"IntroOutroSkipped!  IsPlaying={isPlaying}  IsIntro={isIntro}  IsOutro={isOutro}");
+            return;
+        }
+        if (isPlaying) return;
+        var gameplay = Setup;
+        var midLevel = (!Second && levelnumber is >= 15 and <= 18) || (Second && levelnumber is >= 0 and <= 3);
+        if (midLevel && gameplay is { isFirstCutscene: false } && !isOutro && Level16Start.instance is { ControlsBackPending: true } start)
+        {
+            // Once per mid-level cut scene: the flag is set when the scene is generated.
+            start.ControlsBackPending = false;
+            start.cutscene?.SetActive(false);
+            engineOnOff?.SetActive(false);
+            startBtn?.SetActive(false);
+            controls?.SetActive(true);
+            StartEngineWithThrottle();
+        }
+        var entry = Entry;
+        if (director is not { IsPlaying: true } && entry?.levelIntro is not null && isIntro) EnableObjectiveAfterIntro();
+        if (entry?.levelOutro is not null && isOutro) EnableCompleteAfterOutro();
+    }
+
+    private static void StartEngineWithThrottle()
+    {
+        var demo = DemoUI_v3.instance;
+        demo?.StartEngine();
+        if (demo?.accelerationSlider is { } slider) slider.Value = 1;
+    }
+
+    public void EnableObjectiveAfterIntro()
+    {
+        Time.TimeScale = 1;
+        var gameplay = Setup;
+        gameplay?.playerCamObj?.SetActive(true);
+        isPlaying = true;
+        isIntro = false;
+        objectivePanel?.SetActive(true);
+        InitializeObjective();
+
+        var layout = gameplay?.levelPrefab;
+        if (!Second && levelnumber == 8) gameplay?.level9CutScene?.SetActive(false);
+        var replacesIntroTrain = (!Second && levelnumber == 15) || (Second && levelnumber == 0);
+        if (replacesIntroTrain)
+        {
+            if (layout?.GetComponent<Level16Train>() is { } script) script.train?.SetActive(false);
+            gameplay?.selectedTrain?.SetActive(true);
+        }
+        if (replacesIntroTrain || (!Second && levelnumber == 16) || (Second && levelnumber == 1))
+        {
+            engineOnOff?.SetActive(false);
+            startBtn?.SetActive(false);
+            controls?.SetActive(true);
+            StartEngineWithThrottle();
+        }
+        if (cutScene is not null) Destroy(cutScene);
+        cutScene = null;
+
+        var engineAtObjective = (!Second && levelnumber is 7 or 10 or 15 or 16) || (Second && levelnumber is 0 or 1);
+        if (engineAtObjective)
+        {
+            DemoUI_v3.instance?.StartEngine();
+            controls?.SetActive(true);
+        }
+        else startBtn?.SetActive(true);
+
+        Invoke(nameof(HideObjectiveAuto), ObjectiveAutoHideSeconds);
+        gameplay?.playerTemp?.DoorClose();
+        layout?.GetComponent<Level8>()?.SpawnTrain();
+        if (layout?.GetComponent<Level9>() is { } level9)
+        {
+            startBtn?.SetActive(false);
+            controls?.SetActive(true);
+            StartEngineWithThrottle();
+            level9.train?.SetActive(false);
+        }
+        if (lvlNoTxt is not null) lvlNoTxt.Value = "Level " + (levelnumber + 1).ToString(CultureInfo.InvariantCulture);
+        if (Second) ANALYTICS.Live?.levelStartAnalytics_TrackMasterMode();
+        else ANALYTICS.Live?.levelStartAnalytics();
+        if (levelnumber == 0 && !SkipCutScene.skipped)
+            ANALYTICS.Live?.CustomAnalytics((Second ? "TrackMasterMode_Level" : "Level") + "1" + "AnimCompleted");
+    }
+
+    public void InitializeObjective()
+    {
+        if (FreeModeLevelManager.IsFreeMode) return;
+        if (objTxt is not null) objTxt.Value = Entry?.levelObjective ?? "";
+    }
+
+    /// <summary>The start button: the player starts the train.</summary>
+    public void StartButton()
+    {
+        startBtn?.SetActive(false);
+        controls?.SetActive(true);
+        DemoUI_v3.instance?.StartEngine();
+    }
+
+    public void HideObjectiveAuto()
+    {
+        objectivePanel?.SetActive(false);
+        if (!Second && levelnumber == 10) StartCountdown();
+    }
+
+    public void HideObjective()
+    {
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            freeModeObjectivePanel?.SetActive(false);
+            return;
+        }
+        objectivePanel?.SetActive(false);
+        if (!Second && levelnumber == 10) StartCountdown();
+        if (!Second && levelnumber == 0) ANALYTICS.Live?.CustomAnalytics("Level" + "1" + "ContinueObjective");
+        if (Second && levelnumber == 0) ANALYTICS.Live?.CustomAnalytics("TrackMasterMode_Level" + "1" + "ContinueObjective");
+    }
+
+    /// <summary>The race's countdown, run once whichever of the objective's two ways out comes first.</summary>
+    private void StartCountdown()
+    {
+        if (_countdownStarted) return;
+        _countdownStarted = true;
+        controls?.SetActive(false);
+        Counter?.SetActive(true);
+        Invoke(nameof(counterDisplay), CountdownSeconds);
+    }
+
+    public void counterDisplay()
+    {
+        controls?.SetActive(true);
+        Counter?.SetActive(false);
+        var trains = Setup?.levelsTemp?.aiTrains ?? [];
+        if (trains.Length > 0 && trains[0] is { } first) first.canMove = true;
+        else World.Log.Warning("The race has no other train to start.");
+    }
+
+    public void Level9TrainMove()
+    {
+        var train = Setup?.levelPrefab?.GetComponent<Level9>()?.train;
+        if (train?.GetComponent<Animation>() is { } animation)
+        {
+            animation.Enabled = true;
+            animation.Play();
+        }
+    }
+
+    public void EnableDisableLights()
+    {
+        var lights = Setup?.playerTemp?.lights;
+        if (lights is not null)
+        {
+            if (lights.ActiveSelf)
+            {
+                lights.SetActive(false);
+                return;
+            }
+            lights.SetActive(true);
+        }
+        lightsPanel?.SetActive(false);
+        controls?.SetActive(true);
+        if (Setup?.trainSlider is { } throttle) throttle.Value = 10;
+        if (DemoUI_v3.instance?.accelerationSlider is { } slider) slider.Value = 1;
+        if (!(Second && levelnumber == 3)) Setup?.playerTemp?.SubStart();
+    }
+
+    public void StartingControlsOn()
+    {
+        loadingScreen?.SetActive(false);
+        engineOnOff?.SetActive(true);
     }
 }

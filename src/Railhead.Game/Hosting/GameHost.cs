@@ -13,7 +13,8 @@ public sealed class GameHost
     public const double DefaultStepSeconds = 1.0 / 60.0;
 
     public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
-        bool networkReachable = true, long systemMemoryMegabytes = 8192, ManualClock? clock = null)
+        bool networkReachable = true, long systemMemoryMegabytes = 8192, LevelChoice? level = null, bool autoplay = false,
+        bool skipCutScenes = false, ManualClock? clock = null)
     {
         Clock = clock ?? new ManualClock(DefaultWallClockStart);
         StepSeconds = stepSeconds;
@@ -28,6 +29,9 @@ public sealed class GameHost
             StartScene = startScene ?? Railhead.Game.FrontEnd.SceneNames.Startup,
             NetworkReachable = networkReachable,
             SystemMemoryMegabytes = systemMemoryMegabytes,
+            StartLevel = level,
+            Autoplay = autoplay,
+            SkipCutScenes = skipCutScenes,
             Clock = Clock,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));

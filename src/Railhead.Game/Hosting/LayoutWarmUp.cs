@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Scenes.TestTrack;
-using Railhead.Game.Track;
+using Railhead.Game.TrackBuilding;
 
 namespace Railhead.Game.Hosting;
 

@@ -37,6 +37,9 @@ internal sealed class RewardPayouts
             CountModeVideo(StorageKeys.AdsWatchedFreeMode);
             FrontEnd.ModeSelection.Live?.Refresh();
         });
+        Row(VideoCondition.Double_Reward, () => Gameplay.GameplayManager.Instance?.completePanel?.DoubleRewardAfterAd());
+        Row(VideoCondition.More_Reward, () => Gameplay.GameplayManager.Instance?.moreReward?.MoreRewardAfterAd());
+        Row(VideoCondition.skip_Level, SkipLevel);
     }
 
     // The menu's screens are the targets of the menu's offers; a report that comes after the menu was left pays nothing.
@@ -52,6 +55,13 @@ internal sealed class RewardPayouts
 
     /// <summary>Sets what a condition pays, replacing any earlier row.</summary>
     public void Row(VideoCondition condition, Action pay) => _rows[condition] = pay;
+
+    private void SkipLevel()
+    {
+        if (Gameplay.UIManager.instance is { } ui) ui.isHomePause = true;
+        _world.Time.TimeScale = 1;
+        Gameplay.GameplayManager.Instance?.uIManager?.LoadNextLevelSkip();
+    }
 
     // One more video towards opening a mode; the mode-selection screen opens it at two.
     private void CountModeVideo(string key)

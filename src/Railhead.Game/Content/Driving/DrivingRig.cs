@@ -18,11 +18,13 @@ public static class DrivingRig
 {
     public const string RootName = "Driving";
 
-    public static GameObject Build(World world, Gameplay.Levels layout, int trainIndex)
+    /// <summary>The managers, the panel and its controls under a new root, bound to each other; no train yet.</summary>
+    public static DrivingPanel BuildPanel(World world, string rootName)
     {
-        var root = world.Create(RootName);
-        var gameplay = world.Create("GameplayManager", root.Transform).AddComponent<GameplayManager>();
+        var root = world.Create(rootName);
+        // The flow controller first, so its scene start runs before the level set-up's.
         var ui = world.Create("UIManager", root.Transform).AddComponent<UIManager>();
+        var gameplay = world.Create("GameplayManager", root.Transform).AddComponent<GameplayManager>();
         var gui = world.Create("GuiManager", root.Transform).AddComponent<GuiManager>();
         var lanes = world.Create("SwitchLane", root.Transform).AddComponent<SwitchLane>();
         var demo = world.Create("DemoUI", root.Transform).AddComponent<DemoUI_v3>();
@@ -34,7 +36,10 @@ public static class DrivingRig
         ui.rightActiveImg = controls.RightActive;
         ui.turnLeft = controls.LeftTapHint;
         ui.turnRight = controls.RightTapHint;
-        ui.isPlaying = ui.isGamePlaying = true;
+        ui.brakeBtn = controls.Brake.GameObject;
+        ui.gear = controls.Gear.GameObject;
+        ui.left = controls.Left.GameObject;
+        ui.right = controls.Right.GameObject;
         gui.turnLeftInd = controls.LeftIndicator;
         gui.rightTut = controls.RightHint;
         demo.accelerationSlider = controls.Throttle;
@@ -44,11 +49,11 @@ public static class DrivingRig
         gameplay.trainSlider = controls.Throttle;
         gameplay.speedTxt = controls.Speed;
         gameplay.guiManager = gui;
-        gameplay.levelsTemp = layout;
         gameplay.uIManager = ui;
         gameplay.demo = demo;
         gameplay.brakeSound1 = world.Resources.Load<AudioClip>(SoundNames.BrakeSqueal);
-        gameplay.brakeSound = root.AddComponent<AudioSource>();
+        // On its own object: the finish switches that object off.
+        gameplay.brakeSound = world.Create("BrakeSound", root.Transform).AddComponent<AudioSource>();
 
         ControlBindings.Bind(controls, gameplay, gui, lanes, demo);
         var input = root.AddComponent<DrivingInput>();
@@ -60,25 +65,38 @@ public static class DrivingRig
         input.cameraButton = controls.Camera;
         input.horn = controls.Horn;
         input.gear = controls.Gear;
+        var panel = new DrivingPanel(root, gameplay, ui, demo, controls);
+        gameplay.TrainBound += train => BindTrainExtras(world, panel, train);
+        return panel;
+    }
 
+    /// <summary>A driving set-up on a layout with the train of the index standing at its first path, engine started.
+    /// The handle owns everything it made.</summary>
+    public static DrivingRigHandle Build(World world, Gameplay.Levels layout, int trainIndex)
+    {
+        var panel = BuildPanel(world, RootName);
+        var ui = panel.Ui;
+        ui.isPlaying = ui.isGamePlaying = true;
+        panel.Gameplay.levelsTemp = layout;
+        var handle = new DrivingRigHandle(world, panel.Root, panel.Controls.Canvas);
         var train = SpawnTrain(world, layout, trainIndex);
         if (train is not null)
         {
-            gameplay.selectedTrain = train;
-            gameplay.playerTemp = train.GetComponent<TrainController1>();
-            gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
-            TrainSignals(world, root, train, controls);
-            root.AddComponent<OrbitDragArea>().orbit = train.GetComponentInChildren<RG_RotateAround>(includeInactive: true);
+            handle.Add(train);
+            panel.Gameplay.selectedTrain = train;
+            panel.Gameplay.playerTemp = train.GetComponent<TrainController1>();
+            panel.Gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
         }
-        // Woken last, once every object above is awake, so the panel finds the level set-up object; made
-        // inactive so that outside a scene's build it does not wake before it knows the panel.
-        var starter = world.Create("DrivingStart");
-        starter.SetActive(false);
-        var start = starter.AddComponent<EngineStart>();
-        start.demo = demo;
-        start.rig = root;
-        starter.SetActive(true);
-        return root;
+        panel.Gameplay.startsGivenTrain = true;
+        return handle;
+    }
+
+    /// <summary>What a bound train gets from the scene: its horn and bell, and the free camera's drag area.</summary>
+    private static void BindTrainExtras(World world, DrivingPanel panel, GameObject train)
+    {
+        TrainSignals(world, panel.Root, train, panel.Controls);
+        var drag = panel.Root.GetComponent<OrbitDragArea>() ?? panel.Root.AddComponent<OrbitDragArea>();
+        drag.orbit = train.GetComponentInChildren<RG_RotateAround>(includeInactive: true);
     }
 
     /// <summary>The template of the train index (the first train when there is none of that index) at the first
@@ -143,21 +161,29 @@ public static class DrivingRig
     }
 }
 
-/// <summary>Binds the panel to the train and starts its engine once the driving set-up is awake.</summary>
-public sealed class EngineStart : Behaviour
-{
-    public DemoUI_v3? demo;
-    public GameObject? rig;
+/// <summary>The driving panel's parts, as the scene builders wire them further.</summary>
+public sealed record DrivingPanel(GameObject Root, GameplayManager Gameplay, UIManager Ui, DemoUI_v3 Demo, DrivingControls Controls);
 
-    protected override void Awake()
+/// <summary>Everything a driving set-up made, removed together.</summary>
+public sealed class DrivingRigHandle
+{
+    private readonly World _world;
+    private readonly List<GameObject> _objects = new();
+
+    public DrivingRigHandle(World world, params GameObject[] objects)
     {
-        // Its work done, it joins the rest of the set-up, so removing the rig's root removes it too.
-        if (rig is not null) Transform.SetParent(rig.Transform);
-        if (demo is null) return;
-        demo.SetTrainControls();
-        demo.train?.OnEngine();
-        demo.StartEngine();
-        // The first levels' tutorial raises the throttle by itself; here the player drives.
-        demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));
+        _world = world;
+        _objects.AddRange(objects);
+    }
+
+    public GameObject Root => _objects[0];
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public void Add(GameObject go) => _objects.Add(go);
+
+    public void Destroy()
+    {
+        foreach (var go in _objects) _world.Destroy(go);
+        _objects.Clear();
     }
 }

@@ -7,18 +7,9 @@ using Railhead.Game.FrontEnd;
 
 namespace Railhead.Game.Content.Scenes;
 
-/// <summary>The gameplay scenes as they stand until their screens are built: a title card and the frame-rate overlay.</summary>
+/// <summary>The free-mode scene as it stands until its screens are built: a title card and the frame-rate overlay.</summary>
 public static class PlaceholderScenes
 {
-    public static void BuildGameplay(SceneContext scene)
-    {
-        var world = scene.World;
-        world.Create("FPS").AddComponent<FPSDisplayScript>();
-        var level = LevelManager.Instance.CurrentLevelBO;
-        var mode = LevelManager.isSecondModeSelected ? "Durar Edidir" : "Career";
-        Card(world, $"{mode}  ·  Level {LevelManager.CurrentIndex + 1}", level?.levelObjective ?? "");
-    }
-
     public static void BuildFreeMode(SceneContext scene)
     {
         var world = scene.World;

@@ -21,14 +21,21 @@ public static class PlayerTrainBuilder
     /// <summary>How fast each part turns towards its next waypoint: high enough that the wagons keep to the rails in curves.</summary>
     public const float TurningSpeed = 8f;
 
+    public const string EngineAttachClip = "EngineAttach";
+
     public static GameObject Build(World world, string name, TrainDesign design, TrainParts parts)
     {
         var root = world.Create(name);
         var controller = root.AddComponent<TrainController1>();
         controller.maxSpeed = design.MaxSpeed;
         controller.accSpeed = design.AccSpeed;
-        // The engine-swap level plays the train's own clip; it is switched on only there.
-        root.AddComponent<Engine.Animation.Animation>().Enabled = false;
+        // The engine-swap level plays the train's own clip (the locomotive buffering up); it is switched on only there.
+        var own = root.AddComponent<Engine.Animation.Animation>();
+        own.PlayAutomatically = false;
+        own.Enabled = false;
+        own.AddClip(new Engine.Animation.AnimationClip(EngineAttachClip).Animate("Locomotive/Body", k => k
+            .Position(0, Vector3.Zero).Position(1.2f, new Vector3(0, 0, 0.15f)).Position(3f, Vector3.Zero)));
+        own.Clip = own.GetClip(EngineAttachClip);
 
         var shape = LocomotiveShape.For(design.Locomotive);
         BuildLocomotive(world, root.Transform, design, shape, parts, controller);
@@ -84,7 +91,16 @@ public static class PlayerTrainBuilder
         keys.Enabled = false;
 
         controller.failExplosion = TrainLights.FailExplosion(world, loco.Transform, shape);
-        TrainCameraRig.Build(world, loco.Transform, design, shape, parts);
+        var cameras = TrainCameraRig.Build(world, loco.Transform, design, shape, parts);
+
+        // The reader of the track's volumes, with the points the cut scenes are placed under.
+        loco.Tag = Track.TrackTags.Player;
+        var detector = loco.AddComponent<Track.PlayerCollisionDetection>();
+        detector.isEngine = true;
+        detector.trainController = controller;
+        detector.camera = cameras.GameObject;
+        detector.introSpawn = world.Create("IntroSpawn", loco.Transform).Transform;
+        detector.outroSpawn = world.Create("OutroSpawn", loco.Transform).Transform;
     }
 
     /// <summary>The part's follower, its body and its solid volume.</summary>

@@ -4,7 +4,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Driving;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Track;
+using Railhead.Game.TrackBuilding;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;
 
@@ -95,21 +95,16 @@ public sealed class TestTrackTrains : Behaviour
 
     /// <summary>The track the trains run on.</summary>
     public BuiltTrack? Track { get; set; }
-    // The set-up spreads over several top-level objects (its root, the controls, the train): all go on a change.
-    private readonly List<GameObject> _rig = new();
+    private DrivingRigHandle? _rig;
 
     public int TrainIndex { get; private set; }
 
     public void Drive(int trainIndex)
     {
         if (layout is null) return;
-        foreach (var go in _rig) World.Destroy(go);
-        _rig.Clear();
-        var before = new HashSet<GameObject>(World.RootObjects);
+        _rig?.Destroy();
         TrainIndex = trainIndex;
-        DrivingRig.Build(World, layout, trainIndex);
-        foreach (var go in World.RootObjects)
-            if (!before.Contains(go)) _rig.Add(go);
+        _rig = DrivingRig.Build(World, layout, trainIndex);
     }
 
     protected override void Update()

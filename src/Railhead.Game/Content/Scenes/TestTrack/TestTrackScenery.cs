@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Look;
 using Railhead.Game.Content.Models;
-using Railhead.Game.Track;
+using Railhead.Game.TrackBuilding;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;
 

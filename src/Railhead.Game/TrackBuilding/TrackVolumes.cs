@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.TrackBuilding;
 
 /// <summary>
 /// The trigger volumes of a layout: at the end of every section that runs on, a volume tagged "PathChange"

@@ -2,7 +2,7 @@ using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.TrackBuilding;
 
 /// <summary>
 /// One waypoint list per section, evenly spaced from start to end. A section that is reached from another

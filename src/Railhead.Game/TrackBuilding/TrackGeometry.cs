@@ -3,7 +3,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Platform.Railroad;
 using static Railhead.Game.Content.Models.TrackModels;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.TrackBuilding;
 
 /// <summary>
 /// Rail geometry in chunks along each section, cut into pieces that are each built twice: near, with

@@ -5,7 +5,7 @@ using Railhead.Game.Content.Look;
 using static Railhead.Game.Content.Look.WorldColors;
 using static Railhead.Game.Content.Models.TrackModels;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.TrackBuilding;
 
 /// <summary>A place on the centre line with the track's own axes: right (level), up and forward.</summary>
 internal readonly record struct TrackFrame(Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward)

@@ -2,10 +2,10 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Content.Scenes.TestTrack;
 using Railhead.Game.Driving;
-using Railhead.Game.Track;
+using Railhead.Game.TrackBuilding;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Tests.Track;
+namespace Railhead.Game.Tests.TrackBuilding;
 
 public class TrackLayoutBuilderTests
 {

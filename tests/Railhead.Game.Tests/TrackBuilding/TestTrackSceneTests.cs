@@ -4,7 +4,7 @@ using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
 
-namespace Railhead.Game.Tests.Track;
+namespace Railhead.Game.Tests.TrackBuilding;
 
 public class TestTrackSceneTests
 {

@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.TrackBuilding;
 
 /// <summary>
 /// A plan built into a layout: one waypoint list per section, the volumes that hand a train on from one

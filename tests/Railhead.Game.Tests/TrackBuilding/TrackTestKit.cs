@@ -4,10 +4,10 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
-using Railhead.Game.Track;
+using Railhead.Game.TrackBuilding;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Tests.Track;
+namespace Railhead.Game.Tests.TrackBuilding;
 
 /// <summary>A layout built from a plan in a scene of its own, with a waypoint train of a locomotive and wagons at its start.</summary>
 internal sealed class TrackDrive

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Track;
+using Railhead.Game.TrackBuilding;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Tests.Track;
+namespace Railhead.Game.Tests.TrackBuilding;
 
 public class TrackGeometryTests
 {

@@ -1,6 +1,6 @@
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.TrackBuilding;
 
 /// <summary>How the sections of a plan connect: what runs on from each, and what runs into each.</summary>
 internal sealed class TrackTopology

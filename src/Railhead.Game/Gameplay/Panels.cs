@@ -1,0 +1,217 @@
+using System.Globalization;
+using Railhead.Engine;
+using Railhead.Engine.Animation;
+using Railhead.Engine.Ui;
+using Railhead.Game.Core;
+using Railhead.Game.FreeMode;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Services;
+
+namespace Railhead.Game.Gameplay;
+
+/// <summary>Asks the rewarded-video dispatcher for a video that pays the given condition.</summary>
+internal static class VideoOffer
+{
+    public static void Ask(VideoCondition condition)
+    {
+        GameManager.Instance.SetSoundState(GameManager.SoundState.ClickButton);
+        var ads = AdsManager.Live;
+        if (ads is null) return;
+        ads.videoCondition = condition;
+        ads.video_Priority = Video_Priority.Rewarded_Ads;
+        ads.Show_Rewarded_Ads_Priority();
+    }
+
+    /// <summary>Runs an advertising step, ignoring a failure of the advertising controller.</summary>
+    public static void Ads(World world, Action<AdsManager> step)
+    {
+        if (AdsManager.Live is { } ads) FaultBarrier.Run(world.Log, "An ad placement", () => step(ads), expected: true);
+    }
+}
+
+/// <summary>The completion panel: the level's reward, the offers that multiply it, and the coins credited on leaving.</summary>
+public sealed class CompletePanel : Behaviour
+{
+    public UIManager? uImanager;
+    public Button? doubleRewardBtn;
+    public Button? restartBtn;
+    public Button? homeBtn;
+    public Button? nextBtn;
+    public Text? lvlReward;
+    public Text? totalReward;
+    public int coinsWon;
+    private int _reward;
+    private bool _credited;
+
+    protected override void OnEnable()
+    {
+        _reward = LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
+        coinsWon = _reward;
+        Show(lvlReward, _reward);
+        Show(totalReward, _reward);
+        if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = true;
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.ShowInterstitial();
+            ads.Small_Banner_Hide_Right_Top();
+            ads.Large_Banner_Show_Right_Bottom();
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+        });
+        if (FreeModeLevelManager.IsFreeMode) ANALYTICS.Live?.levelCompleteAnalyticsFreeMode();
+        else if (LevelManager.isSecondModeSelected) ANALYTICS.Live?.levelCompleteAnalyticsTrackMasterMode();
+        else ANALYTICS.Live?.levelCompleteAnalytics();
+    }
+
+    protected override void OnDisable() => World.Time.TimeScale = 1;
+
+    public void DoubleReward() => VideoOffer.Ask(VideoCondition.Double_Reward);
+
+    public void DoubleRewardAfterAd()
+    {
+        var multiplier = GameplayManager.Instance is { isMoreReward: true } ? 4 : 2;
+        coinsWon = _reward * multiplier;
+        Show(totalReward, coinsWon);
+        if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = false;
+    }
+
+    public void Home()
+    {
+        Credit();
+        uImanager?.Home();
+    }
+
+    public void Restart()
+    {
+        uImanager?.Restart();
+        Credit();
+    }
+
+    public void Next()
+    {
+        uImanager?.LoadNextLevel();
+        Credit();
+        if (uImanager is { isNothanks: false }) VideoOffer.Ads(World, ads => ads.ShowInterstitialAdWithSecondID());
+    }
+
+    /// <summary>The coins of this attempt, added once whichever way the player leaves.</summary>
+    private void Credit()
+    {
+        if (_credited) return;
+        _credited = true;
+        UserPrefs.UpdateCoins(coinsWon, false, false);
+    }
+
+    private static void Show(Text? text, int coins)
+    {
+        if (text is not null) text.Value = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>The more-reward offer: a spin that doubles the reward and opens the double offer again, now worth four times.</summary>
+public sealed class MoreReward : Behaviour
+{
+    public UIManager? uImanager;
+    public Animation? anim;
+    public Button? moreRewardBtn;
+
+    public void GetMoreReward() => VideoOffer.Ask(VideoCondition.More_Reward);
+
+    public void MoreRewardAfterAd()
+    {
+        anim?.Play(Random.Shared.Next(2) == 0 ? "Spin2xLeft" : "Spin2xRight");
+        if (moreRewardBtn is not null) moreRewardBtn.Interactable = false;
+        uImanager?.comp2?.SetActive(false);
+        uImanager?.completeScreen?.SetActive(true);
+        var panel = GameplayManager.Instance?.completePanel;
+        panel?.DoubleRewardAfterAd();
+        if (GameplayManager.Instance is { } gameplay) gameplay.isMoreReward = true;
+        if (panel?.doubleRewardBtn is { } button) button.Interactable = true;
+    }
+}
+
+/// <summary>The fail panel: restart, home, and a skip by video when the failed level is the newest open one.</summary>
+public sealed class FailPanel : Behaviour
+{
+    public GameObject? skipLvlBtnObj;
+    public Button? skipLvlBtn;
+
+    protected override void OnEnable()
+    {
+        var player = UserPrefs.player;
+        var newest = LevelManager.isSecondModeSelected ? player.CurrentLevelMode2 == player.LevelClearedMode2 : player.CurrentLevel == player.LevelCleared;
+        // A skip in free mode would mark a career level passed.
+        skipLvlBtnObj?.SetActive(newest && !FreeModeLevelManager.IsFreeMode);
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.Small_Banner_Hide_Right_Top();
+            ads.ShowInterstitial();
+            if (!ads.largeBannerShown) ads.Large_Banner_Show_Right_Bottom();
+        });
+        if (FreeModeLevelManager.IsFreeMode) ANALYTICS.Live?.levelFailAnalyticsFreeMode();
+        else if (LevelManager.isSecondModeSelected) ANALYTICS.Live?.levelFailAnalyticsTrackMasterMode();
+        else ANALYTICS.Live?.levelFailAnalytics();
+    }
+
+    protected override void OnDisable() => World.Time.TimeScale = 1;
+
+    public void SkipLevel() => VideoOffer.Ask(VideoCondition.skip_Level);
+}
+
+/// <summary>The pause panel: silence and a stopped clock while it is open.</summary>
+public sealed class PausePanel : Behaviour
+{
+    public Button? resumeBtn;
+    public Button? skipLvlBtn;
+
+    protected override void OnEnable()
+    {
+        World.Audio.ListenerVolume = 0;
+        World.Time.TimeScale = 0;
+        if (skipLvlBtn is not null) skipLvlBtn.GameObject.SetActive(!FreeModeLevelManager.IsFreeMode);
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+        });
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.Small_Banner_Hide_Right_Top();
+            ads.Large_Banner_Show_Right_Bottom();
+            ads.ShowInterstitial();
+        });
+    }
+
+    protected override void Update() => World.Time.TimeScale = UIManager.instance is { isHomePause: true } ? 1 : 0;
+
+    public void Resume()
+    {
+        GameManager.Instance.SetSoundState(GameManager.SoundState.ClickButton);
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.Small_Banner_Show_Right_Top();
+            ads.Large_Banner_Hide_Right_Bottom();
+        });
+        GameObject.SetActive(false);
+    }
+
+    public void SkipLevel() => VideoOffer.Ask(VideoCondition.skip_Level);
+
+    protected override void OnDisable()
+    {
+        World.Time.TimeScale = 1;
+        World.Audio.ListenerVolume = 1;
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+        });
+    }
+}
+
+/// <summary>The objective panel holds the clock while it is shown.</summary>
+public sealed class ObjectivePanel : Behaviour
+{
+    protected override void OnEnable() => World.Time.TimeScale = 0;
+    protected override void OnDisable() => World.Time.TimeScale = 1;
+}

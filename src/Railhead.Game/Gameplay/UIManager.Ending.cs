@@ -1,0 +1,251 @@
+using Railhead.Engine;
+using Railhead.Engine.Animation;
+using Railhead.Game.Core;
+using Railhead.Game.FreeMode;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Services;
+
+namespace Railhead.Game.Gameplay;
+
+public sealed partial class UIManager
+{
+    public const float SecondOutroDelaySeconds = 4f;
+    public const float LeaveDelaySeconds = 2f;
+    public const float InterstitialDelaySeconds = 1f;
+    public const float FreeModeRestartDelaySeconds = 1.5f;
+
+    private float OutroSeconds(int index)
+    {
+        var times = Setup?.outroTime ?? [];
+        return index >= 0 && index < times.Length ? times[index] : 5f;
+    }
+
+    /// <summary>Starts the end of a successful level, once; ignored after a failure.</summary>
+    public void CompleteLevel()
+    {
+        if (FreeModeLevelManager.IsFreeMode) onceoutro = false;
+        if (onceoutro) return;
+        if (HasFailed)
+        {
+            World.Log.Info("The level has already failed; the finish is ignored.");
+            return;
+        }
+        onceoutro = true;
+        var entry = Entry;
+        var index = Second ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+        Invoke(nameof(IntroOutroSkip), OutroSeconds(index));
+        if (entry?.levelOutro is null)
+        {
+            // Without an outro the completion screen follows at once, so the level never ends on an empty screen.
+            isGamePlaying = false;
+            CancelInvoke(nameof(IntroOutroSkip));
+            EnableCompleteAfterOutro();
+            return;
+        }
+        Setup?.playerTemp?.DoorOpen();
+        controls?.SetActive(false);
+        gateOpenBtn?.SetActive(false);
+        isGamePlaying = false;
+        InitializeOutro();
+    }
+
+    public void CompleteLevelNow()
+    {
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            CompleteLevel();
+            Setup?.Brake();
+            onceoutro = false;
+            return;
+        }
+        Setup?.Detector?.CancelInvoke(nameof(Track.PlayerCollisionDetection.CompleteLevel));
+        CompleteLevel();
+        Setup?.Brake();
+    }
+
+    public void InitializeOutro()
+    {
+        Time.TimeScale = IntroTimeScale;
+        isOutro = true;
+        Setup?.playerCamObj?.SetActive(false);
+        var template = OutroTemplate();
+        var parent = Setup?.Detector?.outroSpawn;
+        if (template is not null)
+        {
+            cutScene = Instantiate(template, parent);
+            director = cutScene.GetComponentInChildren<CutScenePlayer>(includeInactive: true);
+        }
+        if (Second)
+        {
+            World.Log.Info("Show Second Director");
+            if (Setup?.levelnumber == 4) Invoke(nameof(ShowSecondDirector), SecondOutroDelaySeconds);
+        }
+        isPlaying = false;
+    }
+
+    private Template? OutroTemplate()
+    {
+        var manager = LevelManager.Instance;
+        if (SelectedTrain(World) != 3) return Entry?.levelOutro;
+        var list = Second ? manager.purpletrainoutroMode2 : manager.purpletrainoutro;
+        var index = Second ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+        return index >= 0 && index < list.Length && list[index] is { } own ? own : Entry?.levelOutro;
+    }
+
+    /// <summary>The convoy level's second outro, under the third other train; only while the outro still plays.</summary>
+    public void ShowSecondDirector()
+    {
+        if (!isOutro) return;
+        World.Log.Info("Mar Jao");
+        var trains = Setup?.levelsTemp?.aiTrains ?? [];
+        var outro = Entry?.levelOutro;
+        if (trains.Length < 3 || trains[2]?.outro is null || outro is null)
+        {
+            World.Log.Warning("There is no third other train to carry the second outro.");
+            return;
+        }
+        cutScene = Instantiate(outro, trains[2].outro);
+        director = cutScene.GetComponentInChildren<CutScenePlayer>(includeInactive: true);
+    }
+
+    public void EnableCompleteAfterOutro()
+    {
+        Time.TimeScale = 1;
+        isOutro = false;
+        CancelInvoke(nameof(ShowSecondDirector));
+        if (Second) UserPrefs.IsLevelUpMode2();
+        else UserPrefs.IsLevelUp();
+        isPlaying = true;
+        completeScreen?.SetActive(true);
+        Setup?.selectedTrain?.SetActive(false);
+        Setup?.DisableEnvironment();
+        comp2?.SetActive(true);
+        if (lvlreward is not null) lvlreward.Value = (Entry?.rewardCoins ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        VideoOffer.Ads(World, ads => ads.ShowInterstitial());
+        if (cutScene is not null) Destroy(cutScene);
+        cutScene = null;
+        Completed?.Invoke();
+    }
+
+    /// <summary>Raised when the completion screen is shown.</summary>
+    public event Action? Completed;
+
+    /// <summary>The level is lost; ignored once completion has begun, and only the first failure counts.</summary>
+    public void LevelFail()
+    {
+        if (HasFailed) return;
+        if (HasCompleted)
+        {
+            World.Log.Info("The level has already been completed; the crash is ignored.");
+            return;
+        }
+        HasFailed = true;
+        World.Log.Info("Level failed.");
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            Setup?.selectedTrain?.SetActive(false);
+            failPanel?.SetActive(true);
+            controls?.SetActive(false);
+            Failed?.Invoke();
+            return;
+        }
+        isGamePlaying = false;
+        Setup?.selectedTrain?.SetActive(false);
+        Setup?.DisableEnvironment();
+        failPanel?.SetActive(true);
+        controls?.SetActive(false);
+        VideoOffer.Ads(World, ads =>
+        {
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+            if (!ads.largeBannerShown) ads.Large_Banner_Show_Right_Bottom();
+        });
+        Failed?.Invoke();
+    }
+
+    private static void Click() => GameManager.Instance.SetSoundState(GameManager.SoundState.ClickButton);
+
+    public void Home()
+    {
+        isHomePause = true;
+        Time.TimeScale = 1;
+        Click();
+        loadingScreen?.SetActive(true);
+        GameManager.isSceneChange = true;
+        Invoke(nameof(LoadMainMenu), LeaveDelaySeconds);
+        Invoke(nameof(ShowInter), InterstitialDelaySeconds);
+    }
+
+    public void Restart()
+    {
+        Click();
+        loadingScreen?.SetActive(true);
+        GameManager.isSceneChange = true;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            failPanel?.SetActive(false);
+            ShowInter2();
+            Invoke(nameof(RestartScene), FreeModeRestartDelaySeconds);
+            return;
+        }
+        ShowInter2();
+        Time.TimeScale = 1;
+        RestartScene();
+    }
+
+    public void RestartScene() => World.Scenes.LoadScene(World.Scenes.ActiveSceneName);
+
+    public void LoadNextLevel()
+    {
+        Click();
+        loadingScreen?.SetActive(true);
+        Time.TimeScale = 1;
+        if (LevelProgression.GoOn()) Invoke(nameof(Gameplay), LeaveDelaySeconds);
+        else
+        {
+            Click();
+            Invoke(nameof(LoadMainMenu), LeaveDelaySeconds);
+        }
+        GameManager.isSceneChange = true;
+        Invoke(nameof(ShowInter2), InterstitialDelaySeconds);
+    }
+
+    public void LoadNextLevelSkip()
+    {
+        Click();
+        Time.TimeScale = 1;
+        GameManager.isSceneChange = true;
+        loadingScreen?.SetActive(true);
+        if (LevelProgression.HasNext)
+        {
+            pausePanel?.SetActive(false);
+            failPanel?.SetActive(false);
+            LevelProgression.Skip();
+            World.Scenes.LoadScene(SceneNames.Gameplay);
+        }
+        else
+        {
+            Click();
+            World.Scenes.LoadScene("Mainmenu");
+        }
+    }
+
+    public void LoadMainMenu() => World.Scenes.LoadScene("Mainmenu");
+
+    /// <summary>Loads the scene "Gameplay".</summary>
+    public void Gameplay() => World.Scenes.LoadScene(SceneNames.Gameplay);
+
+    public void ShowInter() => VideoOffer.Ads(World, ads => ads.ShowInterstitial());
+
+    public void ShowInter2() => VideoOffer.Ads(World, ads => ads.ShowInterstitialAdWithSecondID());
+
+    public void OpenPausePanel()
+    {
+        // Nothing to pause once the level has ended, and the objective panel already holds the clock.
+        if (!isGamePlaying || pausePanel is null || pausePanel.ActiveSelf || objectivePanel is { ActiveSelf: true }) return;
+        pausePanel.SetActive(true);
+        World.Audio.ListenerVolume = 0;
+    }
+
+    public void onnothanks() => isNothanks = true;
+}

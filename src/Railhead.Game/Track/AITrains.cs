@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Audio;
+using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Core;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Track;
+
+/// <summary>
+/// Another train on its own waypoints: idle until something sets <see cref="canMove"/>, then it speeds up
+/// towards <see cref="maxSpeed"/> / 20 and its parts (<see cref="TrainMoveAI"/>) follow <see cref="path"/>.
+/// </summary>
+public sealed class AITrainMove : Behaviour
+{
+    public bool ShouldHonkAtMovingStart;
+    public bool isSpeedDependent;
+    public Transform? outro;
+    public bool hasHorned;
+    public List<AudioSource> sounds = new();
+    public List<GameObject> path = new();
+    public float speed;
+    public bool canMove;
+    public TrainMoveAI[] trainParts = [];
+    public float maxSpeed = 100;
+    public float accSpeed = 0.2f;
+
+    protected override void Update()
+    {
+        if (isSpeedDependent)
+        {
+            if (GameplayManager.Instance?.playerTemp is { } player) speed = player.speed;
+            return;
+        }
+        if (canMove)
+        {
+            if (ShouldHonkAtMovingStart && !hasHorned)
+            {
+                hasHorned = true;
+                foreach (var s in sounds) s?.Play();
+            }
+            if (speed * 20 < maxSpeed) speed += Time.DeltaTime * accSpeed;
+        }
+        else
+        {
+            speed = 0;
+            foreach (var s in sounds) s?.Stop();
+        }
+    }
+}
+
+/// <summary>One part of another train, steering along its train's waypoints as the player's parts do.</summary>
+public sealed class TrainMoveAI : Behaviour
+{
+    public const string StopTag = "AITrainStop";
+    public const string StartTag = "AITrainStart";
+    public const float RampSeconds = 3f;
+
+    public float speed;
+    public Rigidbody? rb;
+    public float TurningSpeed = 1;
+    public AITrainMove? trainController;
+    public float distance;
+    public int currentPath;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        trainController ??= Transform.Parent?.GameObject.GetComponent<AITrainMove>();
+        if (trainController is not null) speed = trainController.speed;
+    }
+
+    protected override void Update()
+    {
+        var train = trainController;
+        if (train is null || !train.canMove) return;
+        speed = train.speed;
+        WaypointStep.Step(Transform, rb, train.path, speed, ref distance, ref currentPath, TurningSpeed, Time.DeltaTime);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var volume = other.GameObject;
+        var train = Transform.Parent?.GameObject.GetComponent<AITrainMove>();
+        if (train is null) return;
+        if (volume.CompareTag(StopTag))
+        {
+            volume.SetActive(false);
+            StartCoroutine(StopRamp(train));
+            train.maxSpeed = 0;
+            if (GameplayManager.Instance is { levelnumber: 4 } && LevelManager.isSecondModeSelected && Name == "Locomotive_01_White")
+            {
+                UIManager.instance?.controls?.SetActive(true);
+                DemoUI_v3.instance?.AutoGearUp();
+            }
+            World.Log.Info(Name + " Triggered " + volume.Name);
+            if (Name is "Mode 2 Level 21 TC 1" or "Mode 2 Level 25")
+            {
+                train.canMove = false;
+                Invoke(nameof(StartMainEngine), 0.1f);
+            }
+        }
+        else if (volume.CompareTag(StartTag))
+        {
+            volume.SetActive(false);
+            train.maxSpeed = 400;
+        }
+    }
+
+    private IEnumerator StopRamp(AITrainMove train)
+    {
+        var from = speed;
+        var elapsed = 0f;
+        while (true)
+        {
+            elapsed += Time.DeltaTime;
+            if (elapsed >= RampSeconds)
+            {
+                train.speed = 0;
+                train.maxSpeed = 0;
+                yield break;
+            }
+            train.speed = from + (0 - from) * Math.Clamp(elapsed / RampSeconds, 0f, 1f);
+            yield return null;
+        }
+    }
+
+    public void StartMainEngine()
+    {
+        UIManager.instance?.controls?.SetActive(true);
+        DemoUI_v3.instance?.AutoGearUp();
+    }
+}
+
+/// <summary>Another train's contact with the volume that gives the player back the controls after a crossing.</summary>
+public sealed class AICollisionDetection : Behaviour
+{
+    public const string CrossingClearName = "StopTrainCrossing";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        World.Log.Info("Collided " + other.GameObject.Name);
+        if (other.GameObject.Name != CrossingClearName) return;
+        UIManager.instance?.controls?.SetActive(true);
+        DemoUI_v3.instance?.AutoGearUp();
+        var trains = GameplayManager.Instance?.levelsTemp?.aiTrains ?? [];
+        if (trains.Length > 1 && trains[1] is { } second) second.canMove = false;
+    }
+}
+
+/// <summary>Trains driven by the railroad package's locomotive controller, switched on one at a time.</summary>
+public sealed class AITrain : Behaviour
+{
+    public static AITrain? Instance;
+
+    public LocomotiveController? trainRigidBody;
+    public List<GameObject?> trains = new();
+
+    protected override void Start() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void TurnOnAiTrains()
+    {
+        foreach (var train in trains)
+        {
+            if (train is null || train.ActiveSelf) continue;
+            train.SetActive(true);
+            return;
+        }
+    }
+
+    public void StopAiTrains()
+    {
+        foreach (var train in trains)
+        {
+            if (train is null || !train.ActiveInHierarchy || train.Transform.ChildCount == 0) continue;
+            var locomotive = train.Transform.GetChild(0).GameObject.GetComponent<LocomotiveController>();
+            if (locomotive is not null && locomotive.enginesOn) locomotive.ToggleEngine();
+        }
+    }
+
+    public void MoveAITrain()
+    {
+        if (trainRigidBody is null) return;
+        trainRigidBody.Body.IsKinematic = false;
+        if (!trainRigidBody.enginesOn) trainRigidBody.ToggleEngine();
+        trainRigidBody.acceleration = 1;
+        trainRigidBody.brake = false;
+    }
+}

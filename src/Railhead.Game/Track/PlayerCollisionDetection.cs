@@ -1,0 +1,141 @@
+using System.Collections;
+using Railhead.Engine;
+using Railhead.Engine.Animation;
+using Railhead.Game.Core;
+using Railhead.Game.Driving;
+using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Services;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Track;
+
+/// <summary>
+/// The player train's reader of the track: each trigger volume the locomotive (or a wagon) enters is
+/// matched by its tag, then by its name, and starts the event it stands for. The junction handover and
+/// the crash contact are the followers' (<see cref="TrainMove"/>), which share this object.
+/// </summary>
+public sealed partial class PlayerCollisionDetection : Behaviour
+{
+    public const float FinishDelaySeconds = 4f;
+    public const float TutorialPauseSeconds = 3f;
+
+    public Transform? outroSpawn;
+    public Transform? introSpawn;
+    public GameObject? camera;
+    public float speed;
+    public float TurningSpeed = 1;
+    public TrainController1? trainController;
+    public int currentPath;
+    public bool isEngine;
+    public Rigidbody? rb;
+    public float distance;
+    public bool isOnce1 = true;
+    public int isonec;
+
+    /// <summary>Raised for every volume entered, after its handlers; the level driver listens.</summary>
+    public event Action<GameObject>? VolumeEntered;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+        if (trainController is not null) speed = trainController.speed;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var volume = other.GameObject;
+        if (!volume.ActiveInHierarchy) return;
+        DispatchTag(volume);
+        DispatchName(volume);
+        VolumeEntered?.Invoke(volume);
+    }
+
+    private static UIManager? Ui => UIManager.instance;
+    private static GameplayManager? Gameplay => GameplayManager.Instance;
+    private static DemoUI_v3? Demo => DemoUI_v3.instance;
+    private static Levels? Layout => Gameplay?.levelPrefab?.GetComponent<Levels>() ?? Gameplay?.levelsTemp;
+    private static bool CareerCounterIs(int n) => UserPrefs.player.CurrentLevel == n;
+
+    private static void Disarm(GameObject volume) => volume.SetActive(false);
+    private void Stop() => trainController?.StopTrain();
+    private static void HideControls() => Ui?.controls?.SetActive(false);
+    private static void ShowControls() => Ui?.controls?.SetActive(true);
+    private static void ThrottleDown() => Demo?.AutoGearDownToStopTrainMid();
+    private static void FreeCamera() => Demo?.SetCameraToFree();
+
+    /// <summary>Entry n of the layout's other trains, or null (with a warning) when the layout has fewer.</summary>
+    private AITrainMove? AITrainAt(int n)
+    {
+        var trains = Layout?.aiTrains ?? [];
+        if (n < trains.Length && trains[n] is { } train) return train;
+        World.Log.Warning($"The layout has no other train {n}; nothing starts.");
+        return null;
+    }
+
+    private void StartAITrain(int n)
+    {
+        if (AITrainAt(n) is { } train) train.canMove = true;
+    }
+
+    // Public operations, also bound to layout animations and delayed calls.
+    public void CompleteLevel() => Ui?.CompleteLevel();
+    public void AutoGearDown() => Demo?.AutoGearDown();
+    public void StopTrainStation1() => AutoGearDown();
+    public void AutoTurn() => World.Time.TimeScale = 1;
+    public void BecarefulDisable() => Gameplay?.BeCareful?.SetActive(false);
+    public void StartSecondAITrain() => StartAITrain(1);
+
+    public void StopTrainStation()
+    {
+        var locomotive = Demo?.train;
+        if (locomotive is null) return;
+        locomotive.Body.IsKinematic = true;
+        foreach (var wagon in locomotive.wagons) if (wagon?.GameObject.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+        if (locomotive.enginesOn) locomotive.ToggleEngine();
+        if (Demo?.accelerationSlider is { } slider) slider.Value = 0;
+    }
+
+    private IEnumerator DelayedAutoTurn(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        AutoTurn();
+    }
+
+    private IEnumerator WaitAndResumePlayer()
+    {
+        yield return new WaitForSeconds(5);
+        ShowControls();
+    }
+
+    private IEnumerator WaitAndResumePlayerAfterCutscene()
+    {
+        yield return new WaitForSeconds(7);
+        if (Ui?.cutScene is { } scene) Destroy(scene);
+        ShowControls();
+    }
+
+    private IEnumerator EnableLightPanel()
+    {
+        yield return new WaitForSeconds(0.01f);
+        Ui?.lightsPanel?.SetActive(true);
+    }
+
+    private IEnumerator DisplayDriveSlowly()
+    {
+        yield return new WaitForSeconds(5);
+        Ui?.driveSlowlyNow?.SetActive(true);
+        yield return new WaitForSeconds(4);
+        Ui?.driveSlowlyNow?.SetActive(false);
+    }
+
+    /// <summary>Switches off the finish's ambience: the brake sound, the wind and the rain.</summary>
+    private static void AmbienceOff()
+    {
+        var gameplay = Gameplay;
+        if (gameplay is null) return;
+        gameplay.brakeSound?.GameObject.SetActive(false);
+        gameplay.wind?.SetActive(false);
+        foreach (var rain in gameplay.rain) rain?.SetActive(false);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Railhead.Engine;
+using Railhead.Engine.Animation;
+using Railhead.Game.Core;
+using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Services;
+
+namespace Railhead.Game.Track;
+
+/// <summary>
+/// Ends the cut scene it sits on: by the skip button or when the scene's time is up, whichever comes
+/// first. Either way the level flow takes over once.
+/// </summary>
+public sealed class SkipCutScene : Behaviour
+{
+    public static bool skipped;
+
+    public CutScenePlayer? director;
+    private bool _ended;
+
+    /// <summary>Raised once when this cut scene is ended, by tap or by timer.</summary>
+    public event Action? Ended;
+
+    protected override void Start()
+    {
+        director = UIManager.instance?.director;
+        skipped = false;
+        var ui = UIManager.instance;
+        if (ui is not null) ui.liveCutScene = this;
+        var gameplay = GameplayManager.Instance;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            // Free mode times its own cut scenes; nothing more to schedule here.
+            return;
+        }
+        var i = UserPrefs.player.CurrentLevel;
+        var seconds = gameplay is { levelnumber: 15, isFirstCutscene: true } ? At(gameplay.introTime, i) : At(gameplay?.outroTime ?? [], i);
+        Invoke(nameof(TimeUp), seconds);
+    }
+
+    private float At(float[] times, int index)
+    {
+        if (index >= 0 && index < times.Length) return times[index];
+        World.Log.Warning($"No cut-scene time for level index {index}; the cut scene ends after its own length.");
+        return (director ?? GetComponent<CutScenePlayer>())?.DurationSeconds ?? 5f;
+    }
+
+    /// <summary>The skip button: the player skipped the cut scene. Only the first end counts.</summary>
+    public void StopPlayingVideo()
+    {
+        if (_ended) return;
+        // Marked before the level flow takes over, so the first level's intro is not also reported as watched.
+        if (UserPrefs.player.CurrentLevel == 0)
+        {
+            skipped = true;
+            var name = FreeModeLevelManager.IsFreeMode
+                ? "FreeMode_Task" + Number((FreeModeLevelManager.instance?.freeModeTask ?? 0) + 1)
+                : LevelManager.isSecondModeSelected
+                    ? "TrackMasterMode_Level" + Number(UserPrefs.player.CurrentLevelMode2 + 1)
+                    : "CareerMode_Level" + Number(UserPrefs.player.CurrentLevel + 1);
+            ANALYTICS.Live?.CustomAnalytics(name + "SkipBtn");
+        }
+        End();
+    }
+
+    /// <summary>The cut scene's time is up: it ends as if watched.</summary>
+    public void TimeUp()
+    {
+        if (!_ended) End();
+    }
+
+    private void End()
+    {
+        _ended = true;
+        CancelInvoke(nameof(TimeUp));
+        Release();
+        var player = director is { IsDestroyed: false } ? director : GetComponent<CutScenePlayer>();
+        player?.Stop();
+        Ended?.Invoke();
+        UIManager.instance?.IntroOutroSkip();
+    }
+
+    public bool HasEnded => _ended;
+
+    protected override void OnDestroy() => Release();
+
+    private void Release()
+    {
+        if (UIManager.instance is { } ui && ui.liveCutScene == this) ui.liveCutScene = null;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
