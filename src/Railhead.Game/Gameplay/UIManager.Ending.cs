@@ -204,6 +204,7 @@ public sealed partial class UIManager
         else
         {
             Click();
+            LevelManager.Instance.menuNote = MainMenuManager.AllLevelsCompleteNote; // the last level of its mode
             Invoke(nameof(LoadMainMenu), LeaveDelaySeconds);
         }
         GameManager.isSceneChange = true;

@@ -12,10 +12,10 @@ public class FrameRateOverlayTests
     [InlineData(800, 599, 11, 23)]
     public void The_label_area_and_font_follow_the_screen_height(int width, int height, int areaHeight, int fontSize)
     {
-        var host = new GameHost(startScene: SceneNames.MainMenu);
+        var host = new GameHost(startScene: Railhead.Game.Content.Scenes.GalleryScene.Name);
         host.World.Input.SetScreenSize(width, height);
         host.RunFrames(3);
-        var label = Assert.Single(host.World.Gui.Labels);
+        var label = Assert.Single(host.World.Gui.Labels, l => l.Text.EndsWith("FPS", StringComparison.Ordinal));
         Assert.Equal(new Railhead.Engine.Ui.PixelRect(500, 500, width, areaHeight), label.Area);
         Assert.Equal(fontSize, label.FontSize);
         Assert.Equal(new Railhead.Engine.Color(0, 1, 0, 1), label.Color);
@@ -24,7 +24,7 @@ public class FrameRateOverlayTests
     [Fact]
     public void A_steady_rate_converges_and_a_change_moves_a_tenth_of_the_way_each_frame()
     {
-        var host = new GameHost(startScene: SceneNames.MainMenu);
+        var host = new GameHost(startScene: Railhead.Game.Content.Scenes.GalleryScene.Name);
         var overlay = host.FindComponent<FPSDisplayScript>()!;
         host.RunFrames(2);
         Assert.True(overlay.SmoothedFrameSeconds < 0.01f); // first frames: the shown rate is very large

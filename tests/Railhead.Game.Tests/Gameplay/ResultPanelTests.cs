@@ -81,6 +81,8 @@ public sealed class ResultPanelTests
         Assert.True(last.Host.RunUntil(() => last.Ui.completeScreen!.ActiveSelf, 20));
         last.Ui.LoadNextLevel();
         Assert.True(last.Host.RunUntil(() => last.Host.ActiveScene == "MainMenu", 3));
+        last.Host.RunFrames(3);
+        Assert.Equal("All levels complete", last.Host.FindComponent<Railhead.Game.FrontEnd.MainMenuManager>()!.notice!.Message);
     }
 
     [Fact]

@@ -11,5 +11,7 @@ public static class GalleryScene
     {
         var stage = GalleryWorld.Build(scene.World);
         GalleryWidgets.Build(scene.World, stage);
+        // The frame-rate line is for the places we tune the look; players have F3 for the figures.
+        scene.World.Create("FPS").AddComponent<Diagnostics.FPSDisplayScript>();
     }
 }

@@ -29,7 +29,6 @@ public static class GameplayScene
         var world = scene.World;
         _ = GameManager.Instance;
         _ = LevelManager.Instance;
-        world.Create("FPS").AddComponent<FPSDisplayScript>();
         var panel = DrivingRig.BuildPanel(world, RootName);
         var gameplay = panel.Gameplay;
         gameplay.buildsLevel = true;

@@ -30,7 +30,6 @@ public static class MainMenuScene
         BuildSoundManager(world);
         world.Create("GameManager").AddComponent<GameManager>();
         world.Create("LevelManager").AddComponent<LevelManager>();
-        world.Create("FPS").AddComponent<FPSDisplayScript>();
         world.Create("QualitySettings").AddComponent<QualitySettingManager>();
 
         var stage = MenuBackdrop.Build(world);
