@@ -12,14 +12,20 @@ namespace Railhead.Bench;
 
 /// <summary>
 /// A locomotive and six waypoint wagons running round a 5 km track with 300 trigger volumes besides its
-/// junction and handover volumes, headless at 60 frames a second: microseconds of simulation per fixed
-/// step (the whole frame's work divided by the fixed steps it ran) and bytes allocated per frame.
+/// junction and handover volumes, headless at 60 frames a second, from a freshly built layout as a player
+/// drives it: the first lap (every stretch met for the first time) and then the steady state, in repeated
+/// rounds. Microseconds of simulation per fixed step (the whole frame's work divided by the fixed steps it
+/// ran), bytes allocated per frame and collections. Short pauses between stretches of frames give the
+/// runtime's background compiler the time a real drive gives it.
 /// </summary>
 public static class DrivingBench
 {
     private const int Wagons = 6;
     private const int MarkerVolumes = 300;
     private const string SceneName = "Driving benchmark";
+    private const int FramesPerStretch = 1000;
+    private const int SteadyRounds = 7;
+    private const int FramesPerRound = 3000;
 
     public static int Run(string[] args)
     {
@@ -30,33 +36,88 @@ public static class DrivingBench
         host.RunFrames(1);
         train!.SubStart();
         GameplayManager.Instance!.trainSlider!.Value = 1;
+        var locomotive = train.Transform.GetChild(0);
+        var lapMetres = LapMetres(host.World);
 
-        // A whole lap first, so every grid cell on the way has been filed once; pauses between the runs
-        // give the runtime's background compiler time to finish optimising what runs every frame.
-        for (var round = 0; round < 16; round++)
-        {
-            host.RunFrames(1000);
-            Thread.Sleep(100);
-        }
-        var fixedBefore = host.World.Time.FixedTimeAsDouble;
-        var contacts = 0;
+        // The first lap, stretch by stretch.
         GC.Collect();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 9000;
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        var travelled = 0.0;
+        var last = locomotive.Position;
+        var first = new Sample();
+        while (travelled < lapMetres)
         {
-            host.Step();
-            contacts += host.World.Physics.ContactCount;
+            first.Run(host, FramesPerStretch, () =>
+            {
+                travelled += Vector3.Distance(last, locomotive.Position);
+                last = locomotive.Position;
+            });
+            Thread.Sleep(50);
         }
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var fixedSteps = (int)Math.Round((host.World.Time.FixedTimeAsDouble - fixedBefore) / host.World.Time.FixedDeltaTime);
-        var microseconds = watch.Elapsed.TotalMicroseconds;
-        Console.WriteLine($"driving    {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
-            $"{(double)bytes / frames,8:N1} bytes/frame   ({frames} frames, {fixedSteps} fixed steps, {host.World.Physics.ColliderCount} colliders, " +
-            $"{(double)contacts / frames:0.0} contacts a frame, {train.speed:0.0} m/s)");
+        Console.WriteLine($"driving, first lap ({lapMetres / 1000:0.0} km, {first.Frames} frames): {first.MicrosecondsPerStep,7:0.00} us/fixed step   " +
+            $"{first.BytesPerFrame,8:0.0} bytes/frame   collections {first.Collections}   waypoint list {train.path.Count} (capacity {train.path.Capacity})");
+
+        var rounds = new List<double>();
+        var steady = new Sample();
+        for (var round = 0; round < SteadyRounds; round++)
+        {
+            var one = new Sample();
+            one.Run(host, FramesPerRound, null);
+            steady.Add(one);
+            rounds.Add(one.MicrosecondsPerStep);
+            Thread.Sleep(50);
+        }
+        Console.WriteLine($"driving, steady ({SteadyRounds} rounds of {FramesPerRound} frames): {Spread.Of(rounds).Format("0.00")} us/fixed step   " +
+            $"{steady.BytesPerFrame,8:0.0} bytes/frame   collections {steady.Collections}   ({host.World.Physics.ColliderCount} colliders, " +
+            $"{train.speed:0.0} m/s, waypoint list {train.path.Count})");
         return 0;
+    }
+
+    private static float LapMetres(World world)
+    {
+        var main = world.FindObjectsOfType<PathPoints>().Where(p => p.Name.StartsWith("Main")).ToList();
+        var metres = 0f;
+        foreach (var points in main)
+            for (var i = 1; i < points.pathPoint.Length; i++)
+                metres += Vector3.Distance(points.pathPoint[i - 1].Transform.Position, points.pathPoint[i].Transform.Position);
+        return metres;
+    }
+
+    /// <summary>Frames run and what they cost: time, fixed steps, the main thread's bytes and gen0 collections.</summary>
+    private sealed class Sample
+    {
+        private double _microseconds;
+        private long _bytes;
+        private int _steps;
+        private readonly int _collectionsAtStart = GC.CollectionCount(0);
+
+        public int Frames { get; private set; }
+        public int Collections => GC.CollectionCount(0) - _collectionsAtStart;
+        public double MicrosecondsPerStep => _microseconds / Math.Max(1, _steps);
+        public double BytesPerFrame => (double)_bytes / Math.Max(1, Frames);
+
+        public void Run(GameHost host, int frames, Action? afterFrame)
+        {
+            var fixedBefore = host.World.Time.FixedTimeAsDouble;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step();
+                afterFrame?.Invoke();
+            }
+            _microseconds += watch.Elapsed.TotalMicroseconds;
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            _steps += (int)Math.Round((host.World.Time.FixedTimeAsDouble - fixedBefore) / host.World.Time.FixedDeltaTime);
+            Frames += frames;
+        }
+
+        public void Add(Sample other)
+        {
+            _microseconds += other._microseconds;
+            _bytes += other._bytes;
+            _steps += other._steps;
+            Frames += other.Frames;
+        }
     }
 
     private static TrainController1 Build(World world)
@@ -72,8 +133,6 @@ public static class DrivingBench
         var train = root.AddComponent<TrainController1>();
         train.maxSpeed = 400;
         train.accSpeed = 40;
-        // The list grows by a whole path at every handover; a layout of known size reserves it once.
-        train.path.Capacity = 1 << 16;
         gameplay.playerTemp = train;
         for (var i = 0; i <= Wagons; i++)
         {

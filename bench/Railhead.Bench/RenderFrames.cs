@@ -18,6 +18,7 @@ public static class RenderFrames
 {
     private const int Width = 1280;
     private const int Height = 720;
+    private static int _width = Width, _height = Height;
     private const int WarmupFrames = 40;
     private const int FramesPerRound = 60;
     private const int Rounds = 5;
@@ -25,6 +26,9 @@ public static class RenderFrames
 
     public static int Run(string[] args)
     {
+        // Arguments: [width height [quality]] for the real scenes; the synthetic field is always 1280x720.
+        if (args.Length >= 2) (_width, _height) = (int.Parse(args[0]), int.Parse(args[1]));
+        var quality = args.Length >= 3 ? int.Parse(args[2]) : 2;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Railhead render benchmark");
         if (!Raylib.IsWindowReady())
@@ -54,6 +58,13 @@ public static class RenderFrames
 
         Console.WriteLine($"allocated per frame, steady: batched props {batched.BytesPerFrame(300):0.0} bytes, gallery {GalleryBytesPerFrame(log, 300):0.0} bytes (goal 0)");
         foreach (var c in cases) c.Renderer.Dispose();
+
+        if ((_width, _height) != (Width, Height))
+        {
+            Raylib.SetWindowSize(_width, _height);
+            for (var i = 0; i < 5; i++) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
+        }
+        RealSceneFrames.Run(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), log, quality);
         Raylib.CloseWindow();
         return 0;
     }

@@ -117,6 +117,27 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Two_moving_trains_meet_once_and_a_train_never_meets_its_own_parts()
+    {
+        var t = new TestWorld();
+        var journal = new List<string>();
+        var (a, _) = Train(t, journal, new Vector3(0, 0, 10));
+        var (b, _) = Train(t, journal, new Vector3(0, 0, -10));
+        b.Name = "Other";
+        b.Transform.Position = new Vector3(0, 0, 60);
+        // A wagon carried by the first train's body overlaps its locomotive all the way.
+        var wagon = t.World.Create("Wagon", a.Transform);
+        wagon.Transform.LocalPosition = new Vector3(0, 0, -3);
+        wagon.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 6);
+        t.RunFor(4);
+        Assert.Equal(["Loco hit Other:Untagged", "Other hit Loco:Untagged"], journal.Take(2));
+        // The wagon's own box meets the other train too (heard by the body's object), never its own locomotive.
+        Assert.Contains("Other hit Wagon:Untagged", journal);
+        Assert.DoesNotContain(journal, line => line.Contains("hit Loco") && !line.StartsWith("Other"));
+        Assert.Single(journal, line => line == "Other hit Loco:Untagged");
+    }
+
+    [Fact]
     public void Rotated_volumes_use_their_real_shape()
     {
         var t = new TestWorld();

@@ -24,6 +24,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatchCache _statics = new();
     private readonly InstanceGroups _groups = new();
     private readonly List<MeshRenderer> _transparent = new();
+    private int _preloadGeneration = -1;
+    private int _preloadNext;
     private readonly Camera3D _placeholderCamera = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     /// <summary>The window flags the quality level asks for; pass them before the window opens.</summary>
@@ -74,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         _statics.Refresh(render);
+        PreloadStatics();
         DrawStatics(world, frustum, eye, transparent: false);
         Gather(render, frustum, eye);
         DrawGroups(world);
@@ -119,6 +122,26 @@ public sealed class SceneRenderer : IDisposable
             DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity);
         }
     }
+
+    /// <summary>
+    /// Uploads merged scenery not yet on the GPU, a little each frame from the scene's first, so driving into
+    /// new ground never waits on an upload (nor allocates for one).
+    /// </summary>
+    private void PreloadStatics()
+    {
+        if (_preloadGeneration != _statics.Generation)
+        {
+            _preloadGeneration = _statics.Generation;
+            _preloadNext = 0;
+        }
+        var batches = _statics.Batches;
+        if (_preloadNext >= batches.Count) return;
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * PreloadMillisecondsPerFrame / 1000;
+        while (_preloadNext < batches.Count && System.Diagnostics.Stopwatch.GetTimestamp() < until)
+            _meshes.Get(batches[_preloadNext++].Mesh);
+    }
+
+    private const long PreloadMillisecondsPerFrame = 2;
 
     private void Gather(RenderWorld render, in Frustum frustum, Vector3 eye)
     {

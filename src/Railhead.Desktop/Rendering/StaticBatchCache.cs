@@ -11,6 +11,9 @@ public sealed class StaticBatchCache
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
+    /// <summary>Moves on each time the batches are rebuilt.</summary>
+    public int Generation { get; private set; }
+
     public void Refresh(RenderWorld render)
     {
         var renderers = render.Renderers;
@@ -19,6 +22,7 @@ public sealed class StaticBatchCache
             if (StaticBatcher.IsBatchable(renderers[i])) count++;
         if (count == _count && render.StaticVersion == _version) return;
         _batches = StaticBatcher.Build(renderers);
+        Generation++;
         _count = count;
         _version = render.StaticVersion;
     }

@@ -51,18 +51,23 @@ internal sealed class Lifecycle
     public void ReconcileTree(GameObject root)
     {
         if (_world.IsConstructing) { _world.NoteTouched(root); return; }
+        // The buffer is a stack: a callback that switches other objects collects and releases its own range
+        // above this one, so walking ours by index allocates nothing and stays safe.
         var start = _treeBuffer.Count;
         CollectTree(root, _treeBuffer);
         var end = _treeBuffer.Count;
-        var objects = _treeBuffer.GetRange(start, end - start);
-        _treeBuffer.RemoveRange(start, end - start);
-        foreach (var go in objects)
+        try
         {
-            if (go.IsDestroyed) continue;
-            var components = go.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is Behaviour b) Reconcile(b);
+            for (var k = start; k < end; k++)
+            {
+                var go = _treeBuffer[k];
+                if (go.IsDestroyed) continue;
+                var components = go.Components;
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b) Reconcile(b);
+            }
         }
+        finally { _treeBuffer.RemoveRange(start, _treeBuffer.Count - start); }
     }
 
     public void RunStarts()

@@ -19,9 +19,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _movers = new();
     private readonly Dictionary<long, List<Collider>> _grid = new();
-    private Dictionary<long, Contact> _previous = new();
-    private Dictionary<long, Contact> _current = new();
-    private readonly List<Contact> _events = new();
+    // Sized for a few trains among volumes from the start, so the first contacts of a drive allocate nothing.
+    private Dictionary<long, Contact> _previous = new(64);
+    private Dictionary<long, Contact> _current = new(64);
+    private readonly List<Contact> _events = new(64);
     private int _nextId;
 
     internal PhysicsWorld(World world) => _world = world;

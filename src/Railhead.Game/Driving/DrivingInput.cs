@@ -88,6 +88,10 @@ public sealed class DrivingInput : Behaviour
         var percent = (int)MathF.Round(throttle.NormalizedValue * 100);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
-        throttlePercent.Value = percent + " %";
+        // Each percentage's text is made once, so moving the throttle allocates nothing after the first time.
+        var index = Math.Clamp(percent, 0, 100);
+        throttlePercent.Value = index == percent ? _percentTexts[index] ??= percent + " %" : percent + " %";
     }
+
+    private readonly string?[] _percentTexts = new string?[101];
 }

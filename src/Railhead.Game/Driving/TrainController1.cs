@@ -90,6 +90,10 @@ public sealed class TrainController1 : Behaviour
         else
         {
             path.Clear();
+            // The list never holds more than the whole layout (passed waypoints are dropped), so it is sized once here.
+            var all = 0;
+            foreach (var points in World.FindObjectsOfType<PathPoints>(includeInactive: true)) all += points.pathPoint.Length;
+            path.EnsureCapacity(all);
             var paths = GameplayManager.Instance?.levelsTemp?.paths ?? [];
             for (var i = 0; i < paths.Length; i++)
             {

@@ -1,13 +1,15 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Scenes.TestTrack;
+using Railhead.Game.Content.Trains;
 using Railhead.Game.TrackBuilding;
 
 namespace Railhead.Game.Hosting;
 
 /// <summary>
 /// Lays the test track once into a world of its own on a background thread while the splash and menu show,
-/// so the code that lays out and merges a driving scene is compiled before the player's first drive: the
+/// and makes the trains' models, so the code that lays out, models and merges a driving scene is compiled
+/// before the player's first drive: the
 /// first switch into a level then costs what later ones do. Nothing it makes is kept.
 /// </summary>
 public static class LayoutWarmUp
@@ -20,6 +22,17 @@ public static class LayoutWarmUp
             var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
             TestTrackScenery.Build(world, track);
             StaticBatcher.Build(world.Render.Renderers);
+            // The trains' models, made from shapes like the track (their objects are not: they carry game state).
+            var parts = new TrainParts(world);
+            foreach (var design in PlayerTrains.Garage)
+            {
+                parts.Locomotive(design);
+                parts.CoachBody(design);
+            }
+            parts.WagonChassis();
+            parts.CoachChassis();
+            parts.WagonBody(covered: true);
+            parts.Cargo(container: true, 10f);
         }
         catch (Exception ex)
         {

@@ -21,6 +21,14 @@ public sealed class SpeedDisplay : Behaviour
         if (kph == _shown && output == _shownOn) return;
         _shown = kph;
         _shownOn = output;
-        output.Value = kph.ToString(CultureInfo.InvariantCulture);
+        // Each number's text is made once (the runtime keeps only small positive ones), so a speed that
+        // rises, falls or runs backwards allocates nothing after the first time.
+        var index = kph + TextRange;
+        output.Value = (uint)index < (uint)_texts.Length
+            ? _texts[index] ??= kph.ToString(CultureInfo.InvariantCulture)
+            : kph.ToString(CultureInfo.InvariantCulture);
     }
+
+    private const int TextRange = 600;
+    private readonly string?[] _texts = new string?[2 * TextRange + 1];
 }

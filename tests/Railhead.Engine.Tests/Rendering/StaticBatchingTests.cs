@@ -58,6 +58,50 @@ public class StaticBatchingTests
         Assert.Equal(2, Assert.Single(StaticBatcher.Build(_world.Render.Renderers)).SourceCount);
     }
 
+    [Fact]
+    public void A_mirrored_prop_merges_with_its_faces_still_outwards_and_unit_normals()
+    {
+        var prop = Prop(_stone, new Vector3(3, 0, 0));
+        prop.Transform.LocalScale = new Vector3(-2, 1, 1);
+
+        var mesh = Assert.Single(StaticBatcher.Build(_world.Render.Renderers)).Mesh;
+
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 4));
+        // Mirroring turns the winding inside out unless the merge flips it back: each face must agree with its normal.
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            var sourceFace = Vector3.Cross(_cube.Positions[_cube.Indices[t + 1]] - _cube.Positions[_cube.Indices[t]],
+                _cube.Positions[_cube.Indices[t + 2]] - _cube.Positions[_cube.Indices[t]]);
+            var sourceSense = MathF.Sign(Vector3.Dot(sourceFace, _cube.Normals[_cube.Indices[t]]));
+            Assert.Equal(sourceSense, MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), mesh.Normals[mesh.Indices[t]])));
+        }
+    }
+
+    [Fact]
+    public void Near_and_far_versions_merged_apart_measure_their_view_range_to_the_same_bounds()
+    {
+        var near = Prop(_stone, new Vector3(1, 0, 1));
+        near.MaxViewDistance = 50;
+        var nearBeside = Prop(_wood, new Vector3(9, 0, 1));
+        nearBeside.MaxViewDistance = 50;
+        var far = Prop(_stone, new Vector3(1, 0, 1));
+        far.MinViewDistance = 50;
+        var plain = Prop(_stone, new Vector3(5, 0, 1)); // no view range: measured to its own mesh
+
+        var batches = StaticBatcher.Build(_world.Render.Renderers);
+
+        var ranged = batches.Where(b => b.MinViewDistance > 0 || b.MaxViewDistance < float.PositiveInfinity).ToList();
+        Assert.Equal(3, ranged.Count);
+        Assert.All(ranged, b => Assert.Equal(ranged[0].ViewBounds, b.ViewBounds));
+        Assert.Equal(near.WorldBounds.Encapsulate(nearBeside.WorldBounds), ranged[0].ViewBounds);
+        var unranged = batches.Single(b => b.MinViewDistance == 0 && float.IsPositiveInfinity(b.MaxViewDistance));
+        Assert.Equal(unranged.Mesh.Bounds, unranged.ViewBounds);
+        // From any distance exactly one of the near and far versions is in range.
+        foreach (var z in new[] { 0f, 30f, 49f, 51f, 80f, 200f })
+            Assert.Single(ranged, b => b.Material == _stone && b.InViewRange(new Vector3(1, 0, 1 - z)));
+    }
+
     private MeshRenderer Prop(Material material, Vector3 position, bool isStatic = true)
     {
         var go = _world.Create("Prop");

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Railhead.Desktop.Rendering;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Hosting;
+using EngineCamera = Railhead.Engine.Rendering.Camera;
+using EngineMesh = Railhead.Engine.Rendering.Mesh;
+using Material = Railhead.Engine.Rendering.Material;
+using Light = Railhead.Engine.Rendering.Light;
+using MeshRenderer = Railhead.Engine.Rendering.MeshRenderer;
+
+namespace Railhead.Bench;
+
+/// <summary>
+/// The game's own scenes in the open window: the frame that switches into each from the main menu (the game
+/// stepped, then drawn), then, with the scene driven a few seconds and frozen, its 3D view as the renderer
+/// draws it against the same visible triangles merged beforehand into one mesh per material (as few as 16-bit
+/// indices allow), in interleaved rounds. A ratio near 1 says batching loses little to a perfect merge.
+/// </summary>
+public static class RealSceneFrames
+{
+    private const int Rounds = 7;
+    private const int FramesPerRound = 40;
+    private const double Step = 1.0 / 60;
+
+    public static void Run(int width, int height, Log log, int quality)
+    {
+        // As behind the ten-second splash: the layout code run once, and time for the runtime to optimise it.
+        LayoutWarmUp.Start(log).Wait();
+        Thread.Sleep(3000);
+        Console.WriteLine($"real scenes at {width}x{height}, quality {quality}, {Rounds} rounds of {FramesPerRound} frames; ms per frame, median [min-max]");
+        foreach (var scene in new[] { "TestTrack0c0", "DriveDemo0c0", "Gallery" })
+        {
+            var game = RailheadGame.Create(new GameOptions { Log = log, StartScene = SceneNames.MainMenu });
+            game.World.App.SetQualityLevel(quality);
+            game.World.Input.SetScreenSize(width, height);
+            using var live = new SceneRenderer();
+            for (var i = 0; i < 20; i++) Frame(game, live);
+            game.World.Scenes.LoadScene(scene);
+            var start = Stopwatch.GetTimestamp();
+            game.Tick(Step);
+            game.Loop.RunOverlayPass();
+            var stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Draw(game.World, live);
+            var switchMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            for (var i = 0; i < 300; i++) Frame(game, live);
+
+            var frozen = game.World;
+            var merged = PreMerge(frozen, (float)width / height, QualityLevels.ViewDistance(quality));
+            using var premerged = new SceneRenderer();
+            var liveRounds = new List<double>();
+            var mergedRounds = new List<double>();
+            for (var i = 0; i < 20; i++) { Draw(frozen, live); Draw(merged, premerged); }
+            for (var round = 0; round < Rounds; round++)
+            {
+                liveRounds.Add(TimeRound(frozen, live));
+                mergedRounds.Add(TimeRound(merged, premerged));
+            }
+            var a = Spread.Of(liveRounds);
+            var b = Spread.Of(mergedRounds);
+            Console.WriteLine($"  {scene,-13} switch {switchMs,6:0.0} ms (step {stepMs:0.0})   drawn {a}  ({live.LastDrawCalls} draws)   pre-merged {b}  ({premerged.LastDrawCalls} draws)   " +
+                $"ratio {a.Median / b.Median:0.00}x");
+        }
+    }
+
+    private static void Frame(RailheadGame game, SceneRenderer renderer)
+    {
+        game.Tick(Step);
+        game.Loop.RunOverlayPass();
+        Draw(game.World, renderer);
+    }
+
+    private static void Draw(World world, SceneRenderer renderer)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(world);
+        Raylib.EndDrawing();
+    }
+
+    private static double TimeRound(World world, SceneRenderer renderer)
+    {
+        Draw(world, renderer); // the switch from the other case's buffers settles first
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < FramesPerRound; i++) Draw(world, renderer);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
+    }
+
+    /// <summary>A world that shows what the frozen one shows from its camera: its visible triangles merged by material.</summary>
+    private static World PreMerge(World source, float aspect, float qualityDistance)
+    {
+        var render = source.Render;
+        var camera = render.ActiveCamera ?? throw new InvalidOperationException("The scene has no camera.");
+        var distance = MathF.Min(camera.FarClipPlane, qualityDistance);
+        var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect, distance));
+        var eye = camera.Transform.Position;
+        var parts = new Dictionary<Material, List<(EngineMesh, Matrix4x4)>>();
+        void Add(Material material, EngineMesh mesh, Matrix4x4 placement)
+        {
+            if (!parts.TryGetValue(material, out var list)) parts[material] = list = new();
+            list.Add((mesh, placement));
+        }
+        foreach (var batch in StaticBatcher.Build(render.Renderers))
+            if (frustum.Intersects(batch.Bounds) && batch.InViewRange(eye)) Add(batch.Material, batch.Mesh, Matrix4x4.Identity);
+        foreach (var r in render.Renderers)
+        {
+            if (!r.IsVisible || r.GameObject.IsStatic || !frustum.Intersects(r.WorldSphere())) continue;
+            if (r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)) Add(r.Material!, r.Mesh!, r.Transform.LocalToWorldMatrix);
+        }
+
+        var world = new World(new WorldOptions());
+        var settings = world.Render.Settings;
+        var from = render.Settings;
+        (settings.Sky, settings.AmbientColor, settings.FogMode, settings.FogColor, settings.FogStartMetres, settings.FogEndMetres, settings.FogDensity) =
+            (from.Sky, from.AmbientColor, from.FogMode, from.FogColor, from.FogStartMetres, from.FogEndMetres, from.FogDensity);
+        if (render.MainLight is { } light)
+        {
+            var sun = world.Create("Sun");
+            sun.Transform.Rotation = light.Transform.Rotation;
+            var copy = sun.AddComponent<Light>();
+            (copy.Color, copy.Intensity) = (light.Color, light.Intensity);
+        }
+        var eyeObject = world.Create("Camera");
+        eyeObject.Transform.SetPositionAndRotation(eye, camera.Transform.Rotation);
+        var view = eyeObject.AddComponent<EngineCamera>();
+        (view.FieldOfView, view.NearClipPlane, view.FarClipPlane) = (camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane);
+        foreach (var (material, list) in parts)
+        {
+            var start = 0;
+            var vertices = 0;
+            for (var i = 0; i <= list.Count; i++)
+            {
+                if (i < list.Count && (i == start || vertices + list[i].Item1.VertexCount <= EngineMesh.MaxShortIndexVertices))
+                {
+                    vertices += list[i].Item1.VertexCount;
+                    continue;
+                }
+                var go = world.Create("Merged");
+                var renderer = go.AddComponent<MeshRenderer>();
+                renderer.Mesh = MeshMerge.Merge(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, i - start), material.Name);
+                renderer.Material = material;
+                if (i == list.Count) break;
+                start = i;
+                vertices = list[i].Item1.VertexCount;
+            }
+        }
+        return world;
+    }
+}
