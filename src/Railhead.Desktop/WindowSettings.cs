@@ -32,9 +32,8 @@ public sealed class WindowSettings
     public static WindowSettings BeforeOpening(World world, CommandLine options)
     {
         var prefs = world.Prefs;
-        var level = QualitySettingManager.LevelForStart(prefs, world.App.SystemMemoryMegabytes);
-        world.App.SetQualityLevel(level);
-        world.App.StartupQualityLevel = level;
+        // A --quality given for the run wins over the kept choice.
+        world.App.SetQualityLevel(options.Quality ?? QualitySettingManager.LevelForStart(prefs, world.App.SystemMemoryMegabytes));
         world.App.Fullscreen = prefs.GetInt(StorageKeys.Fullscreen, 0) == 1;
         int width = options.Width, height = options.Height;
         if (!options.SizeGiven)

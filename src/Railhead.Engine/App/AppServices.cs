@@ -45,8 +45,6 @@ public sealed class AppServices
 
     public int QualityLevel => _qualityLevel;
 
-    /// <summary>The level the window was opened with: what is fixed at opening (multisampling) follows this until the next start.</summary>
-    public int StartupQualityLevel { get; set; } = 2;
 
     /// <summary>Whether the window should fill the screen; the desktop follows it, and F11 flips it.</summary>
     public bool Fullscreen { get; set; }

@@ -10,8 +10,6 @@ namespace Railhead.Game.FrontEnd;
 /// </summary>
 public sealed class Settings : Behaviour
 {
-    public const string RestartNote = "Edge smoothing changes at the next start; the view distance has changed already.";
-    public const string QualityHint = "Higher quality sees further. High also smooths the edges.";
 
     public Slider? soundSlider;
     public Slider? musicSlider;
@@ -93,9 +91,11 @@ public sealed class Settings : Behaviour
         for (var i = 0; i < qualityButtons.Length && i < qualityLevels.Length; i++)
             qualityButtons[i].Look = qualityLevels[i] == level ? chosenLook : otherLook;
         if (qualityNote is null) return;
-        var fixedAtOpening = (level >= 3) != (World.App.StartupQualityLevel >= 3);
-        qualityNote.Value = fixedAtOpening ? RestartNote : QualityHint;
+        qualityNote.Value = QualityNote(level);
     }
+
+    /// <summary>What a level changes, shown under the quality buttons; every change applies at once.</summary>
+    public static string QualityNote(int level) => $"{Railhead.Engine.Rendering.QualityLevels.Description(level)}. Applied at once.";
 
     private void Back()
     {

@@ -68,7 +68,7 @@ public class SettingsAndProfileTests
     }
 
     [Fact]
-    public void The_chosen_quality_is_stored_applied_and_the_screen_says_what_waits_for_the_next_start()
+    public void The_chosen_quality_is_stored_applied_at_once_and_the_screen_says_what_it_changes()
     {
         var prefs = ReturningPlayer();
         var host = OpenMenu(prefs);
@@ -76,10 +76,10 @@ public class SettingsAndProfileTests
         Tap(host, "Settings/Card/QualityHIGH");
         Assert.Equal(3, prefs.GetInt(StorageKeys.QualityLevel, -1));
         Assert.Equal(3, host.World.App.QualityLevel);
-        Assert.Equal(Settings.RestartNote, settings.qualityNote!.Value);
+        Assert.Equal("View reaches 560 m. Applied at once.", settings.qualityNote!.Value);
         Tap(host, "Settings/Card/QualityLOW");
         Assert.Equal(1, host.World.App.QualityLevel);
-        Assert.Equal(Settings.QualityHint, settings.qualityNote.Value);
+        Assert.Equal("View reaches 280 m. Applied at once.", settings.qualityNote.Value);
 
         // The stored choice wins over the machine's memory, after the half second the quality step waits.
         var again = new GameHost(prefs, startScene: SceneNames.MainMenu, systemMemoryMegabytes: 8192);
