@@ -1,0 +1,102 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Environments;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Track;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Content.Scenes.Environments;
+
+/// <summary>
+/// "Environments": a 1.5 km line dressed in one environment under its own sky, with a camera gliding along beside it.
+/// "Environments0" to "Environments13" show one theme each; "Environments" starts with the first, and N or the
+/// right arrow key moves on to the next.
+/// </summary>
+public static class EnvironmentsScene
+{
+    public const string Name = "Environments";
+    public const int Seed = 4021;
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Name, scene => Build(scene.World, Theme.VillageTheme, browse: true));
+        foreach (var theme in Enum.GetValues<Theme>())
+            world.Scenes.Register(Name + (int)theme, scene => Build(scene.World, theme, browse: false));
+    }
+
+    /// <summary>The viewing line: out of a curve, a long straight, an S-bend and a wide curve home.</summary>
+    public static TrackPlan Line() => TrackPlan.Start("Main", Vector3.Zero, headingDegrees: 0)
+        .Straight(260)
+        .Curve(420, 35, Turn.Right)
+        .Straight(380)
+        .Curve(500, 25, Turn.Left)
+        .Straight(300)
+        .Curve(380, 30, Turn.Right)
+        .Straight(100)
+        .BufferStop()
+        .Build();
+
+    public static void Build(World world, Theme theme, bool browse)
+    {
+        var track = TrackLayoutBuilder.Build(world, Line());
+        var line = EnvironmentLine.FromTrack(track);
+        EnvironmentDresser.DefaultStations(line);
+        line.Crossings.Add(new LineSpot(line.Length * 0.62f, 8));
+        var dresser = Content.Environments.Environments.For(theme);
+        dresser.Dress(world, line, Seed);
+        Atmosphere(world, dresser.Atmosphere);
+        var camera = world.Create("Environment camera");
+        var lens = camera.AddComponent<Camera>();
+        lens.FarClipPlane = 1200;
+        lens.FieldOfView = 55;
+        var glide = camera.AddComponent<EnvironmentCamera>();
+        glide.line = line;
+        glide.theme = theme;
+        glide.browse = browse;
+        if (dresser.Atmosphere.Rain)
+        {
+            var rain = world.Create("Rain", camera.Transform);
+            rain.Transform.LocalPosition = new Vector3(0, 9f, 10f);
+            rain.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
+        }
+    }
+
+    private static void Atmosphere(World world, EnvironmentAtmosphere atmosphere)
+    {
+        var settings = world.Render.Settings;
+        settings.Apply(atmosphere.Sky);
+        if (atmosphere.Fog is { } fog) settings.FogColor = fog;
+        if (atmosphere.Ambient is { } ambient) settings.AmbientColor = ambient;
+        settings.FogMode = FogMode.Linear;
+        settings.FogStartMetres = atmosphere.FogStartMetres;
+        settings.FogEndMetres = atmosphere.FogEndMetres;
+        var sun = world.Create("Sun");
+        sun.Transform.Rotation = Rotations.Euler(atmosphere.SunEuler);
+        var light = sun.AddComponent<Light>();
+        light.Color = atmosphere.Sky.SunColor;
+        light.Intensity = atmosphere.SunIntensity;
+    }
+}
+
+/// <summary>Glides along beside the line at a walking pace, looking ahead and across it; N or Right shows the next theme.</summary>
+public sealed class EnvironmentCamera : Behaviour
+{
+    public EnvironmentLine? line;
+    public Theme theme;
+    public bool browse;
+    public float speed = 9f;
+    public float start = 150f;
+
+    protected override void Update()
+    {
+        if (line is null) return;
+        var along = start + World.Time.Time * speed;
+        var eye = line.Beside(along, -7f) + Vector3.UnitY * 7.5f;
+        var target = line.Beside(along + 70f, 6f) + Vector3.UnitY * 2f;
+        Transform.Position = eye;
+        Transform.LookAt(target);
+        if (browse && (World.Input.GetKeyDown(Key.N) || World.Input.GetKeyDown(Key.Right)))
+            World.Scenes.LoadScene(EnvironmentsScene.Name + (((int)theme + 1) % Enum.GetValues<Theme>().Length));
+    }
+}
