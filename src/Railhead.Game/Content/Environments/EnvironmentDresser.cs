@@ -10,7 +10,7 @@ public readonly record struct GroundPoint(float X, float Z, LinePlace Place, flo
 
 /// <summary>The light an environment is made for: its sky, fog and sun, and how bright its windows and lamps glow.</summary>
 public sealed record EnvironmentAtmosphere(SkyPreset Sky, float FogStartMetres, float FogEndMetres, Vector3 SunEuler,
-    float SunIntensity, Color Glow, Color? Fog = null, Color? Ambient = null, bool Rain = false)
+    float SunIntensity, Color Glow, Color? Fog = null, Color? Ambient = null, bool Rain = false, bool Lightning = false)
 {
     public static readonly EnvironmentAtmosphere Day = new(SkyPresets.Day, 180, 650, new Vector3(48, -35, 0), 1f, Color.Black);
 }
