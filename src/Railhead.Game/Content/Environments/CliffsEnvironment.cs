@@ -13,7 +13,8 @@ namespace Railhead.Game.Content.Environments;
 public sealed class CliffsEnvironment : EnvironmentDresser
 {
     private static readonly Color Downs = Color.FromHex("#7FA07A");
-    private static readonly Color Gorse = Color.FromHex("#B8A83A");
+    private static readonly Color Gorse = Color.FromHex("#9E9A4A");
+    private static readonly Color Ling = Color.FromHex("#86707A");
     private static readonly Color Chalk = Color.FromHex("#D8D4C4");
 
     public override Theme Theme => Theme.Beach_Korvel;
@@ -39,7 +40,7 @@ public sealed class CliffsEnvironment : EnvironmentDresser
     {
         if (height < -22) return Color.FromHex("#CDBF96");
         if (height < -2) return Chalk * (0.88f + noise.At(g.X, g.Z, 8) * 0.15f);
-        return Towns.Patchwork(g, noise, 36, Downs, Downs, Gorse, Downs * 0.9f, Nature.Heather * 1.2f);
+        return Towns.Patchwork(g, noise, 36, Downs, Downs, Gorse, Downs * 0.9f, Ling, Downs * 1.05f);
     }
 
     protected override void Lay(Dressing d)

@@ -78,6 +78,17 @@ public abstract class EnvironmentDresser
     /// <summary>The point moved onto the ground.</summary>
     public Vector3 OnGround(Dressing d, Vector3 p) => p with { Y = GroundAt(d, p.X, p.Z) };
 
+    /// <summary>The point moved down to the lowest ground under a prop of <paramref name="radius"/>, so on a slope it
+    /// sinks into the hill instead of standing out of it.</summary>
+    public Vector3 Settle(Dressing d, Vector3 p, float radius)
+    {
+        var y = GroundAt(d, p.X, p.Z);
+        var r = radius * 0.7f;
+        foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(r, 0), (-r, 0), (0, r), (0, -r)])
+            y = MathF.Min(y, GroundAt(d, p.X + dx, p.Z + dz));
+        return p with { Y = y };
+    }
+
     /// <summary>Height of the ground at a point, world metres.</summary>
     public float GroundAt(Dressing d, float x, float z)
     {

@@ -41,7 +41,7 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
         var signal = City.TrafficLight();
         for (var a = Towns.CrossStreetEvery / 2; a < line.Length; a += Towns.CrossStreetEvery)
             foreach (var s in (ReadOnlySpan<float>)[1f, -1f])
-                d.TryPut("Traffic light", signal, OnGround(d, line.Beside(a + 5, s * (Towns.StreetLateral + Towns.StreetWidth + 1.5f))), line.YawAt(a) + (s > 0 ? 90 : -90), clearance: 3,
+                d.TryPut("Traffic light", signal, OnGround(d, line.Beside(a + 5, s * (Towns.StreetLateral + Towns.StreetWidth + 1.5f))), line.YawAt(a) + (s > 0 ? -90 : 90), clearance: 3,
                     layer: DressLayer.Detail);
         Color[] walls = [Color.FromHex("#7E7A84"), Color.FromHex("#8C7A6A"), Color.FromHex("#6A7480"), City.Brick];
         var blocks = new List<Prop>();
@@ -52,6 +52,6 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
         this.Scatter(d, (int)(line.Length * 0.3f), 120, 360, OneOf(0.9f, 1.2f, City.Tower(24, 30, Iron * 2f), City.Tower(20, 40, Steel * 0.8f), blocks[^1]), where: OffStreets);
         var ads = new[] { City.Billboard(SpeedRed, ExpressYellow), City.Billboard(Color.FromHex("#C84A8C"), TurboTeal), City.Billboard(ExpressBlue, Roof) };
         for (var a = 60f; a < line.Length; a += 110)
-            d.TryPut("Billboard", ads[(int)(a / 110) % ads.Length], OnGround(d, line.Beside(a, -28)), line.YawAt(a) - 90, 1.3f);
+            d.TryPut("Billboard", ads[(int)(a / 110) % ads.Length], OnGround(d, line.Beside(a, -28)), line.YawAt(a) + 90, 1.3f);
     }
 }

@@ -24,7 +24,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
     public override EnvironmentAtmosphere Atmosphere { get; } = new(SkyPresets.Dim, 70, 420, new Vector3(55, 10, 0), 0.4f, Lamp * 0.6f,
         Fog: Color.FromHex("#5E656C"), Ambient: Color.FromHex("#5A6068"), Rain: true, Lightning: true);
 
-    protected override float Relief(in GroundPoint g, Noise noise) => noise.Rolling(g.X, g.Z, 240) * 34f - (noise.At(g.X, g.Z, 45) > 0.8f ? 1 : 0);
+    protected override float Relief(in GroundPoint g, Noise noise) => noise.Rolling(g.X, g.Z, 240) * 30f * Math.Clamp((g.Place.Across - 20) / 160, 0.2f, 1) - (noise.At(g.X, g.Z, 45) > 0.8f ? 1 : 0);
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise)
     {
@@ -38,7 +38,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Iron * 2, Granite);
         var farm = line.Length * 0.4f;
-        d.TryPut("Farmhouse", Buildings.StoneHouse(Granite, Buildings.Slate * 0.8f), OnGround(d, line.Beside(farm, 60)), line.YawAt(farm) + 90);
+        d.TryPut("Farmhouse", Buildings.StoneHouse(Granite, Buildings.Slate * 0.8f), OnGround(d, line.Beside(farm, 60)), line.YawAt(farm) - 90);
         d.TryPut("Barn", Buildings.Barn(Granite * 0.9f, Buildings.Slate * 0.8f, silo: false), OnGround(d, line.Beside(farm + 30, 85)), line.YawAt(farm) + 70);
         this.Around(d, OnGround(d, line.Beside(farm, 70)), 30, 5, OneOf(0.8f, 1.1f, Nature.WindBent(6, Color.FromHex("#4E5E36"))));
         // Walls cross the moor in long straight runs.
@@ -55,7 +55,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
                 LineKit.Wall(d, p0, p1, Granite * 0.95f, 1.2f);
             }
         }
-        this.Scatter(d, (int)(line.Length * 0.25f), 20, 400, OneOf(1.5f, 4f, Nature.Boulder(2, Granite, 11), Nature.Boulder(2, Granite * 0.9f, 12)));
+        this.Scatter(d, (int)(line.Length * 0.25f), 20, 400, OneOf(1f, 2.5f, Nature.Boulder(2, Granite, 11), Nature.Boulder(2, Granite * 0.9f, 12)));
         this.Scatter(d, (int)(line.Length * 0.3f), 9, 120, OneOf(0.6f, 1.2f, Nature.Bush(1f, Bracken), Nature.Bush(0.8f, Nature.Heather)), layer: DressLayer.Detail);
         Towns.Poles(this, d, 6f, 50);
     }

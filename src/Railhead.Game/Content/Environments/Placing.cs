@@ -21,7 +21,7 @@ public static class Placing
             var s = side is { } fixedSide ? (float)fixedSide : d.Random.Next(2) == 0 ? -1f : 1f;
             var lateral = s * (nearest + (float)d.Random.NextDouble() * (farthest - nearest));
             var (prop, scale) = pick(d.Random);
-            var at = env.OnGround(d, d.Line.Beside(along, lateral));
+            var at = env.Settle(d, d.Line.Beside(along, lateral), prop.Radius * scale);
             if (where is not null && !where(at)) continue;
             if (d.TryPut(prop.Solid.Name, prop, at, (float)d.Random.NextDouble() * 360, scale, layer: layer)) placed++;
         }
@@ -38,9 +38,9 @@ public static class Placing
             var along = a + ((float)d.Random.NextDouble() - 0.5f) * jitter;
             var lat = lateral + ((float)d.Random.NextDouble() - 0.5f) * jitter;
             var (prop, scale) = pick(d.Random);
-            var at = env.OnGround(d, d.Line.Beside(along, lat));
+            var at = env.Settle(d, d.Line.Beside(along, lat), prop.Radius * scale);
             // Fronts face -Z in the kit: turn them to look at the line.
-            var yaw = d.Line.YawAt(along) + (lateral > 0 ? 90 : -90);
+            var yaw = d.Line.YawAt(along) + (lateral > 0 ? -90 : 90);
             if (d.TryPut(prop.Solid.Name, prop, at, yaw, scale)) placed++;
         }
         return placed;
@@ -55,8 +55,8 @@ public static class Placing
         {
             var angle = (float)d.Random.NextDouble() * MathF.Tau;
             var r = radius * MathF.Sqrt((float)d.Random.NextDouble());
-            var at = env.OnGround(d, centre + new Vector3(MathF.Cos(angle) * r, 0, MathF.Sin(angle) * r));
             var (prop, scale) = pick(d.Random);
+            var at = env.Settle(d, centre + new Vector3(MathF.Cos(angle) * r, 0, MathF.Sin(angle) * r), prop.Radius * scale);
             if (d.TryPut(prop.Solid.Name, prop, at, (float)d.Random.NextDouble() * 360, scale, layer: layer)) placed++;
         }
         return placed;

@@ -31,7 +31,7 @@ public sealed class RailwayTownEnvironment : EnvironmentDresser
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, EngineRed, City.Brick * 1.1f);
         var depot = line.Stations.Count > 0 ? line.Stations[0].End + 110 : 250;
         var shed = OnGround(d, line.Beside(depot, 42));
-        d.TryPut("Engine shed", City.EngineShed(4), shed, line.YawAt(depot) + 180);
+        d.TryPut("Engine shed", City.EngineShed(4), shed, line.YawAt(depot) - 90);
         d.TryPut("Turntable", City.Turntable(), OnGround(d, line.Beside(depot - 60, 40)), line.YawAt(depot) + 30);
         // The depot yard: ballast fans between the shed and the line.
         LineKit.Strip(d, depot - 90, depot + 40, 5, 30, -0.1f, 0.12f, Ballast * 0.85f);

@@ -31,7 +31,7 @@ public sealed class SuburbEnvironment : EnvironmentDresser
         for (var a = 80f; a < line.Length; a += 140)
         {
             var side = ((int)(a / 140)) % 2 == 0 ? 1f : -1f;
-            d.TryPut("Billboard", ads[(int)(a / 140) % ads.Length], OnGround(d, line.Beside(a, side * 11)), line.YawAt(a) + (side > 0 ? 90 : -90), clearance: 5);
+            d.TryPut("Billboard", ads[(int)(a / 140) % ads.Length], OnGround(d, line.Beside(a, side * 11)), line.YawAt(a) + (side > 0 ? -90 : 90), clearance: 5);
         }
         Color[] pastels = [Color.FromHex("#F2E1C8"), Color.FromHex("#D9E4EC"), Color.FromHex("#F0D2C2"), Color.FromHex("#E6E8CF"), Roof];
         var houses = OneOf(0.95f, 1.05f, pastels.Select((c, i) => Buildings.House(8 + i % 3, 7, 1 + i % 2, c, i % 2 == 0 ? Tile : Buildings.Slate, RoofShape.Hip)).ToArray());

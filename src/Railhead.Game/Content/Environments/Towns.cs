@@ -32,7 +32,7 @@ public static class Towns
                 LineKit.Strip(d, a, b, far, far + s * 3f, -0.1f, 0.18f, City.Pavement);
                 LineKit.Strip(d, a, b, near - s * 2f, near, -0.1f, 0.18f, City.Pavement);
                 for (var l = a + 10; l < b; l += 30)
-                    d.Put(lamp, line.Beside(l, near - s * 1.2f) + Vector3.UnitY * 0.18f, line.YawAt(l) + (s > 0 ? 90 : -90), layer: DressLayer.Detail);
+                    d.Put(lamp, line.Beside(l, near - s * 1.2f) + Vector3.UnitY * 0.18f, line.YawAt(l) + (s > 0 ? 0 : 180), layer: DressLayer.Detail);
                 // Cars along the kerb, some waiting in a queue.
                 for (var c = a + 4; c < b - 4; c += 9 + d.Random.Next(20))
                     if (d.Random.NextDouble() < 0.55)
@@ -100,9 +100,9 @@ public static class Towns
         {
             var a = along + ((float)d.Random.NextDouble() - 0.5f) * 220f;
             var lat = (float)side * (from + (float)d.Random.NextDouble() * 90f);
-            var at = env.OnGround(d, line.Beside(a, lat));
             var (prop, scale) = pick(d.Random);
-            var yaw = line.YawAt(a) + (side == LineSide.Left ? 90 : -90) + d.Random.Next(-12, 12);
+            var at = env.Settle(d, line.Beside(a, lat), prop.Radius * scale);
+            var yaw = line.YawAt(a) + (side == LineSide.Left ? -90 : 90) + d.Random.Next(-12, 12);
             if (d.TryPut(prop.Solid.Name, prop, at, yaw, scale)) houses--;
         }
     }

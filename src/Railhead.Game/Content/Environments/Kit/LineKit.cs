@@ -45,11 +45,11 @@ public static class LineKit
             Strip(d, spot.Along, spot.End, s * PlatformEdge, s * (PlatformEdge + width), 0, PlatformHeight, RoofGrey * 1.35f);
             Strip(d, spot.Along, spot.End, s * (PlatformEdge + 0.28f), s * (PlatformEdge + 0.42f), PlatformHeight, PlatformHeight + 0.01f, Roof);
             for (var a = spot.Along + 6; a < spot.End - 2; a += 14)
-                d.Put(Lamp(), Top(d, a, s * (PlatformEdge + width - 0.4f)), line.YawAt(a) + (s > 0 ? 90 : -90), layer: DressLayer.Detail);
+                d.Put(Lamp(), Top(d, a, s * (PlatformEdge + width - 0.4f)), line.YawAt(a) + (s > 0 ? -90 : 90), layer: DressLayer.Detail);
             for (var a = spot.Along + 12; a < spot.End - 8; a += 26)
                 d.Put(Bench(), Top(d, a, s * (PlatformEdge + width - 1.1f)), line.YawAt(a) + (s > 0 ? -90 : 90), layer: DressLayer.Detail);
-            d.Put(NameBoard(accent), Top(d, spot.Along + spot.Length * 0.25f, s * (PlatformEdge + width - 0.6f)), line.YawAt(spot.Along) + (s > 0 ? 90 : -90));
-            d.Put(NameBoard(accent), Top(d, spot.Along + spot.Length * 0.75f, s * (PlatformEdge + width - 0.6f)), line.YawAt(spot.Along) + (s > 0 ? 90 : -90));
+            d.Put(NameBoard(accent), Top(d, spot.Along + spot.Length * 0.25f, s * (PlatformEdge + width - 0.6f)), line.YawAt(spot.Along) + (s > 0 ? -90 : 90));
+            d.Put(NameBoard(accent), Top(d, spot.Along + spot.Length * 0.75f, s * (PlatformEdge + width - 0.6f)), line.YawAt(spot.Along) + (s > 0 ? -90 : 90));
             var people = style == StationStyle.Halt ? 5 : 14;
             for (var i = 0; i < people; i++)
             {
@@ -62,16 +62,16 @@ public static class LineKit
         switch (style)
         {
             case StationStyle.Halt:
-                d.Put(Shelter(accent), Top(d, mid, side * (PlatformEdge + width - 1.3f)), line.YawAt(mid) + (side > 0 ? 90 : -90));
+                d.Put(Shelter(accent), Top(d, mid, side * (PlatformEdge + width - 1.3f)), line.YawAt(mid) + (side > 0 ? -90 : 90));
                 break;
             case StationStyle.Town:
                 d.Put(Buildings.House(14f, 7f, 2, building, accent, RoofShape.Hip, chimney: true), line.Beside(mid, side * (PlatformEdge + width + 4.2f)),
-                    line.YawAt(mid) + (side > 0 ? 90 : -90));
+                    line.YawAt(mid) + (side > 0 ? -90 : 90));
                 Canopy(d, spot.Along + spot.Length * 0.3f, spot.Along + spot.Length * 0.7f, side * (PlatformEdge + 0.6f), side * (PlatformEdge + width), 3.6f, accent);
                 break;
             case StationStyle.Terminus:
                 Canopy(d, spot.Along - 4, spot.End + 4, -(PlatformEdge + width + 0.3f), PlatformEdge + width + 0.3f, 9.5f, accent, arched: true);
-                d.Put(City.Block(spot.Length * 0.5f, 16f, 4, building, accent), line.Beside(mid, side * (PlatformEdge + width + 11f)), line.YawAt(mid) + (side > 0 ? 90 : -90));
+                d.Put(City.Block(spot.Length * 0.5f, 16f, 4, building, accent), line.Beside(mid, side * (PlatformEdge + width + 11f)), line.YawAt(mid) + (side > 0 ? -90 : 90));
                 break;
         }
     }
