@@ -30,7 +30,7 @@ public sealed class CityEnvironment : EnvironmentDresser
         bool OffStreets(Vector3 at) => !Towns.OnCrossStreet(d, at, 8);
         this.Scatter(d, (int)(line.Length * 0.5f), 34, 110, OneOf(1, 1.1f, blocks.ToArray()), where: OffStreets);
         this.Scatter(d, (int)(line.Length * 0.25f), 110, 300, OneOf(0.9f, 1.2f,
-            City.Tower(22, 24, Steel), City.Tower(18, 32, Iron * 2f), City.Tower(26, 18, Roof), blocks[^1]), where: OffStreets);
+            City.Tower(22, 24, Steel), City.Tower(18, 32, Iron * 2f), City.Tower(26, 18, Roof), blocks[^1]), layer: DressLayer.Solid, where: OffStreets);
         this.Scatter(d, (int)(line.Length * 0.15f), 30, 200, OneOf(0.8f, 1.1f, Nature.Broadleaf(7, Leaf)), layer: DressLayer.Detail, where: OffStreets);
     }
 }

@@ -51,7 +51,7 @@ public sealed class CliffsEnvironment : EnvironmentDresser
         for (var i = 0; i < 12; i++)
         {
             var along = line.Length * (0.08f + i * 0.08f);
-            d.TryPut("Wind turbine", City.WindTurbine(40, i * 0.7f), OnGround(d, line.Beside(along, -160 - (i % 3) * 40)), wind - 90, 1f);
+            d.TryPut("Wind turbine", City.WindTurbine(40, i * 0.7f), OnGround(d, line.Beside(along, -160 - (i % 3) * 40)), wind - 90, 1f, layer: DressLayer.Solid);
         }
         var trees = OneOf(0.8f, 1.2f, Nature.WindBent(6, Color.FromHex("#5E7F3E")), Nature.WindBent(5, Color.FromHex("#6E8A48")));
         var count = (int)(line.Length * 0.5f);
@@ -66,7 +66,7 @@ public sealed class CliffsEnvironment : EnvironmentDresser
         this.Scatter(d, (int)(line.Length * 0.1f), 10, 30, OneOf(0.6f, 1.6f, Nature.Boulder(1.5f, Chalk, 7)), LineSide.Left);
         var cottages = OneOf(1, 1, Buildings.House(7, 5, 1, Color.White, Buildings.Slate), Buildings.StoneHouse(Chalk, Buildings.Slate));
         foreach (var s in line.Stations) Towns.Village(this, d, s.Along + s.Length / 2, LineSide.Right, 6, cottages);
-        d.TryPut("Lighthouse", Buildings.Lighthouse(), OnGround(d, line.Beside(line.Length * 0.45f, 30)), 0, 0.8f);
+        d.TryPut("Lighthouse", Buildings.Lighthouse(), OnGround(d, line.Beside(line.Length * 0.45f, 30)), 0, 0.8f, layer: DressLayer.Solid);
         this.Row(d, 0, line.Length, -7.5f, 3, OneOf(1, 1, new Prop(Meshes.Box(new Vector3(0.15f, 1.1f, 0.15f), Timber), null, 0.2f)), jitter: 0);
     }
 }

@@ -47,7 +47,7 @@ public sealed class CoastEnvironment : EnvironmentDresser
         if (_inlet > 0) LineKit.Bridge(d, _inlet - 20, _inlet + 20, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#C94F3A"));
         var harbour = line.Stations.Count > 0 ? line.Stations[0].Along + line.Stations[0].Length / 2 : 300;
         Harbour(d, harbour);
-        d.TryPut("Lighthouse", Buildings.Lighthouse(), OnGround(d, line.Beside(line.Length * 0.7f, 70)), 0, 1.2f);
+        d.TryPut("Lighthouse", Buildings.Lighthouse(), OnGround(d, line.Beside(line.Length * 0.7f, 70)), 0, 1.2f, layer: DressLayer.Solid);
         var huts = OneOf(1, 1, Buildings.BeachHut(SpeedRed), Buildings.BeachHut(ExpressYellow), Buildings.BeachHut(TurboTeal), Buildings.BeachHut(Roof));
         this.Row(d, 0, line.Length, 22, 16, huts, jitter: 3);
         this.Scatter(d, (int)(line.Length * 0.5f), 10, 60, OneOf(0.8f, 1.2f, Nature.Palm(9, 0.3f), Nature.Palm(11, 0.15f), Nature.Palm(8, 0.45f)), LineSide.Left);

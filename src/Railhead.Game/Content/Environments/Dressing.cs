@@ -4,8 +4,32 @@ using Railhead.Engine.Rendering;
 
 namespace Railhead.Game.Content.Environments;
 
-/// <summary>What a piece of scenery is drawn as: plain, glowing (windows, lamps), fine detail seen only near, or moving water.</summary>
-public enum DressLayer { Solid, Glow, Detail, Water }
+/// <summary>What a piece of scenery is drawn as, and from how far: ground, landmarks and what stands on the line always
+/// (<see cref="Solid"/>); the many props beside it (<see cref="Props"/>) out to <see cref="Dressing.PropsViewMetres"/>;
+/// fine detail (people, lamps, fences) out to <see cref="Dressing.DetailViewMetres"/>; each with the glowing part
+/// (windows, lamps) it carries; and the moving water.</summary>
+public enum DressLayer { Solid, Glow, Props, PropsGlow, Detail, DetailGlow, Water }
+
+public static class DressLayers
+{
+    /// <summary>The layer that carries the glowing parts of what is drawn in <paramref name="layer"/>.</summary>
+    public static DressLayer GlowOf(this DressLayer layer) => layer switch
+    {
+        DressLayer.Props or DressLayer.PropsGlow => DressLayer.PropsGlow,
+        DressLayer.Detail or DressLayer.DetailGlow => DressLayer.DetailGlow,
+        _ => DressLayer.Glow,
+    };
+
+    public static bool Glows(this DressLayer layer) => layer is DressLayer.Glow or DressLayer.PropsGlow or DressLayer.DetailGlow;
+
+    /// <summary>How far from the camera the layer is still drawn.</summary>
+    public static float ViewMetres(this DressLayer layer) => layer switch
+    {
+        DressLayer.Props or DressLayer.PropsGlow => Dressing.PropsViewMetres,
+        DressLayer.Detail or DressLayer.DetailGlow => Dressing.DetailViewMetres,
+        _ => float.PositiveInfinity,
+    };
+}
 
 /// <summary>A prop set down beside the line: where, how much room it takes, and whether it belongs on the line itself
 /// (a platform, a bridge, a tunnel), which is built round the track instead of kept away from it.</summary>
@@ -20,7 +44,8 @@ public readonly record struct DressedProp(string Kind, Vector3 Centre, float Rad
 public sealed class Dressing
 {
     public const float ChunkMetres = 120f;
-    public const float DetailViewMetres = 200f;
+    public const float PropsViewMetres = 340f;
+    public const float DetailViewMetres = 180f;
     private const int MaxChunkVertices = 60000;
     private const float OccupancyCellMetres = 8f;
 
@@ -58,7 +83,7 @@ public sealed class Dressing
     }
 
     /// <summary>A ready mesh placed at a point, turned about the vertical and scaled.</summary>
-    public void Put(Mesh mesh, Vector3 at, float yawDegrees, float scale = 1f, DressLayer layer = DressLayer.Solid, Color? tint = null)
+    public void Put(Mesh mesh, Vector3 at, float yawDegrees, float scale = 1f, DressLayer layer = DressLayer.Props, Color? tint = null)
     {
         var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
         At(at, layer).AddMesh(mesh, placement, tint ?? Color.White);
@@ -124,7 +149,7 @@ public sealed class Dressing
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.Mesh = builders[i].ToMesh(go.Name);
                 renderer.Material = materials.For(layer);
-                if (layer == DressLayer.Detail) renderer.MaxViewDistance = DetailViewMetres;
+                renderer.MaxViewDistance = layer.ViewMetres();
                 if (layer == DressLayer.Water) go.AddComponent<WaterSwell>().phase = (x * 0.37f + z * 0.61f) % MathF.Tau;
             }
         }
@@ -143,10 +168,5 @@ public sealed class EnvironmentMaterials
     public Material Glow { get; } = new("Environment lights");
     public Material Water { get; } = new("Environment water");
 
-    public Material For(DressLayer layer) => layer switch
-    {
-        DressLayer.Glow => Glow,
-        DressLayer.Water => Water,
-        _ => Solid,
-    };
+    public Material For(DressLayer layer) => layer == DressLayer.Water ? Water : layer.Glows() ? Glow : Solid;
 }

@@ -103,6 +103,15 @@ public abstract class EnvironmentDresser
         return -0.06f + level * Relief(g, noise) + Cut(g, noise);
     }
 
+    // A square wholly under the water, its bed deep enough never to show through the swell.
+    private bool Drowned(float[,] heights, GroundPoint[,] points, int n)
+    {
+        for (var i = 0; i <= n; i++)
+            for (var j = 0; j <= n; j++)
+                if (heights[i, j] > WaterLevel!.Value + points[i, j].Place.LineHeight - 0.5f) return false;
+        return true;
+    }
+
     private static GroundPoint Point(Dressing d, float x, float z)
     {
         var p = new Vector3(x, 0, z);
@@ -142,6 +151,23 @@ public abstract class EnvironmentDresser
                 }
             var ground = d.At(new Vector3(x0 + 1, 0, z0 + 1));
             var water = WaterLevel is { } level ? d.At(new Vector3(x0 + 1, 0, z0 + 1), DressLayer.Water) : null;
+            if (water is not null && Drowned(heights, points, n))
+            {
+                // Open water: one sheet for the whole square, and a few bright crests on it.
+                var surface = WaterLevel!.Value + points[n / 2, n / 2].Place.LineHeight;
+                water.Color = WaterColor;
+                Vector3 W(float a, float b) => new(x0 + a, surface, z0 + b);
+                var size = Dressing.ChunkMetres;
+                water.AddQuad(W(0, 0), W(0, size), W(size, size), W(size, 0));
+                water.Color = Color.Lerp(WaterColor, Color.White, 0.3f);
+                for (var k = 0; k < 4; k++)
+                {
+                    var (cx0, cz0) = (d.Noise.Cell(cx * 7 + k, cz) * (size - 20) + 5, d.Noise.Cell(cx, cz * 7 + k) * (size - 10) + 5);
+                    var crest = new Vector3(x0 + cx0, surface + 0.03f, z0 + cz0);
+                    water.AddQuad(crest, crest + new Vector3(0, 0, 1.2f), crest + new Vector3(14, 0, 1.2f), crest + new Vector3(14, 0, 0));
+                }
+                continue;
+            }
             for (var i = 0; i < n; i++)
                 for (var j = 0; j < n; j++)
                 {

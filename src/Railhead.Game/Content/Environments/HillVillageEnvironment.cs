@@ -55,7 +55,7 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
             Buildings.House(6, 5, 1, Color.FromHex("#C9C1B0"), Buildings.Slate, RoofShape.Hip));
         foreach (var s in line.Stations) Towns.Village(this, d, s.Along + s.Length / 2, (LineSide)(-(int)s.Side), 16, houses, from: 20);
         var church = line.Stations.Count > 0 ? line.Stations[0].End + 80 : 300;
-        d.TryPut("Church", Buildings.Church(Buildings.Stone, Buildings.Slate), OnGround(d, line.Beside(church, -50)), line.YawAt(church) + 90);
+        d.TryPut("Church", Buildings.Church(Buildings.Stone, Buildings.Slate), OnGround(d, line.Beside(church, -50)), line.YawAt(church) + 90, layer: DressLayer.Solid);
         // The quarry: boulders and a crane-like derrick in the cut.
         this.Around(d, OnGround(d, line.Beside(_quarry, 100)), 45, 30, OneOf(0.8f, 2f, Nature.Boulder(2, Scree, 1), Nature.Boulder(3, Scree * 0.9f, 2)));
         this.Around(d, OnGround(d, line.Beside(_quarry, 100)), 30, 2, OneOf(1, 1, Buildings.Barn(RoofGrey, Iron * 1.5f, silo: false)));

@@ -38,7 +38,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Iron * 2, Granite);
         var farm = line.Length * 0.4f;
-        d.TryPut("Farmhouse", Buildings.StoneHouse(Granite, Buildings.Slate * 0.8f), OnGround(d, line.Beside(farm, 60)), line.YawAt(farm) - 90);
+        d.TryPut("Farmhouse", Buildings.StoneHouse(Granite, Buildings.Slate * 0.8f), OnGround(d, line.Beside(farm, 60)), line.YawAt(farm) - 90, layer: DressLayer.Solid);
         d.TryPut("Barn", Buildings.Barn(Granite * 0.9f, Buildings.Slate * 0.8f, silo: false), OnGround(d, line.Beside(farm + 30, 85)), line.YawAt(farm) + 70);
         this.Around(d, OnGround(d, line.Beside(farm, 70)), 30, 5, OneOf(0.8f, 1.1f, Nature.WindBent(6, Color.FromHex("#4E5E36"))));
         // Walls cross the moor in long straight runs.

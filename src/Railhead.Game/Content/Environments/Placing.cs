@@ -11,7 +11,7 @@ public static class Placing
     /// side (or one side), and puts down what <paramref name="pick"/> chooses wherever it fits, on the ground.</summary>
     public static int Scatter(this EnvironmentDresser env, Dressing d, int count, float nearest, float farthest,
         Func<Random, (Prop Prop, float Scale)> pick, LineSide? side = null, float from = 0, float to = float.MaxValue,
-        DressLayer layer = DressLayer.Solid, Func<Vector3, bool>? where = null)
+        DressLayer layer = DressLayer.Props, Func<Vector3, bool>? where = null)
     {
         var placed = 0;
         to = MathF.Min(to, d.Line.Length);
@@ -48,7 +48,7 @@ public static class Placing
 
     /// <summary>Props round a point, within a radius, turned at random.</summary>
     public static int Around(this EnvironmentDresser env, Dressing d, Vector3 centre, float radius, int count,
-        Func<Random, (Prop Prop, float Scale)> pick, DressLayer layer = DressLayer.Solid)
+        Func<Random, (Prop Prop, float Scale)> pick, DressLayer layer = DressLayer.Props)
     {
         var placed = 0;
         for (var i = 0; i < count; i++)

@@ -29,7 +29,7 @@ public sealed class PortEnvironment : EnvironmentDresser
             d.TryPut("Containers", City.Containers(6 + d.Random.Next(5), 4, d.Random.Next()), OnGround(d, line.Beside(a, 40 + d.Random.Next(3) * 30)), line.YawAt(a) + 90);
         var crane = City.GantryCrane(Color.FromHex("#D9A23A"));
         for (var a = 40f; a < line.Length; a += 90)
-            d.TryPut("Gantry crane", crane, OnGround(d, line.Beside(a, 140)), line.YawAt(a) + 90, clearance: 8);
+            d.TryPut("Gantry crane", crane, OnGround(d, line.Beside(a, 140)), line.YawAt(a) + 90, layer: DressLayer.Solid, clearance: 8);
         var ship = City.Boat(Color.FromHex("#2B4C8C"), false);
         for (var a = 100f; a < line.Length; a += 260)
             d.Put(ship, line.Beside(a, 185) with { Y = line.PointAt(a).Y - 3 }, line.YawAt(a) + 90, 6f);

@@ -31,14 +31,14 @@ public sealed class RailwayTownEnvironment : EnvironmentDresser
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, EngineRed, City.Brick * 1.1f);
         var depot = line.Stations.Count > 0 ? line.Stations[0].End + 110 : 250;
         var shed = OnGround(d, line.Beside(depot, 42));
-        d.TryPut("Engine shed", City.EngineShed(4), shed, line.YawAt(depot) - 90);
+        d.TryPut("Engine shed", City.EngineShed(4), shed, line.YawAt(depot) - 90, layer: DressLayer.Solid);
         d.TryPut("Turntable", City.Turntable(), OnGround(d, line.Beside(depot - 60, 40)), line.YawAt(depot) + 30);
         // The depot yard: ballast fans between the shed and the line.
         LineKit.Strip(d, depot - 90, depot + 40, 5, 30, -0.1f, 0.12f, Ballast * 0.85f);
         d.Reserve("Depot yard", line.Beside(depot - 25, 18), 60, onTheLine: true);
         var warehouses = OneOf(0.9f, 1.1f, City.Warehouse(50, City.Brick), City.Warehouse(40, Color.FromHex("#8A7A66")), City.Warehouse(60, City.Brick * 0.85f));
         this.Row(d, 0, line.Length, -30, 70, warehouses, jitter: 6);
-        this.Scatter(d, 14, 60, 260, OneOf(0.8f, 1.2f, City.Chimney(38), City.Chimney(30)));
+        this.Scatter(d, 14, 60, 260, OneOf(0.8f, 1.2f, City.Chimney(38), City.Chimney(30)), layer: DressLayer.Solid);
         var terraces = OneOf(1, 1, Buildings.House(18, 7, 2, City.Brick, Buildings.Slate), Buildings.House(22, 7, 2, City.Brick * 0.9f, Buildings.Slate),
             Buildings.House(16, 7, 3, Color.FromHex("#B07A5A"), Buildings.Slate));
         this.Row(d, 0, line.Length, 75, 26, terraces, jitter: 2);

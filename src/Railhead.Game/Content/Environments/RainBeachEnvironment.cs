@@ -53,7 +53,7 @@ public sealed class RainBeachEnvironment : EnvironmentDresser
             mesh.AddCylinder(p + new Vector3(0, -5, 0) - new Vector3(-outward.Z, 0, outward.X) * 1.4f, p + new Vector3(0, 0.5f, 0) - new Vector3(-outward.Z, 0, outward.X) * 1.4f, 0.18f, 4, caps: false);
         }
         d.Put(Buildings.BeachHut(SpeedRed), root + outward * 140 + Vector3.UnitY * 0.75f, line.YawAt(pier), 1.5f);
-        d.Reserve("Pier", root + outward * 70, 70);
+        d.Reserve("Pier", root + outward * 80, 60);
         var huts = OneOf(1, 1.2f, Buildings.BeachHut(Color.FromHex("#E8742A")), Buildings.BeachHut(TurboTeal), Buildings.BeachHut(ExpressYellow), Buildings.BeachHut(Color.FromHex("#C84A8C")));
         this.Row(d, 0, line.Length, 18, 14, huts, jitter: 4);
         var palms = OneOf(0.8f, 1.2f, Nature.Palm(10, 0.7f), Nature.Palm(9, 0.9f), Nature.Palm(11, 0.6f));

@@ -28,9 +28,9 @@ public static class Towns
             {
                 var b = MathF.Min(a + 60, to);
                 if (InStation(d, a, b) || d.Line.DistanceToTrack(line.Beside((a + b) / 2, (near + far) / 2)) < StreetWidth) continue;
-                LineKit.Strip(d, a, b, near, far, -0.1f, 0.05f, City.Asphalt);
-                LineKit.Strip(d, a, b, far, far + s * 3f, -0.1f, 0.18f, City.Pavement);
-                LineKit.Strip(d, a, b, near - s * 2f, near, -0.1f, 0.18f, City.Pavement);
+                LineKit.Strip(d, a, b, near, far, -0.1f, 0.05f, City.Asphalt, piece: 15, sides: false);
+                LineKit.Strip(d, a, b, far, far + s * 3f, -0.1f, 0.18f, City.Pavement, piece: 15);
+                LineKit.Strip(d, a, b, near - s * 2f, near, -0.1f, 0.18f, City.Pavement, piece: 15);
                 for (var l = a + 10; l < b; l += 30)
                     d.Put(lamp, line.Beside(l, near - s * 1.2f) + Vector3.UnitY * 0.18f, line.YawAt(l) + (s > 0 ? 0 : 180), layer: DressLayer.Detail);
                 // Cars along the kerb, some waiting in a queue.

@@ -46,7 +46,7 @@ public sealed class VillageEnvironment : EnvironmentDresser
         var first = line.Stations.Count > 0 ? line.Stations[0] : new LineSpot(200, 80);
         var side = (LineSide)(-(int)first.Side);
         var church = OnGround(d, line.Beside(first.Along + first.Length / 2, (float)side * 46));
-        d.TryPut("Church", Buildings.Church(Wall, Buildings.Slate), church, line.YawAt(first.Along) + (side == LineSide.Left ? -90 : 90));
+        d.TryPut("Church", Buildings.Church(Wall, Buildings.Slate), church, line.YawAt(first.Along) + (side == LineSide.Left ? -90 : 90), layer: DressLayer.Solid);
         Towns.Village(this, d, first.Along + first.Length / 2, side, 18, houses);
         Towns.Village(this, d, first.Along + first.Length / 2, first.Side, 8, houses, from: 24);
         foreach (var s in line.Stations.Skip(1)) Towns.Village(this, d, s.Along + s.Length / 2, (LineSide)(-(int)s.Side), 12, houses);

@@ -83,15 +83,15 @@ public static class Buildings
             {
                 var x = -width / 2 + width * (i + 0.5f) / across;
                 if (!(skipDoor && f == 0 && MathF.Abs(x + width * 0.22f) < 1f))
-                    glow.AddBox(new Vector3(x, y, -depth / 2 - 0.04f), new Vector3(1.0f, 1.1f, 0.08f));
-                glow.AddBox(new Vector3(x, y, depth / 2 + 0.04f), new Vector3(1.0f, 1.1f, 0.08f));
+                    glow.AddPanel(new Vector3(x, y, -depth / 2 - 0.03f), -Vector3.UnitZ, 1.0f, 1.1f);
+                glow.AddPanel(new Vector3(x, y, depth / 2 + 0.03f), Vector3.UnitZ, 1.0f, 1.1f);
             }
             var deep = Math.Max(1, (int)(depth / spacing));
             for (var i = 0; i < deep; i++)
             {
                 var z = -depth / 2 + depth * (i + 0.5f) / deep;
-                glow.AddBox(new Vector3(width / 2 + 0.04f, y, z), new Vector3(0.08f, 1.1f, 1.0f));
-                glow.AddBox(new Vector3(-width / 2 - 0.04f, y, z), new Vector3(0.08f, 1.1f, 1.0f));
+                glow.AddPanel(new Vector3(width / 2 + 0.03f, y, z), Vector3.UnitX, 1.0f, 1.1f);
+                glow.AddPanel(new Vector3(-width / 2 - 0.03f, y, z), -Vector3.UnitX, 1.0f, 1.1f);
             }
         }
     }

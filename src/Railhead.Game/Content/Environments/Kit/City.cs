@@ -34,16 +34,16 @@ public static class City
             for (var f = 1; f < floors; f++)
             {
                 var y = f * 3.2f + 1.6f;
-                foreach (var z in (ReadOnlySpan<float>)[-depth / 2 - 0.05f, depth / 2 + 0.05f])
-                    glow.AddBox(new Vector3(0, y, z), new Vector3(width - 1.2f, 1.3f, 0.1f));
-                foreach (var x in (ReadOnlySpan<float>)[-width / 2 - 0.05f, width / 2 + 0.05f])
-                    glow.AddBox(new Vector3(x, y, 0), new Vector3(0.1f, 1.3f, depth - 1.2f));
+                foreach (var z in (ReadOnlySpan<float>)[-1f, 1f])
+                    glow.AddPanel(new Vector3(0, y, z * (depth / 2 + 0.04f)), Vector3.UnitZ * z, width - 1.2f, 1.3f);
+                foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
+                    glow.AddPanel(new Vector3(x * (width / 2 + 0.04f), y, 0), Vector3.UnitX * x, depth - 1.2f, 1.3f);
             }
             b.Color = wall * 0.55f;
-            for (var x = -width / 2 + 3f; x < width / 2 - 1f; x += 3f)
+            for (var x = -width / 2 + 4f; x < width / 2 - 1f; x += 4f)
             {
-                b.AddBox(new Vector3(x, h / 2 + 1.6f, -depth / 2 - 0.12f), new Vector3(0.35f, h - 3.2f, 0.14f));
-                b.AddBox(new Vector3(x, h / 2 + 1.6f, depth / 2 + 0.12f), new Vector3(0.35f, h - 3.2f, 0.14f));
+                b.AddPanel(new Vector3(x, h / 2 + 1.6f, -depth / 2 - 0.08f), -Vector3.UnitZ, 0.35f, h - 3.2f);
+                b.AddPanel(new Vector3(x, h / 2 + 1.6f, depth / 2 + 0.08f), Vector3.UnitZ, 0.35f, h - 3.2f);
             }
         });
 
@@ -72,7 +72,7 @@ public static class City
         b.AddBox(new Vector3(0, 1.3f, 0.3f), new Vector3(1.65f, 0.45f, 2.0f));
         b.Color = Iron;
         foreach (var (x, z) in new[] { (-0.85f, -1.3f), (0.85f, -1.3f), (-0.85f, 1.3f), (0.85f, 1.3f) })
-            b.AddCylinder(new Vector3(x - 0.12f, 0.35f, z), new Vector3(x + 0.12f, 0.35f, z), 0.35f, 6);
+            b.AddCylinder(new Vector3(x - 0.12f, 0.35f, z), new Vector3(x + 0.12f, 0.35f, z), 0.35f, 5, caps: false);
         glow.Color = Lamp;
         glow.AddBox(new Vector3(-0.6f, 0.75f, -2.11f), new Vector3(0.35f, 0.18f, 0.04f));
         glow.AddBox(new Vector3(0.6f, 0.75f, -2.11f), new Vector3(0.35f, 0.18f, 0.04f));

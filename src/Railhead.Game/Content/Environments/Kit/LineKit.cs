@@ -66,12 +66,12 @@ public static class LineKit
                 break;
             case StationStyle.Town:
                 d.Put(Buildings.House(14f, 7f, 2, building, accent, RoofShape.Hip, chimney: true), line.Beside(mid, side * (PlatformEdge + width + 4.2f)),
-                    line.YawAt(mid) + (side > 0 ? -90 : 90));
+                    line.YawAt(mid) + (side > 0 ? -90 : 90), layer: DressLayer.Solid);
                 Canopy(d, spot.Along + spot.Length * 0.3f, spot.Along + spot.Length * 0.7f, side * (PlatformEdge + 0.6f), side * (PlatformEdge + width), 3.6f, accent);
                 break;
             case StationStyle.Terminus:
                 Canopy(d, spot.Along - 4, spot.End + 4, -(PlatformEdge + width + 0.3f), PlatformEdge + width + 0.3f, 9.5f, accent, arched: true);
-                d.Put(City.Block(spot.Length * 0.5f, 16f, 4, building, accent), line.Beside(mid, side * (PlatformEdge + width + 11f)), line.YawAt(mid) + (side > 0 ? -90 : 90));
+                d.Put(City.Block(spot.Length * 0.5f, 16f, 4, building, accent), line.Beside(mid, side * (PlatformEdge + width + 11f)), line.YawAt(mid) + (side > 0 ? -90 : 90), layer: DressLayer.Solid);
                 break;
         }
     }
@@ -127,17 +127,18 @@ public static class LineKit
 
     /// <summary>A raised strip beside the line between two laterals and two heights (a platform, a kerb, a road).</summary>
     public static void Strip(Dressing d, float from, float to, float lateral0, float lateral1, float bottom, float top, Color colour,
-        DressLayer layer = DressLayer.Solid)
+        DressLayer layer = DressLayer.Solid, float piece = PieceMetres, bool sides = true)
     {
         var line = d.Line;
         var (lo, hi) = (MathF.Min(lateral0, lateral1), MathF.Max(lateral0, lateral1));
-        for (var a = from; a < to - 0.01f; a += PieceMetres)
+        for (var a = from; a < to - 0.01f; a += piece)
         {
-            var b = MathF.Min(a + PieceMetres, to);
+            var b = MathF.Min(a + piece, to);
             var mesh = d.At(line.PointAt(a), layer);
             mesh.Color = colour;
             Vector3 P(float along, float lat, float y) => line.Beside(along, lat) + Vector3.UnitY * y;
             mesh.AddQuad(P(a, lo, top), P(b, lo, top), P(b, hi, top), P(a, hi, top));
+            if (!sides) continue;
             mesh.Color = colour * 0.85f;
             mesh.AddQuad(P(a, hi, bottom), P(a, hi, top), P(b, hi, top), P(b, hi, bottom));
             mesh.AddQuad(P(b, lo, bottom), P(b, lo, top), P(a, lo, top), P(a, lo, bottom));

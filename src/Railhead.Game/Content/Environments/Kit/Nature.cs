@@ -22,11 +22,11 @@ public static class Nature
     {
         var k = height / 5f;
         b.Color = Trunk;
-        b.AddCylinder(Vector3.Zero, new Vector3(0, 2.4f * k, 0), 0.28f * k, 5);
+        b.AddCylinder(Vector3.Zero, new Vector3(0, 2.4f * k, 0), 0.28f * k, 5, caps: false);
         b.Color = leaf;
-        b.AddSphere(new Vector3(0, 3.2f * k, 0), 1.8f * k, 7, 4);
+        b.AddSphere(new Vector3(0, 3.2f * k, 0), 1.8f * k, 7, 3);
         b.Color = leaf * 1.12f;
-        b.AddSphere(new Vector3(0.8f * k, 3.9f * k, 0.3f * k), 1.1f * k, 6, 4);
+        b.AddSphere(new Vector3(0.8f * k, 3.9f * k, 0.3f * k), 1.1f * k, 5, 3);
     });
 
     /// <summary>A conifer of stacked cones.</summary>
@@ -34,11 +34,11 @@ public static class Nature
     {
         var k = height / 6f;
         b.Color = Trunk;
-        b.AddCylinder(Vector3.Zero, new Vector3(0, 1.2f * k, 0), 0.2f * k, 5);
+        b.AddCylinder(Vector3.Zero, new Vector3(0, 1.2f * k, 0), 0.2f * k, 4, caps: false);
         for (var i = 0; i < 3; i++)
         {
             b.Color = i == 2 && snow is { } white ? white : needles * (1f + i * 0.08f);
-            b.AddCone(new Vector3(0, (1f + i * 1.35f) * k, 0), new Vector3(0, (3.6f + i * 1.2f) * k, 0), (1.7f - i * 0.4f) * k, 7, cap: false);
+            b.AddCone(new Vector3(0, (1f + i * 1.35f) * k, 0), new Vector3(0, (3.6f + i * 1.2f) * k, 0), (1.7f - i * 0.4f) * k, 6, cap: false);
         }
     });
 
@@ -46,30 +46,30 @@ public static class Nature
     public static Prop Poplar(float height, Color leaf) => Prop.Make("Poplar", 1.3f, (b, _) =>
     {
         b.Color = Trunk;
-        b.AddCylinder(Vector3.Zero, new Vector3(0, height * 0.25f, 0), 0.22f, 5);
+        b.AddCylinder(Vector3.Zero, new Vector3(0, height * 0.25f, 0), 0.22f, 4, caps: false);
         b.Color = leaf;
         b.Placement = Matrix4x4.CreateScale(1f, height * 0.42f / 1.3f, 1f) * Matrix4x4.CreateTranslation(0, height * 0.58f, 0);
-        b.AddSphere(Vector3.Zero, 1.3f, 6, 5);
+        b.AddSphere(Vector3.Zero, 1.3f, 6, 4);
         b.Placement = Matrix4x4.Identity;
     });
 
     /// <summary>A palm whose trunk leans towards +X by <paramref name="lean"/> (0 upright, 1 strongly bent).</summary>
     public static Prop Palm(float height, float lean = 0.25f, Color? leaves = null) => Prop.Make("Palm", 2.5f, (b, _) =>
     {
-        const int segments = 5;
+        const int segments = 4;
         var last = Vector3.Zero;
         for (var i = 1; i <= segments; i++)
         {
             var t = i / (float)segments;
             var p = new Vector3(lean * height * 0.45f * t * t, height * t, 0);
             b.Color = i % 2 == 0 ? Trunk : Trunk * 1.2f;
-            b.AddFrustumOfCone(last, p, 0.32f - t * 0.1f + 0.1f / segments, 0.32f - t * 0.1f, 5, caps: false);
+            b.AddFrustumOfCone(last, p, 0.32f - t * 0.1f + 0.1f / segments, 0.32f - t * 0.1f, 4, caps: false);
             last = p;
         }
         b.Color = leaves ?? PalmLeaf;
-        for (var f = 0; f < 7; f++)
+        for (var f = 0; f < 6; f++)
         {
-            var a = f * MathF.Tau / 7 + 0.3f;
+            var a = f * MathF.Tau / 6 + 0.3f;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
             var side = new Vector3(-dir.Z, 0, dir.X) * 0.55f;
             var mid = last + dir * 2.2f + Vector3.UnitY * 0.35f + Vector3.UnitX * lean * 1.2f;
@@ -80,7 +80,7 @@ public static class Nature
             b.AddTriangle(mid - side, tip, mid + side);
         }
         b.Color = Trunk * 0.7f;
-        b.AddSphere(last - Vector3.UnitY * 0.25f, 0.4f, 5, 3);
+        b.AddSphere(last - Vector3.UnitY * 0.25f, 0.4f, 4, 2);
     });
 
     /// <summary>A tree combed by the wind towards +X: a short trunk and a flattened, swept crown.</summary>

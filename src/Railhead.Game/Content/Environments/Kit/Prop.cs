@@ -20,15 +20,15 @@ public sealed record Prop(Mesh Solid, Mesh? Glow = null, float Radius = 3f)
 public static class PropPlacing
 {
     /// <summary>Puts both meshes of a prop at a point; <paramref name="tint"/> colours the body only.</summary>
-    public static void Put(this Dressing d, Prop prop, Vector3 at, float yawDegrees, float scale = 1f, Color? tint = null, DressLayer layer = DressLayer.Solid)
+    public static void Put(this Dressing d, Prop prop, Vector3 at, float yawDegrees, float scale = 1f, Color? tint = null, DressLayer layer = DressLayer.Props)
     {
         d.Put(prop.Solid, at, yawDegrees, scale, layer, tint);
-        if (prop.Glow is { } glow) d.Put(glow, at, yawDegrees, scale, DressLayer.Glow);
+        if (prop.Glow is { } glow) d.Put(glow, at, yawDegrees, scale, layer.GlowOf());
     }
 
     /// <summary>Reserves room and puts the prop down, or does nothing where it does not fit.</summary>
     public static bool TryPut(this Dressing d, string kind, Prop prop, Vector3 at, float yawDegrees, float scale = 1f, Color? tint = null,
-        DressLayer layer = DressLayer.Solid, float? clearance = null)
+        DressLayer layer = DressLayer.Props, float? clearance = null)
     {
         if (!d.TryReserve(kind, at, prop.Radius * scale, clearance)) return false;
         d.Put(prop, at, yawDegrees, scale, tint, layer);

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Environments;
+using Railhead.Game.Content.Scenes.Environments;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Hosting;
+using Railhead.Game.Track;
+using Railhead.Platform.Railroad;
+using Xunit.Abstractions;
+
+namespace Railhead.Game.Tests.Content;
+
+public class EnvironmentTests(ITestOutputHelper output)
+{
+    // The farthest the renderer ever draws (the top quality level).
+    private const float ViewDistanceMetres = 650f;
+    private const int VisibleTriangleBudget = 45_000;
+
+    public static TheoryData<Theme> Themes() => new(Enum.GetValues<Theme>());
+
+    [Fact]
+    public void Every_theme_has_its_own_environment()
+    {
+        var dressers = Enum.GetValues<Theme>().Select(Environments.For).ToList();
+        Assert.Equal(Enum.GetValues<Theme>(), dressers.Select(d => d.Theme));
+        Assert.Equal(dressers.Count, dressers.Select(d => d.Title).Distinct().Count());
+        Assert.Equal(dressers.Count, dressers.Select(d => d.GetType()).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void Scenery_keeps_clear_of_the_track_and_out_of_the_trains_way(Theme theme)
+    {
+        var world = new World();
+        var (line, root, dressing) = Dress(world, EnvironmentsScene.Line(), theme, 7);
+        foreach (var prop in dressing.Props.Where(p => !p.OnTheLine))
+            Assert.True(line.DistanceToTrack(prop.Centre) >= prop.Radius + 3f, $"{prop.Kind} at {prop.Centre} stands {line.DistanceToTrack(prop.Centre):0.0} m from the track.");
+        // Nothing at all (platform, bridge, tunnel, tree) reaches into the space a train sweeps.
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+            foreach (var v in r.Mesh!.Positions)
+            {
+                if (v.Y < 0.4f || v.Y > 4.6f) continue;
+                Assert.False(line.DistanceToTrack(v) < 1.7f, $"{r.Name} has a corner at {v}, in the way of trains.");
+            }
+        Assert.Contains(dressing.Props, p => p.Kind == "Station");
+    }
+
+    [Fact]
+    public void Scenery_stays_off_another_line_and_off_the_layouts_own_places()
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
+        var other = TrackLayoutBuilder.Build(world, TrackPlan.Start("Other", new Vector3(-40, 0, 100), 0).Straight(600).Build());
+        var line = EnvironmentLine.FromTrack(track, other);
+        var keep = (Centre: new Vector3(30, 0, 200), Radius: 25f);
+        line.KeepClear.Add(keep);
+        line.Stations.Add(new LineSpot(300, 80, LineSide.Right));
+        var dressing = default(Dressing);
+        Environments.For(Theme.VillageTheme).Dress(world, line, 3, out dressing);
+        foreach (var prop in dressing.Props.Where(p => !p.OnTheLine))
+        {
+            Assert.True(other.DistanceToTrack(prop.Centre) >= prop.Radius + 3f, $"{prop.Kind} on the other line");
+            Assert.True(Vector3.Distance(prop.Centre with { Y = 0 }, keep.Centre) >= keep.Radius + prop.Radius, $"{prop.Kind} in the kept place");
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_lays_the_same_scenery_and_another_seed_another()
+    {
+        string Fingerprint(int seed)
+        {
+            var world = new World();
+            var (_, root, _) = Dress(world, EnvironmentsScene.Line(), Theme.Village5, seed);
+            var parts = root.GetComponentsInChildren<MeshRenderer>()
+                .Select(r => $"{r.Name}:{r.Mesh!.VertexCount}:{r.Mesh.Positions.Aggregate(Vector3.Zero, (s, p) => s + p):0.0}");
+            return string.Join("|", parts);
+        }
+        Assert.Equal(Fingerprint(11), Fingerprint(11));
+        Assert.NotEqual(Fingerprint(11), Fingerprint(12));
+    }
+
+    // About 5 km of winding line.
+    private static TrackPlan FiveKilometres() => TrackPlan.Start("Main", Vector3.Zero, 0)
+        .Straight(900).Curve(400, 80, Turn.Left).Straight(700).Curve(300, 120, Turn.Right)
+        .Straight(1000).Curve(500, 60, Turn.Left).Straight(900).BufferStop().Build();
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void A_five_kilometre_line_is_laid_in_culled_squares_within_the_triangle_budget(Theme theme)
+    {
+        var world = new World();
+        var (line, root, _) = Dress(world, FiveKilometres(), theme, 5);
+        Assert.InRange(line.Length, 4800, 5800);
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        foreach (var r in renderers)
+        {
+            var size = r.WorldBounds.Size;
+            Assert.False(r.WorldBounds.IsEmpty, r.Name);
+            Assert.True(MathF.Max(size.X, size.Z) < 400, $"{r.Name} spans {size}: too big to cull.");
+        }
+        var batches = StaticBatcher.Build(world.Render.Renderers);
+        var moving = world.Render.Renderers.Where(r => !r.GameObject.IsStatic).ToList();
+        var (worst, total) = (0, renderers.Sum(r => r.Mesh!.TriangleCount));
+        for (var along = 0f; along < line.Length; along += 100)
+        {
+            var eye = line.PointAt(along) + new Vector3(0, 4f, 0);
+            var view = CameraMatrices.View(eye, Rotations.LookRotation(line.DirectionAt(along)));
+            var frustum = Frustum.FromViewProjection(view * CameraMatrices.Perspective(60, 16f / 9, 0.3f, ViewDistanceMetres));
+            var drawn = batches.Where(b => frustum.Intersects(b.Bounds) && b.InViewRange(eye)).Sum(b => b.Mesh.TriangleCount)
+                + moving.Where(r => frustum.Intersects(r.WorldBounds) && r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)).Sum(r => r.Mesh!.TriangleCount);
+            worst = Math.Max(worst, drawn);
+        }
+        output.WriteLine($"{theme}: {total} triangles in {renderers.Count} renderers, {batches.Count} merged meshes; at most {worst} in view");
+        Assert.InRange(worst, 2000, VisibleTriangleBudget);
+    }
+
+    [Fact]
+    public void The_viewing_scene_shows_each_theme_under_its_own_sky()
+    {
+        var host = new GameHost(startScene: EnvironmentsScene.Name + (int)Theme.City_25);
+        host.RunFrames(3);
+        Assert.NotNull(host.Find("Environment City_25"));
+        Assert.Equal(Environments.For(Theme.City_25).Atmosphere.Sky.Sky, host.World.Render.Settings.Sky);
+        var camera = host.Find("Environment camera")!.Transform.Position;
+        host.RunFor(2);
+        Assert.True(Vector3.Distance(camera, host.Find("Environment camera")!.Transform.Position) > 10, "The camera glides along the line.");
+    }
+
+    private static (EnvironmentLine, GameObject, Dressing) Dress(World world, TrackPlan plan, Theme theme, int seed)
+    {
+        var track = TrackLayoutBuilder.Build(world, plan);
+        var line = EnvironmentLine.FromTrack(track);
+        EnvironmentDresser.DefaultStations(line);
+        line.Crossings.Add(new LineSpot(line.Length * 0.62f, 8));
+        var root = Environments.For(theme).Dress(world, line, seed, out var dressing);
+        return (line, root, dressing);
+    }
+}
