@@ -18,7 +18,7 @@ public sealed class AutumnEnvironment : EnvironmentDresser
 
     public override Theme Theme => Theme.Village_Korvel;
     public override string Title => "Autumn village in the rain";
-    protected override float? WaterLevel => -0.25f;
+    protected override float? WaterLevel => -15f;
     protected override Color WaterColor => Color.FromHex("#6F8290");
 
     public override EnvironmentAtmosphere Atmosphere { get; } = new(SkyPresets.Dim, 90, 480, new Vector3(50, -20, 0), 0.5f, Lamp * 0.35f, Rain: true);
@@ -26,7 +26,7 @@ public sealed class AutumnEnvironment : EnvironmentDresser
     public override void PrepareLine(Dressing d) => _viaduct = FreeStretch(d, d.Line.Length * 0.5f, 150) ?? -1;
 
     protected override float Relief(in GroundPoint g, Noise noise) =>
-        noise.Rolling(g.X, g.Z, 180) * 30f * Math.Clamp((g.Place.Across - 50) / 200, 0, 1) - (noise.At(g.X, g.Z, 35) > 0.78f ? 0.6f : 0);
+        noise.Rolling(g.X, g.Z, 180) * 30f * Math.Clamp((g.Place.Across - 50) / 200, 0, 1);
 
     protected override float Cut(in GroundPoint g, Noise noise)
     {
@@ -42,6 +42,7 @@ public sealed class AutumnEnvironment : EnvironmentDresser
     {
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, EngineRed, Wall);
+        if (_viaduct > 0) d.Landmark = _viaduct;
         if (_viaduct > 0) LineKit.Bridge(d, _viaduct, _viaduct + 150, BridgeStyle.Viaduct, (x, z) => GroundAt(d, x, z), Color.FromHex("#A58E74"));
         var houses = OneOf(0.9f, 1.1f, Buildings.House(7, 5, 1.5f, Color.FromHex("#E8D9BE"), Buildings.Slate), Buildings.House(8, 6, 2, Color.FromHex("#D7C3A0"), Tile * 0.8f),
             Buildings.StoneHouse(Buildings.Stone * 0.95f, Tile * 0.75f));
@@ -50,6 +51,8 @@ public sealed class AutumnEnvironment : EnvironmentDresser
             Nature.Broadleaf(7, Color.FromHex("#8A5A2E")), Nature.Conifer(10, Pine * 0.9f));
         this.Scatter(d, (int)(line.Length * 1.0f), 12, 340, trees);
         this.Scatter(d, (int)(line.Length * 0.2f), 10, 100, OneOf(0.8f, 1.2f, Nature.Bush(1.2f, Nature.AutumnRed * 0.8f), Nature.Bush(1f, Nature.Autumn * 0.8f)), layer: DressLayer.Detail);
+        // Rain stands in puddles on the fields.
+        this.Scatter(d, (int)(line.Length * 0.3f), 9, 90, OneOf(0.7f, 1.6f, Nature.Puddle(Color.FromHex("#8797A2"))), layer: DressLayer.Detail);
         LineKit.Fence(d, 0, line.Length, 8.5f, Timber * 0.7f);
         Towns.Poles(this, d, -6f);
     }

@@ -17,6 +17,7 @@ public sealed class CoastEnvironment : EnvironmentDresser
     public override Theme Theme => Theme.Beach6;
     public override string Title => "Sunny coast";
     protected override float? WaterLevel => -1.0f;
+    protected override bool Surf => true;
     protected override Color WaterColor => Color.FromHex("#2FB3C4");
 
     public override void PrepareLine(Dressing d) => _inlet = FreeStretch(d, d.Line.Length * 0.35f, 40) is { } at ? at + 20 : -1;
@@ -44,6 +45,7 @@ public sealed class CoastEnvironment : EnvironmentDresser
     {
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, TurboTeal, Wall);
+        if (_inlet > 0) d.Landmark = _inlet;
         if (_inlet > 0) LineKit.Bridge(d, _inlet - 20, _inlet + 20, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#C94F3A"));
         var harbour = line.Stations.Count > 0 ? line.Stations[0].Along + line.Stations[0].Length / 2 : 300;
         Harbour(d, harbour);

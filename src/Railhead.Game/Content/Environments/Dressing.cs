@@ -52,6 +52,7 @@ public sealed class Dressing
     private readonly Dictionary<(int, int, DressLayer), List<MeshBuilder>> _chunks = new();
     private readonly Dictionary<(int, int), List<(Vector2 At, float Radius)>> _occupied = new();
     private readonly List<DressedProp> _props = new();
+    private readonly List<Vector3> _smoke = new();
 
     public Dressing(EnvironmentLine line, int seed)
     {
@@ -70,6 +71,12 @@ public sealed class Dressing
     public float TrackClearance { get; set; } = 6f;
 
     public IReadOnlyList<DressedProp> Props => _props;
+
+    /// <summary>Distance along the line of the environment's signature sight (its bridge, tunnel or landmark), if it has one.</summary>
+    public float? Landmark { get; set; }
+
+    /// <summary>Smoke rising from a chimney top.</summary>
+    public void Smoke(Vector3 at) => _smoke.Add(at);
 
     /// <summary>The mesh of the square <paramref name="at"/> lies in, for shapes built in world space.</summary>
     public MeshBuilder At(Vector3 at, DressLayer layer = DressLayer.Solid)
@@ -152,6 +159,17 @@ public sealed class Dressing
                 renderer.MaxViewDistance = layer.ViewMetres();
                 if (layer == DressLayer.Water) go.AddComponent<WaterSwell>().phase = (x * 0.37f + z * 0.61f) % MathF.Tau;
             }
+        }
+        foreach (var at in _smoke)
+        {
+            var go = world.Create("Chimney smoke", root.Transform);
+            go.Transform.Position = at;
+            var smoke = go.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Smoke);
+            smoke.Velocity = new Vector3(0.8f, 2.4f, 0.3f);
+            smoke.Color = new Color(0.55f, 0.55f, 0.56f, 0.45f);
+            smoke.RatePerSecond = 6;
+            smoke.Size = 1.6f;
+            smoke.LifetimeSeconds = 6;
         }
         return root;
     }

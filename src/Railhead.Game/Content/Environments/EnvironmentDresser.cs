@@ -39,6 +39,9 @@ public abstract class EnvironmentDresser
     protected virtual float? WaterLevel => null;
     protected virtual Color WaterColor => Color.FromHex("#2E86B5");
 
+    /// <summary>Whether waves break white where the water meets the ground (the sea, not a river or a lake).</summary>
+    protected virtual bool Surf => false;
+
     /// <summary>Hills and hollows, metres above the line's level; levelled out near every track.</summary>
     protected virtual float Relief(in GroundPoint g, Noise noise) => 0f;
 
@@ -72,7 +75,9 @@ public abstract class EnvironmentDresser
         Lay(dressing);
         var materials = new EnvironmentMaterials();
         materials.Glow.EmissiveColor = Atmosphere.Glow;
-        return dressing.Finish(world, "Environment " + Theme, materials, parent);
+        var root = dressing.Finish(world, "Environment " + Theme, materials, parent);
+        if (Atmosphere.Lightning) root.AddComponent<LightningFlashes>().seed = seed;
+        return root;
     }
 
     /// <summary>The point moved onto the ground.</summary>
@@ -183,7 +188,10 @@ public abstract class EnvironmentDresser
                     var surface = WaterLevel!.Value + points[i, j].Place.LineHeight;
                     if (MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, e.Y)) >= surface) continue;
                     var shade = d.Noise.Cell(cx * n + i, cz * n + j);
-                    water.Color = shade < 0.18f ? Color.Lerp(WaterColor, Color.White, 0.35f) : WaterColor * (0.94f + shade * 0.1f);
+                    // Surf where the ground comes up to the surface; a bright crest here and there on open water.
+                    var shore = Surf && MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, e.Y)) > surface - 0.3f;
+                    water.Color = shore ? Color.Lerp(WaterColor, Color.White, 0.55f)
+                        : shade < 0.18f ? Color.Lerp(WaterColor, Color.White, 0.3f) : WaterColor * (0.94f + shade * 0.1f);
                     water.AddQuad(a with { Y = surface }, b with { Y = surface }, c with { Y = surface }, e with { Y = surface });
                 }
         }

@@ -37,6 +37,7 @@ public sealed class HarvestEnvironment : EnvironmentDresser
         foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 400, (x, z) => GroundAt(d, x, z));
         var windmill = Buildings.Windmill(Color.FromHex("#F0E8D8"));
         var mid = line.Length * 0.5f;
+        d.Landmark = mid;
         d.TryPut("Windmill", windmill, OnGround(d, line.Beside(mid, 70)), line.YawAt(mid) - 90, 1.3f, layer: DressLayer.Solid);
         d.TryPut("Windmill", windmill, OnGround(d, line.Beside(mid + 500, -150)), line.YawAt(mid) - 60, 1.2f, layer: DressLayer.Solid);
         var farms = OneOf(0.9f, 1.1f, Buildings.Barn(Buildings.BarnRed, Buildings.Slate), Buildings.Barn(Timber, RoofGrey, silo: false),

@@ -50,6 +50,7 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
     {
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Buildings.Slate, Buildings.Stone);
+        if (_tunnel > 0) d.Landmark = _tunnel;
         if (_tunnel > 0) LineKit.Tunnel(d, _tunnel, _tunnel + 160, Moss * 0.95f, Buildings.Stone);
         var houses = OneOf(0.9f, 1.1f, Buildings.StoneHouse(Buildings.Stone, Buildings.Slate), Buildings.House(7, 5, 2, Buildings.Stone * 1.05f, Buildings.Slate),
             Buildings.House(6, 5, 1, Color.FromHex("#C9C1B0"), Buildings.Slate, RoofShape.Hip));

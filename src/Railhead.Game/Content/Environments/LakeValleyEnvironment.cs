@@ -45,6 +45,7 @@ public sealed class LakeValleyEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, ExpressBlue, Wall);
         var jetty = line.Stations.Count > 0 ? line.Stations[0].End + 60 : 300;
+        d.Landmark = jetty;
         var root = OnGround(d, line.Beside(jetty, 40));
         var outward = line.LeftAt(jetty);
         var mesh = d.At(root);

@@ -38,11 +38,12 @@ public sealed class MoorEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Iron * 2, Granite);
         var farm = line.Length * 0.4f;
+        d.Landmark = farm;
         d.TryPut("Farmhouse", Buildings.StoneHouse(Granite, Buildings.Slate * 0.8f), OnGround(d, line.Beside(farm, 60)), line.YawAt(farm) - 90, layer: DressLayer.Solid);
         d.TryPut("Barn", Buildings.Barn(Granite * 0.9f, Buildings.Slate * 0.8f, silo: false), OnGround(d, line.Beside(farm + 30, 85)), line.YawAt(farm) + 70);
         this.Around(d, OnGround(d, line.Beside(farm, 70)), 30, 5, OneOf(0.8f, 1.1f, Nature.WindBent(6, Color.FromHex("#4E5E36"))));
         // Walls cross the moor in long straight runs.
-        for (var i = 0; i < (int)(line.Length / 60); i++)
+        for (var i = 0; i < (int)(line.Length / 25); i++)
         {
             var along = (float)d.Random.NextDouble() * line.Length;
             var side = d.Random.Next(2) == 0 ? 1f : -1f;
@@ -55,7 +56,11 @@ public sealed class MoorEnvironment : EnvironmentDresser
                 LineKit.Wall(d, p0, p1, Granite * 0.95f, 1.2f);
             }
         }
-        this.Scatter(d, (int)(line.Length * 0.25f), 20, 400, OneOf(1f, 2.5f, Nature.Boulder(2, Granite, 11), Nature.Boulder(2, Granite * 0.9f, 12)));
+        // Tors: piles of granite on the rises.
+        var rocks = OneOf(1f, 2.2f, Nature.Boulder(2, Granite, 11), Nature.Boulder(2, Granite * 0.9f, 12), Nature.Boulder(1.6f, Granite * 1.1f, 13));
+        for (var a = 60f; a < line.Length; a += 170)
+            this.Around(d, OnGround(d, line.Beside(a, (d.Random.Next(2) * 2 - 1) * (40 + d.Random.Next(200)))), 14, 7, rocks);
+        this.Scatter(d, (int)(line.Length * 0.1f), 20, 400, rocks);
         this.Scatter(d, (int)(line.Length * 0.3f), 9, 120, OneOf(0.6f, 1.2f, Nature.Bush(1f, Bracken), Nature.Bush(0.8f, Nature.Heather)), layer: DressLayer.Detail);
         Towns.Poles(this, d, 6f, 50);
     }

@@ -27,6 +27,7 @@ public sealed class PortEnvironment : EnvironmentDresser
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, Container, City.Concrete);
         for (var a = 20f; a < line.Length; a += 34)
             d.TryPut("Containers", City.Containers(6 + d.Random.Next(5), 4, d.Random.Next()), OnGround(d, line.Beside(a, 40 + d.Random.Next(3) * 30)), line.YawAt(a) + 90);
+        d.Landmark = line.Length * 0.4f;
         var crane = City.GantryCrane(Color.FromHex("#D9A23A"));
         for (var a = 40f; a < line.Length; a += 90)
             d.TryPut("Gantry crane", crane, OnGround(d, line.Beside(a, 140)), line.YawAt(a) + 90, layer: DressLayer.Solid, clearance: 8);

@@ -30,6 +30,7 @@ public sealed class RailwayTownEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, EngineRed, City.Brick * 1.1f);
         var depot = line.Stations.Count > 0 ? line.Stations[0].End + 110 : 250;
+        d.Landmark = depot - 60;
         var shed = OnGround(d, line.Beside(depot, 42));
         d.TryPut("Engine shed", City.EngineShed(4), shed, line.YawAt(depot) - 90, layer: DressLayer.Solid);
         d.TryPut("Turntable", City.Turntable(), OnGround(d, line.Beside(depot - 60, 40)), line.YawAt(depot) + 30);
@@ -38,7 +39,13 @@ public sealed class RailwayTownEnvironment : EnvironmentDresser
         d.Reserve("Depot yard", line.Beside(depot - 25, 18), 60, onTheLine: true);
         var warehouses = OneOf(0.9f, 1.1f, City.Warehouse(50, City.Brick), City.Warehouse(40, Color.FromHex("#8A7A66")), City.Warehouse(60, City.Brick * 0.85f));
         this.Row(d, 0, line.Length, -30, 70, warehouses, jitter: 6);
-        this.Scatter(d, 14, 60, 260, OneOf(0.8f, 1.2f, City.Chimney(38), City.Chimney(30)), layer: DressLayer.Solid);
+        for (var i = 0; i < 40 && line.Length > 0; i++)
+        {
+            var height = 28 + d.Random.Next(14);
+            var at = OnGround(d, line.Beside((float)d.Random.NextDouble() * line.Length, (d.Random.Next(2) * 2 - 1) * (50 + d.Random.Next(160))));
+            if (i % 3 != 0 || !d.TryPut("Chimney", City.Chimney(height), at, 0, layer: DressLayer.Solid)) continue;
+            d.Smoke(at + new Vector3(0, height + 1.5f, 0));
+        }
         var terraces = OneOf(1, 1, Buildings.House(18, 7, 2, City.Brick, Buildings.Slate), Buildings.House(22, 7, 2, City.Brick * 0.9f, Buildings.Slate),
             Buildings.House(16, 7, 3, Color.FromHex("#B07A5A"), Buildings.Slate));
         this.Row(d, 0, line.Length, 75, 26, terraces, jitter: 2);

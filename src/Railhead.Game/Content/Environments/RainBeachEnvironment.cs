@@ -18,6 +18,7 @@ public sealed class RainBeachEnvironment : EnvironmentDresser
     public override Theme Theme => Theme.Beach_24;
     public override string Title => "Tropical beach in the rain";
     protected override float? WaterLevel => -1.0f;
+    protected override bool Surf => true;
     protected override Color WaterColor => Color.FromHex("#3D8A86");
 
     public override EnvironmentAtmosphere Atmosphere { get; } = new(SkyPresets.Dim, 60, 380, new Vector3(60, 0, 0), 0.55f, Lamp * 0.4f,
@@ -40,6 +41,7 @@ public sealed class RainBeachEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Color.FromHex("#E8742A"), Color.FromHex("#F2E1C8"));
         var pier = line.Length * 0.5f;
+        d.Landmark = pier;
         var root = OnGround(d, line.Beside(pier, 30));
         var outward = line.LeftAt(pier);
         var mesh = d.At(root);

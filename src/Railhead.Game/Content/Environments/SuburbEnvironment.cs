@@ -26,6 +26,7 @@ public sealed class SuburbEnvironment : EnvironmentDresser
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, Color.FromHex("#E8742A"), City.Concrete);
         Towns.Streets(this, d, 180, [Roof, SpeedRed, WagonBlue, Steel, EngineGreen]);
         var mid = line.Length * 0.55f;
+        d.Landmark = mid;
         d.TryPut("Stadium", City.Stadium(), OnGround(d, line.Beside(mid, 120)), line.YawAt(mid), layer: DressLayer.Solid);
         var ads = new[] { City.Billboard(Color.FromHex("#E8742A"), ExpressBlue), City.Billboard(SpeedRed, ExpressYellow), City.Billboard(TurboTeal, Roof) };
         for (var a = 80f; a < line.Length; a += 140)

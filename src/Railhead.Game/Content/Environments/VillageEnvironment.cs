@@ -39,6 +39,7 @@ public sealed class VillageEnvironment : EnvironmentDresser
     {
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, EngineGreen, Wall);
+        if (_river > 0) d.Landmark = _river;
         if (_river > 0) LineKit.Bridge(d, _river - 15, _river + 15, BridgeStyle.StoneArch, (x, z) => GroundAt(d, x, z), Buildings.Stone);
         var houses = OneOf(0.9f, 1.1f,
             Buildings.House(7, 5, 1, Wall, Tile), Buildings.House(8, 6, 2, Color.FromHex("#F3DDB8"), Tile),

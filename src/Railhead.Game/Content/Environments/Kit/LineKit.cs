@@ -101,7 +101,6 @@ public static class LineKit
                 mesh.AddQuad(a0, b0, b1, a1);
             }
         }
-        var solid = d.At(line.PointAt(from));
         for (var a = from; a <= to; a += arched ? 10 : 8)
         {
             var mesh = d.At(line.PointAt(a));
@@ -122,7 +121,6 @@ public static class LineKit
                 }
             }
         }
-        _ = solid;
     }
 
     /// <summary>A raised strip beside the line between two laterals and two heights (a platform, a kerb, a road).</summary>
@@ -217,7 +215,7 @@ public static class LineKit
         var line = d.Line;
         d.Reserve("Tunnel", line.PointAt((from + to) / 2), (to - from) / 2 + 20, onTheLine: true);
         // One profile across the line: the outside of the hill from left to right, the bore back from right to left.
-        Vector2[] outer = [new(30, -0.1f), new(24, 7), new(16, 13), new(6, 16.5f), new(-6, 16.5f), new(-16, 13), new(-24, 7), new(-30, -0.1f)];
+        Vector2[] outer = [new(40, -0.1f), new(32, 8), new(20, 14), new(7, 17.5f), new(-7, 17.5f), new(-20, 14), new(-32, 8), new(-40, -0.1f)];
         Vector2[] bore = [new(-3.2f, -0.1f), new(-3.2f, 4.2f), new(-2.3f, 6f), new(0, 6.8f), new(2.3f, 6f), new(3.2f, 4.2f), new(3.2f, -0.1f)];
         Vector3 P(float along, Vector2 q) => line.Beside(along, q.X) + Vector3.UnitY * q.Y;
         for (var a = from; a < to - 0.01f; a += PieceMetres)
@@ -233,31 +231,27 @@ public static class LineKit
             for (var k = 0; k + 1 < bore.Length; k++)
                 mesh.AddQuad(P(a, bore[k]), P(b, bore[k]), P(b, bore[k + 1]), P(a, bore[k + 1]));
         }
-        foreach (var (at, facing) in new[] { (from, -1f), (to, 1f) })
+        foreach (var at in (ReadOnlySpan<float>)[from, to])
         {
             var mesh = d.At(line.PointAt(at));
             mesh.Color = stone;
             // The portal: a stone face from the bore out to a square frame, then the hill's end face beyond it.
             Vector2[] frame = [new(-5.5f, -0.1f), new(-5.5f, 5.5f), new(-4f, 8.5f), new(0, 9.3f), new(4f, 8.5f), new(5.5f, 5.5f), new(5.5f, -0.1f)];
             for (var k = 0; k + 1 < bore.Length; k++)
-                Face(mesh, P(at, bore[k]), P(at, bore[k + 1]), P(at, frame[k + 1]), P(at, frame[k]), facing);
-            mesh.Color = stone * 0.8f;
-            mesh.AddBox(P(at, new Vector2(0, 9.6f)) - line.DirectionAt(at) * facing * 0.2f, new Vector3(1f, 0.6f, 1f) * 0.01f);
-            mesh.Color = grass * 0.85f;
-            Vector2[] hill = [new(-30, -0.1f), new(-24, 7), new(-16, 13), new(-6, 16.5f), new(6, 16.5f), new(16, 13), new(24, 7), new(30, -0.1f)];
-            var centre = P(at, new Vector2(0, 9.3f));
+                Face(mesh, P(at, bore[k]), P(at, bore[k + 1]), P(at, frame[k + 1]), P(at, frame[k]));
+            mesh.Color = grass * 0.95f;
+            Vector2[] hill = [new(-40, -0.1f), new(-32, 8), new(-20, 14), new(-7, 17.5f), new(7, 17.5f), new(20, 14), new(32, 8), new(40, -0.1f)];
             for (var k = 0; k + 1 < hill.Length; k++)
             {
                 var f0 = frame[Math.Clamp((int)MathF.Round(k * (frame.Length - 1) / (float)(hill.Length - 1)), 0, frame.Length - 1)];
                 var f1 = frame[Math.Clamp((int)MathF.Round((k + 1) * (frame.Length - 1) / (float)(hill.Length - 1)), 0, frame.Length - 1)];
-                Face(mesh, P(at, f0), P(at, f1), P(at, hill[k + 1]), P(at, hill[k]), facing);
+                Face(mesh, P(at, f0), P(at, f1), P(at, hill[k + 1]), P(at, hill[k]));
             }
-            _ = centre;
         }
     }
 
-    // A quad seen from both the way along the line it faces and, to be safe, the other.
-    private static void Face(MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 e, float facing)
+    // A two-sided quad: the portal is seen from the approach and, through the bore, from inside.
+    private static void Face(MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 e)
     {
         mesh.AddQuad(a, b, c, e);
         mesh.AddQuad(e, c, b, a);

@@ -90,8 +90,10 @@ public static class Nature
         var top = new Vector3(height * 0.35f, height * 0.6f, 0);
         b.AddFrustumOfCone(Vector3.Zero, top, 0.3f, 0.16f, 5);
         b.Color = leaf;
-        b.Placement = Matrix4x4.CreateScale(2.2f, 0.7f, 1.2f) * Matrix4x4.CreateTranslation(top + new Vector3(height * 0.15f, 0.2f, 0));
-        b.AddSphere(Vector3.Zero, height * 0.22f, 7, 4);
+        b.Placement = Matrix4x4.CreateScale(2.4f, 0.55f, 1.1f) * Matrix4x4.CreateRotationZ(-0.25f) * Matrix4x4.CreateTranslation(top + new Vector3(height * 0.3f, -0.1f, 0));
+        b.AddSphere(Vector3.Zero, height * 0.22f, 6, 3);
+        b.Placement = Matrix4x4.CreateScale(1.6f, 0.5f, 0.9f) * Matrix4x4.CreateTranslation(top + new Vector3(-height * 0.05f, 0.15f, 0.2f));
+        b.AddSphere(Vector3.Zero, height * 0.16f, 5, 3);
         b.Placement = Matrix4x4.Identity;
     });
 
@@ -106,12 +108,28 @@ public static class Nature
     /// <summary>A rough boulder: a squashed ball with its facets pushed about.</summary>
     public static Prop Boulder(float size, Color colour, int seed) => Prop.Make("Rock", size, (b, _) =>
     {
+        const int segments = 7, rings = 4;
         var random = new Random(seed);
-        b.Color = colour;
-        var scale = new Vector3(1f + (float)random.NextDouble() * 0.5f, 0.55f + (float)random.NextDouble() * 0.4f, 1f + (float)random.NextDouble() * 0.3f) * size;
-        b.Placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY((float)random.NextDouble() * 3f);
-        b.AddSphere(new Vector3(0, 0.25f, 0), 1f, 5, 3);
-        b.Placement = Matrix4x4.Identity;
+        var scale = new Vector3(1f + (float)random.NextDouble() * 0.5f, 0.6f + (float)random.NextDouble() * 0.4f, 1f + (float)random.NextDouble() * 0.3f) * size;
+        // A ball whose corners are each pushed in or out a little, so every facet catches the light its own way.
+        var corners = new Vector3[rings + 1, segments];
+        for (var r = 0; r <= rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                var lat = -MathF.PI / 2 + MathF.PI * r / rings;
+                var lon = MathF.Tau * s / segments;
+                var dir = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
+                var push = r == 0 || r == rings ? 1f : 0.8f + (float)random.NextDouble() * 0.35f;
+                corners[r, s] = dir * push * scale + new Vector3(0, scale.Y * 0.3f, 0);
+            }
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                var (a, c) = (corners[r, s], corners[r + 1, (s + 1) % segments]);
+                b.Color = colour * (0.92f + (float)random.NextDouble() * 0.16f);
+                if (r > 0) b.AddTriangle(a, corners[r, (s + 1) % segments], c);
+                if (r < rings - 1) b.AddTriangle(a, c, corners[r + 1, s]);
+            }
     });
 
     /// <summary>A saguaro: a ribbed column with two arms.</summary>
@@ -135,6 +153,15 @@ public static class Nature
     {
         b.Color = Wheat * 0.92f;
         b.AddCylinder(new Vector3(-0.6f, 0.75f, 0), new Vector3(0.6f, 0.75f, 0), 0.75f, 8);
+    });
+
+    /// <summary>A shallow puddle lying flat on the ground.</summary>
+    public static Prop Puddle(Color water) => Prop.Make("Puddle", 2.2f, (b, _) =>
+    {
+        b.Color = water;
+        b.Placement = Matrix4x4.CreateScale(1.6f, 1f, 1f);
+        b.AddCylinder(Vector3.Zero, new Vector3(0, 0.05f, 0), 1.3f, 7, caps: true);
+        b.Placement = Matrix4x4.Identity;
     });
 
     /// <summary>A patch of flowers in the grass.</summary>

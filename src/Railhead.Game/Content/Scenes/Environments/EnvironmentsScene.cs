@@ -10,8 +10,9 @@ namespace Railhead.Game.Content.Scenes.Environments;
 
 /// <summary>
 /// "Environments": a 1.5 km line dressed in one environment under its own sky, with a camera gliding along beside it.
-/// "Environments0" to "Environments13" show one theme each; "Environments" starts with the first, and N or the
-/// right arrow key moves on to the next.
+/// "Environments0" to "Environments13" show one theme each from the first station; "Environments0f" to
+/// "Environments13f" start just before the theme's signature sight (its bridge, tunnel or landmark).
+/// "Environments" starts with the first theme, and N or the right arrow key moves on to the next.
 /// </summary>
 public static class EnvironmentsScene
 {
@@ -22,7 +23,10 @@ public static class EnvironmentsScene
     {
         world.Scenes.Register(Name, scene => Build(scene.World, Theme.VillageTheme, browse: true));
         foreach (var theme in Enum.GetValues<Theme>())
-            world.Scenes.Register(Name + (int)theme, scene => Build(scene.World, theme, browse: false));
+        {
+            world.Scenes.Register(Name + (int)theme, scene => Build(scene.World, theme, browse: true));
+            world.Scenes.Register(Name + (int)theme + "f", scene => Build(scene.World, theme, browse: true, atLandmark: true));
+        }
     }
 
     /// <summary>The viewing line: out of a curve, a long straight, an S-bend and a wide curve home.</summary>
@@ -37,14 +41,14 @@ public static class EnvironmentsScene
         .BufferStop()
         .Build();
 
-    public static void Build(World world, Theme theme, bool browse)
+    public static void Build(World world, Theme theme, bool browse, bool atLandmark = false)
     {
         var track = TrackLayoutBuilder.Build(world, Line());
         var line = EnvironmentLine.FromTrack(track);
         EnvironmentDresser.DefaultStations(line);
         line.Crossings.Add(new LineSpot(line.Length * 0.62f, 8));
         var dresser = Content.Environments.Environments.For(theme);
-        dresser.Dress(world, line, Seed);
+        dresser.Dress(world, line, Seed, out var dressing);
         Atmosphere(world, dresser.Atmosphere);
         var camera = world.Create("Environment camera");
         var lens = camera.AddComponent<Camera>();
@@ -54,6 +58,15 @@ public static class EnvironmentsScene
         glide.line = line;
         glide.theme = theme;
         glide.browse = browse;
+        if (atLandmark && dressing.Landmark is { } landmark)
+        {
+            // Off to the side and higher, so a bridge, a valley or a tunnel mouth shows whole.
+            glide.start = MathF.Max(0, landmark - 70);
+            glide.side = -75f;
+            glide.height = 24f;
+            glide.lookAhead = 40f;
+            glide.speed = 5f;
+        }
         if (dresser.Atmosphere.Rain)
         {
             var rain = world.Create("Rain", camera.Transform);
@@ -86,14 +99,17 @@ public sealed class EnvironmentCamera : Behaviour
     public Theme theme;
     public bool browse;
     public float speed = 9f;
-    public float start = 150f;
+    public float start = 40f;
+    public float side = -10f;
+    public float height = 8f;
+    public float lookAhead = 70f;
 
     protected override void Update()
     {
         if (line is null) return;
         var along = start + World.Time.Time * speed;
-        var eye = line.Beside(along, -7f) + Vector3.UnitY * 7.5f;
-        var target = line.Beside(along + 70f, 6f) + Vector3.UnitY * 2f;
+        var eye = line.Beside(along, side) + Vector3.UnitY * height;
+        var target = line.Beside(along + lookAhead, 12f) + Vector3.UnitY * 3f;
         Transform.Position = eye;
         Transform.LookAt(target);
         if (browse && (World.Input.GetKeyDown(Key.N) || World.Input.GetKeyDown(Key.Right)))
