@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["frames"] = HeadlessFrames.Run,
     ["driving"] = DrivingBench.Run,
     ["render"] = RenderFrames.Run, // opens a window: run under xvfb-run for the software renderer
+    ["environments"] = EnvironmentFrames.Run, // the same, for the fourteen environments
 };
 
 var name = args.Length > 0 ? args[0] : "frames";

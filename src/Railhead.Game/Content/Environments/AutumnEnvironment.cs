@@ -49,7 +49,7 @@ public sealed class AutumnEnvironment : EnvironmentDresser
         foreach (var s in line.Stations) Towns.Village(this, d, s.Along + s.Length / 2, (LineSide)(-(int)s.Side), 14, houses);
         var trees = OneOf(0.8f, 1.3f, Nature.Broadleaf(8, Nature.Autumn), Nature.Broadleaf(7, Nature.AutumnRed), Nature.Broadleaf(9, Nature.AutumnYellow),
             Nature.Broadleaf(7, Color.FromHex("#8A5A2E")), Nature.Conifer(10, Pine * 0.9f));
-        this.Scatter(d, (int)(line.Length * 1.0f), 12, 340, trees);
+        this.Scatter(d, (int)(line.Length * 0.8f), 12, 340, trees);
         this.Scatter(d, (int)(line.Length * 0.2f), 10, 100, OneOf(0.8f, 1.2f, Nature.Bush(1.2f, Nature.AutumnRed * 0.8f), Nature.Bush(1f, Nature.Autumn * 0.8f)), layer: DressLayer.Detail);
         // Rain stands in puddles on the fields.
         this.Scatter(d, (int)(line.Length * 0.3f), 9, 90, OneOf(0.7f, 1.6f, Nature.Puddle(Color.FromHex("#8797A2"))), layer: DressLayer.Detail);

@@ -49,8 +49,8 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
         foreach (var floors in new[] { 6, 9, 12, 16, 20 })
             blocks.Add(City.Block(20 + floors * 0.5f, 18, floors, walls[floors % walls.Length], floors % 3 == 0 ? ExpressYellow * 0.8f : null));
         bool OffStreets(Vector3 at) => !Towns.OnCrossStreet(d, at, 8);
-        this.Scatter(d, (int)(line.Length * 0.6f), 34, 140, OneOf(1, 1.1f, blocks.ToArray()), where: OffStreets);
-        this.Scatter(d, (int)(line.Length * 0.3f), 120, 360, OneOf(0.9f, 1.2f, City.Tower(24, 30, Iron * 2f), City.Tower(20, 40, Steel * 0.8f), blocks[^1]), layer: DressLayer.Solid, where: OffStreets);
+        this.Scatter(d, (int)(line.Length * 0.45f), 34, 140, OneOf(1, 1.1f, blocks.ToArray()), where: OffStreets);
+        this.Scatter(d, (int)(line.Length * 0.2f), 120, 360, OneOf(0.9f, 1.2f, City.Tower(24, 30, Iron * 2f), City.Tower(20, 40, Steel * 0.8f), blocks[^1]), layer: DressLayer.Solid, where: OffStreets);
         var ads = new[] { City.Billboard(SpeedRed, ExpressYellow), City.Billboard(Color.FromHex("#C84A8C"), TurboTeal), City.Billboard(ExpressBlue, Roof) };
         for (var a = 60f; a < line.Length; a += 110)
             d.TryPut("Billboard", ads[(int)(a / 110) % ads.Length], OnGround(d, line.Beside(a, -28)), line.YawAt(a) + 90, 1.3f);

@@ -62,7 +62,7 @@ public sealed class LakeValleyEnvironment : EnvironmentDresser
         var chalets = OneOf(0.9f, 1.1f, Buildings.House(8, 7, 2, Timber, Tile * 0.8f, RoofShape.Gable), Buildings.House(7, 7, 1.5f, Wall, Timber * 0.7f, RoofShape.Hip),
             Buildings.House(9, 7, 2, Color.FromHex("#C98F5A"), Buildings.Slate));
         foreach (var s in line.Stations) Towns.Village(this, d, s.Along + s.Length / 2, LineSide.Right, 14, chalets);
-        this.Scatter(d, (int)(line.Length * 0.6f), 16, 400, OneOf(0.8f, 1.4f, Nature.Conifer(11, Pine), Nature.Conifer(14, Pine * 0.9f)), LineSide.Right);
+        this.Scatter(d, (int)(line.Length * 0.45f), 16, 400, OneOf(0.8f, 1.4f, Nature.Conifer(11, Pine), Nature.Conifer(14, Pine * 0.9f)), LineSide.Right);
         this.Scatter(d, (int)(line.Length * 0.5f), 8, 90, OneOf(1, 1.5f, Nature.Flowers(SpeedRed), Nature.Flowers(ExpressYellow), Nature.Flowers(Color.FromHex("#8E6AC8")), Nature.Flowers(Roof)),
             LineSide.Right, layer: DressLayer.Detail);
         this.Scatter(d, (int)(line.Length * 0.1f), 10, 30, OneOf(0.8f, 1.2f, Nature.Broadleaf(7, Leaf)), LineSide.Left);

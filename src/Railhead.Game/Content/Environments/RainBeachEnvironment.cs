@@ -60,14 +60,14 @@ public sealed class RainBeachEnvironment : EnvironmentDresser
         this.Row(d, 0, line.Length, 18, 14, huts, jitter: 4);
         var palms = OneOf(0.8f, 1.2f, Nature.Palm(10, 0.7f), Nature.Palm(9, 0.9f), Nature.Palm(11, 0.6f));
         var wind = line.YawAt(0) - 90;
-        for (var i = 0; i < (int)(line.Length * 0.6f); i++)
+        for (var i = 0; i < (int)(line.Length * 0.4f); i++)
         {
             var along = (float)d.Random.NextDouble() * line.Length;
             var lateral = -40 + (float)d.Random.NextDouble() * 90;
             var (prop, scale) = palms(d.Random);
             d.TryPut("Palm", prop, OnGround(d, line.Beside(along, lateral)), wind + d.Random.Next(-20, 20), scale);
         }
-        this.Scatter(d, (int)(line.Length * 0.6f), 30, 320, OneOf(0.8f, 1.4f, Nature.Broadleaf(9, Jungle), Nature.Palm(12, 0.2f, Jungle), Nature.Bush(2f, Jungle * 1.1f)), LineSide.Right);
+        this.Scatter(d, (int)(line.Length * 0.4f), 30, 320, OneOf(0.8f, 1.4f, Nature.Broadleaf(9, Jungle), Nature.Palm(12, 0.2f, Jungle), Nature.Bush(2f, Jungle * 1.1f)), LineSide.Right);
         this.Scatter(d, 20, 40, 200, OneOf(0.7f, 0.9f, City.Boat(Roof, false), City.Boat(TurboTeal, false)), LineSide.Left,
             where: at => at.Y < line.PointAt(0).Y - 1.2f);
     }

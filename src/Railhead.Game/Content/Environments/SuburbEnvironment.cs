@@ -37,7 +37,7 @@ public sealed class SuburbEnvironment : EnvironmentDresser
         Color[] pastels = [Color.FromHex("#F2E1C8"), Color.FromHex("#D9E4EC"), Color.FromHex("#F0D2C2"), Color.FromHex("#E6E8CF"), Roof];
         var houses = OneOf(0.95f, 1.05f, pastels.Select((c, i) => Buildings.House(8 + i % 3, 7, 1 + i % 2, c, i % 2 == 0 ? Tile : Buildings.Slate, RoofShape.Hip)).ToArray());
         bool OffStreets(Vector3 at) => !Towns.OnCrossStreet(d, at, 3);
-        this.Scatter(d, (int)(line.Length * 0.9f), 30, 200, houses, where: OffStreets);
-        this.Scatter(d, (int)(line.Length * 0.5f), 28, 220, OneOf(0.7f, 1.1f, Nature.Broadleaf(6, Leaf), Nature.Bush(1.4f, GrassDark), Nature.Conifer(7, Pine)), where: OffStreets);
+        this.Scatter(d, (int)(line.Length * 0.6f), 30, 200, houses, where: OffStreets);
+        this.Scatter(d, (int)(line.Length * 0.35f), 28, 220, OneOf(0.7f, 1.1f, Nature.Broadleaf(6, Leaf), Nature.Bush(1.4f, GrassDark), Nature.Conifer(7, Pine)), where: OffStreets);
     }
 }
