@@ -22,20 +22,22 @@ public sealed class LakeValleyEnvironment : EnvironmentDresser
     public override EnvironmentAtmosphere Atmosphere { get; } = EnvironmentAtmosphere.Day with { FogStartMetres = 250, FogEndMetres = 700 };
 
     protected override float Relief(in GroundPoint g, Noise noise) =>
-        g.Place.Lateral < 0 ? MathF.Pow(Math.Clamp((-g.Place.Lateral - 60) / 500, 0, 1), 1.5f) * 200 * (0.6f + noise.Rolling(g.X, g.Z, 180) * 0.7f) : noise.At(g.X, g.Z, 80) * 3;
+        g.Place.Lateral < 0 ? MathF.Pow(Math.Clamp((-g.Place.Lateral - 60) / 500, 0, 1), 1.5f) * 120 * (0.6f + noise.Rolling(g.X, g.Z, 180) * 0.7f) : noise.At(g.X, g.Z, 80) * 3;
 
     protected override float Cut(in GroundPoint g, Noise noise)
     {
         var shore = 30 + noise.At(g.X, g.Z, 150) * 30;
         if (g.Place.Lateral < shore) return 0;
-        var far = g.Place.Lateral > 420 ? MathF.Pow((g.Place.Lateral - 420) / 300, 1.5f) * 160 : 0;
+        // Beyond the lake the mountains rise steeply.
+        var far = g.Place.Lateral > 190 ? MathF.Pow((g.Place.Lateral - 190) / 210, 1.3f) * 190 * (0.7f + noise.Rolling(g.X, g.Z, 160) * 0.6f) : 0;
         return -MathF.Min(5, (g.Place.Lateral - shore) * 0.1f) + far;
     }
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise)
     {
-        if (height > 110 + noise.At(g.X, g.Z, 50) * 30) return Snow;
-        if (height > 60) return Rock * (0.9f + noise.At(g.X, g.Z, 20) * 0.2f);
+        if (height > 105 + noise.At(g.X, g.Z, 50) * 30) return Snow;
+        if (height > 45) return Rock * (0.9f + noise.At(g.X, g.Z, 20) * 0.2f);
+        if (height > 8 && g.Place.Lateral > 150) return Pine * 1.1f;
         if (height < -1) return Color.FromHex("#B8A884");
         return Towns.Patchwork(g, noise, 44, Meadow, Meadow, Meadow * 1.05f, GrassDark, Color.FromHex("#A9C86A"));
     }
