@@ -53,7 +53,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
                 var p0 = OnGround(d, line.Beside(along + k * 6, side * (near + k * 24)));
                 var p1 = OnGround(d, line.Beside(along + (k + 1) * 6, side * (near + (k + 1) * 24)));
                 if (!d.IsFree(p0, 1) || !d.IsFree(p1, 1)) break;
-                LineKit.Wall(d, p0, p1, Granite * 0.95f, 1.2f);
+                LineKit.Wall(d, p0, p1, Granite * 0.95f, (x, z) => GroundAt(d, x, z), 1.2f);
             }
         }
         // Tors: piles of granite on the rises.

@@ -299,18 +299,26 @@ public static class LineKit
         }
     }
 
-    /// <summary>A dry-stone wall along a run of points.</summary>
-    public static void Wall(Dressing d, Vector3 from, Vector3 to, Color stone, float height = 1.1f)
+    /// <summary>A dry-stone wall from one point to another, in short lengths that follow the ground (<paramref name="groundAt"/>).</summary>
+    public static void Wall(Dressing d, Vector3 from, Vector3 to, Color stone, Func<float, float, float> groundAt, float height = 1.1f)
     {
-        var mesh = d.At(from);
-        mesh.Color = stone;
         var along = to - from;
         along.Y = 0;
         var length = along.Length();
         if (length < 0.5f) return;
         var yaw = MathF.Atan2(along.X, along.Z);
-        mesh.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation((from + to) / 2);
-        mesh.AddBox(new Vector3(0, height / 2 - 0.2f, 0), new Vector3(0.7f, height + 0.4f, length));
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / 6f));
+        var mesh = d.At(from, DressLayer.Props);
+        for (var i = 0; i < pieces; i++)
+        {
+            var centre = from + along * ((i + 0.5f) / pieces);
+            centre.Y = groundAt(centre.X, centre.Z);
+            mesh.Color = stone * (i % 3 == 0 ? 0.93f : 1f);
+            mesh.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre);
+            mesh.AddBox(new Vector3(0, height / 2 - 0.3f, 0), new Vector3(0.7f, height + 0.6f, length / pieces + 0.3f));
+            mesh.Color = stone * 0.8f;
+            mesh.AddBox(new Vector3(0, height + 0.08f, 0), new Vector3(0.8f, 0.16f, length / pieces + 0.3f));
+        }
         mesh.Placement = Matrix4x4.Identity;
     }
 
