@@ -66,6 +66,30 @@ public class EnvironmentTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_second_theme_laid_over_the_first_stands_on_its_ground_and_clear_of_its_props()
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
+        var line = EnvironmentLine.FromTrack(track);
+        EnvironmentDresser.DefaultStations(line);
+        var main = Environments.For(Theme.Village_21);
+        main.Dress(world, line, 8, out var under);
+        var extra = Environments.For(Theme.Village9);
+        var root = extra.DressOver(world, main, under, out var over);
+        Assert.Equal("Environment Village9", root.Name);
+        var mine = over.Props.Where(p => !p.OnTheLine).ToList();
+        Assert.NotEmpty(mine);
+        var theirs = under.Props.Where(p => !p.OnTheLine).ToList();
+        foreach (var prop in mine)
+        {
+            Assert.DoesNotContain(theirs, p => Vector3.Distance(p.Centre with { Y = 0 }, prop.Centre with { Y = 0 }) < MathF.Min(p.Radius, 24) + prop.Radius - 0.01f);
+            Assert.InRange(prop.Centre.Y - main.GroundAt(under, prop.Centre.X, prop.Centre.Z), -4f, 0.01f);
+        }
+        // No second ground: the extra theme brings props and its tunnel only.
+        Assert.True(root.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount) < 0.6f * world.Render.Renderers.Where(r => r.GameObject.Name.StartsWith("Chunk")).Sum(r => r.Mesh!.TriangleCount));
+    }
+
+    [Fact]
     public void The_same_seed_lays_the_same_scenery_and_another_seed_another()
     {
         string Fingerprint(int seed)

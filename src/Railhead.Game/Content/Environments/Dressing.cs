@@ -50,7 +50,7 @@ public sealed class Dressing
     private const float OccupancyCellMetres = 8f;
 
     private readonly Dictionary<(int, int, DressLayer), List<MeshBuilder>> _chunks = new();
-    private readonly Dictionary<(int, int), List<(Vector2 At, float Radius)>> _occupied = new();
+    private readonly Dictionary<(int, int), List<(Vector2 At, float Radius)>> _occupied;
     private readonly List<DressedProp> _props = new();
     private readonly List<Vector3> _smoke = new();
 
@@ -60,7 +60,24 @@ public sealed class Dressing
         Seed = seed;
         Random = new Random(seed);
         Noise = new Noise(seed);
+        _occupied = new();
+        Stretches = new();
     }
+
+    /// <summary>A second dressing laid over <paramref name="under"/>: the same line and ground, and the room its props
+    /// and line sights already take is kept.</summary>
+    public Dressing(Dressing under)
+    {
+        Line = under.Line;
+        Seed = under.Seed + 1;
+        Random = new Random(Seed);
+        Noise = under.Noise;
+        _occupied = under._occupied;
+        Stretches = under.Stretches;
+    }
+
+    /// <summary>Stretches of the line taken by a bridge, a viaduct or a tunnel, kept free of any other.</summary>
+    public List<(float From, float To)> Stretches { get; }
 
     public EnvironmentLine Line { get; }
     public int Seed { get; }

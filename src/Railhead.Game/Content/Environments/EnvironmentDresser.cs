@@ -73,10 +73,29 @@ public abstract class EnvironmentDresser
         PrepareLine(dressing);
         LayGround(dressing);
         Lay(dressing);
+        return Finish(world, dressing, parent);
+    }
+
+    /// <summary>This environment's props and line sights laid over another's ground (levels that show two themes at
+    /// once): no ground or water of its own, its props on <paramref name="main"/>'s ground and clear of its props.</summary>
+    public GameObject DressOver(World world, EnvironmentDresser main, Dressing under, out Dressing dressing, Transform? parent = null)
+    {
+        _groundOf = main;
+        dressing = new Dressing(under);
+        PrepareLine(dressing);
+        Lay(dressing);
+        return Finish(world, dressing, parent);
+    }
+
+    private EnvironmentDresser? _groundOf;
+
+    private GameObject Finish(World world, Dressing dressing, Transform? parent)
+    {
         var materials = new EnvironmentMaterials();
         materials.Glow.EmissiveColor = Atmosphere.Glow;
         var root = dressing.Finish(world, "Environment " + Theme, materials, parent);
-        if (Atmosphere.Lightning) root.AddComponent<LightningFlashes>().seed = seed;
+        root.AddComponent<EnvironmentLook>().lights = materials.Glow;
+        if (Atmosphere.Lightning) root.AddComponent<LightningFlashes>().seed = dressing.Seed;
         return root;
     }
 
@@ -97,6 +116,7 @@ public abstract class EnvironmentDresser
     /// <summary>Height of the ground at a point, world metres.</summary>
     public float GroundAt(Dressing d, float x, float z)
     {
+        if (_groundOf is { } main) return main.GroundAt(d, x, z);
         var g = Point(d, x, z);
         return Height(g, d.Noise) + g.Place.LineHeight;
     }

@@ -75,6 +75,7 @@ public static class Placing
                 var clear = true;
                 foreach (var s in line.Stations) clear &= from + length < s.Along - margin || from > s.End + margin;
                 foreach (var c in line.Crossings) clear &= from + length < c.Along - margin || from > c.End + margin;
+                foreach (var (a, b) in d.Stretches) clear &= from + length < a - margin || from > b + margin;
                 if (clear) return from;
             }
         return null;

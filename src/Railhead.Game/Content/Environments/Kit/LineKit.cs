@@ -151,6 +151,7 @@ public static class LineKit
     {
         var line = d.Line;
         d.Reserve("Bridge", line.PointAt((from + to) / 2), (to - from) / 2, onTheLine: true);
+        d.Stretches.Add((from, to));
         var parapet = style == BridgeStyle.SteelGirder ? 1.6f : 1.0f;
         Strip(d, from, to, 2.5f, 2.85f, -1.4f, parapet, colour);
         Strip(d, from, to, -2.85f, -2.5f, -1.4f, parapet, colour);
@@ -214,6 +215,7 @@ public static class LineKit
     {
         var line = d.Line;
         d.Reserve("Tunnel", line.PointAt((from + to) / 2), (to - from) / 2 + 20, onTheLine: true);
+        d.Stretches.Add((from, to));
         // One profile across the line: the outside of the hill from left to right, the bore back from right to left.
         Vector2[] outer = [new(40, -0.1f), new(32, 8), new(20, 14), new(7, 17.5f), new(-7, 17.5f), new(-20, 14), new(-32, 8), new(-40, -0.1f)];
         Vector2[] bore = [new(-3.2f, -0.1f), new(-3.2f, 4.2f), new(-2.3f, 6f), new(0, 6.8f), new(2.3f, 6f), new(3.2f, 4.2f), new(3.2f, -0.1f)];
