@@ -41,7 +41,13 @@ public sealed class PortEnvironment : EnvironmentDresser
         for (var a = 30f; a < line.Length; a += 60)
             d.TryPut("Floodlight", lamp, OnGround(d, line.Beside(a, -14)), line.YawAt(a) + 90, 2f, clearance: 4);
         this.Scatter(d, (int)(line.Length * 0.08f), 80, 300, OneOf(0.9f, 1.1f, City.Chimney(30), City.Block(30, 20, 5, City.Concrete)), LineSide.Right);
-        // Spare sidings of the yard, their rails on plain ballast beside the line.
-        LineKit.Strip(d, 0, line.Length, -8, -26, -0.1f, 0.12f, Ballast * 0.85f);
+        // Spare sidings of the yard beside the line: two roads of rails on a bed of ballast, seen near only.
+        LineKit.Strip(d, 0, line.Length, -8, -26, -0.1f, 0.12f, Ballast * 0.85f, piece: 15);
+        foreach (var siding in (ReadOnlySpan<float>)[-13f, -20f])
+        {
+            LineKit.Strip(d, 0, line.Length, siding - 1.3f, siding + 1.3f, 0.12f, 0.2f, Sleeper * 0.9f, DressLayer.Detail, piece: 15);
+            foreach (var rail in (ReadOnlySpan<float>)[-0.72f, 0.72f])
+                LineKit.Strip(d, 0, line.Length, siding + rail - 0.04f, siding + rail + 0.04f, 0.2f, 0.32f, Rail * 0.8f, DressLayer.Detail, piece: 15);
+        }
     }
 }

@@ -135,13 +135,14 @@ public static class LineKit
             var mesh = d.At(line.PointAt(a), layer);
             mesh.Color = colour;
             Vector3 P(float along, float lat, float y) => line.Beside(along, lat) + Vector3.UnitY * y;
-            mesh.AddQuad(P(a, lo, top), P(b, lo, top), P(b, hi, top), P(a, hi, top));
+            // Lateral grows to the left, so corners run right to left along each face to keep its front outwards.
+            mesh.AddQuad(P(a, hi, top), P(b, hi, top), P(b, lo, top), P(a, lo, top));
             if (!sides) continue;
             mesh.Color = colour * 0.85f;
-            mesh.AddQuad(P(a, hi, bottom), P(a, hi, top), P(b, hi, top), P(b, hi, bottom));
-            mesh.AddQuad(P(b, lo, bottom), P(b, lo, top), P(a, lo, top), P(a, lo, bottom));
-            if (a == from) mesh.AddQuad(P(a, lo, bottom), P(a, lo, top), P(a, hi, top), P(a, hi, bottom));
-            if (b >= to - 0.01f) mesh.AddQuad(P(b, hi, bottom), P(b, hi, top), P(b, lo, top), P(b, lo, bottom));
+            mesh.AddQuad(P(b, hi, bottom), P(b, hi, top), P(a, hi, top), P(a, hi, bottom));
+            mesh.AddQuad(P(a, lo, bottom), P(a, lo, top), P(b, lo, top), P(b, lo, bottom));
+            if (a == from) mesh.AddQuad(P(a, hi, bottom), P(a, hi, top), P(a, lo, top), P(a, lo, bottom));
+            if (b >= to - 0.01f) mesh.AddQuad(P(b, lo, bottom), P(b, lo, top), P(b, hi, top), P(b, hi, bottom));
         }
     }
 
