@@ -38,7 +38,7 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, ExpressYellow, City.Concrete * 0.8f);
         if (_elevated > 0) d.Landmark = _elevated;
         if (_elevated > 0) LineKit.Bridge(d, _elevated, _elevated + 200, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#5C6E82"));
-        Towns.Streets(this, d, 240, [SpeedRed, Roof, ExpressYellow, Iron * 1.5f, WagonBlue]);
+        Towns.Streets(d, 240, [SpeedRed, Roof, ExpressYellow, Iron * 1.5f, WagonBlue]);
         var signal = City.TrafficLight();
         for (var a = Towns.CrossStreetEvery / 2; a < line.Length; a += Towns.CrossStreetEvery)
             foreach (var s in (ReadOnlySpan<float>)[1f, -1f])

@@ -15,7 +15,7 @@ public static class Towns
 
     /// <summary>A street along each side of the line with pavements and lamps, streets across it every
     /// <see cref="CrossStreetEvery"/> metres out to <paramref name="reach"/>, and cars on them.</summary>
-    public static void Streets(EnvironmentDresser env, Dressing d, float reach, Color[] cars, float from = 0, float to = float.MaxValue)
+    public static void Streets(Dressing d, float reach, Color[] cars, float from = 0, float to = float.MaxValue)
     {
         var line = d.Line;
         to = MathF.Min(to, line.Length);

@@ -210,19 +210,19 @@ public static class City
         b.AddBox(new Vector3(2.5f, 1.3f, -10.5f), new Vector3(1.4f, 2.2f, 1.4f));
     });
 
-    /// <summary>Shipping containers stacked <paramref name="high"/> deep in a row of <paramref name="long"/>.</summary>
-    public static Prop Containers(int long_, int high, int seed) => Prop.Make("Containers", long_ * 1.6f + 7f, (b, _) =>
+    /// <summary>Two rows of <paramref name="count"/> stacks of shipping containers, each up to <paramref name="high"/> high.</summary>
+    public static Prop Containers(int count, int high, int seed) => Prop.Make("Containers", count * 1.6f + 7f, (b, _) =>
     {
         Color[] paints = [Container, WagonBlue, EngineGreen, ExpressYellow, Steel, SpeedRed, TurboTeal];
         var random = new Random(seed);
-        for (var i = 0; i < long_; i++)
+        for (var i = 0; i < count; i++)
             for (var r = 0; r < 2; r++)
             {
                 var stack = 1 + random.Next(high);
                 for (var k = 0; k < stack; k++)
                 {
                     b.Color = paints[random.Next(paints.Length)];
-                    b.AddBox(new Vector3((i - long_ / 2f) * 2.6f, 1.3f + k * 2.6f, r * 12.6f - 6.3f), new Vector3(2.44f, 2.55f, 12.1f));
+                    b.AddBox(new Vector3((i - count / 2f) * 2.6f, 1.3f + k * 2.6f, r * 12.6f - 6.3f), new Vector3(2.44f, 2.55f, 12.1f));
                 }
             }
     });
