@@ -22,7 +22,7 @@ public class EnvironmentTests(ITestOutputHelper output)
     [Fact]
     public void Every_theme_has_its_own_environment()
     {
-        var dressers = Enum.GetValues<Theme>().Select(Environments.For).ToList();
+        var dressers = Enum.GetValues<Theme>().Select(ThemeEnvironments.For).ToList();
         Assert.Equal(Enum.GetValues<Theme>(), dressers.Select(d => d.Theme));
         Assert.Equal(dressers.Count, dressers.Select(d => d.Title).Distinct().Count());
         Assert.Equal(dressers.Count, dressers.Select(d => d.GetType()).Distinct().Count());
@@ -56,8 +56,7 @@ public class EnvironmentTests(ITestOutputHelper output)
         var keep = (Centre: new Vector3(30, 0, 200), Radius: 25f);
         line.KeepClear.Add(keep);
         line.Stations.Add(new LineSpot(300, 80, LineSide.Right));
-        var dressing = default(Dressing);
-        Environments.For(Theme.VillageTheme).Dress(world, line, 3, out dressing);
+        ThemeEnvironments.For(Theme.VillageTheme).Dress(world, line, 3, out var dressing);
         foreach (var prop in dressing.Props.Where(p => !p.OnTheLine))
         {
             Assert.True(other.DistanceToTrack(prop.Centre) >= prop.Radius + 3f, $"{prop.Kind} on the other line");
@@ -72,9 +71,9 @@ public class EnvironmentTests(ITestOutputHelper output)
         var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
         var line = EnvironmentLine.FromTrack(track);
         EnvironmentDresser.DefaultStations(line);
-        var main = Environments.For(Theme.Village_21);
+        var main = ThemeEnvironments.For(Theme.Village_21);
         main.Dress(world, line, 8, out var under);
-        var extra = Environments.For(Theme.Village9);
+        var extra = ThemeEnvironments.For(Theme.Village9);
         var root = extra.DressOver(world, main, under, out var over);
         Assert.Equal("Environment Village9", root.Name);
         var mine = over.Props.Where(p => !p.OnTheLine).ToList();
@@ -145,7 +144,7 @@ public class EnvironmentTests(ITestOutputHelper output)
         var host = new GameHost(startScene: EnvironmentsScene.Name + (int)Theme.City_25);
         host.RunFrames(3);
         Assert.NotNull(host.Find("Environment City_25"));
-        Assert.Equal(Environments.For(Theme.City_25).Atmosphere.Sky.Sky, host.World.Render.Settings.Sky);
+        Assert.Equal(ThemeEnvironments.For(Theme.City_25).Atmosphere.Sky.Sky, host.World.Render.Settings.Sky);
         var camera = host.Find("Environment camera")!.Transform.Position;
         host.RunFor(2);
         Assert.True(Vector3.Distance(camera, host.Find("Environment camera")!.Transform.Position) > 10, "The camera glides along the line.");
@@ -157,7 +156,7 @@ public class EnvironmentTests(ITestOutputHelper output)
         var line = EnvironmentLine.FromTrack(track);
         EnvironmentDresser.DefaultStations(line);
         line.Crossings.Add(new LineSpot(line.Length * 0.62f, 8));
-        var root = Environments.For(theme).Dress(world, line, seed, out var dressing);
+        var root = ThemeEnvironments.For(theme).Dress(world, line, seed, out var dressing);
         return (line, root, dressing);
     }
 }

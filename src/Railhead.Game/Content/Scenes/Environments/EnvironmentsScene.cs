@@ -47,7 +47,7 @@ public static class EnvironmentsScene
         var line = EnvironmentLine.FromTrack(track);
         EnvironmentDresser.DefaultStations(line);
         line.Crossings.Add(new LineSpot(line.Length * 0.62f, 8));
-        var dresser = Content.Environments.Environments.For(theme);
+        var dresser = ThemeEnvironments.For(theme);
         dresser.Dress(world, line, Seed, out var dressing);
         Atmosphere(world, dresser.Atmosphere);
         var camera = world.Create("Environment camera");

@@ -3,7 +3,7 @@ using Railhead.Game.Gameplay;
 namespace Railhead.Game.Content.Environments;
 
 /// <summary>The environment of each <see cref="Theme"/>: a fresh dresser per call, so nothing is shared between levels.</summary>
-public static class Environments
+public static class ThemeEnvironments
 {
     public static EnvironmentDresser For(Theme theme) => theme switch
     {
