@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Environments;
@@ -53,6 +54,9 @@ public abstract class EnvironmentDresser
     /// <summary>Chooses where the line's own features go (a river, a tunnel) before the ground is shaped round them.</summary>
     public virtual void PrepareLine(Dressing d) { }
 
+    /// <summary>The surface of a road where it crosses the track; null for the road's own asphalt.</summary>
+    protected virtual Color? CrossingDeck => null;
+
     /// <summary>The environment's props, laid into <paramref name="d"/>.</summary>
     protected abstract void Lay(Dressing d);
 
@@ -69,11 +73,12 @@ public abstract class EnvironmentDresser
 
     public GameObject Dress(World world, EnvironmentLine line, int seed, out Dressing dressing, Transform? parent = null)
     {
-        dressing = new Dressing(line, seed);
-        PrepareLine(dressing);
-        LayGround(dressing);
-        Lay(dressing);
-        return Finish(world, dressing, parent);
+        var d = dressing = new Dressing(line, seed);
+        PrepareLine(d);
+        LayGround(d);
+        foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 300, (x, z) => GroundAt(d, x, z), CrossingDeck);
+        Lay(d);
+        return Finish(world, d, parent);
     }
 
     /// <summary>This environment's props and line sights laid over another's ground (levels that show two themes at

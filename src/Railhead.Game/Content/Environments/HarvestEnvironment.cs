@@ -30,11 +30,12 @@ public sealed class HarvestEnvironment : EnvironmentDresser
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise) =>
         height > 45 ? DryGrass * 0.9f : Towns.Patchwork(g, noise, 60, DryGrass, Gold, Stubble, Gold * 0.93f, DryGrass, Wheat);
 
+    protected override Color? CrossingDeck => Timber;
+
     protected override void Lay(Dressing d)
     {
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Timber, Wall);
-        foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 400, (x, z) => GroundAt(d, x, z));
         var windmill = Buildings.Windmill(Color.FromHex("#F0E8D8"));
         var mid = line.Length * 0.5f;
         d.Landmark = mid;

@@ -260,8 +260,10 @@ public static class LineKit
         mesh.AddQuad(e, c, b, a);
     }
 
-    /// <summary>A road across the line at a crossing: asphalt with white edge lines, running <paramref name="reach"/> metres each way.</summary>
-    public static void CrossingRoad(Dressing d, LineSpot spot, float reach, Func<float, float, float> groundAt)
+    /// <summary>A road across the line at a crossing: asphalt with white edge lines, running <paramref name="reach"/> metres
+    /// each way, its deck over the track in <paramref name="deck"/> (planks for a country crossing), and cars waiting on
+    /// both sides.</summary>
+    public static void CrossingRoad(Dressing d, LineSpot spot, float reach, Func<float, float, float> groundAt, Color? deck = null)
     {
         var line = d.Line;
         var centre = spot.Along + spot.Length / 2;
@@ -275,7 +277,7 @@ public static class LineKit
             var y1 = MathF.Abs(s + 10) < 3 ? p1.Y + 0.34f : groundAt(p1.X, p1.Z) + 0.08f;
             var mesh = d.At(p0);
             var half = forward * 3.2f;
-            mesh.Color = City.Asphalt;
+            mesh.Color = MathF.Abs(s + 5) < 10 && deck is { } planks ? planks : City.Asphalt;
             mesh.AddQuad((p0 - half) with { Y = y0 }, (p1 - half) with { Y = y1 }, (p1 + half) with { Y = y1 }, (p0 + half) with { Y = y0 });
             mesh.Color = Roof;
             var edge = forward * 2.9f;
@@ -283,6 +285,19 @@ public static class LineKit
                 mesh.AddQuad((p0 + e - forward * 0.1f) with { Y = y0 + 0.01f }, (p1 + e - forward * 0.1f) with { Y = y1 + 0.01f },
                     (p1 + e + forward * 0.1f) with { Y = y1 + 0.01f }, (p0 + e + forward * 0.1f) with { Y = y0 + 0.01f });
         }
+        Color[] paints = [SpeedRed, ExpressBlue, Roof, ExpressYellow, EngineGreen, Steel];
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var queue = 1 + d.Random.Next(3);
+            for (var i = 0; i < queue; i++)
+            {
+                var at = line.PointAt(centre) + left * side * (9 + i * 5.5f) + forward * side * 1.6f;
+                at.Y = groundAt(at.X, at.Z) + 0.08f;
+                d.Put(City.Car(paints[d.Random.Next(paints.Length)]), at, line.YawAt(centre) + (side > 0 ? -90 : 90));
+            }
+        }
+        d.Reserve("Crossing road", line.PointAt(centre) + left * 20, 6, onTheLine: true);
+        d.Reserve("Crossing road", line.PointAt(centre) - left * 20, 6, onTheLine: true);
     }
 
     /// <summary>A post-and-rail fence along the line at a lateral offset, seen near only.</summary>
@@ -292,7 +307,7 @@ public static class LineKit
         for (var a = from; a < to; a += 4f)
         {
             var p = line.Beside(a, lateral);
-            if (d.Line.DistanceToTrack(p) < 3.5f) continue;
+            if (d.Line.DistanceToTrack(p) < 3.5f || line.Crossings.Exists(c => c.Covers(a, 5)) || line.Stations.Exists(s => s.Covers(a, 2))) continue;
             var q = line.Beside(MathF.Min(a + 4f, to), lateral);
             var mesh = d.At(p, DressLayer.Detail);
             mesh.Color = wood;

@@ -11,7 +11,8 @@ namespace Railhead.Game.Content.Scenes.Environments;
 /// <summary>
 /// "Environments": a 1.5 km line dressed in one environment under its own sky, with a camera gliding along beside it.
 /// "Environments0" to "Environments13" show one theme each from the first station; "Environments0f" to
-/// "Environments13f" start just before the theme's signature sight (its bridge, tunnel or landmark).
+/// "Environments13f" start just before the theme's signature sight (its bridge, tunnel or landmark), and
+/// "Environments0c" to "Environments13c" by the road crossing.
 /// "Environments" starts with the first theme, and N or the right arrow key moves on to the next.
 /// </summary>
 public static class EnvironmentsScene
@@ -25,7 +26,8 @@ public static class EnvironmentsScene
         foreach (var theme in Enum.GetValues<Theme>())
         {
             world.Scenes.Register(Name + (int)theme, scene => Build(scene.World, theme, browse: true));
-            world.Scenes.Register(Name + (int)theme + "f", scene => Build(scene.World, theme, browse: true, atLandmark: true));
+            world.Scenes.Register(Name + (int)theme + "f", scene => Build(scene.World, theme, browse: true, View.Landmark));
+            world.Scenes.Register(Name + (int)theme + "c", scene => Build(scene.World, theme, browse: true, View.Crossing));
         }
     }
 
@@ -41,7 +43,10 @@ public static class EnvironmentsScene
         .BufferStop()
         .Build();
 
-    public static void Build(World world, Theme theme, bool browse, bool atLandmark = false)
+    /// <summary>Where the camera starts: along the line from the first station, off to the side of the theme's sight, or by the crossing.</summary>
+    public enum View { Line, Landmark, Crossing }
+
+    public static void Build(World world, Theme theme, bool browse, View view = View.Line)
     {
         var track = TrackLayoutBuilder.Build(world, Line());
         var line = EnvironmentLine.FromTrack(track);
@@ -58,7 +63,13 @@ public static class EnvironmentsScene
         glide.line = line;
         glide.theme = theme;
         glide.browse = browse;
-        if (atLandmark && dressing.Landmark is { } landmark)
+        if (view == View.Crossing)
+        {
+            glide.start = line.Crossings[0].Along - 60;
+            glide.speed = 3f;
+            glide.lookAhead = 45f;
+        }
+        if (view == View.Landmark && dressing.Landmark is { } landmark)
         {
             // Off to the side and higher, so a bridge, a valley or a tunnel mouth shows whole.
             glide.start = MathF.Max(0, landmark - 70);
