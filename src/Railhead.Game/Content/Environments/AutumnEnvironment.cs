@@ -32,7 +32,7 @@ public sealed class AutumnEnvironment : EnvironmentDresser
     {
         if (_viaduct < 0) return 0;
         var off = MathF.Abs(g.Place.Along - _viaduct - 75);
-        return off < 85 ? -18f * MathF.Pow(1 - off / 85, 0.7f) : 0;
+        return off < 85 ? -18f * MathF.Pow(1 - off / 85, 0.7f) * UnderBridge(g, _viaduct, _viaduct + 150) : 0;
     }
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise) =>

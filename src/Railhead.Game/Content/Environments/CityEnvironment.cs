@@ -23,7 +23,7 @@ public sealed class CityEnvironment : EnvironmentDresser
         for (var i = 0; i < line.Stations.Count; i++)
             LineKit.Station(d, line.Stations[i], i == 0 ? StationStyle.Terminus : StationStyle.Town, ExpressBlue, City.Concrete);
         d.Landmark = line.Stations.Count > 0 ? line.Stations[0].Along : null;
-        Towns.Streets(d, 260, [SpeedRed, ExpressBlue, Roof, Iron * 1.5f, ExpressYellow, Steel]);
+        Towns.Streets(d, 260, [SpeedRed, ExpressBlue, Roof, Iron * 1.5f, ExpressYellow, Steel], (x, z) => GroundAt(d, x, z));
         Color[] walls = [Color.FromHex("#D9D2C5"), Color.FromHex("#C7B9A5"), Color.FromHex("#B8C2CC"), Color.FromHex("#E4DED2"), City.Brick * 1.2f];
         var blocks = new List<Prop>();
         foreach (var floors in new[] { 4, 6, 8, 10, 12 })

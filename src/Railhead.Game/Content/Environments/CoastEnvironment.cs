@@ -32,7 +32,7 @@ public sealed class CoastEnvironment : EnvironmentDresser
         {
             var off = MathF.Abs(g.Place.Along - _inlet);
             var width = 18 + MathF.Max(0, g.Place.Lateral) * 0.15f;
-            if (off < width) sea = MathF.Min(sea, -3f * (1 - off / width * off / width));
+            if (off < width) sea = MathF.Min(sea, -3f * (1 - off / width * off / width) * UnderBridge(g, _inlet - 20, _inlet + 20));
         }
         return sea;
     }

@@ -126,6 +126,16 @@ public abstract class EnvironmentDresser
         return Height(g, d.Noise) + g.Place.LineHeight;
     }
 
+    /// <summary>How much of a cut may reach the line at a point: all of it over the middle of a bridge from
+    /// <paramref name="from"/> to <paramref name="to"/>, none at its ends and beyond, where the track runs on the ground;
+    /// away from the line the cut runs on freely.</summary>
+    protected static float UnderBridge(in GroundPoint g, float from, float to)
+    {
+        var inside = Math.Clamp(MathF.Min(g.Place.Along - from, to - g.Place.Along) / 12f, 0, 1);
+        var near = Math.Clamp(1 - (g.Place.Across - 8) / 40, 0, 1);
+        return 1 + (inside - 1) * near;
+    }
+
     protected float Height(in GroundPoint g, Noise noise)
     {
         var t = Math.Clamp((g.TrackDistance - FlatWithinMetres) / (ReliefFromMetres - FlatWithinMetres), 0, 1);

@@ -26,7 +26,7 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
     {
         if (_elevated < 0) return 0;
         var off = MathF.Abs(g.Place.Along - _elevated - 100);
-        return off < 130 ? -7f * Math.Clamp((130 - off) / 30, 0, 1) : 0;
+        return off < 130 ? -7f * Math.Clamp((130 - off) / 30, 0, 1) * UnderBridge(g, _elevated, _elevated + 200) : 0;
     }
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise) =>
@@ -38,7 +38,7 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, ExpressYellow, City.Concrete * 0.8f);
         if (_elevated > 0) d.Landmark = _elevated;
         if (_elevated > 0) LineKit.Bridge(d, _elevated, _elevated + 200, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#5C6E82"));
-        Towns.Streets(d, 240, [SpeedRed, Roof, ExpressYellow, Iron * 1.5f, WagonBlue]);
+        Towns.Streets(d, 240, [SpeedRed, Roof, ExpressYellow, Iron * 1.5f, WagonBlue], (x, z) => GroundAt(d, x, z));
         var signal = City.TrafficLight();
         for (var a = Towns.CrossStreetEvery / 2; a < line.Length; a += Towns.CrossStreetEvery)
             foreach (var s in (ReadOnlySpan<float>)[1f, -1f])

@@ -24,7 +24,7 @@ public sealed class SuburbEnvironment : EnvironmentDresser
     {
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, Color.FromHex("#E8742A"), City.Concrete);
-        Towns.Streets(d, 180, [Roof, SpeedRed, WagonBlue, Steel, EngineGreen]);
+        Towns.Streets(d, 180, [Roof, SpeedRed, WagonBlue, Steel, EngineGreen], (x, z) => GroundAt(d, x, z));
         var mid = line.Length * 0.55f;
         d.Landmark = mid;
         d.TryPut("Stadium", City.Stadium(), OnGround(d, line.Beside(mid, 120)), line.YawAt(mid), layer: DressLayer.Solid);

@@ -14,8 +14,10 @@ public static class Towns
     public const float CrossStreetEvery = 72f;
 
     /// <summary>A street along each side of the line with pavements and lamps, streets across it every
-    /// <see cref="CrossStreetEvery"/> metres out to <paramref name="reach"/>, and cars on them.</summary>
-    public static void Streets(Dressing d, float reach, Color[] cars, float from = 0, float to = float.MaxValue)
+    /// <see cref="CrossStreetEvery"/> metres out to <paramref name="reach"/>, and cars on them. Where the line is on a
+    /// bridge (<see cref="Dressing.Stretches"/>) the streets beside it give way and the cross streets run on under it,
+    /// on the ground (<paramref name="groundAt"/>).</summary>
+    public static void Streets(Dressing d, float reach, Color[] cars, Func<float, float, float> groundAt, float from = 0, float to = float.MaxValue)
     {
         var line = d.Line;
         to = MathF.Min(to, line.Length);
@@ -27,7 +29,7 @@ public static class Towns
             for (var a = from; a < to; a += 60)
             {
                 var b = MathF.Min(a + 60, to);
-                if (InStation(d, a, b) || d.Line.DistanceToTrack(line.Beside((a + b) / 2, (near + far) / 2)) < StreetWidth) continue;
+                if (InStation(d, a, b) || OnABridge(d, a - 10, b + 10) || d.Line.DistanceToTrack(line.Beside((a + b) / 2, (near + far) / 2)) < StreetWidth) continue;
                 LineKit.Strip(d, a, b, near, far, -0.1f, 0.05f, City.Asphalt, piece: 15, sides: false);
                 LineKit.Strip(d, a, b, far, far + s * 3f, -0.1f, 0.18f, City.Pavement, piece: 15);
                 LineKit.Strip(d, a, b, near - s * 2f, near, -0.1f, 0.18f, City.Pavement, piece: 15);
@@ -41,10 +43,12 @@ public static class Towns
             }
             for (var a = from + CrossStreetEvery / 2; a < to; a += CrossStreetEvery)
             {
-                if (InStation(d, a - 10, a + 10) || d.Line.DistanceToTrack(line.Beside(a, far)) < StreetWidth) continue;
-                var start = line.Beside(a, far);
+                if (InStation(d, a - 10, a + 10)) continue;
+                var under = OnABridge(d, a - 6, a + 6);
+                if (!under && d.Line.DistanceToTrack(line.Beside(a, far)) < StreetWidth) continue;
+                var start = line.Beside(a, under ? 0 : far);
                 var end = line.Beside(a, s * reach);
-                CrossStreet(d, start, end, carProps);
+                CrossStreet(d, start, end, carProps, groundAt);
             }
         }
     }
@@ -58,7 +62,9 @@ public static class Towns
         return MathF.Min(m, CrossStreetEvery - m) < StreetWidth / 2 + 2 + margin || place.Across < StreetLateral + StreetWidth + 4 + margin;
     }
 
-    private static void CrossStreet(Dressing d, Vector3 start, Vector3 end, Prop[] cars)
+    private static bool OnABridge(Dressing d, float from, float to) => d.Stretches.Exists(s => to > s.From && from < s.To);
+
+    private static void CrossStreet(Dressing d, Vector3 start, Vector3 end, Prop[] cars, Func<float, float, float> groundAt)
     {
         var dir = end - start;
         dir.Y = 0;
@@ -69,6 +75,8 @@ public static class Towns
         {
             var a = start + dir * t;
             var b = start + dir * MathF.Min(t + 30, length);
+            a.Y = groundAt(a.X, a.Z);
+            b.Y = groundAt(b.X, b.Z);
             var mesh = d.At(a);
             mesh.Color = City.Asphalt;
             var w = side * (StreetWidth / 2);
@@ -82,7 +90,10 @@ public static class Towns
         var yaw = MathF.Atan2(-dir.X, -dir.Z) * 180f / MathF.PI;
         var queue = d.Random.Next(1, 4);
         for (var i = 0; i < queue; i++)
-            d.Put(cars[d.Random.Next(cars.Length)], start + dir * (6 + i * 5.5f) + side * 1.7f + Vector3.UnitY * 0.05f, yaw);
+        {
+            var at = start + dir * (6 + i * 5.5f) + side * 1.7f;
+            d.Put(cars[d.Random.Next(cars.Length)], at with { Y = groundAt(at.X, at.Z) + 0.05f }, yaw);
+        }
     }
 
     public static bool InStation(Dressing d, float from, float to)

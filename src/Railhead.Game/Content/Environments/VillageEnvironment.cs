@@ -27,7 +27,7 @@ public sealed class VillageEnvironment : EnvironmentDresser
         if (_river < 0) return 0;
         var bend = (noise.At(g.X, g.Z, 140) - 0.5f) * 50f * Math.Clamp(g.Place.Across / 80, 0, 1);
         var off = MathF.Abs(g.Place.Along - _river - bend);
-        return off < 16 ? -3.2f * (1 - off / 16 * off / 16) : 0;
+        return off < 16 ? -3.2f * (1 - off / 16 * off / 16) * UnderBridge(g, _river - 15, _river + 15) : 0;
     }
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise) =>

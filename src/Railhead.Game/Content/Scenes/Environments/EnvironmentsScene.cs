@@ -73,7 +73,7 @@ public static class EnvironmentsScene
         {
             // Off to the side and higher, so a bridge, a valley or a tunnel mouth shows whole.
             glide.start = MathF.Max(0, landmark - 70);
-            glide.side = -75f;
+            glide.side = ClearSide(dressing, line, glide.start, glide.start + 40);
             glide.height = 24f;
             glide.lookAhead = 40f;
             glide.speed = 5f;
@@ -84,6 +84,25 @@ public static class EnvironmentsScene
             rain.Transform.LocalPosition = new Vector3(0, 9f, 10f);
             rain.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
         }
+    }
+
+    // The side of the line with the fewest props between the camera's way and the line.
+    private static float ClearSide(Dressing dressing, EnvironmentLine line, float from, float to)
+    {
+        var (best, fewest) = (-75f, int.MaxValue);
+        foreach (var side in (ReadOnlySpan<float>)[-75f, 75f, -50f, 50f])
+        {
+            var blocking = 0;
+            for (var a = from; a <= to; a += 10)
+                for (var t = 0f; t <= 0.9f; t += 0.15f)
+                {
+                    var p = line.Beside(a + 40 * t, side * (1 - t));
+                    foreach (var prop in dressing.Props)
+                        if (!prop.OnTheLine && prop.Radius > 2.5f && Vector2.Distance(new Vector2(prop.Centre.X, prop.Centre.Z), new Vector2(p.X, p.Z)) < prop.Radius + 4) blocking++;
+                }
+            if (blocking < fewest) (best, fewest) = (side, blocking);
+        }
+        return best;
     }
 
     private static void Atmosphere(World world, EnvironmentAtmosphere atmosphere)
