@@ -46,6 +46,26 @@ public class EnvironmentTests(ITestOutputHelper output)
         Assert.Contains(dressing.Props, p => p.Kind == "Station");
     }
 
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_ground_carries_the_track_wherever_no_bridge_does_and_never_covers_it(Theme theme)
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
+        var line = EnvironmentLine.FromTrack(track);
+        EnvironmentDresser.DefaultStations(line);
+        var dresser = ThemeEnvironments.For(theme);
+        dresser.Dress(world, line, 7, out var dressing);
+        for (var along = 0f; along < line.Length; along += 4)
+        {
+            var p = line.PointAt(along);
+            var below = p.Y - dresser.GroundAt(dressing, p.X, p.Z);
+            Assert.True(below > -0.02f, $"The ground covers the track {along:0} m along.");
+            if (!dressing.Stretches.Exists(s => along > s.From - 1 && along < s.To + 1))
+                Assert.True(below < 0.6f, $"The track is {below:0.0} m above the ground {along:0} m along, with no bridge.");
+        }
+    }
+
     [Fact]
     public void Scenery_stays_off_another_line_and_off_the_layouts_own_places()
     {
