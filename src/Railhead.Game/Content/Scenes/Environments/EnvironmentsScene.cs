@@ -63,6 +63,7 @@ public static class EnvironmentsScene
         glide.line = line;
         glide.theme = theme;
         glide.browse = browse;
+        glide.ground = p => dresser.GroundAt(dressing, p.X, p.Z);
         if (view == View.Crossing)
         {
             glide.start = line.Crossings[0].Along - 60;
@@ -134,11 +135,15 @@ public sealed class EnvironmentCamera : Behaviour
     public float height = 8f;
     public float lookAhead = 70f;
 
+    /// <summary>Ground height under a point, so the camera keeps above hills beside the line.</summary>
+    public Func<Vector3, float>? ground;
+
     protected override void Update()
     {
         if (line is null) return;
         var along = start + World.Time.Time * speed;
         var eye = line.Beside(along, side) + Vector3.UnitY * height;
+        if (ground is not null) eye.Y = MathF.Max(eye.Y, ground(eye) + height * 0.7f);
         var target = line.Beside(along + lookAhead, 12f) + Vector3.UnitY * 3f;
         Transform.Position = eye;
         Transform.LookAt(target);
