@@ -54,7 +54,11 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
         if (_tunnel > 0) LineKit.Tunnel(d, _tunnel, _tunnel + 160, Moss * 0.95f, Buildings.Stone);
         var houses = OneOf(0.9f, 1.1f, Buildings.StoneHouse(Buildings.Stone, Buildings.Slate), Buildings.House(7, 5, 2, Buildings.Stone * 1.05f, Buildings.Slate),
             Buildings.House(6, 5, 1, Color.FromHex("#C9C1B0"), Buildings.Slate, RoofShape.Hip));
-        foreach (var s in line.Stations) Towns.Village(this, d, s.Along + s.Length / 2, (LineSide)(-(int)s.Side), 16, houses, from: 20);
+        foreach (var s in line.Stations)
+        {
+            Towns.Village(this, d, s.Along + s.Length / 2, (LineSide)(-(int)s.Side), 12, houses, from: 20);
+            Towns.Village(this, d, s.Along + s.Length / 2, s.Side, 8, houses, from: 22);
+        }
         var church = line.Stations.Count > 0 ? line.Stations[0].End + 80 : 300;
         d.TryPut("Church", Buildings.Church(Buildings.Stone, Buildings.Slate), OnGround(d, line.Beside(church, -50)), line.YawAt(church) + 90, layer: DressLayer.Solid);
         // The quarry: boulders and a crane-like derrick in the cut.
