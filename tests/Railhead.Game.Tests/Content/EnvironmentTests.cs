@@ -109,6 +109,30 @@ public class EnvironmentTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_levels_theme_objects_hold_the_themes_it_shows_switched_off_and_leave_the_others_missing()
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
+        var line = EnvironmentLine.FromTrack(track);
+        var themes = ThemeEnvironments.Build(world, line, [Theme.Village_21, Theme.Village9], 8);
+        Assert.Equal(Enum.GetValues<Theme>().Length, themes.Count);
+        for (var i = 0; i < themes.Count; i++)
+        {
+            var theme = (Theme)i;
+            if (theme is Theme.Village_21 or Theme.Village9)
+            {
+                Assert.Equal("Environment " + theme, themes[i]!.Name);
+                Assert.False(themes[i]!.ActiveSelf);
+            }
+            else Assert.Null(themes[i]);
+        }
+        // Only the level's own theme brings ground; the one laid over it has none (no squares of water or ground of its own).
+        var ground = themes[(int)Theme.Village_21]!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => r.Name.EndsWith(" Solid"));
+        var over = themes[(int)Theme.Village9]!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => r.Name.EndsWith(" Solid"));
+        Assert.True(over < ground / 4, $"{over} solid squares over {ground}");
+    }
+
+    [Fact]
     public void The_same_seed_lays_the_same_scenery_and_another_seed_another()
     {
         string Fingerprint(int seed)

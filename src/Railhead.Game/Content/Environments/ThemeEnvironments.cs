@@ -1,3 +1,4 @@
+using Railhead.Engine;
 using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Environments;
@@ -23,4 +24,27 @@ public static class ThemeEnvironments
         Theme.CityAdvanced => new PortEnvironment(),
         _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "No environment for this theme."),
     };
+
+    /// <summary>
+    /// A level's theme objects, indexed by <see cref="Theme"/> value: the themes the level shows dressed along its line
+    /// (the first with its ground, any further one laid over it), each switched off for the set-up to switch on; the
+    /// themes it does not use are left missing.
+    /// </summary>
+    public static List<GameObject?> Build(World world, EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, Transform? parent = null)
+    {
+        var themes = new List<GameObject?>(new GameObject?[Enum.GetValues<Theme>().Length]);
+        EnvironmentDresser? main = null;
+        Dressing? under = null;
+        foreach (var theme in shown.Distinct())
+        {
+            var dresser = For(theme);
+            var root = main is null || under is null
+                ? dresser.Dress(world, line, seed, out under, parent)
+                : dresser.DressOver(world, main, under, out _, parent);
+            main ??= dresser;
+            root.SetActive(false);
+            themes[(int)theme] = root;
+        }
+        return themes;
+    }
 }
