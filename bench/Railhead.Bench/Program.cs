@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["level-render"] = LevelRenderBench.Run, // opens a window: run under xvfb-run
     ["render"] = RenderFrames.Run, // opens a window: run under xvfb-run for the software renderer
     ["menu"] = MenuBench.Run, // the same, for the main menu
+    ["environments"] = EnvironmentFrames.Run, // the same, for the fourteen environments
 };
 
 var name = args.Length > 0 ? args[0] : "frames";

@@ -17,6 +17,7 @@ public static class GameContent
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Scenes.TestTrack.TestTrackScene.Register(world);
+        Scenes.Environments.EnvironmentsScene.Register(world);
         Scenes.DriveDemo.DriveDemoScene.Register(world);
         AdPreviewScenes.Register(world);
         Scenes.MainMenu.MenuPreviewScenes.Register(world);

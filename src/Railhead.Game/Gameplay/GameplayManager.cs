@@ -13,13 +13,6 @@ using Railhead.Game.Track;
 
 namespace Railhead.Game.Gameplay;
 
-/// <summary>The environment themes, each indexing <see cref="GameplayManager.themes"/>.</summary>
-public enum Theme
-{
-    VillageTheme = 0, CityTheme = 1, Village5 = 2, Beach6 = 3, Village9 = 4, Village_Korvel = 5, Beach_Korvel = 6,
-    City_Korvel = 7, Village_21 = 8, Village_22 = 9, City_23 = 10, Beach_24 = 11, City_25 = 12, CityAdvanced = 13,
-}
-
 /// <summary>
 /// The per-level controller of the gameplay scene: when the scene starts it builds the level (layout,
 /// theme, sky and light, the selected train bound to the driving panel) and hands over to the level flow

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Environments.Kit;
+using Railhead.Game.Gameplay;
+
+namespace Railhead.Game.Content.Environments;
+
+/// <summary>A point of ground as the terrain sees it: where it is, and where it lies against the line.</summary>
+public readonly record struct GroundPoint(float X, float Z, LinePlace Place, float TrackDistance);
+
+/// <summary>The light an environment is made for: its sky, fog and sun, and how bright its windows and lamps glow.</summary>
+public sealed record EnvironmentAtmosphere(SkyPreset Sky, float FogStartMetres, float FogEndMetres, Vector3 SunEuler,
+    float SunIntensity, Color Glow, Color? Fog = null, Color? Ambient = null, bool Rain = false, bool Lightning = false)
+{
+    public static readonly EnvironmentAtmosphere Day = new(SkyPresets.Day, 180, 650, new Vector3(48, -35, 0), 1f, Color.Black);
+}
+
+/// <summary>
+/// One environment: rolling ground in squares along the line, water where the ground dips under its level,
+/// then the environment's own props. <see cref="Dress"/> builds it under a new object for a line and a
+/// seed; the same line and seed always give the same scenery.
+/// </summary>
+public abstract class EnvironmentDresser
+{
+    /// <summary>Ground is laid this far either side of the line.</summary>
+    public const float GroundReachMetres = 720f;
+    private const float QuadMetres = 12f;
+    private const float FlatWithinMetres = 11f;
+    private const float ReliefFromMetres = 42f;
+
+    public abstract Theme Theme { get; }
+
+    /// <summary>The place in a few words, for the viewer and the notes.</summary>
+    public abstract string Title { get; }
+
+    public virtual EnvironmentAtmosphere Atmosphere => EnvironmentAtmosphere.Day;
+
+    /// <summary>Height of the ground's water (metres from the line's level), or none.</summary>
+    protected virtual float? WaterLevel => null;
+    protected virtual Color WaterColor => Color.FromHex("#2E86B5");
+
+    /// <summary>Whether waves break white where the water meets the ground (the sea, not a river or a lake).</summary>
+    protected virtual bool Surf => false;
+
+    /// <summary>Hills and hollows, metres above the line's level; levelled out near every track.</summary>
+    protected virtual float Relief(in GroundPoint g, Noise noise) => 0f;
+
+    /// <summary>Cuts that run under the line (a river, a valley under a viaduct, the sea's edge): not levelled out.</summary>
+    protected virtual float Cut(in GroundPoint g, Noise noise) => 0f;
+
+    protected abstract Color GroundColor(in GroundPoint g, float height, Noise noise);
+
+    /// <summary>Chooses where the line's own features go (a river, a tunnel) before the ground is shaped round them.</summary>
+    public virtual void PrepareLine(Dressing d) { }
+
+    /// <summary>The surface of a road where it crosses the track; null for the road's own asphalt.</summary>
+    protected virtual Color? CrossingDeck => null;
+
+    /// <summary>The environment's props, laid into <paramref name="d"/>.</summary>
+    protected abstract void Lay(Dressing d);
+
+    /// <summary>The stations a layout did not name, for a line dressed on its own: one near each end.</summary>
+    public static void DefaultStations(EnvironmentLine line)
+    {
+        if (line.Stations.Count > 0) return;
+        line.Stations.Add(new LineSpot(MathF.Min(120, line.Length * 0.1f), 90, LineSide.Left));
+        if (line.Length > 900) line.Stations.Add(new LineSpot(line.Length - 200, 90, LineSide.Right));
+    }
+
+    public GameObject Dress(World world, EnvironmentLine line, int seed, Transform? parent = null) =>
+        Dress(world, line, seed, out _, parent);
+
+    public GameObject Dress(World world, EnvironmentLine line, int seed, out Dressing dressing, Transform? parent = null)
+    {
+        var d = dressing = new Dressing(line, seed);
+        PrepareLine(d);
+        LayGround(d);
+        foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 300, (x, z) => GroundAt(d, x, z), CrossingDeck);
+        Lay(d);
+        return Finish(world, d, parent);
+    }
+
+    /// <summary>This environment's props and line sights laid over another's ground (levels that show two themes at
+    /// once): no ground or water of its own, its props on <paramref name="main"/>'s ground and clear of its props.</summary>
+    public GameObject DressOver(World world, EnvironmentDresser main, Dressing under, out Dressing dressing, Transform? parent = null)
+    {
+        _groundOf = main;
+        dressing = new Dressing(under);
+        PrepareLine(dressing);
+        Lay(dressing);
+        return Finish(world, dressing, parent);
+    }
+
+    private EnvironmentDresser? _groundOf;
+
+    private GameObject Finish(World world, Dressing dressing, Transform? parent)
+    {
+        var materials = new EnvironmentMaterials();
+        materials.Glow.EmissiveColor = Atmosphere.Glow;
+        var root = dressing.Finish(world, "Environment " + Theme, materials, parent);
+        root.AddComponent<EnvironmentLook>().lights = materials.Glow;
+        if (Atmosphere.Lightning) root.AddComponent<LightningFlashes>().seed = dressing.Seed;
+        return root;
+    }
+
+    /// <summary>The point moved onto the ground.</summary>
+    public Vector3 OnGround(Dressing d, Vector3 p) => p with { Y = GroundAt(d, p.X, p.Z) };
+
+    /// <summary>The point moved down to the lowest ground under a prop of <paramref name="radius"/>, so on a slope it
+    /// sinks into the hill instead of standing out of it.</summary>
+    public Vector3 Settle(Dressing d, Vector3 p, float radius)
+    {
+        var y = GroundAt(d, p.X, p.Z);
+        var r = radius * 0.7f;
+        foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(r, 0), (-r, 0), (0, r), (0, -r)])
+            y = MathF.Min(y, GroundAt(d, p.X + dx, p.Z + dz));
+        return p with { Y = y };
+    }
+
+    /// <summary>Height of the ground at a point, world metres.</summary>
+    public float GroundAt(Dressing d, float x, float z)
+    {
+        if (_groundOf is { } main) return main.GroundAt(d, x, z);
+        var g = Point(d, x, z);
+        return Height(g, d.Noise) + g.Place.LineHeight;
+    }
+
+    /// <summary>How much of a cut may reach the line at a point: all of it over the middle of a bridge from
+    /// <paramref name="from"/> to <paramref name="to"/>, none at its ends and beyond, where the track runs on the ground;
+    /// away from the line the cut runs on freely.</summary>
+    protected static float UnderBridge(in GroundPoint g, float from, float to)
+    {
+        var inside = Math.Clamp(MathF.Min(g.Place.Along - from, to - g.Place.Along) / 12f, 0, 1);
+        var near = Math.Clamp(1 - (g.Place.Across - 8) / 40, 0, 1);
+        return 1 + (inside - 1) * near;
+    }
+
+    protected float Height(in GroundPoint g, Noise noise)
+    {
+        var t = Math.Clamp((g.TrackDistance - FlatWithinMetres) / (ReliefFromMetres - FlatWithinMetres), 0, 1);
+        var level = t * t * (3 - 2 * t);
+        return -0.06f + level * Relief(g, noise) + Cut(g, noise);
+    }
+
+    // A square wholly under the water, its bed deep enough never to show through the swell.
+    private bool Drowned(float[,] heights, GroundPoint[,] points, int n)
+    {
+        for (var i = 0; i <= n; i++)
+            for (var j = 0; j <= n; j++)
+                if (heights[i, j] > WaterLevel!.Value + points[i, j].Place.LineHeight - 0.5f) return false;
+        return true;
+    }
+
+    private static GroundPoint Point(Dressing d, float x, float z)
+    {
+        var p = new Vector3(x, 0, z);
+        var place = d.Line.Locate(p);
+        var track = place.Across < 70 ? MathF.Min(place.Across, d.Line.DistanceToTrack(p)) : place.Across;
+        return new GroundPoint(x, z, place, track);
+    }
+
+    private void LayGround(Dressing d)
+    {
+        var cells = new HashSet<(int, int)>();
+        var reach = (int)MathF.Ceiling(GroundReachMetres / Dressing.ChunkMetres);
+        for (var along = 0f; along <= d.Line.Length; along += 40f)
+        {
+            var p = d.Line.PointAt(along);
+            var (cx, cz) = ((int)MathF.Floor(p.X / Dressing.ChunkMetres), (int)MathF.Floor(p.Z / Dressing.ChunkMetres));
+            for (var x = cx - reach; x <= cx + reach; x++)
+                for (var z = cz - reach; z <= cz + reach; z++)
+                {
+                    var centre = new Vector2((x + 0.5f) * Dressing.ChunkMetres, (z + 0.5f) * Dressing.ChunkMetres);
+                    if (Vector2.Distance(centre, new Vector2(p.X, p.Z)) < GroundReachMetres) cells.Add((x, z));
+                }
+        }
+        var n = (int)(Dressing.ChunkMetres / QuadMetres);
+        var heights = new float[n + 1, n + 1];
+        var points = new GroundPoint[n + 1, n + 1];
+        foreach (var (cx, cz) in cells.OrderBy(c => c))
+        {
+            var x0 = cx * Dressing.ChunkMetres;
+            var z0 = cz * Dressing.ChunkMetres;
+            for (var i = 0; i <= n; i++)
+                for (var j = 0; j <= n; j++)
+                {
+                    var g = Point(d, x0 + i * QuadMetres, z0 + j * QuadMetres);
+                    points[i, j] = g;
+                    heights[i, j] = Height(g, d.Noise) + g.Place.LineHeight;
+                }
+            var ground = d.At(new Vector3(x0 + 1, 0, z0 + 1));
+            var water = WaterLevel is { } level ? d.At(new Vector3(x0 + 1, 0, z0 + 1), DressLayer.Water) : null;
+            if (water is not null && Drowned(heights, points, n))
+            {
+                // Open water: one sheet for the whole square, and a few bright crests on it.
+                var surface = WaterLevel!.Value + points[n / 2, n / 2].Place.LineHeight;
+                water.Color = WaterColor;
+                Vector3 W(float a, float b) => new(x0 + a, surface, z0 + b);
+                var size = Dressing.ChunkMetres;
+                water.AddQuad(W(0, 0), W(0, size), W(size, size), W(size, 0));
+                water.Color = Color.Lerp(WaterColor, Color.White, 0.3f);
+                for (var k = 0; k < 4; k++)
+                {
+                    var (cx0, cz0) = (d.Noise.Cell(cx * 7 + k, cz) * (size - 20) + 5, d.Noise.Cell(cx, cz * 7 + k) * (size - 10) + 5);
+                    var crest = new Vector3(x0 + cx0, surface + 0.03f, z0 + cz0);
+                    water.AddQuad(crest, crest + new Vector3(0, 0, 1.2f), crest + new Vector3(14, 0, 1.2f), crest + new Vector3(14, 0, 0));
+                }
+                continue;
+            }
+            for (var i = 0; i < n; i++)
+                for (var j = 0; j < n; j++)
+                {
+                    Vector3 V(int a, int b) => new(x0 + a * QuadMetres, heights[a, b], z0 + b * QuadMetres);
+                    var centre = points[i, j] with { X = x0 + (i + 0.5f) * QuadMetres, Z = z0 + (j + 0.5f) * QuadMetres };
+                    var mean = (heights[i, j] + heights[i + 1, j] + heights[i, j + 1] + heights[i + 1, j + 1]) / 4 - centre.Place.LineHeight;
+                    ground.Color = GroundColor(centre, mean, d.Noise);
+                    // Split each square along the diagonal that follows the ground, so ridges stay ridges.
+                    var (a, b, c, e) = (V(i, j), V(i, j + 1), V(i + 1, j + 1), V(i + 1, j));
+                    if (MathF.Abs(a.Y - c.Y) < MathF.Abs(b.Y - e.Y)) { ground.AddTriangle(a, b, c); ground.AddTriangle(a, c, e); }
+                    else { ground.AddTriangle(a, b, e); ground.AddTriangle(b, c, e); }
+                    if (water is null) continue;
+                    var surface = WaterLevel!.Value + points[i, j].Place.LineHeight;
+                    if (MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, e.Y)) >= surface) continue;
+                    var shade = d.Noise.Cell(cx * n + i, cz * n + j);
+                    // Surf where the ground comes up to the surface; a bright crest here and there on open water.
+                    var shore = Surf && MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, e.Y)) > surface - 0.3f;
+                    water.Color = shore ? Color.Lerp(WaterColor, Color.White, 0.55f)
+                        : shade < 0.18f ? Color.Lerp(WaterColor, Color.White, 0.3f) : WaterColor * (0.94f + shade * 0.1f);
+                    water.AddQuad(a with { Y = surface }, b with { Y = surface }, c with { Y = surface }, e with { Y = surface });
+                }
+        }
+    }
+}
