@@ -2,14 +2,30 @@ using System.Numerics;
 
 namespace Railhead.Engine;
 
-/// <summary>A contact between two solid colliders, as told to each side.</summary>
-public sealed class Collision(Collider collider, Vector3 relativeVelocity)
+/// <summary>A contact between two solid colliders, as told to each side. The physics world reuses one
+/// for every callback, so a behaviour reads it during the call and keeps what it needs, not the object.</summary>
+public sealed class Collision
 {
+    internal Collision() => Collider = null!;
+
+    public Collision(Collider collider, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        RelativeVelocity = relativeVelocity;
+    }
+
     /// <summary>The other side's collider.</summary>
-    public Collider Collider { get; } = collider;
+    public Collider Collider { get; private set; }
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
-    public Vector3 RelativeVelocity { get; } = relativeVelocity;
+    public Vector3 RelativeVelocity { get; private set; }
+
+    internal Collision Set(Collider collider, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        RelativeVelocity = relativeVelocity;
+        return this;
+    }
 }
 
 /// <summary>

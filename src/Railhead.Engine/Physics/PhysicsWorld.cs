@@ -129,6 +129,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _current[key] = new Contact(mover, other, mover.IsTrigger || other.IsTrigger);
     }
 
+    private readonly Collision _collision = new();
+
     private void Report()
     {
         _events.Clear();
@@ -152,8 +154,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
             else
             {
                 var relative = (e.A.CachedBody?.Velocity ?? Vector3.Zero) - (e.B.CachedBody?.Velocity ?? Vector3.Zero);
-                Deliver(e.A, e.B, e.Entering, new Collision(e.B, relative));
-                Deliver(e.B, e.A, e.Entering, new Collision(e.A, -relative));
+                Deliver(e.A, e.B, e.Entering, _collision.Set(e.B, relative));
+                Deliver(e.B, e.A, e.Entering, _collision.Set(e.A, -relative));
             }
         }
         _events.Clear();

@@ -77,7 +77,7 @@ public sealed class LevelDriver : Behaviour
         while (_entered.TryDequeue(out var volume))
         {
             if (_holding is not null || route is null || _holdsDone.Contains(volume)) continue;
-            if (route.holds.FirstOrDefault(x => x.Point == volume) is not { } hold) continue;
+            if (HoldAt(route, volume) is not { } hold) continue;
             _holding = hold;
             _holdsDone.Add(volume);
             _stoppedAt = -1;
@@ -105,6 +105,14 @@ public sealed class LevelDriver : Behaviour
     }
 
     private void Entered(GameObject volume) => _entered.Enqueue(volume);
+
+    // A plain loop: a lambda here would capture the volume and allocate at every volume the train enters.
+    private static RouteHold? HoldAt(LevelRoute route, GameObject volume)
+    {
+        foreach (var hold in route.holds)
+            if (hold.Point == volume) return hold;
+        return null;
+    }
 
     protected override void OnDestroy() => Listen(null);
 
