@@ -80,7 +80,7 @@ internal static class MenuKit
         return badge.GameObject;
     }
 
-    /// <summary>A bar of a train's specification: its name, a track and an amber fill.</summary>
+    /// <summary>A bar of one of a train's figures (speed, acceleration): its name, a track and an amber fill.</summary>
     public static Image Bar(World world, Transform parent, string name, Vector2 offset, float width)
     {
         Text(world, parent, name + "Name", name.ToUpperInvariant(), TypeScale.Caption * 0.85f, Palette.TextMuted, TopLeft, new Vector2(200, 34), offset,
