@@ -24,14 +24,7 @@ public static class EnvironmentFrames
 
     public static int Run(string[] args)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Railhead environment benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window could be opened; run under xvfb-run.");
-            return 1;
-        }
-        Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open(Width, Height, "Railhead environment benchmark")) return 1;
         var log = new Log();
         var quality = args.Length > 0 && int.TryParse(args[0], out var q) ? Math.Clamp(q, 0, 3) : 2;
         Console.WriteLine($"{Frames} frames per environment at {Width}x{Height}, quality {quality} ({RenderQuality.ViewDistance(quality)} m view)");

@@ -20,14 +20,7 @@ public static class LevelRenderBench
 
     public static int Run(string[] args)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Railhead level benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window could be opened; run under xvfb-run.");
-            return 1;
-        }
-        Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open(Width, Height, "Railhead level benchmark")) return 1;
         var game = RailheadGame.Create(new GameOptions
         {
             Log = new Log(),
@@ -38,22 +31,9 @@ public static class LevelRenderBench
         game.World.Input.SetScreenSize(Width, Height);
         for (var i = 0; i < 40 * 60; i++) game.Tick(Step);
 
-        var fonts = new FontLibrary();
-        var ui = new UiRenderer(fonts);
-        using var scene = new SceneRenderer();
-        var input = new RaylibInput();
-        void Frame()
-        {
-            input.Feed(game.World.Input);
-            game.Tick(Step);
-            game.Loop.RunOverlayPass();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            scene.Draw(game.World);
-            ui.Draw(game.World);
-            ui.DrawOverlay(game.World);
-            Raylib.EndDrawing();
-        }
+        var drawn = new DrawnGame(game, Step); // disposed before the window closes: it holds GPU resources
+        var scene = drawn.Scene;
+        void Frame() => drawn.Frame();
         for (var i = 0; i < 120; i++) Frame();
         var rounds = new List<double>();
         for (var round = 0; round < 5; round++)
@@ -68,7 +48,7 @@ public static class LevelRenderBench
         rounds.Sort();
         Console.WriteLine($"level 5 at {Width}x{Height}: {rounds[rounds.Count / 2]:0.00} ms/frame (median of 5 rounds of 60), " +
             $"{scene.LastDrawCalls} draws, {bytes:0.0} bytes allocated per frame (game, 3D and UI)");
-        fonts.Dispose();
+        drawn.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

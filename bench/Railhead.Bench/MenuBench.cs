@@ -21,35 +21,15 @@ public static class MenuBench
 
     public static int Run(string[] args)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Railhead menu benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window could be opened; run under xvfb-run.");
-            return 1;
-        }
-        Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open(Width, Height, "Railhead menu benchmark")) return 1;
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(StorageKeys.UserGameData,
             "{\"Coins\":5000,\"Planes\":0,\"CurrentLevel\":0,\"LevelCleared\":3,\"CurrentLevelMode2\":0,\"LevelClearedMode2\":0,\"isFirstLaunch\":false}");
         prefs.SetInt(StorageKeys.TrainOwned(0), 1);
         var game = RailheadGame.Create(new GameOptions { Log = new Log(), Prefs = prefs, StartScene = "MenuMain" });
-        var fonts = new FontLibrary();
-        var ui = new UiRenderer(fonts);
-        var scene = new SceneRenderer();
-        var input = new RaylibInput();
-        void Frame()
-        {
-            input.Feed(game.World.Input);
-            game.Tick(Step);
-            game.Loop.RunOverlayPass();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            scene.Draw(game.World);
-            ui.Draw(game.World);
-            ui.DrawOverlay(game.World);
-            Raylib.EndDrawing();
-        }
+        var drawn = new DrawnGame(game, Step); // disposed before the window closes: it holds GPU resources
+        var scene = drawn.Scene;
+        void Frame() => drawn.Frame();
 
         for (var i = 0; i < 180; i++) Frame();
         var rounds = new List<double>();
@@ -79,7 +59,7 @@ public static class MenuBench
             Console.WriteLine($"  {name,-20} {bytes,7:0.0} bytes allocated per frame once showing (goal 0)");
         }
         scene.Dispose();
-        fonts.Dispose();
+        drawn.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

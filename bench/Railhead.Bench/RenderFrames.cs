@@ -29,14 +29,7 @@ public static class RenderFrames
         // Arguments: [width height [quality]] for the real scenes; the synthetic field is always 1280x720.
         if (args.Length >= 2) (_width, _height) = (int.Parse(args[0]), int.Parse(args[1]));
         var quality = args.Length >= 3 ? int.Parse(args[2]) : 2;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Railhead render benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window could be opened; run under xvfb-run.");
-            return 1;
-        }
-        Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open(Width, Height, "Railhead render benchmark")) return 1;
         var log = new Log();
         var layouts = Enum.GetValues<PropLayout>();
         var cases = layouts.Select(layout => new Case(layout, RenderScenes.Build(layout, log))).ToArray();
@@ -72,27 +65,14 @@ public static class RenderFrames
     private static double GalleryBytesPerFrame(Log log, int frames)
     {
         var game = RailheadGame.Create(new GameOptions { Log = log, StartScene = GalleryScene.Name });
-        var fonts = new FontLibrary();
-        var ui = new UiRenderer(fonts);
-        using var scene = new SceneRenderer();
-        var input = new RaylibInput();
-        void Frame()
-        {
-            input.Feed(game.World.Input);
-            game.Tick(Step);
-            game.Loop.RunOverlayPass();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            scene.Draw(game.World);
-            ui.Draw(game.World);
-            ui.DrawOverlay(game.World);
-            Raylib.EndDrawing();
-        }
+        var drawn = new DrawnGame(game, Step); // disposed before the window closes: it holds GPU resources
+        var scene = drawn.Scene;
+        void Frame() => drawn.Frame();
         for (var i = 0; i < WarmupFrames * 3; i++) Frame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) Frame();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        fonts.Dispose();
+        drawn.Dispose();
         return (double)bytes / frames;
     }
 
