@@ -134,9 +134,12 @@ public sealed class TrainController1 : Behaviour
         {
             tempMaxSpeed = maxSpeed * t;
             var skipSound = false;
+            // Neither the gain nor the pull-down passes the target, so at the target the speed holds
+            // instead of dropping by a frame's pull-down each time it crosses it.
+            var target = tempMaxSpeed / 20;
             if (s * 20 < tempMaxSpeed)
             {
-                s += dt * accSpeed * t;
+                s = MathF.Min(target, s + dt * accSpeed * t);
                 if (sound is not null)
                 {
                     sound.clip = engineSound;
@@ -147,7 +150,7 @@ public sealed class TrainController1 : Behaviour
             else if (s * 20 > tempMaxSpeed)
             {
                 isBrake = false;
-                s -= dt * 200 * t;
+                s = MathF.Max(target, s - dt * 200 * t);
                 if (s < 1)
                 {
                     s = 0;

@@ -38,7 +38,8 @@ internal sealed class RigTestKit
     public static RigTestKit Curve(int trainIndex = 0) =>
         Start(trainIndex, TrackPlan.Start("Rig", Vector3.Zero, 0).Straight(60).Curve(60, 90, Turn.Left).Straight(200).Build());
 
-    private static RigTestKit Start(int trainIndex, TrackPlan plan)
+    /// <summary>The rig on a track of the test's own plan.</summary>
+    public static RigTestKit Start(int trainIndex, TrackPlan plan)
     {
         var route = plan.First.Waypoints(Spacing);
         var host = new GameHost(startScene: SceneNames.MainMenu);

@@ -118,6 +118,28 @@ public class SpeedModelTests
         Assert.True(f.Sound.isPlaying);
     }
 
+    [Fact]
+    public void At_the_target_the_speed_holds_instead_of_dropping_each_time_it_crosses_it()
+    {
+        var f = new DrivingFixture();
+        f.Train.maxSpeed = 500;
+        f.Train.accSpeed = 2;
+        f.Throttle.Value = 1;
+        f.Train.speed = 24.9f;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 120; i++)
+        {
+            f.Host.RunFrames(1);
+            if (i > 10) lowest = MathF.Min(lowest, f.Train.speed);
+        }
+        Assert.Equal(25f, f.Train.speed);
+        Assert.Equal(25f, lowest);
+
+        f.Throttle.Value = 0.6f; // a lower notch: down to its target, not below it
+        f.Host.RunFor(0.2); // a pull-down of 120 per second
+        Assert.Equal(15f, f.Train.speed, 3);
+    }
+
     [Theory]
     [InlineData(2.25f, 4)]
     [InlineData(2.75f, 6)]
