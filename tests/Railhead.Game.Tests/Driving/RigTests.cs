@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Driving;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Platform.Railroad;
@@ -62,6 +63,40 @@ public class RigTests
         Assert.Equal(0, rig.Locomotive.Position.X, 2);
         Assert.Equal(((int)MathF.Round(rig.Train.speed * 2, MidpointRounding.ToEven)).ToString(), rig.Gameplay.speedTxt!.Value);
         Assert.NotEqual(Quaternion.Identity, rig.Locomotive.Find("Wheel")!.LocalRotation); // the wheels roll
+    }
+
+    [Fact]
+    public void The_panel_shows_the_true_speed_in_km_h_while_the_models_read_out_keeps_twice_the_speed()
+    {
+        var rig = RigTestKit.Straight(trainIndex: 3, metres: 1200);
+        var shown = rig.Host.Find($"{DrivingControls.CanvasName}/Controls/SpeedPanel/Speed")!.GetComponent<Engine.Ui.Text>()!;
+        Assert.Equal("0", shown.Value);
+        rig.Host.SetSlider(rig.Throttle, 1f);
+        var seen = new HashSet<int>();
+        for (var second = 0; second < 22; second++)
+        {
+            rig.Host.RunFor(1);
+            var speed = rig.Train.speed;
+            Assert.Equal(((int)MathF.Round(speed * 3.6f, MidpointRounding.AwayFromZero)).ToString(), shown.Value);
+            Assert.Equal(TrainController1.ReadoutValue(speed).ToString(), rig.Gameplay.speedTxt!.Value);
+            seen.Add(int.Parse(shown.Value));
+        }
+        Assert.Contains(144, seen); // 40 m/s at the top
+        Assert.False(rig.Gameplay.speedTxt!.GameObject.ActiveInHierarchy); // the rule's number is not the player's
+        Assert.True(shown.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(12f, 43)]
+    [InlineData(25f, 90)]
+    [InlineData(40f, 144)]
+    [InlineData(0.139f, 1)]
+    [InlineData(150f, 540)] // past the cached numbers
+    public void Km_h_are_the_speed_times_3_6_in_whole_numbers(float metresPerSecond, int kph)
+    {
+        Assert.Equal(kph, SpeedUnits.WholeKph(metresPerSecond));
+        Assert.Equal(kph.ToString(), SpeedUnits.KphText(kph));
     }
 
     [Fact]
