@@ -120,6 +120,77 @@ public class RigTests
         Assert.InRange(rig.Throttle.Value, 0.6f, 0.8f);
     }
 
+    private static void Tap(RigTestKit rig, Key key, int frames = 1)
+    {
+        rig.World.Input.SetKey(key, true);
+        rig.Host.RunFrames(frames);
+        rig.World.Input.SetKey(key, false);
+        rig.Host.RunFor(0.3);
+    }
+
+    [Fact]
+    public void A_key_tap_moves_the_throttle_one_notch_of_its_scale_and_lands_on_the_notch()
+    {
+        var rig = RigTestKit.Straight();
+        Tap(rig, Key.W);
+        Assert.Equal(0.1f, rig.Throttle.Value, 4);
+        Tap(rig, Key.Up, frames: 6); // a slower tap still moves one notch
+        Assert.Equal(0.2f, rig.Throttle.Value, 4);
+        for (var i = 0; i < 10; i++) Tap(rig, Key.W);
+        Assert.Equal(1f, rig.Throttle.Value);
+        Tap(rig, Key.S);
+        Assert.Equal(0.9f, rig.Throttle.Value, 4);
+        Assert.Equal("90 %", rig.Host.Find($"{DrivingControls.CanvasName}/Controls/ThrottlePanel/ThrottlePercent")!.GetComponent<Engine.Ui.Text>()!.Value);
+
+        rig.Host.SetSlider(rig.Throttle, 0.37f); // off the notches, by pointer
+        Tap(rig, Key.W);
+        Assert.Equal(0.4f, rig.Throttle.Value, 4);
+        rig.Host.SetSlider(rig.Throttle, 0.37f);
+        Tap(rig, Key.Down);
+        Assert.Equal(0.3f, rig.Throttle.Value, 4);
+        for (var i = 0; i < 5; i++) Tap(rig, Key.S);
+        Assert.Equal(0f, rig.Throttle.Value);
+    }
+
+    [Fact]
+    public void Holding_a_throttle_key_fills_it_in_a_second_and_a_half_and_it_rests_on_the_next_notch()
+    {
+        var rig = RigTestKit.Straight();
+        rig.World.Input.SetKey(Key.W, true);
+        var values = new List<float>();
+        for (var i = 0; i < 90; i++)
+        {
+            rig.Host.RunFrames(1);
+            values.Add(rig.Throttle.Value);
+        }
+        Assert.InRange(values[44], 0.45f, 0.55f); // smooth: half way at 0.75 s
+        Assert.All(values.Zip(values.Skip(1)), p => Assert.InRange(p.Second - p.First, 0f, 0.02f));
+        Assert.InRange(values[^1], 0.98f, 1f);
+        rig.World.Input.SetKey(Key.W, false);
+        rig.Host.RunFor(0.2);
+        Assert.Equal(1f, rig.Throttle.Value);
+
+        rig.World.Input.SetKey(Key.S, true);
+        rig.Host.RunFor(0.5);
+        rig.World.Input.SetKey(Key.S, false);
+        Assert.InRange(rig.Throttle.Value, 0.62f, 0.7f);
+        rig.Host.RunFor(0.3);
+        Assert.Equal(0.6f, rig.Throttle.Value, 4);
+    }
+
+    [Fact]
+    public void The_gamepad_trigger_moves_the_throttle_by_how_far_it_is_pulled_with_no_notches()
+    {
+        var rig = RigTestKit.Straight();
+        var input = rig.World.Input;
+        input.SetGamepadConnected(true);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.5f);
+        rig.Host.RunFor(0.9);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 0);
+        rig.Host.RunFor(0.5);
+        Assert.Equal(0.3f, rig.Throttle.Value, 2); // half the key's rate, left where it was let go
+    }
+
     [Fact]
     public void Space_brakes_while_held_and_lets_go_on_release()
     {

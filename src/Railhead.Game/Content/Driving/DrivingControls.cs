@@ -148,8 +148,9 @@ public sealed class DrivingControls
         slider.Fill = fill;
         var notches = world.Create("Notches", track.Transform);
         notches.AddComponent<RectTransform>().Stretch();
-        for (var i = 1; i < 5; i++)
-            UiBuilder.Box(world, "Notch", notches.Transform, new Vector2(0, 1 - i / 5f), new Vector2(22, 4), new Vector2(12, 0), Palette.TextMuted.WithAlpha(0.7f)).RaycastTarget = false;
+        // A mark at every tenth, the step of a key tap; the half-way mark longer.
+        for (var i = 1; i < 10; i++)
+            UiBuilder.Box(world, "Notch", notches.Transform, new Vector2(0, 1 - i / 10f), new Vector2(i == 5 ? 30 : 18, 4), new Vector2(12, 0), Palette.TextMuted.WithAlpha(0.7f)).RaycastTarget = false;
         var handle = UiBuilder.Box(world, "Handle", track.Transform, new Vector2(0.5f, 1), new Vector2(146, 54), Vector2.Zero, Palette.Text, 18);
         handle.OutlineColor = Palette.AmberDeep;
         handle.OutlineWidth = 4;
