@@ -52,6 +52,12 @@ public sealed class TrainController1 : Behaviour
 
     private static Engine.Ui.Slider? Throttle => GameplayManager.Instance?.trainSlider;
 
+    /// <summary>The speed full throttle aims at.</summary>
+    public float FullThrottleSpeed => maxSpeed / 20;
+
+    /// <summary>The throttle the speed step reads (0 when there is no throttle).</summary>
+    public static float ThrottleValue => Throttle?.Value ?? 0;
+
     protected override void Start()
     {
         if (FreeModeLevelManager.IsFreeMode)
