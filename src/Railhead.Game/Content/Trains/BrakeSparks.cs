@@ -14,7 +14,8 @@ public sealed class BrakeSparks : Behaviour
 {
     /// <summary>Slower than this the shoes bite without sparks (the brake's gentlest band).</summary>
     public const float FromSpeed = 8f;
-    public const float SparksPerSecondPerMetrePerSecond = 5f;
+    public const float SparksPerSecondPerMetrePerSecond = 8f;
+    public const float OutwardSpeed = 5.5f;
 
     public TrainController1? train;
     public ParticleEmitter[] emitters = [];
@@ -28,13 +29,17 @@ public sealed class BrakeSparks : Behaviour
     {
         var speed = train?.speed ?? 0;
         Showering = train is { brake1: true } && speed > FromSpeed;
-        var thrown = Transform.Forward * (speed * 0.55f) + new Vector3(0, 1.4f, 0);
-        foreach (var emitter in emitters)
+        // Forward off the wheels but slower than the train, so they stream back along it, and out to the
+        // side, where the body does not hide them.
+        var thrown = Transform.Forward * (speed * 0.55f) + new Vector3(0, 1.6f, 0);
+        var outward = Transform.Right * OutwardSpeed;
+        for (var i = 0; i < emitters.Length; i++)
         {
+            var emitter = emitters[i];
             emitter.Emitting = Showering;
             if (!Showering) continue;
             emitter.RatePerSecond = speed * SparksPerSecondPerMetrePerSecond;
-            emitter.Velocity = thrown;
+            emitter.Velocity = thrown + (i % 2 == 0 ? outward : -outward);
         }
     }
 
@@ -46,18 +51,19 @@ public sealed class BrakeSparks : Behaviour
         foreach (var z in axleZ) (front, rear) = (MathF.Max(front, z), MathF.Min(rear, z));
         var sparks = part.GameObject.AddComponent<BrakeSparks>();
         sparks.emitters = new ParticleEmitter[2];
-        for (var side = 0; side < 2; side++)
+        for (var i = 0; i < 2; i++)
         {
             var go = world.Create("BrakeSparks", part);
-            go.Transform.LocalPosition = new Vector3((side == 0 ? 1 : -1) * Models.TrackModels.Gauge / 2, Models.TrackModels.RailTop + 0.08f, (front + rear) / 2);
+            go.Transform.LocalPosition = new Vector3((i == 0 ? 1 : -1) * (Models.TrackModels.Gauge / 2 + 0.1f), Models.TrackModels.RailTop + 0.1f, (front + rear) / 2);
             var emitter = go.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Sparks);
-            emitter.Capacity = 90;
-            emitter.LifetimeSeconds = 0.3f;
-            emitter.VelocityJitter = 1.6f;
-            emitter.Size = 0.035f;
+            emitter.Capacity = 200;
+            emitter.LifetimeSeconds = 0.45f;
+            emitter.VelocityJitter = 2f;
+            emitter.Size = 0.08f;
+            emitter.Color = new Color(1f, 0.88f, 0.5f, 1f); // white-hot, to show against a sunny field
             emitter.AreaSize = new Vector3(0.1f, 0.05f, MathF.Max(0.2f, front - rear));
             emitter.Emitting = false;
-            sparks.emitters[side] = emitter;
+            sparks.emitters[i] = emitter;
         }
         return sparks;
     }
