@@ -213,7 +213,7 @@ public class RigTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3)] // the fastest: 22 m/s at full throttle
+    [InlineData(3)] // the fastest, 40 m/s at full throttle; at top speed in TopSpeedTests
     public void Wagons_follow_the_locomotive_through_a_curve_on_the_rails_passing_the_same_points(int trainIndex)
     {
         var rig = RigTestKit.Curve(trainIndex);
