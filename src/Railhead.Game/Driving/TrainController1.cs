@@ -134,6 +134,9 @@ public sealed class TrainController1 : Behaviour
                 isOnce = false;
                 sound?.Stop();
                 if (t > 0.1f) brake1 = false;
+                // The throttle fell with the speed; at rest it reaches idle, or the last speed / 50 it was
+                // left at would set the train creeping off once the brake is let go.
+                else if (t > 0) slider?.SetValueWithoutNotify(0);
             }
         }
         else

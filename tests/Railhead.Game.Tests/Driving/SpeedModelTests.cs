@@ -33,6 +33,11 @@ public class SpeedModelTests
         Assert.Contains(seen, s => s.Decc == 2f);
         Assert.False(f.Sound.isPlaying);
         Assert.True(f.Train.brake1); // the throttle is at the bottom, so the brake stays on
+        Assert.Equal(0, f.Throttle.Value); // down to idle, not left at the last speed / 50
+        f.Train.BrakeTrainFalse();
+        f.Host.RunFor(2);
+        Assert.Equal(0, f.Train.speed); // so letting go of the brake does not set the train creeping
+        f.Train.BrakeTrain();
 
         f.Throttle.Value = 0.5f;
         f.Host.RunFrames(1);
