@@ -5,6 +5,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["frames"] = HeadlessFrames.Run,
     ["driving"] = DrivingBench.Run,
+    ["level"] = LevelBench.Run,
+    ["level-render"] = LevelRenderBench.Run, // opens a window: run under xvfb-run
     ["render"] = RenderFrames.Run, // opens a window: run under xvfb-run for the software renderer
 };
 

@@ -15,6 +15,8 @@ public sealed record CommandLine
     public bool ConsentNotRequired { get; init; }
     public bool Help { get; init; }
     public string? Scene { get; init; }
+    public Railhead.Game.Hosting.LevelChoice? Level { get; init; }
+    public bool Autoplay { get; init; }
 
     public const string Usage = """
         Usage: Railhead [options]
@@ -26,6 +28,9 @@ public sealed record CommandLine
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
           --scene NAME        start in the named scene instead of the start-up scene
+          --level MODE:N      start straight in a level: career:0 to career:24, second:0 to second:9
+          --autoplay          the game drives every level by itself; headless, it prints
+                              result: {...} at the end and exits 0 on completion, 1 on failure
           --offline           behave as if the network were unreachable
           --consent-not-required
                               behave as if the player were where advertising consent
@@ -58,6 +63,8 @@ public sealed record CommandLine
                     "--screenshot" => options with { ScreenshotPath = Value() },
                     "--data-dir" => options with { DataDir = Value() },
                     "--scene" => options with { Scene = Value() },
+                    "--level" => options with { Level = LevelOption(Value()) },
+                    "--autoplay" => options with { Autoplay = true },
                     "--width" => options with { Width = Size(arg, Value()) },
                     "--height" => options with { Height = Size(arg, Value()) },
                     _ => throw new FormatException($"Unknown option {arg}."),
@@ -67,6 +74,9 @@ public sealed record CommandLine
         }
         return (options, null);
     }
+
+    private static Railhead.Game.Hosting.LevelChoice LevelOption(string text) =>
+        Railhead.Game.Hosting.LevelChoice.Parse(text) ?? throw new FormatException($"--level takes career:N or second:N, not {text}.");
 
     private static double PositiveNumber(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)

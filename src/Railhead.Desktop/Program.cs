@@ -3,6 +3,7 @@ using Railhead.Desktop;
 using Railhead.Desktop.Audio;
 using Railhead.Engine;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Hosting;
 using Railhead.Platform;
 
@@ -48,7 +49,14 @@ try
         DataPath = dataDir,
         StartScene = startScene,
         Audio = audio,
+        StartLevel = options.Level,
+        Autoplay = options.Autoplay,
     });
+}
+catch (ArgumentOutOfRangeException ex) when (options.Level is not null)
+{
+    Console.Error.WriteLine(ex.Message.Split(" (Parameter")[0]);
+    return 2;
 }
 catch (ArgumentException)
 {
@@ -61,8 +69,26 @@ if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.Wo
 Console.WriteLine(SceneLine(game.World.Scenes.ActiveSceneName, 0));
 game.World.Scenes.SceneLoaded += (name, time) => Console.WriteLine(SceneLine(name, time));
 
+LevelResult? result = null;
+game.LevelFinished += r =>
+{
+    result = r;
+    Console.WriteLine(ResultLine(r));
+    // Headless, the run is over once the level has ended; in a window the panel stays up.
+    if (options.Headless) game.World.App.Quit();
+};
 var exitCode = options.Headless ? HeadlessRunner.Run(game, options) : WindowRunner.Run(game, options);
+if (options.Autoplay && options.Headless && exitCode == 0) exitCode = result?.Outcome == "complete" ? 0 : 1;
 prefs.SaveIfChanged();
 return exitCode;
+
+static string ResultLine(LevelResult r) => "result: " + System.Text.Json.JsonSerializer.Serialize(new
+{
+    mode = r.Mode,
+    level = r.Level,
+    outcome = r.Outcome,
+    gameSeconds = Math.Round(r.GameSeconds, 2),
+    coins = r.Coins,
+});
 
 static string SceneLine(string name, double seconds) => string.Create(CultureInfo.InvariantCulture, $"scene: {name} at {seconds:0.00}");

@@ -40,12 +40,17 @@ public static class WindowRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var minimised = new MinimiseWatch();
+        // Some displays (a virtual one in CI) never give the window the focus; only a focus once had and lost counts.
+        var hadFocus = false;
 
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
             var now = clock.Elapsed.TotalSeconds;
             input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
             minimised.Update(platform.Ads, Raylib.IsWindowMinimized());
+            var focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            if (hadFocus) world.App.SetFocus(focused);
             game.Tick(now - last);
             last = now;
             game.Loop.RunOverlayPass();

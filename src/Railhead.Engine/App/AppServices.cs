@@ -23,6 +23,17 @@ public sealed class AppServices
     public static readonly IReadOnlyList<string> QualityNames = ["Very Low", "Low", "Medium", "High"];
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window has the input focus; the backend reports changes.</summary>
+    public bool HasFocus { get; private set; } = true;
+    public event Action<bool>? FocusChanged;
+
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
     public event Action? Quitting;
 
     /// <summary>Total memory of the machine in megabytes.</summary>

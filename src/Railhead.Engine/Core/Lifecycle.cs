@@ -164,7 +164,7 @@ internal sealed class Lifecycle
     private void Call(Behaviour b, Action<Behaviour> call, string what)
     {
         try { call(b); }
-        catch (Exception ex) { _world.Log.Error($"{what} of {b} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+        catch (Exception ex) { FaultBarrier.Report(_world.Log, $"{what} of {b}", ex); }
     }
 
     private static void CollectTree(GameObject go, List<GameObject> into)

@@ -13,7 +13,7 @@ public static class GameContent
     {
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         world.Scenes.Register(SceneNames.MainMenu, PlaceholderScenes.BuildMainMenu);
-        world.Scenes.Register(SceneNames.Gameplay, PlaceholderScenes.BuildGameplay);
+        world.Scenes.Register(SceneNames.Gameplay, Scenes.LevelPlay.GameplayScene.Build);
         world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Scenes.TestTrack.TestTrackScene.Register(world);

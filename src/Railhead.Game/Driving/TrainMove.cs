@@ -62,7 +62,13 @@ public static class WaypointStep
         ref int currentPath, float turningSpeed, float deltaSeconds)
     {
         speed = controller.speed;
-        var path = controller.path;
+        Step(transform, body, controller.path, speed, ref distance, ref currentPath, turningSpeed, deltaSeconds);
+    }
+
+    /// <summary>One part's step along a waypoint list at a speed: other trains' parts use it too.</summary>
+    public static void Step(Transform transform, Rigidbody? body, List<GameObject> path, float speed, ref float distance,
+        ref int currentPath, float turningSpeed, float deltaSeconds)
+    {
         if (path.Count == 0) return;
         currentPath = Math.Clamp(currentPath, 0, path.Count - 1);
         var target = path[currentPath];

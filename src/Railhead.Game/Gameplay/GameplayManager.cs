@@ -36,6 +36,9 @@ public sealed partial class GameplayManager : Behaviour
     /// <summary>Off for scenes that only borrow this object as the holder of the driving set-up (the test track).</summary>
     public bool buildsLevel;
 
+    /// <summary>For those scenes: the train they placed is bound and started when the scene starts.</summary>
+    public bool startsGivenTrain;
+
     public GameObject[] ControlPressed = [];
     public GameObject? BeCareful;
     public Slider? trainSlider;
@@ -86,7 +89,11 @@ public sealed partial class GameplayManager : Behaviour
 
     protected override void Start()
     {
-        if (!buildsLevel) return;
+        if (!buildsLevel)
+        {
+            if (startsGivenTrain && selectedTrain is not null) StartGivenTrain(selectedTrain);
+            return;
+        }
         if (FreeModeLevelManager.IsFreeMode)
         {
             isFreeMode = true;
@@ -109,18 +116,14 @@ public sealed partial class GameplayManager : Behaviour
         SetTheme();
         levelsTemp = levelPrefab.GetComponent<Levels>();
         InitializeTrain();
-        try
+        VideoOffer.Ads(World, ads =>
         {
-            if (AdsManager.Live is { } ads)
-            {
-                ads.HideSmallAdmobBannerTL();
-                ads.Small_Banner_Show_Left_Top();
-                ads.Small_Banner_Hide_Right_Top();
-                ads.Small_Banner_Show_Right_Top();
-                ads.Large_Banner_Hide_Right_Bottom();
-            }
-        }
-        catch (Exception ex) { World.Log.Warning($"The gameplay banners were not set: {ex.Message}"); }
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+            ads.Small_Banner_Hide_Right_Top();
+            ads.Small_Banner_Show_Right_Top();
+            ads.Large_Banner_Hide_Right_Bottom();
+        });
     }
 
     public void SetTheme()
@@ -265,6 +268,7 @@ public sealed partial class GameplayManager : Behaviour
     {
         selectedTrain = train;
         demo?.SetTrainControls();
+        demo?.train?.OnEngine();
         var detector = Detector;
         if (detector is null) World.Log.Warning($"{train.Name} carries no trigger dispatcher on its first child.");
         playerCamObj = detector?.camera;
@@ -272,6 +276,16 @@ public sealed partial class GameplayManager : Behaviour
         playerTemp = train.GetComponent<TrainController1>();
         AimPartsAhead(train);
         TrainBound?.Invoke(train);
+    }
+
+    private void StartGivenTrain(GameObject train)
+    {
+        BindTrain(train);
+        if (demo is null) return;
+        demo.train?.OnEngine();
+        demo.StartEngine();
+        // The first levels' tutorial raises the throttle by itself; here the player drives.
+        demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));
     }
 
     public void InitializeIntro()

@@ -25,11 +25,7 @@ internal static class VideoOffer
     /// <summary>Runs an advertising step, ignoring a failure of the advertising controller.</summary>
     public static void Ads(World world, Action<AdsManager> step)
     {
-        try
-        {
-            if (AdsManager.Live is { } ads) step(ads);
-        }
-        catch (Exception ex) { world.Log.Warning($"An ad placement failed: {ex.Message}"); }
+        if (AdsManager.Live is { } ads) FaultBarrier.Run(world.Log, "An ad placement", () => step(ads), expected: true);
     }
 }
 

@@ -121,8 +121,7 @@ public sealed partial class UIManager
         Setup?.DisableEnvironment();
         comp2?.SetActive(true);
         if (lvlreward is not null) lvlreward.Value = (Entry?.rewardCoins ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        try { AdsManager.Live?.ShowInterstitial(); }
-        catch (Exception ex) { World.Log.Warning($"No interstitial: {ex.Message}"); }
+        VideoOffer.Ads(World, ads => ads.ShowInterstitial());
         if (cutScene is not null) Destroy(cutScene);
         cutScene = null;
         Completed?.Invoke();
@@ -155,16 +154,12 @@ public sealed partial class UIManager
         Setup?.DisableEnvironment();
         failPanel?.SetActive(true);
         controls?.SetActive(false);
-        try
+        VideoOffer.Ads(World, ads =>
         {
-            if (AdsManager.Live is { } ads)
-            {
-                ads.HideSmallAdmobBannerTL();
-                ads.Small_Banner_Show_Left_Top();
-                if (!ads.largeBannerShown) ads.Large_Banner_Show_Right_Bottom();
-            }
-        }
-        catch (Exception ex) { World.Log.Warning($"The fail banners were not set: {ex.Message}"); }
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Show_Left_Top();
+            if (!ads.largeBannerShown) ads.Large_Banner_Show_Right_Bottom();
+        });
         Failed?.Invoke();
     }
 
@@ -240,21 +235,14 @@ public sealed partial class UIManager
     /// <summary>Loads the scene "Gameplay".</summary>
     public void Gameplay() => World.Scenes.LoadScene(SceneNames.Gameplay);
 
-    public void ShowInter()
-    {
-        try { AdsManager.Live?.ShowInterstitial(); }
-        catch (Exception ex) { World.Log.Warning($"No interstitial: {ex.Message}"); }
-    }
+    public void ShowInter() => VideoOffer.Ads(World, ads => ads.ShowInterstitial());
 
-    public void ShowInter2()
-    {
-        try { AdsManager.Live?.ShowInterstitialAdWithSecondID(); }
-        catch (Exception ex) { World.Log.Warning($"No interstitial: {ex.Message}"); }
-    }
+    public void ShowInter2() => VideoOffer.Ads(World, ads => ads.ShowInterstitialAdWithSecondID());
 
     public void OpenPausePanel()
     {
-        if (!isGamePlaying || pausePanel is null || pausePanel.ActiveSelf) return;
+        // Nothing to pause once the level has ended, and the objective panel already holds the clock.
+        if (!isGamePlaying || pausePanel is null || pausePanel.ActiveSelf || objectivePanel is { ActiveSelf: true }) return;
         pausePanel.SetActive(true);
         World.Audio.ListenerVolume = 0;
     }

@@ -68,6 +68,9 @@ public sealed partial class UIManager : Behaviour
     public GameObject? Counter;
     public GameObject? mainCam;
 
+    /// <summary>The skip component of the cut scene now playing, until it has ended.</summary>
+    public SkipCutScene? liveCutScene;
+
     private bool _countdownStarted;
 
     /// <summary>Raised when the level has failed, once.</summary>
@@ -129,14 +132,15 @@ public sealed partial class UIManager : Behaviour
         DisplayTime(timeDuration);
     }
 
-    private string _shownTime = "";
+    private int _shownSeconds = -1;
 
+    /// <summary>Writes the timer; the text changes (and is made) only when the whole second does.</summary>
     public void DisplayTime(float timeToDisplay)
     {
-        var text = FormatTime(timeToDisplay);
-        if (text == _shownTime) return;
-        _shownTime = text;
-        if (timerTxt is not null) timerTxt.Value = text;
+        var whole = (int)MathF.Floor(MathF.Max(0, timeToDisplay));
+        if (whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        if (timerTxt is not null) timerTxt.Value = FormatTime(timeToDisplay);
     }
 
     public static string FormatTime(float seconds)
@@ -160,8 +164,9 @@ public sealed partial class UIManager : Behaviour
         if (template is null)
         {
             if (Second) World.Log.Info("Dont has Level Intro");
-            // Without an intro the level goes straight to its objective, so the player is never left without controls.
-            EnableObjectiveAfterIntro();
+            // Without an intro the level goes straight to its objective, so the player is never left without controls;
+            // once the set-up has finished (it opens the doors last, and the objective closes them).
+            Invoke(nameof(EnableObjectiveAfterIntro), 0);
             return;
         }
         if (Second) World.Log.Info("Has Level Intro");

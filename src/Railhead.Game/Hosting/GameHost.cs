@@ -13,7 +13,8 @@ public sealed class GameHost
     public const double DefaultStepSeconds = 1.0 / 60.0;
 
     public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
-        bool networkReachable = true, long systemMemoryMegabytes = 8192)
+        bool networkReachable = true, long systemMemoryMegabytes = 8192, LevelChoice? level = null, bool autoplay = false,
+        bool skipCutScenes = false)
     {
         StepSeconds = stepSeconds;
         Prefs = prefs ?? new MemoryPreferenceStore();
@@ -27,6 +28,9 @@ public sealed class GameHost
             StartScene = startScene ?? Railhead.Game.FrontEnd.SceneNames.Startup,
             NetworkReachable = networkReachable,
             SystemMemoryMegabytes = systemMemoryMegabytes,
+            StartLevel = level,
+            Autoplay = autoplay,
+            SkipCutScenes = skipCutScenes,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
         Platform = Railhead.Platform.SimulatedPlatform.ForHost(World);

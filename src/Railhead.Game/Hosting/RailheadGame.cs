@@ -17,6 +17,29 @@ public sealed class GameOptions
     public long SystemMemoryMegabytes { get; init; } = 8192;
     public string DataPath { get; init; } = "";
     public IAudioBackend? Audio { get; init; }
+
+    /// <summary>A level to start in directly (the scene "Gameplay" with the record's counters set for it).</summary>
+    public LevelChoice? StartLevel { get; init; }
+
+    /// <summary>The game drives every level it plays by itself.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: skip cut scenes instead of watching them.</summary>
+    public bool SkipCutScenes { get; init; }
+}
+
+/// <summary>A catalogue entry to play: the second catalogue's or the career's, by index.</summary>
+public sealed record LevelChoice(bool SecondMode, int Index)
+{
+    /// <summary>Reads "career:N" or "second:N"; null when the text is neither.</summary>
+    public static LevelChoice? Parse(string text)
+    {
+        var parts = text.Split(':');
+        if (parts.Length != 2) return null;
+        var second = parts[0].Trim().ToLowerInvariant() switch { "career" => false, "second" => true, _ => (bool?)null };
+        if (second is null || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)) return null;
+        return new LevelChoice(second.Value, index);
+    }
 }
 
 /// <summary>
@@ -34,6 +57,12 @@ public sealed class RailheadGame
     public World World { get; }
     public FrameLoop Loop { get; }
 
+    /// <summary>Raised when a driven level ends (see <see cref="GameOptions.Autoplay"/>).</summary>
+    public event Action<Gameplay.Autoplay.LevelResult>? LevelFinished;
+
+    /// <summary>The driver of the level now playing, when the game drives itself.</summary>
+    public Gameplay.Autoplay.LevelDriver? Driver { get; private set; }
+
     public static RailheadGame Create(GameOptions options)
     {
         var world = new World(new WorldOptions { Prefs = options.Prefs, Log = options.Log, UrlOpener = options.UrlOpener, Audio = options.Audio });
@@ -45,9 +74,32 @@ public sealed class RailheadGame
         GameContent.Register(world);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
-        world.Scenes.LoadImmediately(options.StartScene);
+        if (options.Autoplay) game.DriveEveryLevel(options.SkipCutScenes);
+        if (options.StartLevel is { } level)
+        {
+            UserPrefs.InitDefaultValues();
+            var catalogue = level.SecondMode ? LevelManager.Instance.levelsMode2 : LevelManager.Instance.levels;
+            if (level.Index < 0 || level.Index >= catalogue.Count)
+                throw new ArgumentOutOfRangeException(nameof(options), $"There is no level {level.Index} in that catalogue (0 to {catalogue.Count - 1}).");
+            LevelProgression.StartLevel(level.SecondMode, level.Index);
+            // Saved, so the record the game manager reads when it starts has the same counters.
+            UserPrefs.SaveData();
+            world.Scenes.LoadImmediately(SceneNames.Gameplay);
+        }
+        else world.Scenes.LoadImmediately(options.StartScene);
         return game;
     }
 
     public void Tick(double realSeconds) => Loop.Tick(realSeconds);
+
+    private void DriveEveryLevel(bool skipCutScenes)
+    {
+        World.Scenes.SceneLoaded += (name, _) =>
+        {
+            if (!string.Equals(name, SceneNames.Gameplay, StringComparison.OrdinalIgnoreCase)) return;
+            Driver = World.Create("Autoplay").AddComponent<Gameplay.Autoplay.LevelDriver>();
+            Driver.skipCutScenes = skipCutScenes;
+            Driver.Finished += result => LevelFinished?.Invoke(result);
+        };
+    }
 }

@@ -77,21 +77,7 @@ public sealed class TrainMoveAI : Behaviour
         var train = trainController;
         if (train is null || !train.canMove) return;
         speed = train.speed;
-        if (train.path.Count == 0) return;
-        currentPath = Math.Clamp(currentPath, 0, train.path.Count - 1);
-        var target = train.path[currentPath];
-        if (target is null) return;
-        var to = target.Transform.Position;
-        distance = Vector3.Distance(Transform.Position, to);
-        if (distance > TrainMove.ArrivalRadius)
-        {
-            var flat = to - Transform.Position;
-            flat.Y = 0;
-            if (flat.LengthSquared() > 1e-8f)
-                Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotations.LookRotation(flat), Math.Clamp(Time.DeltaTime * TurningSpeed, 0f, 1f));
-            if (rb is not null) rb.Velocity = Transform.Forward * speed;
-        }
-        else if (currentPath < train.path.Count - 1) currentPath++;
+        WaypointStep.Step(Transform, rb, train.path, speed, ref distance, ref currentPath, TurningSpeed, Time.DeltaTime);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -27,6 +27,7 @@ public sealed class SkipCutScene : Behaviour
         director = UIManager.instance?.director;
         skipped = false;
         var ui = UIManager.instance;
+        if (ui is not null) ui.liveCutScene = this;
         var gameplay = GameplayManager.Instance;
         if (FreeModeLevelManager.IsFreeMode)
         {
@@ -35,7 +36,7 @@ public sealed class SkipCutScene : Behaviour
         }
         var i = UserPrefs.player.CurrentLevel;
         var seconds = gameplay is { levelnumber: 15, isFirstCutscene: true } ? At(gameplay.introTime, i) : At(gameplay?.outroTime ?? [], i);
-        Invoke(nameof(StopPlayingVideo), seconds);
+        Invoke(nameof(TimeUp), seconds);
     }
 
     private float At(float[] times, int index)
@@ -45,27 +46,49 @@ public sealed class SkipCutScene : Behaviour
         return (director ?? GetComponent<CutScenePlayer>())?.DurationSeconds ?? 5f;
     }
 
-    /// <summary>The skip button; also the timer's end. Only the first call ends the cut scene.</summary>
+    /// <summary>The skip button: the player skipped the cut scene. Only the first end counts.</summary>
     public void StopPlayingVideo()
     {
         if (_ended) return;
+        // Marked before the level flow takes over, so the first level's intro is not also reported as watched.
+        if (UserPrefs.player.CurrentLevel == 0)
+        {
+            skipped = true;
+            var name = FreeModeLevelManager.IsFreeMode
+                ? "FreeMode_Task" + Number((FreeModeLevelManager.instance?.freeModeTask ?? 0) + 1)
+                : LevelManager.isSecondModeSelected
+                    ? "TrackMasterMode_Level" + Number(UserPrefs.player.CurrentLevelMode2 + 1)
+                    : "CareerMode_Level" + Number(UserPrefs.player.CurrentLevel + 1);
+            ANALYTICS.Live?.CustomAnalytics(name + "SkipBtn");
+        }
+        End();
+    }
+
+    /// <summary>The cut scene's time is up: it ends as if watched.</summary>
+    public void TimeUp()
+    {
+        if (!_ended) End();
+    }
+
+    private void End()
+    {
         _ended = true;
-        CancelInvoke(nameof(StopPlayingVideo));
+        CancelInvoke(nameof(TimeUp));
+        Release();
         var player = director is { IsDestroyed: false } ? director : GetComponent<CutScenePlayer>();
         player?.Stop();
         Ended?.Invoke();
         UIManager.instance?.IntroOutroSkip();
-        if (UserPrefs.player.CurrentLevel != 0) return;
-        skipped = true;
-        var name = FreeModeLevelManager.IsFreeMode
-            ? "FreeMode_Task" + Number((FreeModeLevelManager.instance?.freeModeTask ?? 0) + 1)
-            : LevelManager.isSecondModeSelected
-                ? "TrackMasterMode_Level" + Number(UserPrefs.player.CurrentLevelMode2 + 1)
-                : "CareerMode_Level" + Number(UserPrefs.player.CurrentLevel + 1);
-        ANALYTICS.Live?.CustomAnalytics(name + "SkipBtn");
     }
 
     public bool HasEnded => _ended;
+
+    protected override void OnDestroy() => Release();
+
+    private void Release()
+    {
+        if (UIManager.instance is { } ui && ui.liveCutScene == this) ui.liveCutScene = null;
+    }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

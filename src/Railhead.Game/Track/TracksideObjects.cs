@@ -18,14 +18,13 @@ public sealed class TrsfficLight : Behaviour
 
     protected override void Start()
     {
-        try { levelNumber = World.Prefs.GetInt("levelNumber", 0); }
-        catch (Exception ex) { World.Log.Warning($"The signal could not read its level number: {ex.Message}"); }
+        FaultBarrier.Run(World.Log, "Reading the signal's level number", () => levelNumber = World.Prefs.GetInt("levelNumber", 0), expected: true);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PassTag)) return;
-        try
+        FaultBarrier.Run(World.Log, "Changing the signal", () =>
         {
             redLight?.SetActive(false);
             greenLight?.SetActive(true);
@@ -34,8 +33,7 @@ public sealed class TrsfficLight : Behaviour
                 TrafficLane?.SetActive(false);
                 LeftLane?.SetActive(true);
             }
-        }
-        catch (Exception ex) { World.Log.Warning($"The signal did not change: {ex.Message}"); }
+        }, expected: true);
     }
 }
 

@@ -88,7 +88,7 @@ public class RigControlTests
         rig.World.Input.SetKey(Key.H, false);
         rig.Host.RunFrames(1);
         Assert.Equal((2, 1), (horns, bells));
-        var signals = rig.Host.Find("Driving/TrainSignals")!.GetComponents<Engine.Audio.AudioSource>();
+        var signals = rig.Host.Find("Gameplay/TrainSignals")!.GetComponents<Engine.Audio.AudioSource>();
         Assert.True(signals[1].isPlaying, "the bell rings until it is rung off");
     }
 

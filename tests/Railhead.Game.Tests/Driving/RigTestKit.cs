@@ -9,7 +9,7 @@ using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.Driving;
 
-/// <summary>A game on a small scene of its own: one waypoint path (a straight, or a straight into a curve) and the driving rig on it.</summary>
+/// <summary>The gameplay scene on a small layout of its own: one waypoint path (a straight, or a straight into a curve), started through the level test kit.</summary>
 internal sealed class RigTestKit
 {
     public const string SceneName = "RigTrack";
@@ -38,29 +38,27 @@ internal sealed class RigTestKit
     public static RigTestKit Curve(int trainIndex = 0) =>
         Start(trainIndex, TrackPlan.Start("Rig", Vector3.Zero, 0).Straight(60).Curve(60, 90, Turn.Left).Straight(200).Build());
 
-    /// <summary>The rig on a track of the test's own plan.</summary>
+    /// <summary>The gameplay scene on a layout of one waypoint path of the test's own plan, played from its objective to the train started.</summary>
     public static RigTestKit Start(int trainIndex, TrackPlan plan)
     {
         var route = plan.First.Waypoints(Spacing);
-        var host = new GameHost(startScene: SceneNames.MainMenu);
-        host.World.Scenes.Register(SceneName, scene =>
+        var layout = new Template(SceneName, root =>
         {
-            var world = scene.World;
-            var layout = world.Create("Layout");
-            var path = world.Create("Path", layout.Transform).AddComponent<PathPoints>();
+            var world = root.World;
+            var path = world.Create("Path", root.Transform).AddComponent<PathPoints>();
             path.pathPoint = route.Select((p, i) =>
             {
                 var point = world.Create("P" + i, path.Transform);
                 point.Transform.Position = p;
                 return point;
             }).ToArray();
-            var levels = layout.AddComponent<Levels>();
-            levels.paths = [path];
-            DrivingRig.Build(world, levels, trainIndex);
+            root.AddComponent<Levels>().paths = [path];
         });
-        host.World.Scenes.LoadScene(SceneName);
-        host.RunFrames(2);
-        return new RigTestKit(host, route);
+        var kit = Tests.Gameplay.LevelTestKit.OnLayout(layout, trainIndex);
+        kit.StartDriving();
+        // The doors, opened for the intro, have shut by the time the test begins.
+        kit.Host.RunFor(1.5);
+        return new RigTestKit(kit.Host, route);
     }
 
     /// <summary>Distance from a point to the route's polyline, in the horizontal plane.</summary>

@@ -43,10 +43,11 @@ public class RigTests
         rig.Host.RunFrames(1);
 
         Railhead.Game.Content.Driving.DrivingRig.Build(rig.World, layout, 2);
+        // The set-up binds its train when it starts, on the next frame.
+        rig.Host.RunFrames(1);
         Assert.Equal("PlayerTrain2", rig.Gameplay.selectedTrain!.Name);
         Assert.Same(rig.Gameplay.selectedTrain.Transform.GetChild(0).GetComponent<LocomotiveController>(), rig.Demo.train);
         Assert.True(rig.Train.isPathAssign);
-        Assert.NotNull(rig.Host.Find("Driving/DrivingStart"));
         rig.Host.SetSlider(rig.Throttle, 1f);
         rig.Host.RunFor(2);
         Assert.True(rig.Locomotive.Position.Z > 1);

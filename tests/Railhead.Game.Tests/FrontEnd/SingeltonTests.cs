@@ -9,7 +9,7 @@ public class SingeltonTests
     [Fact]
     public void Reading_an_instance_that_exists_nowhere_makes_one_hidden_object_and_reuses_it()
     {
-        var host = new GameHost(startScene: SceneNames.Gameplay);
+        var host = new GameHost(startScene: "Gallery");
         var roots = host.World.RootObjects.Count;
         var first = GameManager.Instance;
         Assert.Equal(roots + 1, host.World.RootObjects.Count);

@@ -52,7 +52,8 @@ public static class DrivingRig
         gameplay.uIManager = ui;
         gameplay.demo = demo;
         gameplay.brakeSound1 = world.Resources.Load<AudioClip>(SoundNames.BrakeSqueal);
-        gameplay.brakeSound = root.AddComponent<AudioSource>();
+        // On its own object: the finish switches that object off.
+        gameplay.brakeSound = world.Create("BrakeSound", root.Transform).AddComponent<AudioSource>();
 
         ControlBindings.Bind(controls, gameplay, gui, lanes, demo);
         var input = root.AddComponent<DrivingInput>();
@@ -86,13 +87,7 @@ public static class DrivingRig
             panel.Gameplay.playerTemp = train.GetComponent<TrainController1>();
             panel.Gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
         }
-        // Woken last, once every object above is awake, so the panel finds the level set-up object; made
-        // inactive so that outside a scene's build it does not wake before it knows the panel.
-        var starter = world.Create("DrivingStart", panel.Root.Transform);
-        starter.SetActive(false);
-        var start = starter.AddComponent<EngineStart>();
-        start.demo = panel.Demo;
-        starter.SetActive(true);
+        panel.Gameplay.startsGivenTrain = true;
         return handle;
     }
 
@@ -163,22 +158,6 @@ public static class DrivingRig
             if (bellSource.isPlaying) bellSource.Stop();
             else bellSource.Play();
         };
-    }
-}
-
-/// <summary>Binds the panel to the train and starts its engine once the driving set-up is awake.</summary>
-public sealed class EngineStart : Behaviour
-{
-    public DemoUI_v3? demo;
-
-    protected override void Awake()
-    {
-        if (demo is null) return;
-        if (GameplayManager.Instance?.selectedTrain is { } train) GameplayManager.Instance.BindTrain(train);
-        demo.train?.OnEngine();
-        demo.StartEngine();
-        // The first levels' tutorial raises the throttle by itself; here the player drives.
-        demo.CancelInvoke(nameof(DemoUI_v3.AutoGearUp));
     }
 }
 

@@ -52,16 +52,19 @@ public static class Catalogue
 
     public static LevelCatalogue Create()
     {
-        var career = CareerObjectives.Select((objective, i) => Entry($"CareerLayout{i + 1:00}", objective, Reward(i, CareerObjectives.Length, 100, 500))).ToList();
-        var second = SecondModeObjectives.Select((objective, i) => Entry($"ExpressLayout{i + 1:00}", objective, Reward(i, SecondModeObjectives.Length, 200, 500))).ToList();
+        var career = CareerObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Career(i), objective,
+            Reward(i, CareerObjectives.Length, 100, 500), $"Career {i + 1}", atRoot: i == 15)).ToList();
+        var second = SecondModeObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Second(i), objective,
+            Reward(i, SecondModeObjectives.Length, 200, 500), $"Durar Edidir {i + 1}", atRoot: i == 0)).ToList();
+        // Train 3 has cut scenes of its own: the same camera moves, made for it.
         return new LevelCatalogue
         {
             Career = career,
             SecondMode = second,
-            PurpleIntro = new Template?[career.Count],
-            PurpleOutro = new Template?[career.Count],
-            PurpleIntroMode2 = new Template?[second.Count],
-            PurpleOutroMode2 = new Template?[second.Count],
+            PurpleIntro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
+            PurpleOutro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived.")).ToArray(),
+            PurpleIntroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
+            PurpleOutroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived.")).ToArray(),
         };
     }
 
@@ -69,19 +72,19 @@ public static class Catalogue
     private static int Reward(int index, int count, int first, int last) =>
         first + (int)Math.Round((last - first) * index / (double)(count - 1) / 10.0) * 10;
 
-    private static LevelBO Entry(string layoutName, string objective, int reward) => new()
+    /// <summary>The length of every level's intro and outro, in game seconds (both play at 1.5 times speed).</summary>
+    public const float CutSceneSeconds = 9f;
+
+    private static string Caption(LevelBO entry) => entry.levelObjective;
+
+    private static LevelBO Entry(Template layout, string objective, int reward, string title, bool atRoot) => new()
     {
         levelObjective = objective,
         rewardCoins = reward,
         trainSpeed = 30,
         levelTime = 180,
-        levelPrefab = PlaceholderLayout(layoutName),
+        levelPrefab = layout,
+        levelIntro = CutScenes.Make(title + " intro", CutScenes.Shot.Departure, CutSceneSeconds, objective, atRoot),
+        levelOutro = CutScenes.Make(title + " outro", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived."),
     };
-
-    /// <summary>A layout with its spawn point only; the level layouts replace these.</summary>
-    private static Template PlaceholderLayout(string name) => new(name, root =>
-    {
-        var spawn = root.World.Create("SpawnPosition", root.Transform);
-        spawn.Transform.LocalPosition = new Vector3(137.406f, -6.2f, -33.62f);
-    });
 }

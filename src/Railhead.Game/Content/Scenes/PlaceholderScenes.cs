@@ -7,7 +7,7 @@ using Railhead.Game.FrontEnd;
 
 namespace Railhead.Game.Content.Scenes;
 
-/// <summary>The menu and gameplay scenes as they stand until their screens are built: the managers, a
+/// <summary>The menu and free-mode scenes as they stand until their screens are built: the managers, a
 /// title card and the frame-rate overlay.</summary>
 public static class PlaceholderScenes
 {
@@ -18,15 +18,6 @@ public static class PlaceholderScenes
         world.Create("LevelManager").AddComponent<LevelManager>();
         world.Create("FPS").AddComponent<FPSDisplayScript>();
         Card(world, "Main menu", "Career, Durar Edidir, free mode, the garage and the store open from here.");
-    }
-
-    public static void BuildGameplay(SceneContext scene)
-    {
-        var world = scene.World;
-        world.Create("FPS").AddComponent<FPSDisplayScript>();
-        var level = LevelManager.Instance.CurrentLevelBO;
-        var mode = LevelManager.isSecondModeSelected ? "Durar Edidir" : "Career";
-        Card(world, $"{mode}  ·  Level {LevelManager.CurrentIndex + 1}", level?.levelObjective ?? "");
     }
 
     public static void BuildFreeMode(SceneContext scene)

@@ -9,8 +9,17 @@ public static class Helicopters
     public static GameObject Build(World world, TrainParts parts)
     {
         var root = world.Create(PlayerTrains.HelicoptersName);
+        root.Tag = Track.TrackTags.Helicopters;
         Add(world, root.Transform, parts, "Helicopter1", new Vector3(-8, 22, 18), yaw: 190);
         Add(world, root.Transform, parts, "Helicopter2", new Vector3(14, 27, -10), yaw: 160);
+        // Switched on at the finish: both climb away.
+        var takeOff = new Engine.Animation.AnimationClip("TakeOff")
+            .Animate("Helicopter1", k => k.Position(0, new Vector3(-8, 22, 18)).Position(8, new Vector3(-40, 90, 160)))
+            .Animate("Helicopter2", k => k.Position(0, new Vector3(14, 27, -10)).Position(8, new Vector3(60, 110, 120)));
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        animator.AddClip(takeOff);
+        animator.Clip = takeOff;
+        animator.Enabled = false;
         return root;
     }
 

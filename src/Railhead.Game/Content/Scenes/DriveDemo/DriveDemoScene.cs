@@ -6,6 +6,7 @@ using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
+using Railhead.Game.TrackBuilding;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Scenes.DriveDemo;
@@ -43,18 +44,22 @@ public static class DriveDemoScene
 
     public static void Build(World world, int trainIndex)
     {
-        var section = TrackPlan.Start("Demo", new Vector3(0, 0, -SidingBehindMetres), headingDegrees: 0)
+        var plan = TrackPlan.Start("Demo", new Vector3(0, 0, -SidingBehindMetres), headingDegrees: 0)
             .Straight(SidingBehindMetres + 90)
             .Curve(radius: 90, degrees: 90, Turn.Left)
             .Straight(120)
             .Curve(radius: 70, degrees: 120, Turn.Right)
             .Straight(400)
-            .Build().First;
+            .Build();
 
         var layout = world.Create("Layout");
-        DemoTrack.LayRails(world, layout.Transform, section);
+        var track = TrackLayoutBuilder.Build(world, plan);
+        track.Root.Transform.SetParent(layout.Transform);
         var levels = layout.AddComponent<Gameplay.Levels>();
-        levels.paths = [DemoTrack.Waypoints(world, layout.Transform, section, SidingBehindMetres)];
+        // The train starts where the siding behind it ends; its wagons stand on the rails there.
+        var onward = world.Create("MainPath", layout.Transform).AddComponent<Railhead.Game.Driving.PathPoints>();
+        onward.pathPoint = track.MainPath.pathPoint.Where(p => p.Transform.Position.Z >= -0.01f).ToArray();
+        levels.paths = [onward];
         Scenery(world, layout.Transform);
 
         var sun = world.Create("Sun");

@@ -1,0 +1,29 @@
+namespace Railhead.Engine;
+
+/// <summary>
+/// The one place where a failure is caught, logged with what was being done, and the frame goes on:
+/// behaviour callbacks, and the game's calls into services that may fail without harm.
+/// </summary>
+public static class FaultBarrier
+{
+    /// <summary>Runs the step; a failure is logged (an error, or a warning where it is expected) and false returned.</summary>
+    public static bool Run(ILog log, string what, Action step, bool expected = false)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Report(log, what, ex, expected);
+            return false;
+        }
+    }
+
+    public static void Report(ILog log, string what, Exception ex, bool expected = false)
+    {
+        if (expected) log.Warning($"{what} failed: {ex.Message}");
+        else log.Error($"{what} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+}

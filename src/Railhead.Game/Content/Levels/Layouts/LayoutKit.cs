@@ -1,0 +1,318 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Animation;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Models;
+using Railhead.Game.Content.Trains;
+using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Track;
+using Railhead.Game.TrackBuilding;
+using Railhead.Platform.Railroad;
+using static Railhead.Game.Content.Look.WorldColors;
+
+namespace Railhead.Game.Content.Levels.Layouts;
+
+/// <summary>
+/// What a level layout is made with: the line from its plan (under the layout, with its waypoints and
+/// volumes), the level script and its route, the spawn point, and the trackside pieces the events need:
+/// other trains, crossings with barriers, obstacles, stations, signals and scenery.
+/// </summary>
+public sealed class LayoutKit
+{
+    /// <summary>Where every layout's train stands at the start, heading along +X.</summary>
+    public static readonly Vector3 SpawnPoint = new(137.406f, -6.2f, -33.62f);
+
+    /// <summary>Track behind the spawn point, under the wagons.</summary>
+    public const float RunInMetres = 90f;
+
+    private readonly Material _scenery = new("Layout scenery");
+    private readonly Random _random;
+    private readonly List<AITrainMove> _aiTrains = new();
+    private TrainParts? _parts;
+
+    private LayoutKit(GameObject root, BuiltTrack track, int seed)
+    {
+        Root = root;
+        World = root.World;
+        Track = track;
+        _random = new Random(seed);
+        Levels = root.AddComponent<Gameplay.Levels>();
+        Levels.paths = [track.MainPath];
+        Route = root.AddComponent<LevelRoute>();
+        var spawn = World.Create("SpawnPosition", root.Transform);
+        var (position, rotation) = track.PoseAt(track.MainPath, RunInMetres);
+        spawn.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    public World World { get; }
+    public GameObject Root { get; }
+    public BuiltTrack Track { get; }
+    public Gameplay.Levels Levels { get; }
+    public LevelRoute Route { get; }
+    public PathPoints Main => Track.MainPath;
+
+    /// <summary>The start of every plan: the run-in behind the spawn point, heading +X.</summary>
+    public static TrackBuilder Line(string name = "Main") =>
+        TrackPlan.Start(name, SpawnPoint - new Vector3(RunInMetres, 0, 0), headingDegrees: 90).Straight(RunInMetres);
+
+    public static LayoutKit Build(GameObject root, TrackPlan plan, int seed)
+    {
+        var track = TrackLayoutBuilder.Build(root.World, plan);
+        track.Root.Transform.SetParent(root.Transform);
+        return new LayoutKit(root, track, seed);
+    }
+
+    private TrainParts Parts => _parts ??= new TrainParts(World);
+
+    /// <summary>The marker volume of that name.</summary>
+    public GameObject Volume(string name) =>
+        Track.Markers.FirstOrDefault(m => m.Name == name) ?? throw new InvalidOperationException($"The layout has no volume {name}.");
+
+    /// <summary>Distance of the volume's centre along the main line's waypoints, for placing things by it.</summary>
+    public (Vector3 Position, Quaternion Rotation) OnMain(float metresFromSpawn) => Track.PoseAt(Main, RunInMetres + metresFromSpawn);
+
+    public void Turn(string junction, RouteTurn turn) => Route.turns[junction] = turn;
+
+    public void Hold(string volumeName, float waitSeconds) => Route.holds.Add(new RouteHold(Volume(volumeName), waitSeconds));
+
+    /// <summary>Adds another train, standing on its own line, to the layout's list (in start order).</summary>
+    /// <remarks>With <paramref name="reversed"/> the train stands at the far end of its line and runs back along it.</remarks>
+    public AITrainMove OtherTrain(string name, TrackPlan line, int cars, float topSpeed, float accSpeed, string locomotiveName = "Locomotive",
+        bool startsActive = true, float standMetres = 40, TrainPaint? paint = null, bool reversed = false)
+    {
+        var track = TrackLayoutBuilder.Build(World, line);
+        track.Root.Name = name + " line";
+        track.Root.Transform.SetParent(Root.Transform);
+        var root = World.Create(name, Root.Transform);
+        var train = root.AddComponent<AITrainMove>();
+        train.maxSpeed = topSpeed * 20;
+        train.accSpeed = accSpeed;
+        train.ShouldHonkAtMovingStart = true;
+        var points = track.Route().SelectMany(p => p.pathPoint).ToList();
+        if (reversed) points.Reverse();
+        train.path = points;
+        var design = new TrainDesign(name, LocomotiveKind.Diesel, paint ?? TrainPaint.Express, [], 0, 0);
+        var parts = new List<TrainMoveAI>();
+        var horn = root.AddComponent<Engine.Audio.AudioSource>();
+        horn.clip = World.Resources.Load<Engine.Audio.AudioClip>(Sounds.SoundNames.TrainHorn);
+        train.sounds.Add(horn);
+        for (var i = 0; i <= cars; i++)
+        {
+            var part = World.Create(i == 0 ? locomotiveName : $"Coach {i}", root.Transform);
+            var (position, rotation) = reversed
+                ? track.PoseAt(track.MainPath, line.First.Length - standMetres + i * 17f)
+                : track.PoseAt(track.MainPath, standMetres - i * 17f);
+            if (reversed) rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            part.Transform.SetPositionAndRotation(position, rotation);
+            part.Tag = TrackTags.AITrainFail;
+            var mesh = part.AddComponent<MeshRenderer>();
+            mesh.Mesh = i == 0 ? Parts.Locomotive(design) : Parts.CoachBody(design);
+            mesh.Material = Parts.Paint;
+            var body = part.AddComponent<Rigidbody>();
+            body.FreezeRotation = true;
+            var box = part.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2.8f, 3.6f, 15f);
+            box.Center = new Vector3(0, 2.1f, 0);
+            var move = part.AddComponent<TrainMoveAI>();
+            move.trainController = train;
+            move.TurningSpeed = 8;
+            move.currentPath = FirstAhead(points, position, rotation);
+            if (i == 0) part.AddComponent<AICollisionDetection>();
+            parts.Add(move);
+        }
+        var outro = World.Create("Outro point", parts[0].Transform);
+        train.outro = outro.Transform;
+        train.trainParts = parts.ToArray();
+        root.SetActive(startsActive);
+        _aiTrains.Add(train);
+        Levels.aiTrains = _aiTrains.ToArray();
+        return train;
+    }
+
+    private static int FirstAhead(List<GameObject> points, Vector3 at, Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        for (var i = 0; i < points.Count; i++)
+            if (Vector3.Dot(points[i].Transform.Position - at, forward) > TrainMove.ArrivalRadius) return i;
+        return points.Count - 1;
+    }
+
+    /// <summary>A line crossing the main line at right angles, <paramref name="metresFromSpawn"/> along it,
+    /// starting <paramref name="approach"/> metres to one side.</summary>
+    public TrackPlan CrossingLine(string name, float metresFromSpawn, float approach, float length, bool fromLeft = true)
+    {
+        var (at, rotation) = OnMain(metresFromSpawn);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var from = fromLeft ? -right : right;
+        var start = at + from * approach;
+        var heading = MathF.Atan2(-from.X, -from.Z) * 180 / MathF.PI;
+        return TrackPlan.Start(name, start, heading).Straight(length).Build();
+    }
+
+    /// <summary>A line alongside the main line, <paramref name="offset"/> metres to the right.</summary>
+    public TrackPlan ParallelLine(string name, float metresFromSpawn, float offset, float length)
+    {
+        var (at, rotation) = OnMain(metresFromSpawn);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var start = at + right * offset;
+        return TrackPlan.Start(name, start, MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI).Straight(length).Build();
+    }
+
+    /// <summary>A road crossing with barriers at a distance along the main line: the gate across the rails
+    /// opens and the road barriers come down when the train's "ThreeWayBarrier" volume is reached.</summary>
+    public BarrierCrossingScript Crossing(string name, float metresFromSpawn, bool withCars = true)
+    {
+        var (at, rotation) = OnMain(metresFromSpawn);
+        var crossing = World.Create(name, Root.Transform);
+        crossing.Transform.SetPositionAndRotation(at, rotation);
+        Static(crossing.Transform, "Road", Meshes.Box(new Vector3(60, 0.1f, 7), RoofGrey), new Vector3(0, 0.05f, 0));
+        var script = crossing.AddComponent<BarrierCrossingScript>();
+        script.main = Arm(crossing.Transform, "Rail gate", new Vector3(-4.5f, 0, 5), across: true, openAngle: 85);
+        script.left = Arm(crossing.Transform, "Road barrier left", new Vector3(-4.5f, 0, -5), across: false, openAngle: 80);
+        script.right = Arm(crossing.Transform, "Road barrier right", new Vector3(4.5f, 0, 5), across: false, openAngle: 80);
+        script.containsCar = withCars;
+        for (var i = 0; i < 2; i++)
+        {
+            var car = World.Create("Waiting car", crossing.Transform);
+            var x = i == 0 ? -9f : 9f;
+            car.Transform.LocalPosition = new Vector3(x, 0.55f, i == 0 ? -1.8f : 1.8f);
+            car.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            var r = car.AddComponent<MeshRenderer>();
+            r.Mesh = Meshes.Box(new Vector3(1.8f, 0.9f, 4.2f), i == 0 ? EngineRed : ExpressBlue);
+            r.Material = _scenery;
+            Static(car.Transform, "Cabin", Meshes.Box(new Vector3(1.6f, 0.7f, 2.2f), Glass), new Vector3(0, 0.8f, -0.2f), isStatic: false);
+            script.cars.Add(car);
+        }
+        return script;
+    }
+
+    private Animator Arm(Transform parent, string name, Vector3 at, bool across, float openAngle)
+    {
+        var post = World.Create(name, parent);
+        post.Transform.LocalPosition = at;
+        Static(post.Transform, "Post", Meshes.Box(new Vector3(0.3f, 1.2f, 0.3f), Iron), new Vector3(0, 0.6f, 0), isStatic: false);
+        var hinge = World.Create("Hinge", post.Transform);
+        hinge.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        var arm = World.Create("Arm", hinge.Transform);
+        var length = across ? 9f : 7f;
+        arm.Transform.LocalPosition = across ? new Vector3(length / 2, 0, 0) : new Vector3(0, 0, across ? 0 : (at.Z > 0 ? -length / 2 : length / 2));
+        var r = arm.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Box(across ? new Vector3(length, 0.35f, 0.35f) : new Vector3(0.35f, 0.35f, length), EngineRed);
+        r.Material = _scenery;
+        var animator = post.AddComponent<Animator>();
+        var axis = across ? new Vector3(0, 0, openAngle) : new Vector3(openAngle * (at.Z > 0 ? -1 : 1), 0, 0);
+        var open = new AnimationClip(name + " open").Animate("Hinge", k => k.Rotation(0, Vector3.Zero).Rotation(2.5f, axis));
+        var shut = new AnimationClip(name + " shut").Animate("Hinge", k => k.Rotation(0, axis).Rotation(2.5f, Vector3.Zero));
+        animator.When(BarrierCrossingScript.OpenFlag, true, open).When(BarrierCrossingScript.OpenFlag, false, shut);
+        return animator;
+    }
+
+    /// <summary>Something on the line that fails the level when hit; with a clip, the layout's anim2 moves it clear.</summary>
+    public GameObject Obstacle(string name, float metresFromSpawn, bool clearedByAnimation)
+    {
+        var (at, rotation) = OnMain(metresFromSpawn);
+        var holder = World.Create(name, Root.Transform);
+        holder.Transform.SetPositionAndRotation(at, rotation);
+        var rocks = World.Create("Rocks", holder.Transform);
+        var r = rocks.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Box(new Vector3(3.2f, 1.6f, 2.4f), Timber);
+        r.Material = _scenery;
+        rocks.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        var volume = World.Create("Obstacle volume", rocks.Transform);
+        volume.Tag = "Obstacle";
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3, 3, 3);
+        if (clearedByAnimation)
+        {
+            var animation = holder.AddComponent<Animation>();
+            animation.PlayAutomatically = false;
+            var clip = new AnimationClip(name + " cleared").Animate("Rocks", k => k
+                .Position(0, new Vector3(0, 0.8f, 0)).Position(2, new Vector3(0, 0.8f, 0)).Position(6, new Vector3(12, 0.8f, 0)));
+            animation.AddClip(clip);
+            animation.Clip = clip;
+            Levels.anim2 = animation;
+        }
+        return holder;
+    }
+
+    /// <summary>A station platform on the right of the main line, starting at a distance from the spawn point.</summary>
+    public void Station(float metresFromSpawn, float length = 90)
+    {
+        var (at, rotation) = OnMain(metresFromSpawn);
+        var go = World.Create("Station", Root.Transform);
+        go.IsStatic = true;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        go.Transform.SetPositionAndRotation(at + right * 1.75f, rotation);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = StationModels.Halt(length);
+        r.Material = _scenery;
+    }
+
+    /// <summary>A signal that turns green as the train's first wagon passes its volume.</summary>
+    public TrsfficLight Signal(float metresFromSpawn)
+    {
+        var (at, rotation) = OnMain(metresFromSpawn);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var signal = World.Create("Signal", Root.Transform);
+        signal.Transform.SetPositionAndRotation(at, rotation);
+        var box = signal.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(8, 6, 10);
+        var mast = World.Create("Mast", signal.Transform);
+        mast.Transform.Position = at + right * 3.2f;
+        Static(mast.Transform, "Pole", Meshes.Box(new Vector3(0.25f, 5, 0.25f), Iron), new Vector3(0, 2.5f, 0), isStatic: false);
+        var light = signal.AddComponent<TrsfficLight>();
+        light.redLight = Lamp(mast.Transform, "Red", EngineRed, 5.2f);
+        light.greenLight = Lamp(mast.Transform, "Green", Grass, 4.6f);
+        light.greenLight.SetActive(false);
+        return light;
+    }
+
+    private GameObject Lamp(Transform parent, string name, Color color, float height)
+    {
+        var go = World.Create(name, parent);
+        go.Transform.LocalPosition = new Vector3(0, height, 0.2f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Sphere(0.22f, color);
+        r.Material = new Material(name + " lamp") { EmissiveColor = color };
+        return go;
+    }
+
+    /// <summary>Trees, cottages and poles along the track, kept clear of every rail.</summary>
+    public void Scenery(int trees, int houses)
+    {
+        var holder = World.Create("Scenery", Root.Transform);
+        holder.IsStatic = true;
+        var points = Track.Paths.SelectMany(p => p.pathPoint).Select(p => p.Transform.Position).ToList();
+        var pine = SceneryModels.Pine(9);
+        var oak = SceneryModels.Oak(7);
+        var cottage = SceneryModels.Cottage();
+        for (var i = 0; i < trees + houses; i++)
+        {
+            var near = points[_random.Next(points.Count)];
+            var house = i >= trees;
+            var reach = house ? 40f : 140f;
+            var at = near + new Vector3((float)(_random.NextDouble() * 2 - 1) * reach, 0, (float)(_random.NextDouble() * 2 - 1) * reach);
+            if (Track.DistanceToTrack(at) < (house ? 16f : 9f)) continue;
+            var mesh = house ? cottage : (i % 3 == 0 ? oak : pine);
+            var go = Static(holder.Transform, house ? "Cottage" : "Tree", mesh, at - holder.Transform.Position);
+            go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(_random.NextDouble() * MathF.PI * 2));
+        }
+    }
+
+    private GameObject Static(Transform parent, string name, Mesh mesh, Vector3 localPosition, bool isStatic = true)
+    {
+        var go = World.Create(name, parent);
+        go.IsStatic = isStatic;
+        go.Transform.LocalPosition = localPosition;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = _scenery;
+        return go;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Game.Core;
+using Railhead.Game.Driving;
+using Railhead.Game.Track;
+
+namespace Railhead.Game.Gameplay.Autoplay;
+
+/// <summary>How a driven level ended.</summary>
+public sealed record LevelResult(string Mode, int Level, string Outcome, double GameSeconds, int Coins);
+
+/// <summary>
+/// Plays the running level by itself: it lets cut scenes play (or skips them), takes the objective,
+/// starts the train, cruises at the layout's safe throttle, brakes to a stand at the layout's stops, turns
+/// at junctions by the layout's route, answers the lights prompt, and reports the end once.
+/// </summary>
+public sealed class LevelDriver : Behaviour
+{
+    public bool skipCutScenes;
+
+    /// <summary>Turns to take instead of the layout's own (a test driving somewhere it should not).</summary>
+    public Dictionary<string, RouteTurn> turnOverrides = new();
+
+    private readonly HashSet<GameObject> _holdsDone = new();
+    private readonly HashSet<GameObject> _junctionsDone = new();
+    private RouteHold? _holding;
+    private double _stoppedAt = -1;
+    private bool _reported;
+    private PlayerCollisionDetection? _detector;
+    private readonly Queue<GameObject> _entered = new();
+
+    public event Action<LevelResult>? Finished;
+
+    public LevelResult? Result { get; private set; }
+
+    protected override void Update()
+    {
+        var ui = UIManager.instance;
+        var gameplay = GameplayManager.Instance;
+        if (ui is null || gameplay is null || _reported) return;
+        if (ui.completeScreen is { ActiveSelf: true })
+        {
+            Report("complete", gameplay.completePanel?.coinsWon ?? 0, ui);
+            return;
+        }
+        if (ui.failPanel is { ActiveSelf: true })
+        {
+            Report("fail", 0, ui);
+            return;
+        }
+        if (skipCutScenes && ui.liveCutScene is { HasEnded: false, IsActiveAndEnabled: true } cut) cut.StopPlayingVideo();
+        if (ui.objectivePanel is { ActiveSelf: true }) ui.HideObjective();
+        if (ui.lightsPanel is { ActiveSelf: true }) ui.EnableDisableLights();
+        if (ui.startBtn is { ActiveSelf: true }) ui.StartButton();
+        Listen(gameplay.Detector);
+        var train = gameplay.playerTemp;
+        var route = gameplay.levelPrefab?.GetComponent<LevelRoute>();
+        if (train is null || ui.controls is not { ActiveInHierarchy: true }) return;
+        Junction(train, gameplay, route);
+        Drive(train, gameplay, route);
+    }
+
+    private void Junction(TrainController1 train, GameplayManager gameplay, LevelRoute? route)
+    {
+        if (!train.isPathOnce || train.pathChanger is not { } volume || _junctionsDone.Contains(volume)) return;
+        _junctionsDone.Add(volume);
+        var turn = turnOverrides.TryGetValue(volume.Name, out var forced) ? forced : route?.TurnAt(volume.Name) ?? RouteTurn.Straight;
+        if (turn == RouteTurn.Straight) return;
+        gameplay.guiManager?.TurnTrain(turn == RouteTurn.Right);
+    }
+
+    private void Drive(TrainController1 train, GameplayManager gameplay, LevelRoute? route)
+    {
+        var slider = DemoUI_v3.instance?.accelerationSlider;
+        var locomotive = gameplay.selectedTrain?.Transform.ChildCount > 0 ? gameplay.selectedTrain.Transform.GetChild(0) : null;
+        if (locomotive is null) return;
+        while (_entered.TryDequeue(out var volume))
+        {
+            if (_holding is not null || route is null || _holdsDone.Contains(volume)) continue;
+            if (route.holds.FirstOrDefault(x => x.Point == volume) is not { } hold) continue;
+            _holding = hold;
+            _holdsDone.Add(volume);
+            _stoppedAt = -1;
+        }
+        if (_holding is { } h)
+        {
+            if (slider is { Interactable: true }) slider.Value = 0;
+            gameplay.Brake();
+            if (train.speed > 0.05f) return;
+            if (_stoppedAt < 0) _stoppedAt = Time.TimeAsDouble;
+            if (Time.TimeAsDouble - _stoppedAt < h.WaitSeconds) return;
+            gameplay.BrakeFalse();
+            _holding = null;
+        }
+        if (slider is { Interactable: true } && slider.Value < (route?.cruiseThrottle ?? 0.8f)) slider.Value = route?.cruiseThrottle ?? 0.8f;
+    }
+
+    /// <summary>Hears the volumes the locomotive enters, whichever train it is (an engine swap brings a new one).</summary>
+    private void Listen(PlayerCollisionDetection? detector)
+    {
+        if (detector == _detector) return;
+        if (_detector is not null) _detector.VolumeEntered -= Entered;
+        _detector = detector;
+        if (detector is not null) detector.VolumeEntered += Entered;
+    }
+
+    private void Entered(GameObject volume) => _entered.Enqueue(volume);
+
+    protected override void OnDestroy() => Listen(null);
+
+    private void Report(string outcome, int coins, UIManager ui)
+    {
+        _reported = true;
+        var second = LevelManager.isSecondModeSelected;
+        Result = new LevelResult(second ? "second" : "career", LevelManager.CurrentIndex, outcome, ui.ElapsedSeconds, coins);
+        Finished?.Invoke(Result);
+    }
+}

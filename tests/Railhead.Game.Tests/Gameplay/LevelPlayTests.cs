@@ -1,0 +1,22 @@
+namespace Railhead.Game.Tests.Gameplay;
+
+public sealed class LevelPlayTests
+{
+    public static TheoryData<bool, int> EveryLevel()
+    {
+        var data = new TheoryData<bool, int>();
+        for (var i = 0; i < 25; i++) data.Add(false, i);
+        for (var i = 0; i < 10; i++) data.Add(true, i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void The_driver_completes_every_catalogue_level(bool secondMode, int index)
+    {
+        var kit = LevelTestKit.Start(secondMode, index, autoplay: true);
+        var result = kit.Play();
+        Assert.Equal("complete", result.Outcome);
+        Assert.True(result.Coins > 0);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Core;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Gameplay.LevelScripts;
+
+namespace Railhead.Game.Tests.Gameplay;
+
+/// <summary>What differs by level index at the set-up and the objective.</summary>
+public sealed class SpecialCaseTests
+{
+    private static LevelTestKit Started(bool second, int index, int train = 0)
+    {
+        var kit = LevelTestKit.Start(second, index, prefs: p => p.SetInt(StorageKeys.TrainSelected, train));
+        kit.Host.RunFrames(3);
+        return kit;
+    }
+
+    [Theory]
+    [InlineData(false, 0, SkyKind.Day, 1.0f)]
+    [InlineData(false, 5, SkyKind.Dim, 0.5f)]
+    [InlineData(false, 9, SkyKind.Dim, 1.0f)]
+    [InlineData(false, 11, SkyKind.Day, 1.0f)]
+    [InlineData(false, 12, SkyKind.Dim, 0.5f)]
+    [InlineData(false, 17, SkyKind.Dim, 0.5f)]
+    [InlineData(false, 18, SkyKind.Night, 0f)]
+    [InlineData(true, 1, SkyKind.Dim, 0.5f)]
+    [InlineData(true, 3, SkyKind.Night, 0f)]
+    [InlineData(true, 8, SkyKind.Day, 1.0f)]
+    public void Sky_and_sun_follow_the_level(bool second, int index, SkyKind sky, float light)
+    {
+        var kit = Started(second, index);
+        Assert.Equal(SkyPresets.Get(sky).Sky, kit.World.Render.Settings.Sky);
+        Assert.Equal(light, kit.Gameplay.LightIntensity);
+    }
+
+    [Theory]
+    [InlineData(false, 5, true, false)]
+    [InlineData(true, 9, true, false)]
+    [InlineData(false, 11, true, false)]
+    [InlineData(true, 6, false, true)]
+    [InlineData(false, 6, false, true)]
+    [InlineData(false, 4, false, false)]
+    public void Rain_and_wind_come_with_their_levels_in_either_mode(bool second, int index, bool rain, bool wind)
+    {
+        var kit = Started(second, index);
+        Assert.Equal(rain, kit.Gameplay.rain[0].ActiveSelf);
+        Assert.Equal(wind, kit.Gameplay.wind!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Themes_follow_the_level_list_and_the_valley_shows_the_hill_village_too()
+    {
+        var valley = Started(false, 8);
+        var on = valley.Gameplay.themes.Select((t, i) => (t, i)).Where(x => x.t!.ActiveSelf).Select(x => (Theme)x.i).ToList();
+        Assert.Equal([Theme.Village9, Theme.Village_21], on.OrderBy(t => (int)t));
+        var second = Started(true, 2);
+        Assert.True(second.Gameplay.themes[(int)second.Gameplay.levelThemes[17]]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_levels_hide_the_controls_they_do_not_teach_yet()
+    {
+        var first = Started(false, 0);
+        Assert.All(new[] { first.Ui.brakeBtn, first.Ui.gear, first.Ui.left, first.Ui.right }, b => Assert.False(b!.ActiveSelf));
+        var second = Started(false, 1);
+        Assert.False(second.Ui.gear!.ActiveSelf);
+        Assert.True(second.Ui.brakeBtn!.ActiveSelf && second.Ui.left!.ActiveSelf && second.Ui.right!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, "PlayerTrain6")]
+    [InlineData(9, "PlayerTrain0")]
+    public void The_engine_change_level_starts_with_the_light_engine_of_the_chosen_train(int selected, string expected)
+    {
+        var kit = Started(false, 7, selected);
+        Assert.StartsWith(expected, kit.Gameplay.selectedTrain!.Name);
+    }
+
+    [Fact]
+    public void The_convoy_starts_at_its_fixed_place_with_the_spawn_point_s_heading()
+    {
+        var kit = Started(true, 4);
+        var spawn = kit.Gameplay.levelPrefab!.Transform.FindDeep("SpawnPosition")!;
+        Assert.True(Vector3.Distance(GameplayManager.FixedStartSecondMode4, kit.Gameplay.selectedTrain!.Transform.Position) < 0.01f);
+        Assert.Equal(spawn.Rotation, kit.Gameplay.selectedTrain.Transform.Rotation);
+    }
+
+    [Theory]
+    [InlineData(5, new[] { "Weather/Near/Drops" })]
+    [InlineData(11, new[] { "Weather/Near/Drops", "Weather/Near/Drops/Heavy/Sheet" })]
+    public void The_rain_levels_switch_on_objects_inside_their_intro(int index, string[] paths)
+    {
+        var kit = Started(false, index);
+        foreach (var path in paths) Assert.True(kit.Ui.cutScene!.Transform.Find(path)!.GameObject.ActiveSelf, path);
+    }
+
+    [Fact]
+    public void The_new_line_plays_its_intro_at_the_root_and_replaces_the_intro_train_at_the_objective()
+    {
+        var kit = LevelTestKit.Career(15);
+        kit.Host.RunFrames(3);
+        Assert.Null(kit.Ui.cutScene!.Transform.Parent?.Parent?.Parent);
+        var script = kit.Gameplay.levelPrefab!.GetComponent<Level16Train>()!;
+        Assert.NotNull(script.train);
+        Assert.False(kit.Gameplay.selectedTrain!.ActiveSelf);
+        kit.SkipIntro();
+        Assert.False(script.train!.ActiveSelf);
+        Assert.True(kit.Gameplay.selectedTrain.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 7, true)]
+    [InlineData(false, 10, true)]
+    [InlineData(false, 16, true)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 1, true)]
+    [InlineData(false, 6, false)]
+    [InlineData(false, 3, false)]
+    public void Some_objectives_come_with_the_engine_started_and_the_others_with_the_start_button(bool second, int index, bool engineStarted)
+    {
+        var kit = LevelTestKit.Start(second, index);
+        kit.SkipIntro();
+        Assert.Equal(engineStarted, kit.Ui.controls!.ActiveSelf);
+        Assert.Equal(!engineStarted, kit.Ui.startBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_valley_shows_its_extra_cut_scene_object_during_the_intro_only()
+    {
+        var kit = LevelTestKit.Career(8);
+        kit.Host.RunFrames(3);
+        Assert.True(kit.Gameplay.level9CutScene!.ActiveSelf);
+        Assert.NotNull(kit.Gameplay.levelPrefab!.GetComponent<Level9>()!.train);
+        kit.SkipIntro();
+        Assert.False(kit.Gameplay.level9CutScene.ActiveSelf);
+        Assert.False(kit.Gameplay.levelPrefab.GetComponent<Level9>()!.train!.ActiveSelf);
+        Assert.True(kit.Ui.controls!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cargo_run_shows_the_cargo_instead_of_the_wagons_and_the_rescue_carries_helicopters()
+    {
+        var cargo = Started(false, 13);
+        var train = cargo.Gameplay.playerTemp!;
+        Assert.All(train.mesh, m => Assert.False(m.Enabled));
+        Assert.True(train.cargo[0].ActiveSelf);
+        var rescue = Started(true, 8);
+        Assert.NotNull(rescue.Gameplay.selectedTrain!.Transform.FindDeep("Helicopters"));
+    }
+
+    [Fact]
+    public void Train_three_plays_its_own_intro_except_where_the_intro_stands_at_the_root()
+    {
+        var purple = Started(false, 4, train: 3);
+        Assert.StartsWith("Career 5 intro, train 3", purple.Ui.cutScene!.Name);
+        var root = Started(true, 0, train: 3);
+        Assert.StartsWith("Durar Edidir 1 intro", root.Ui.cutScene!.Name);
+        Assert.DoesNotContain("train 3", root.Ui.cutScene.Name);
+    }
+
+    [Fact]
+    public void A_missing_train_falls_back_to_train_zero_and_a_missing_spawn_point_to_the_first_waypoint()
+    {
+        var kit = LevelTestKit.Start(false, 0, prefs: p => p.SetInt(StorageKeys.TrainSelected, 9));
+        var layout = LevelManager.Instance.levels[0].levelPrefab!;
+        layout.Modify(root => kit.World.DestroyImmediate(root.Transform.Find("SpawnPosition")!.GameObject));
+        kit.Host.RunFrames(3);
+        Assert.StartsWith("PlayerTrain0", kit.Gameplay.selectedTrain!.Name);
+        Assert.True(kit.Host.Log.Contains("no \"SpawnPosition\""));
+        Assert.True(kit.Host.Log.Contains("no player train 9"));
+    }
+}
