@@ -24,6 +24,7 @@ public sealed class RaylibInput
             return;
         }
         foreach (var (raylibKey, key) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        FeedQuickTaps(input);
         var pointerFree = captured == OverlayCapture.None;
         input.SetPointerPosition(pointerFree ? Raylib.GetMousePosition() : OffScreen);
         input.SetPointerButton(PointerButton.Left, pointerFree && Raylib.IsMouseButtonDown(MouseButton.Left));
@@ -32,6 +33,17 @@ public sealed class RaylibInput
         if (pointerFree) input.AddScroll(Raylib.GetMouseWheelMove());
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and < 0xFFFF) input.AddTypedCharacter((char)c);
+    }
+
+    /// <summary>
+    /// A key pressed and let go between two frames is up by the time the frame looks, but it was a tap:
+    /// raylib's queue of pressed keys still holds it, and the game sees it down for this one frame.
+    /// </summary>
+    private static void FeedQuickTaps(InputState input)
+    {
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            foreach (var (raylibKey, key) in KeyMap)
+                if ((int)raylibKey == pressed) input.SetKey(key, true);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

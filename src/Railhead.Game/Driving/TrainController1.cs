@@ -56,6 +56,12 @@ public sealed class TrainController1 : Behaviour
 
     private static Engine.Ui.Slider? Throttle => GameplayManager.Instance?.trainSlider;
 
+    /// <summary>The speed full throttle aims at.</summary>
+    public float FullThrottleSpeed => maxSpeed / 20;
+
+    /// <summary>The throttle the speed step reads (0 when there is no throttle).</summary>
+    public static float ThrottleValue => Throttle?.Value ?? 0;
+
     protected override void Start()
     {
         if (FreeModeLevelManager.IsFreeMode)
@@ -136,15 +142,21 @@ public sealed class TrainController1 : Behaviour
                 isOnce = false;
                 sound?.Stop();
                 if (t > 0.1f) brake1 = false;
+                // The throttle fell with the speed; at rest it reaches idle, or the last speed / 50 it was
+                // left at would set the train creeping off once the brake is let go.
+                else if (t > 0) slider?.SetValueWithoutNotify(0);
             }
         }
         else
         {
             tempMaxSpeed = maxSpeed * t;
             var skipSound = false;
+            // Neither the gain nor the pull-down passes the target, so at the target the speed holds
+            // instead of dropping by a frame's pull-down each time it crosses it.
+            var target = tempMaxSpeed / 20;
             if (s * 20 < tempMaxSpeed)
             {
-                s += dt * accSpeed * t;
+                s = MathF.Min(target, s + dt * accSpeed * t);
                 if (sound is not null)
                 {
                     sound.clip = engineSound;
@@ -155,7 +167,7 @@ public sealed class TrainController1 : Behaviour
             else if (s * 20 > tempMaxSpeed)
             {
                 isBrake = false;
-                s -= dt * 200 * t;
+                s = MathF.Max(target, s - dt * 200 * t);
                 if (s < 1)
                 {
                     s = 0;

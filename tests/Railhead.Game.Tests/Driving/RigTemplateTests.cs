@@ -39,7 +39,11 @@ public class RigTemplateTests
 
         Assert.NotNull(controller.sound);
         Assert.Equal("engine_loop", controller.engineSound!.Name);
-        Assert.Single(train.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true));
+        // The speed model's one source, and the two the rail joints' knocks take in turn.
+        var sources = train.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true);
+        Assert.Equal(3, sources.Count);
+        Assert.Contains(controller.sound, sources);
+        Assert.All(sources.Where(x => x != controller.sound), x => Assert.Equal("rail_joint", x.clip!.Name));
         Assert.False(controller.lights!.ActiveSelf);
         Assert.False(controller.failExplosion!.ActiveSelf);
         Assert.Equal(2, controller.failExplosion.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).Count);

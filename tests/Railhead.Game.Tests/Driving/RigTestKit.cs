@@ -38,8 +38,8 @@ internal sealed class RigTestKit
     public static RigTestKit Curve(int trainIndex = 0) =>
         Start(trainIndex, TrackPlan.Start("Rig", Vector3.Zero, 0).Straight(60).Curve(60, 90, Turn.Left).Straight(200).Build());
 
-    /// <summary>The gameplay scene on a layout of one waypoint path, played from its objective to the train started.</summary>
-    private static RigTestKit Start(int trainIndex, TrackPlan plan)
+    /// <summary>The gameplay scene on a layout of one waypoint path of the test's own plan, played from its objective to the train started.</summary>
+    public static RigTestKit Start(int trainIndex, TrackPlan plan)
     {
         var route = plan.First.Waypoints(Spacing);
         var layout = new Template(SceneName, root =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Driving;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Platform.Railroad;
@@ -66,6 +67,40 @@ public class RigTests
     }
 
     [Fact]
+    public void The_panel_shows_the_true_speed_in_km_h_while_the_models_read_out_keeps_twice_the_speed()
+    {
+        var rig = RigTestKit.Straight(trainIndex: 3, metres: 1200);
+        var shown = rig.Host.Find($"{DrivingControls.CanvasName}/Controls/SpeedPanel/Speed")!.GetComponent<Engine.Ui.Text>()!;
+        Assert.Equal("0", shown.Value);
+        rig.Host.SetSlider(rig.Throttle, 1f);
+        var seen = new HashSet<int>();
+        for (var second = 0; second < 22; second++)
+        {
+            rig.Host.RunFor(1);
+            var speed = rig.Train.speed;
+            Assert.Equal(((int)MathF.Round(speed * 3.6f, MidpointRounding.AwayFromZero)).ToString(), shown.Value);
+            Assert.Equal(TrainController1.ReadoutValue(speed).ToString(), rig.Gameplay.speedTxt!.Value);
+            seen.Add(int.Parse(shown.Value));
+        }
+        Assert.Contains(144, seen); // 40 m/s at the top
+        Assert.False(rig.Gameplay.speedTxt!.GameObject.ActiveInHierarchy); // the rule's number is not the player's
+        Assert.True(shown.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(12f, 43)]
+    [InlineData(25f, 90)]
+    [InlineData(40f, 144)]
+    [InlineData(0.139f, 1)]
+    [InlineData(150f, 540)] // past the cached numbers
+    public void Km_h_are_the_speed_times_3_6_in_whole_numbers(float metresPerSecond, int kph)
+    {
+        Assert.Equal(kph, SpeedUnits.WholeKph(metresPerSecond));
+        Assert.Equal(kph.ToString(), SpeedUnits.KphText(kph));
+    }
+
+    [Fact]
     public void Holding_W_raises_the_throttle_smoothly_and_S_lowers_it()
     {
         var rig = RigTestKit.Straight();
@@ -84,6 +119,77 @@ public class RigTests
         rig.World.Input.SetKey(Key.Down, false);
         rig.Host.RunFrames(1);
         Assert.InRange(rig.Throttle.Value, 0.6f, 0.8f);
+    }
+
+    private static void Tap(RigTestKit rig, Key key, int frames = 1)
+    {
+        rig.World.Input.SetKey(key, true);
+        rig.Host.RunFrames(frames);
+        rig.World.Input.SetKey(key, false);
+        rig.Host.RunFor(0.3);
+    }
+
+    [Fact]
+    public void A_key_tap_moves_the_throttle_one_notch_of_its_scale_and_lands_on_the_notch()
+    {
+        var rig = RigTestKit.Straight();
+        Tap(rig, Key.W);
+        Assert.Equal(0.1f, rig.Throttle.Value, 4);
+        Tap(rig, Key.Up, frames: 6); // a slower tap still moves one notch
+        Assert.Equal(0.2f, rig.Throttle.Value, 4);
+        for (var i = 0; i < 10; i++) Tap(rig, Key.W);
+        Assert.Equal(1f, rig.Throttle.Value);
+        Tap(rig, Key.S);
+        Assert.Equal(0.9f, rig.Throttle.Value, 4);
+        Assert.Equal("90 %", rig.Host.Find($"{DrivingControls.CanvasName}/Controls/ThrottlePanel/ThrottlePercent")!.GetComponent<Engine.Ui.Text>()!.Value);
+
+        rig.Host.SetSlider(rig.Throttle, 0.37f); // off the notches, by pointer
+        Tap(rig, Key.W);
+        Assert.Equal(0.4f, rig.Throttle.Value, 4);
+        rig.Host.SetSlider(rig.Throttle, 0.37f);
+        Tap(rig, Key.Down);
+        Assert.Equal(0.3f, rig.Throttle.Value, 4);
+        for (var i = 0; i < 5; i++) Tap(rig, Key.S);
+        Assert.Equal(0f, rig.Throttle.Value);
+    }
+
+    [Fact]
+    public void Holding_a_throttle_key_fills_it_in_a_second_and_a_half_and_it_rests_on_the_next_notch()
+    {
+        var rig = RigTestKit.Straight();
+        rig.World.Input.SetKey(Key.W, true);
+        var values = new List<float>();
+        for (var i = 0; i < 90; i++)
+        {
+            rig.Host.RunFrames(1);
+            values.Add(rig.Throttle.Value);
+        }
+        Assert.InRange(values[44], 0.45f, 0.55f); // smooth: half way at 0.75 s
+        Assert.All(values.Zip(values.Skip(1)), p => Assert.InRange(p.Second - p.First, 0f, 0.02f));
+        Assert.InRange(values[^1], 0.98f, 1f);
+        rig.World.Input.SetKey(Key.W, false);
+        rig.Host.RunFor(0.2);
+        Assert.Equal(1f, rig.Throttle.Value);
+
+        rig.World.Input.SetKey(Key.S, true);
+        rig.Host.RunFor(0.5);
+        rig.World.Input.SetKey(Key.S, false);
+        Assert.InRange(rig.Throttle.Value, 0.62f, 0.7f);
+        rig.Host.RunFor(0.3);
+        Assert.Equal(0.6f, rig.Throttle.Value, 4);
+    }
+
+    [Fact]
+    public void The_gamepad_trigger_moves_the_throttle_by_how_far_it_is_pulled_with_no_notches()
+    {
+        var rig = RigTestKit.Straight();
+        var input = rig.World.Input;
+        input.SetGamepadConnected(true);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.5f);
+        rig.Host.RunFor(0.9);
+        input.SetGamepadAxis(GamepadAxis.RightTrigger, 0);
+        rig.Host.RunFor(0.5);
+        Assert.Equal(0.3f, rig.Throttle.Value, 2); // half the key's rate, left where it was let go
     }
 
     [Fact]
@@ -108,7 +214,7 @@ public class RigTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3)] // the fastest: 22 m/s at full throttle
+    [InlineData(3)] // the fastest, 40 m/s at full throttle; at top speed in TopSpeedTests
     public void Wagons_follow_the_locomotive_through_a_curve_on_the_rails_passing_the_same_points(int trainIndex)
     {
         var rig = RigTestKit.Curve(trainIndex);

@@ -33,6 +33,11 @@ public class SpeedModelTests
         Assert.Contains(seen, s => s.Decc == 2f);
         Assert.False(f.Sound.isPlaying);
         Assert.True(f.Train.brake1); // the throttle is at the bottom, so the brake stays on
+        Assert.Equal(0, f.Throttle.Value); // down to idle, not left at the last speed / 50
+        f.Train.BrakeTrainFalse();
+        f.Host.RunFor(2);
+        Assert.Equal(0, f.Train.speed); // so letting go of the brake does not set the train creeping
+        f.Train.BrakeTrain();
 
         f.Throttle.Value = 0.5f;
         f.Host.RunFrames(1);
@@ -116,6 +121,28 @@ public class SpeedModelTests
         Assert.Same(f.EngineClip, f.Sound.clip);
         Assert.Equal(1.2f, f.Sound.pitch, 4);
         Assert.True(f.Sound.isPlaying);
+    }
+
+    [Fact]
+    public void At_the_target_the_speed_holds_instead_of_dropping_each_time_it_crosses_it()
+    {
+        var f = new DrivingFixture();
+        f.Train.maxSpeed = 500;
+        f.Train.accSpeed = 2;
+        f.Throttle.Value = 1;
+        f.Train.speed = 24.9f;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 120; i++)
+        {
+            f.Host.RunFrames(1);
+            if (i > 10) lowest = MathF.Min(lowest, f.Train.speed);
+        }
+        Assert.Equal(25f, f.Train.speed);
+        Assert.Equal(25f, lowest);
+
+        f.Throttle.Value = 0.6f; // a lower notch: down to its target, not below it
+        f.Host.RunFor(0.2); // a pull-down of 120 per second
+        Assert.Equal(15f, f.Train.speed, 3);
     }
 
     [Theory]

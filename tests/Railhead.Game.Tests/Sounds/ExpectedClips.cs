@@ -18,6 +18,7 @@ internal static class ExpectedClips
         { "PanelsBG", true, 8.0, 16.0 },
         { "engine_loop", true, 2.0, 4.0 },
         { "brake_squeal", true, 1.0, 2.0 },
+        { "rail_joint", false, 0.15, 0.3 },
         { "train_horn", false, 1.3, 1.7 },
         { "bell", false, 1.0, 1.4 },
         { "rain_loop", true, 3.0, 4.0 },

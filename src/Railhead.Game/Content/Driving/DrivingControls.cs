@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Look;
+using Railhead.Game.Driving;
 using Railhead.Game.Content.Scenes;
 using static Railhead.Game.Content.Driving.ControlWidgets;
 
@@ -21,7 +22,10 @@ public sealed class DrivingControls
     public required GameObject Group { get; init; }
     public required Slider Throttle { get; init; }
     public required Text ThrottlePercent { get; init; }
+    /// <summary>The true speed in km/h, as the player reads it.</summary>
     public required Text Speed { get; init; }
+    /// <summary>The speed model's own read-out (twice the speed, no unit), kept for what reads it; not shown.</summary>
+    public required Text Readout { get; init; }
     public required Text PackageSpeed { get; init; }
     public required Button Brake { get; init; }
     public required Button Gear { get; init; }
@@ -55,7 +59,7 @@ public sealed class DrivingControls
         group.AddComponent<RectTransform>().Stretch();
         var g = group.Transform;
 
-        var (speed, packageSpeed) = SpeedPanel(world, g);
+        var (speed, readout, packageSpeed) = SpeedPanel(world, g);
         var (throttle, percent) = ThrottleSlider(world, g);
         var brake = FaceButton(world, g, "Brake", new Vector2(1, 1), new Vector2(250, 170), new Vector2(-270, -50), IconKind.Brake, "BRAKE", "SPACE", Palette.Danger, Key.Space);
 
@@ -93,7 +97,7 @@ public sealed class DrivingControls
 
         return new DrivingControls
         {
-            Canvas = canvas, Group = group, Throttle = throttle, ThrottlePercent = percent, Speed = speed, PackageSpeed = packageSpeed,
+            Canvas = canvas, Group = group, Throttle = throttle, ThrottlePercent = percent, Speed = speed, Readout = readout, PackageSpeed = packageSpeed,
             Brake = brake, Gear = gear, ForwardIndicator = forward, Camera = camera, Engine = engine, Lights = lights, Horn = horn,
             Bell = bell, Door = door, Help = help, HelpPanel = helpPanel, KeyHelp = keyHelp, Left = left, Right = right,
             LeftActive = leftActive, RightActive = rightActive, LeftIndicator = leftIndicator, RightHint = rightHint,
@@ -101,18 +105,21 @@ public sealed class DrivingControls
         };
     }
 
-    private static (Text Speed, Text PackageSpeed) SpeedPanel(World world, Transform parent)
+    private static (Text Speed, Text Readout, Text PackageSpeed) SpeedPanel(World world, Transform parent)
     {
         var panel = UiBuilder.Box(world, "SpeedPanel", parent, Vector2.Zero, new Vector2(300, 150), new Vector2(40, 40), Palette.Panel.WithAlpha(0.88f), 26);
         panel.OutlineColor = Palette.PanelEdge;
         panel.OutlineWidth = 3;
         panel.RaycastTarget = false;
         var speed = UiBuilder.Label(world, "Speed", panel.Transform, "0", 92, Palette.Text, new Vector2(0, 0.5f), new Vector2(190, 130), new Vector2(20, 0), TextAnchor.MiddleRight, bold: true);
+        panel.GameObject.AddComponent<SpeedGauge>().output = speed;
         UiBuilder.Label(world, "Unit", panel.Transform, "km/h", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-16, 22), TextAnchor.MiddleLeft);
-        // The railroad package writes its own read-out here; the panel shows the speed model's.
+        // The speed model's read-out and the railroad package's own are written here but not shown.
+        var readout = UiBuilder.Label(world, "Readout", panel.Transform, "", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0), new Vector2(80, 40));
+        readout.GameObject.SetActive(false);
         var package = UiBuilder.Label(world, "PackageSpeed", panel.Transform, "", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0), new Vector2(80, 40));
         package.GameObject.SetActive(false);
-        return (speed, package);
+        return (speed, readout, package);
     }
 
     private static (Slider Slider, Text Percent) ThrottleSlider(World world, Transform parent)
@@ -141,8 +148,9 @@ public sealed class DrivingControls
         slider.Fill = fill;
         var notches = world.Create("Notches", track.Transform);
         notches.AddComponent<RectTransform>().Stretch();
-        for (var i = 1; i < 5; i++)
-            UiBuilder.Box(world, "Notch", notches.Transform, new Vector2(0, 1 - i / 5f), new Vector2(22, 4), new Vector2(12, 0), Palette.TextMuted.WithAlpha(0.7f)).RaycastTarget = false;
+        // A mark at every tenth, the step of a key tap; the half-way mark longer.
+        for (var i = 1; i < 10; i++)
+            UiBuilder.Box(world, "Notch", notches.Transform, new Vector2(0, 1 - i / 10f), new Vector2(i == 5 ? 30 : 18, 4), new Vector2(12, 0), Palette.TextMuted.WithAlpha(0.7f)).RaycastTarget = false;
         var handle = UiBuilder.Box(world, "Handle", track.Transform, new Vector2(0.5f, 1), new Vector2(146, 54), Vector2.Zero, Palette.Text, 18);
         handle.OutlineColor = Palette.AmberDeep;
         handle.OutlineWidth = 4;

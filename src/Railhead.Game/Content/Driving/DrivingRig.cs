@@ -47,7 +47,7 @@ public static class DrivingRig
         demo.playerInputText = controls.KeyHelp;
 
         gameplay.trainSlider = controls.Throttle;
-        gameplay.speedTxt = controls.Speed;
+        gameplay.speedTxt = controls.Readout;
         gameplay.guiManager = gui;
         gameplay.uIManager = ui;
         gameplay.demo = demo;

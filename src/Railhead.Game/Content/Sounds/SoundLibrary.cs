@@ -19,6 +19,7 @@ public static class SoundLibrary
         (SoundNames.PanelsMusic, MusicClips.Panels),
         (SoundNames.EngineLoop, TrainLoopClips.Engine),
         (SoundNames.BrakeSqueal, TrainLoopClips.BrakeSqueal),
+        (SoundNames.RailJoint, WheelClips.RailJoint),
         (SoundNames.TrainHorn, TrainSignalClips.TrainHorn),
         (SoundNames.Bell, TrainSignalClips.Bell),
         (SoundNames.RainLoop, AmbienceClips.Rain),

@@ -13,6 +13,7 @@ public static class SoundNames
     public const string PanelsMusic = "PanelsBG";
     public const string EngineLoop = "engine_loop";
     public const string BrakeSqueal = "brake_squeal";
+    public const string RailJoint = "rail_joint";
     public const string TrainHorn = "train_horn";
     public const string Bell = "bell";
     public const string RainLoop = "rain_loop";

@@ -72,6 +72,8 @@ public static class PlayerTrainBuilder
         sound.volume = 0.6f;
         sound.clip = controller.engineSound = parts.EngineLoop;
         controller.sound = sound;
+        loco.AddComponent<EngineVoice>().train = controller;
+        AddRailJoints(world, loco.Transform, shape.AxleZ, parts, controller);
 
         var lights = TrainLights.HeadLights(world, loco.Transform, shape, parts);
         controller.lights = lights;
@@ -92,6 +94,7 @@ public static class PlayerTrainBuilder
 
         controller.failExplosion = TrainLights.FailExplosion(world, loco.Transform, shape);
         var cameras = TrainCameraRig.Build(world, loco.Transform, design, shape, parts);
+        cameras.GameObject.AddComponent<CameraSway>().train = controller;
 
         // The reader of the track's volumes, with the points the cut scenes are placed under.
         loco.Tag = Track.TrackTags.Player;
@@ -121,6 +124,19 @@ public static class PlayerTrainBuilder
         move.currentPath = 0;
     }
 
+    /// <summary>The knock of the locomotive's axles over the rail joints, from two sources of its own under it.</summary>
+    private static void AddRailJoints(World world, Transform loco, float[] axleZ, TrainParts parts, TrainController1 controller)
+    {
+        var wheels = world.Create("RailJoints", loco);
+        var rhythm = wheels.AddComponent<RailJointRhythm>();
+        rhythm.train = controller;
+        var front = axleZ.Max();
+        rhythm.axlesBehind = axleZ.Select(z => front - z).Order().ToArray();
+        rhythm.first = wheels.AddComponent<AudioSource>();
+        rhythm.second = wheels.AddComponent<AudioSource>();
+        rhythm.first.clip = rhythm.second.clip = parts.RailJoint;
+    }
+
     internal static MeshRenderer AddRenderer(World world, Transform parent, string name, Mesh mesh, Material material)
     {
         var go = world.Create(name, parent);
@@ -136,6 +152,7 @@ public static class PlayerTrainBuilder
         var mesh = parts.Wheel(radius);
         var spin = parent.GameObject.AddComponent<WheelSpin>();
         spin.radius = radius;
+        BrakeSparks.Add(world, parent, axleZ);
         var y = TrackModels.RailTop + radius;
         foreach (var z in axleZ)
         {

@@ -13,10 +13,10 @@ public static class PlayerTrains
 
     public static readonly TrainDesign[] Garage =
     [
-        new("DudidAzeza", LocomotiveKind.Steam, TrainPaint.Heritage, [WagonKind.Open, WagonKind.Van, WagonKind.Open], MaxSpeed: 240, AccSpeed: 1.2f),
-        new("EXPRESS", LocomotiveKind.Diesel, TrainPaint.Express, [WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach], MaxSpeed: 300, AccSpeed: 1.5f),
-        new("SPEED", LocomotiveKind.Electric, TrainPaint.Speed, [WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach], MaxSpeed: 360, AccSpeed: 1.9f),
-        new("TURBO", LocomotiveKind.HighSpeed, TrainPaint.Turbo, [WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach], MaxSpeed: 440, AccSpeed: 2.4f),
+        new("DudidAzeza", LocomotiveKind.Steam, TrainPaint.Heritage, [WagonKind.Open, WagonKind.Van, WagonKind.Open], MaxSpeed: 500, AccSpeed: 1.5f),
+        new("EXPRESS", LocomotiveKind.Diesel, TrainPaint.Express, [WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach], MaxSpeed: 600, AccSpeed: 1.7f),
+        new("SPEED", LocomotiveKind.Electric, TrainPaint.Speed, [WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach], MaxSpeed: 700, AccSpeed: 1.9f),
+        new("TURBO", LocomotiveKind.HighSpeed, TrainPaint.Turbo, [WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach, WagonKind.Coach], MaxSpeed: 800, AccSpeed: 2.1f),
     ];
 
     /// <summary>Every design in template order: the garage's trains, then their light engines.</summary>

@@ -7,7 +7,8 @@ public enum WagonKind { Open, Van, Coach }
 /// <summary>
 /// One player train as the garage sells it: its locomotive and livery, the wagons it pulls and how it
 /// drives. <see cref="MaxSpeed"/> and <see cref="AccSpeed"/> are the speed model's throttle scale and
-/// acceleration factor: full throttle aims at <c>MaxSpeed / 20</c> metres per second.
+/// acceleration factor: full throttle aims at <c>MaxSpeed / 20</c> metres per second and gets there in
+/// <c>MaxSpeed / 20 / AccSpeed</c> seconds.
 /// </summary>
 public sealed record TrainDesign(string Title, LocomotiveKind Locomotive, TrainPaint Paint, WagonKind[] Wagons, float MaxSpeed, float AccSpeed)
 {

@@ -39,6 +39,7 @@ public sealed class TrainParts(World world)
     public Mesh HelicopterRotor() => Get("rotor", HelicopterModels.Rotor);
 
     public AudioClip? EngineLoop => world.Resources.Load<AudioClip>(SoundNames.EngineLoop);
+    public AudioClip? RailJoint => world.Resources.Load<AudioClip>(SoundNames.RailJoint);
 
     private Mesh Get(string key, Func<Mesh> make)
     {
