@@ -67,7 +67,7 @@ public sealed class AppServices
         }
         catch (Exception ex)
         {
-            _log.Error($"Opening a web address failed: {ex.Message}");
+            FaultBarrier.Report(_log, "Opening a web address", ex, expected: true);
             return false;
         }
     }

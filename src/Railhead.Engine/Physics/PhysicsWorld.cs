@@ -189,7 +189,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             }
             catch (Exception ex)
             {
-                _world.Log.Error($"Contact handler of {b} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                FaultBarrier.Report(_world.Log, $"Contact handler of {b}", ex);
             }
         }
     }

@@ -77,7 +77,7 @@ public sealed class SceneManager
         LoadCount++;
         _world.BeginConstruction();
         try { scene.Build(new SceneContext(_world, scene.Name)); }
-        catch (Exception ex) { _world.Log.Error($"Building scene {scene.Name} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+        catch (Exception ex) { FaultBarrier.Report(_world.Log, $"Building scene {scene.Name}", ex); }
         finally { _world.EndConstruction(); }
         operation?.Complete();
         _world.Prefs.SaveIfChanged();

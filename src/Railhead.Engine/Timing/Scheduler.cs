@@ -127,7 +127,7 @@ public sealed class Scheduler
             }
             if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
             try { c.Action(); }
-            catch (Exception ex) { _world.Log.Error($"Delayed call {c.Name} of {c.Owner} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+            catch (Exception ex) { FaultBarrier.Report(_world.Log, $"Delayed call {c.Name} of {c.Owner}", ex); }
         }
         _dueBuffer.Clear();
     }
@@ -167,7 +167,7 @@ public sealed class Scheduler
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                _world.Log.Error($"Routine of {r.Owner} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                FaultBarrier.Report(_world.Log, $"Routine of {r.Owner}", ex);
                 r.IsRunning = false;
                 return;
             }

@@ -226,14 +226,14 @@ public sealed class TrainController1 : Behaviour
     public void DoorOpen()
     {
         try { anim?.Play("DoorsOpen 1"); }
-        catch (Exception ex) { World.Log.Warning($"The doors of {Name} did not open: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, $"Opening the doors of {Name}", ex, expected: true); }
     }
 
     public void DoorClose()
     {
         if (levelnumber == 7 && !LevelManager.isSecondModeSelected) return;
         try { anim?.Play("DoorsClose 1"); }
-        catch (Exception ex) { World.Log.Warning($"The doors of {Name} did not close: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, $"Closing the doors of {Name}", ex, expected: true); }
     }
 
     /// <summary>Starts the coast-down ramp from the current speed; a request while one runs is ignored.</summary>

@@ -39,6 +39,6 @@ public sealed class LoadingPanel : Behaviour
     private void Try(Action step)
     {
         try { step(); }
-        catch (Exception ex) { World.Log.Warning($"Banner change of the loading overlay failed: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Banner change of the loading overlay", ex, expected: true); }
     }
 }

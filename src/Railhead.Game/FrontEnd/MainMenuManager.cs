@@ -143,7 +143,7 @@ public sealed class MainMenuManager : Behaviour
         _appOpenSource = ads;
         ads.AppOpenEnded += AppOpenClosed;
         try { ads.ShowAdIfAvailable(); }
-        catch (Exception ex) { World.Log.Warning($"The app-open advertisement could not be shown: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Showing the app-open advertisement", ex, expected: true); }
         if (appOpenBG is { ActiveSelf: true } && !ads.IsAppOpenShowing) AppOpenClosed();
     }
 

@@ -1,3 +1,4 @@
+using Railhead.Engine;
 using Railhead.Game.Services;
 
 namespace Railhead.Game.FrontEnd;
@@ -36,7 +37,7 @@ internal static class MenuActions
     {
         if (AdsManager.Live is not { } ads) return;
         try { change(ads); }
-        catch (Exception ex) { ads.World.Log.Warning($"A banner change failed: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(ads.World.Log, "A banner change", ex, expected: true); }
     }
 
     /// <summary>Hide and show again both small banners, the set most screens apply when they open.</summary>

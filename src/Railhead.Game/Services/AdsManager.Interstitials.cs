@@ -1,3 +1,4 @@
+using Railhead.Engine;
 using Railhead.Platform.Ads;
 
 namespace Railhead.Game.Services;
@@ -13,7 +14,7 @@ public sealed partial class AdsManager
     {
         if (!CanShowInterstitial()) return;
         try { Show(interstitial, "Interstitial 1"); }
-        catch (Exception ex) { World.Log.Warning($"Interstitial 1 could not be shown: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Showing interstitial 1", ex, expected: true); }
     }
 
     /// <summary>As <see cref="ShowInterstitial"/>, without the log line.</summary>
@@ -31,7 +32,7 @@ public sealed partial class AdsManager
     {
         if (!CanShowInterstitial()) return;
         try { Show(interstitial2, "Interstitial 2"); }
-        catch (Exception ex) { World.Log.Warning($"Interstitial 2 could not be shown: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Showing interstitial 2", ex, expected: true); }
     }
 
     private void Show(InterstitialAd? ad, string which)
@@ -73,7 +74,7 @@ public sealed partial class AdsManager
                 RegisterEventHandlersInterstitial2(ad);
             });
         }
-        catch (Exception ex) { World.Log.Warning($"Interstitial 2 could not be requested: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Requesting interstitial 2", ex, expected: true); }
     }
 
     private void RegisterEventHandlersInterstitial1(InterstitialAd ad)

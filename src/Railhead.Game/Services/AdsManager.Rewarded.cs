@@ -52,7 +52,7 @@ public sealed partial class AdsManager
             if (isInternet && CheckInitialization() && rewardedAd is { } rewarded && rewarded.CanShowAd())
                 rewarded.Show(userEarnedRewardCallback);
         }
-        catch (Exception ex) { World.Log.Warning($"The rewarded video could not be shown: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Showing the rewarded video", ex, expected: true); }
     }
 
     public void ShowRewardedInterstitialAd() => rewardedInterstitialAd?.Show(userEarnedRewardCallback);
@@ -100,7 +100,7 @@ public sealed partial class AdsManager
                 RewardedEventRegister(ad);
             });
         }
-        catch (Exception ex) { World.Log.Warning($"The rewarded video could not be requested: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Requesting the rewarded video", ex, expected: true); }
     }
 
     private void RewardedEventRegister(RewardedAd ad)
@@ -126,7 +126,7 @@ public sealed partial class AdsManager
     {
         var condition = videoCondition;
         try { Payouts.Pay(condition); }
-        catch (Exception ex) { World.Log.Warning($"The payout for {condition} failed: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, $"The payout for {condition}", ex, expected: true); }
         finally { videoCondition = VideoCondition.None; }
     }
 }

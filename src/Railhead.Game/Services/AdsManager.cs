@@ -75,7 +75,7 @@ public sealed partial class AdsManager : Behaviour
             Instance = this;
             DontDestroyOnLoad(GameObject);
         }
-        catch (Exception ex) { World.Log.Error("Failed to Load " + ex.Message); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Loading the advertising controller", ex); }
     }
 
     protected override void Start()
@@ -89,7 +89,7 @@ public sealed partial class AdsManager : Behaviour
             Network.AppStateChanged += OnAppStateChanged;
             if (IsInternetConnection()) InitializeAds();
         }
-        catch (Exception ex) { World.Log.Warning($"The advertising controller could not start: {ex.Message}"); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Starting the advertising controller", ex, expected: true); }
     }
 
     protected override void OnDestroy()

@@ -123,7 +123,7 @@ public sealed class AdNetwork : Behaviour
             if (!World.App.IsNetworkReachable) error = new AdError(AdError.NetworkError, "Network error: no connection.");
             else if (!Settings.Fill || Settings.TakeLoadFailure(p.Format)) error = new AdError(AdError.NoFill, "No fill.");
             try { p.Complete(error); }
-            catch (Exception ex) { World.Log.Error($"An ad load report failed: {ex.Message}"); }
+            catch (Exception ex) { FaultBarrier.Report(World.Log, "An ad load report", ex); }
         }
         _due.Clear();
     }

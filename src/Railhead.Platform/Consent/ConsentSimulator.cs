@@ -138,7 +138,7 @@ public sealed class ConsentSimulator : Behaviour
         {
             _pending.Remove(p);
             try { p.Report(); }
-            catch (Exception ex) { World.Log.Error($"A consent report failed: {ex.Message}"); }
+            catch (Exception ex) { FaultBarrier.Report(World.Log, "A consent report", ex); }
         }
         _due.Clear();
     }

@@ -128,7 +128,7 @@ public sealed class EventSystem
         }
         catch (Exception ex)
         {
-            _world.Log.Error($"A widget's input handler failed: {ex}");
+            FaultBarrier.Report(_world.Log, "A widget's input handler", ex);
         }
     }
 
