@@ -172,7 +172,9 @@ public sealed partial class UIManager : Behaviour
         if (Second) World.Log.Info("Has Level Intro");
         Time.TimeScale = IntroTimeScale;
         isIntro = true;
-        var parent = atRoot ? Transform.Root : Setup?.Detector?.introSpawn;
+        // The levels whose intro shows another train keep the player's train hidden until the intro ends, so an
+        // intro placed under it (train 3's own, there) would never play; it stands at the root instead.
+        var parent = atRoot || HidesPlayerTrainDuringIntro ? Transform.Root : Setup?.Detector?.introSpawn;
         cutScene = Instantiate(template, parent);
         mainCam = TrainCameraSwitch();
         mainCam?.SetActive(false);
@@ -184,6 +186,8 @@ public sealed partial class UIManager : Behaviour
             Invoke(nameof(Level9TrainMove), Level9TrainDelaySeconds);
         }
     }
+
+    private bool HidesPlayerTrainDuringIntro => (!Second && levelnumber == 15) || (Second && levelnumber == 0);
 
     /// <summary>The intro of the current entry (train 3 has its own, except where the intro stands at the root).</summary>
     private Template? IntroTemplate(LevelBO? entry, out bool atRoot)
@@ -250,7 +254,7 @@ public sealed partial class UIManager : Behaviour
 
         var layout = gameplay?.levelPrefab;
         if (!Second && levelnumber == 8) gameplay?.level9CutScene?.SetActive(false);
-        var replacesIntroTrain = (!Second && levelnumber == 15) || (Second && levelnumber == 0);
+        var replacesIntroTrain = HidesPlayerTrainDuringIntro;
         if (replacesIntroTrain)
         {
             if (layout?.GetComponent<Level16Train>() is { } script) script.train?.SetActive(false);

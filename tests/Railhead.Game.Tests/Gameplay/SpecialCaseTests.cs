@@ -160,6 +160,14 @@ public sealed class SpecialCaseTests
     }
 
     [Fact]
+    public void Train_three_on_the_engine_swap_level_gets_its_intro_played_and_drives_to_the_finish()
+    {
+        // Its own intro used to stand under the player's train, which the level keeps hidden until the intro ends.
+        var kit = LevelTestKit.Start(false, 15, autoplay: true, prefs: p => p.SetInt(StorageKeys.TrainSelected, 3));
+        Assert.Equal("complete", kit.Play().Outcome);
+    }
+
+    [Fact]
     public void A_missing_train_falls_back_to_train_zero_and_a_missing_spawn_point_to_the_first_waypoint()
     {
         var kit = LevelTestKit.Start(false, 0, prefs: p => p.SetInt(StorageKeys.TrainSelected, 9));
