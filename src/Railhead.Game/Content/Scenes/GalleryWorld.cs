@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Look;
 using Railhead.Game.Content.Models;
+using static Railhead.Game.Content.Scenes.SceneryParts;
 
 namespace Railhead.Game.Content.Scenes;
 
@@ -32,7 +33,7 @@ public static class GalleryWorld
 
         var windows = new Material("Cottage windows") { UseVertexColors = true };
         BuildScenery(world, windows);
-        BuildTrack(world);
+        SceneryParts.StraightTrack(world, "Track", new Vector3(0, 0, -TrackLengthMetres / 2), TrackLengthMetres);
         var (headlight, sparks) = BuildTrain(world, windows);
 
         var rain = world.Create("Rain", camera.Transform);
@@ -82,24 +83,6 @@ public static class GalleryWorld
         var pole = SceneryModels.TelegraphPole();
         for (var z = -100f; z <= 100f; z += 30f)
             Static(world, "Telegraph pole", scenery.Transform, pole, trees, new Vector3(-4.2f, 0, z));
-    }
-
-    private static void BuildTrack(World world)
-    {
-        var track = world.Create("Track");
-        track.Transform.LocalPosition = new Vector3(0, 0, -TrackLengthMetres / 2);
-        var ballast = new Material("Ballast");
-        var sleepers = new Material("Sleepers");
-        var rails = new Material("Rails");
-        // One length per area, so the merged track is culled in pieces like the rest of the scenery.
-        const float piece = 40f;
-        for (var z = 0f; z < TrackLengthMetres; z += piece)
-        {
-            var at = new Vector3(0, 0, z);
-            Static(world, "Ballast", track.Transform, TrackModels.BallastBed(piece), ballast, at);
-            Static(world, "Sleepers", track.Transform, TrackModels.Sleepers(piece), sleepers, at);
-            Static(world, "Rails", track.Transform, TrackModels.Rails(piece), rails, at);
-        }
     }
 
     /// <summary>The locomotive and two wagons; returns the headlight's emitter (lit only in the dark) and the brake sparks.</summary>
@@ -152,25 +135,6 @@ public static class GalleryWorld
                 var w = Part(world, "Wheel", body, wheel, paint, new Vector3(side * TrackModels.Gauge / 2, TrackModels.RailTop + radius, z));
                 if (side < 0) w.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
             }
-    }
-
-    private static GameObject Part(World world, string name, Transform parent, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = world.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return go;
-    }
-
-    private static void Static(World world, string name, Transform parent, Mesh mesh, Material material, Vector3 position,
-        float scale = 1f, float turnDegrees = 0f)
-    {
-        var go = Part(world, name, parent, mesh, material, position);
-        go.IsStatic = true;
-        go.Transform.LocalScale = new Vector3(scale);
-        go.Transform.LocalEulerAngles = new Vector3(0, turnDegrees, 0);
     }
 }
 

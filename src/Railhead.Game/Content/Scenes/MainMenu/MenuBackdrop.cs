@@ -4,6 +4,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Look;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
+using static Railhead.Game.Content.Scenes.SceneryParts;
 
 namespace Railhead.Game.Content.Scenes.MainMenu;
 
@@ -37,7 +38,7 @@ public static class MenuBackdrop
 
         var parts = new TrainParts(world);
         BuildGround(world);
-        BuildTrack(world, "PlatformTrack", new Vector3(0, 0, -TrackLength / 2), TrackLength);
+        SceneryParts.StraightTrack(world, "PlatformTrack", new Vector3(0, 0, -TrackLength / 2), TrackLength);
         var scenery = new Material("Halt");
         Static(world, "Halt", null, StationModels.Halt(80f), scenery, new Vector3(1.75f, 0, -60f));
 
@@ -91,23 +92,6 @@ public static class MenuBackdrop
         for (var z = -90f; z <= 90f; z += 30f) Static(world, "Telegraph pole", root.Transform, pole, trees, new Vector3(9.5f, 0, z));
     }
 
-    private static void BuildTrack(World world, string name, Vector3 start, float length)
-    {
-        var track = world.Create(name);
-        track.Transform.LocalPosition = start;
-        var ballast = new Material("Ballast");
-        var sleepers = new Material("Sleepers");
-        var rails = new Material("Rails");
-        const float piece = 40f;
-        for (var z = 0f; z < length; z += piece)
-        {
-            var at = new Vector3(0, 0, z);
-            Static(world, "Ballast", track.Transform, TrackModels.BallastBed(piece), ballast, at);
-            Static(world, "Sleepers", track.Transform, TrackModels.Sleepers(piece), sleepers, at);
-            Static(world, "Rails", track.Transform, TrackModels.Rails(piece), rails, at);
-        }
-    }
-
     /// <summary>A round pit with a turning deck; the deck carries a short length of track and the four trains, one shown at a time.</summary>
     private static Transform BuildTurntable(World world, TrainParts parts, out List<GameObject> trains)
     {
@@ -142,24 +126,5 @@ public static class MenuBackdrop
     {
         root.GameObject.IsStatic = true;
         foreach (var child in root.Children) MarkStatic(child);
-    }
-
-    private static GameObject Part(World world, string name, Transform? parent, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = world.Create(name, parent);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return go;
-    }
-
-    private static void Static(World world, string name, Transform? parent, Mesh mesh, Material material, Vector3 position,
-        float scale = 1f, float turnDegrees = 0f)
-    {
-        var go = Part(world, name, parent, mesh, material, position);
-        go.IsStatic = true;
-        go.Transform.LocalScale = new Vector3(scale);
-        go.Transform.LocalEulerAngles = new Vector3(0, turnDegrees, 0);
     }
 }
