@@ -1,21 +1,24 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Railhead.Desktop.Platform;
 using Railhead.Desktop.Rendering;
 using Railhead.Engine;
+using Railhead.Engine.Rendering;
 using Railhead.Game.Hosting;
 
 namespace Railhead.Bench;
 
 /// <summary>
-/// Frame times of career level 5 (index 4) in a real window at 1280×720 (run under Xvfb for the software
-/// renderer): the driver takes the train 40 s into the level, then frames are drawn with the whole scenery,
-/// the train and the controls, in rounds; the median round is reported with its draw calls.
+/// Career level 5 (index 4) in a real window at 1280×720 (run under Xvfb for the software renderer): the
+/// driver takes the train 40 s into the level, then whole frames (game step, scenery, train and controls) are
+/// timed in rounds with their allocations; then the view is frozen and its 3D frame, as the renderer draws it,
+/// is timed against the same visible triangles merged beforehand, in interleaved rounds.
 /// </summary>
 public static class LevelRenderBench
 {
     private const int Width = 1280;
     private const int Height = 720;
+    private const int Rounds = 7;
+    private const int FramesPerRound = 60;
     private const double Step = 1.0 / 60;
 
     public static int Run(string[] args)
@@ -33,21 +36,41 @@ public static class LevelRenderBench
 
         var drawn = new DrawnGame(game, Step); // disposed before the window closes: it holds GPU resources
         var scene = drawn.Scene;
-        void Frame() => drawn.Frame();
-        for (var i = 0; i < 120; i++) Frame();
+        for (var i = 0; i < 120; i++) drawn.Frame();
         var rounds = new List<double>();
-        for (var round = 0; round < 5; round++)
+        for (var round = 0; round < Rounds; round++)
         {
             var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < 60; i++) Frame();
-            rounds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds / 60);
+            for (var i = 0; i < FramesPerRound; i++) drawn.Frame();
+            rounds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound);
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) Frame();
+        for (var i = 0; i < 300; i++) drawn.Frame();
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
-        rounds.Sort();
-        Console.WriteLine($"level 5 at {Width}x{Height}: {rounds[rounds.Count / 2]:0.00} ms/frame (median of 5 rounds of 60), " +
+        Console.WriteLine($"level 5 at {Width}x{Height}, whole frame: {Spread.Of(rounds)} ms (median [min-max] of {Rounds} rounds of {FramesPerRound}), " +
             $"{scene.LastDrawCalls} draws, {bytes:0.0} bytes allocated per frame (game, 3D and UI)");
+
+        var frozen = game.World;
+        var quality = frozen.App.QualityLevel;
+        var merged = RealSceneFrames.PreMerge(frozen, (float)Width / Height, QualityLevels.ViewDistance(quality));
+        var premerged = new SceneRenderer();
+        for (var i = 0; i < 20; i++)
+        {
+            RealSceneFrames.Draw(frozen, scene);
+            RealSceneFrames.Draw(merged, premerged);
+        }
+        var liveRounds = new List<double>();
+        var mergedRounds = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            liveRounds.Add(RealSceneFrames.TimeRound(frozen, scene));
+            mergedRounds.Add(RealSceneFrames.TimeRound(merged, premerged));
+        }
+        var a = Spread.Of(liveRounds);
+        var b = Spread.Of(mergedRounds);
+        Console.WriteLine($"  frozen 3D view, quality {quality}: drawn {a} ms ({scene.LastDrawCalls} draws), pre-merged {b} ms " +
+            $"({premerged.LastDrawCalls} draws), ratio {a.Median / b.Median:0.00}x (goal at most 1.3x)");
+        premerged.Dispose(); // both renderers hold GPU resources: they go before the window
         drawn.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -73,7 +73,7 @@ public static class RealSceneFrames
         Draw(game.World, renderer);
     }
 
-    private static void Draw(World world, SceneRenderer renderer)
+    internal static void Draw(World world, SceneRenderer renderer)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -81,7 +81,7 @@ public static class RealSceneFrames
         Raylib.EndDrawing();
     }
 
-    private static double TimeRound(World world, SceneRenderer renderer)
+    internal static double TimeRound(World world, SceneRenderer renderer)
     {
         Draw(world, renderer); // the switch from the other case's buffers settles first
         var start = Stopwatch.GetTimestamp();
@@ -90,7 +90,7 @@ public static class RealSceneFrames
     }
 
     /// <summary>A world that shows what the frozen one shows from its camera: its visible triangles merged by material.</summary>
-    private static World PreMerge(World source, float aspect, float qualityDistance)
+    internal static World PreMerge(World source, float aspect, float qualityDistance)
     {
         var render = source.Render;
         var camera = render.ActiveCamera ?? throw new InvalidOperationException("The scene has no camera.");
