@@ -95,6 +95,7 @@ public static class PlayerTrainBuilder
         controller.failExplosion = TrainLights.FailExplosion(world, loco.Transform, shape);
         var cameras = TrainCameraRig.Build(world, loco.Transform, design, shape, parts);
         cameras.GameObject.AddComponent<CameraSway>().train = controller;
+        RearView.Fit(cameras, controller);
 
         // The reader of the track's volumes, with the points the cut scenes are placed under.
         loco.Tag = Track.TrackTags.Player;
