@@ -52,6 +52,8 @@ public static class WindowRunner
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !quitSignals.Requested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
         {
             var frameStart = Stopwatch.GetTimestamp();
+            // The end of drawing is where the software renderer rasterises the frame and hands it to the display.
+            var presentStart = frameStart;
             var now = clock.Elapsed.TotalSeconds;
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) statsOverlay.Visible = !statsOverlay.Visible;
             window.Update();
@@ -67,6 +69,7 @@ public static class WindowRunner
             {
                 // Nothing to see: keep the game running and the events flowing, but draw nothing.
                 Raylib.BeginDrawing();
+                presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
             }
             else
@@ -74,9 +77,10 @@ public static class WindowRunner
                 Raylib.BeginDrawing();
                 DrawFrame(world, platform, ui, overlays, sceneRenderer);
                 statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls);
+                presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
             }
-            stats.Record(FrameStats.Milliseconds(frameStart));
+            stats.Record(FrameStats.Milliseconds(frameStart), FrameStats.Milliseconds(presentStart));
             var rest = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
             if (rest > 0) Raylib.WaitTime(rest);
         }

@@ -8,17 +8,21 @@ namespace Railhead.Engine;
 /// the measured span (work per frame as a histogram, the worst frames, the main thread's allocations and the
 /// collections since the span began); every scene switch of the run is kept with the time of the frame that
 /// made it. A short window of recent frames feeds the on-screen figures. Recording allocates nothing.
+/// The runner may also hand over the part of each frame spent presenting it (where a software renderer
+/// rasterises what the frame submitted and the picture goes to the display), kept as a histogram of its own,
+/// so a slow frame can be told apart as the game's own work or the wait on the picture.
 /// </summary>
 public sealed class FrameStats
 {
-    /// <summary>Histogram bins of 0.01 ms up to this; slower frames count in the last bin (their time is still the max).</summary>
+    /// <summary>Histogram bins of 0.01 ms up to this.</summary>
     private const double HistogramMilliseconds = 500;
     private const double BinMilliseconds = 0.01;
     public const int WorstCount = 5;
     public const int RecentCount = 120;
 
     private readonly World _world;
-    private readonly int[] _histogram = new int[(int)(HistogramMilliseconds / BinMilliseconds) + 1];
+    private readonly Histogram _work = new();
+    private readonly Histogram _present = new();
     private readonly (double Seconds, double Ms)[] _worst = new (double, double)[WorstCount];
     private readonly float[] _recent = new float[RecentCount];
     private readonly float[] _recentSorted = new float[RecentCount];
@@ -43,8 +47,9 @@ public sealed class FrameStats
     public double MeasureAfterSeconds { get; }
 
     /// <summary>Frames in the measured span.</summary>
-    public int Frames { get; private set; }
-    public double MaxMs { get; private set; }
+    public int Frames => _work.Count;
+    public double MaxMs => _work.Max;
+    public double PresentMaxMs => _present.Max;
     public bool Measuring { get; private set; }
     public IReadOnlyList<(string Scene, double Ms)> SceneSwitches => _switches;
 
@@ -57,8 +62,9 @@ public sealed class FrameStats
 
     public static double Milliseconds(long fromTimestamp) => Stopwatch.GetElapsedTime(fromTimestamp).TotalMilliseconds;
 
-    /// <summary>One frame's work in milliseconds; allocation is counted from the last call on this thread.</summary>
-    public void Record(double workMs)
+    /// <summary>One frame's work in milliseconds, and the part of it spent presenting; allocation is counted
+    /// from the last call on this thread.</summary>
+    public void Record(double workMs, double presentMs = 0)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var bytes = allocated - _lastAllocated;
@@ -83,9 +89,8 @@ public sealed class FrameStats
             for (var g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
             return; // the span starts after this frame, so the allocation it counts is whole frames'
         }
-        Frames++;
-        _histogram[Math.Min(_histogram.Length - 1, (int)(workMs / BinMilliseconds))]++;
-        if (workMs > MaxMs) MaxMs = workMs;
+        _work.Add(workMs);
+        _present.Add(presentMs);
         KeepIfWorst(seconds, workMs);
     }
 
@@ -98,18 +103,10 @@ public sealed class FrameStats
     }
 
     /// <summary>The work per frame at or below which this share (0..1) of the measured frames fall.</summary>
-    public double Percentile(double share)
-    {
-        if (Frames == 0) return 0;
-        var rank = Math.Max(1, (long)Math.Ceiling(share * Frames));
-        long seen = 0;
-        for (var i = 0; i < _histogram.Length; i++)
-        {
-            seen += _histogram[i];
-            if (seen >= rank) return Math.Min(MaxMs, (i + 0.5) * BinMilliseconds);
-        }
-        return MaxMs;
-    }
+    public double Percentile(double share) => _work.Percentile(share);
+
+    /// <summary>The same for the part of the frame spent presenting.</summary>
+    public double PresentPercentile(double share) => _present.Percentile(share);
 
     /// <summary>Bytes the main thread allocated per measured frame.</summary>
     public double AllocatedBytesPerFrame => Frames == 0 ? 0 : (double)(_lastAllocated - _spanStartAllocated) / Frames;
@@ -135,5 +132,34 @@ public sealed class FrameStats
         long bytes = 0;
         for (var i = 0; i < _recentFilled; i++) bytes += _recentBytes[i];
         return (_recentSorted[_recentFilled / 2], _recentSorted[_recentFilled - 1], (double)bytes / _recentFilled);
+    }
+
+    /// <summary>Frame times in bins of 0.01 ms; slower frames than the last bin count there (their time is still the max).</summary>
+    private sealed class Histogram
+    {
+        private readonly int[] _bins = new int[(int)(HistogramMilliseconds / BinMilliseconds) + 1];
+
+        public int Count { get; private set; }
+        public double Max { get; private set; }
+
+        public void Add(double ms)
+        {
+            Count++;
+            _bins[Math.Clamp((int)(ms / BinMilliseconds), 0, _bins.Length - 1)]++;
+            if (ms > Max) Max = ms;
+        }
+
+        public double Percentile(double share)
+        {
+            if (Count == 0) return 0;
+            var rank = Math.Max(1, (long)Math.Ceiling(share * Count));
+            long seen = 0;
+            for (var i = 0; i < _bins.Length; i++)
+            {
+                seen += _bins[i];
+                if (seen >= rank) return Math.Min(Max, (i + 0.5) * BinMilliseconds);
+            }
+            return Max;
+        }
     }
 }

@@ -20,6 +20,12 @@ public static class FrameStatsReport
         json.WriteNumber("p99", Round(stats.Percentile(0.99)));
         json.WriteNumber("max", Round(stats.MaxMs));
         json.WriteEndObject();
+        json.WriteStartObject("presentMs");
+        json.WriteNumber("median", Round(stats.PresentPercentile(0.5)));
+        json.WriteNumber("p90", Round(stats.PresentPercentile(0.9)));
+        json.WriteNumber("p99", Round(stats.PresentPercentile(0.99)));
+        json.WriteNumber("max", Round(stats.PresentMaxMs));
+        json.WriteEndObject();
         json.WriteNumber("allocatedBytesPerFrame", Round(stats.AllocatedBytesPerFrame));
         json.WriteStartObject("gc");
         json.WriteNumber("gen0", stats.CollectionsSinceStart(0));

@@ -19,7 +19,8 @@ public class FrameStatsTests
             {
                 var start = Stopwatch.GetTimestamp();
                 host.Step();
-                stats.Record(FrameStats.Milliseconds(start));
+                var ms = FrameStats.Milliseconds(start);
+                stats.Record(ms, presentMs: ms / 4);
             }
         }
         Frames(150);
@@ -40,6 +41,10 @@ public class FrameStatsTests
         var (median, p90, p99, max) = (work.GetProperty("median").GetDouble(), work.GetProperty("p90").GetDouble(),
             work.GetProperty("p99").GetDouble(), work.GetProperty("max").GetDouble());
         Assert.True(median > 0 && median <= p90 && p90 <= p99 && p99 <= max, $"{median} {p90} {p99} {max}");
+        var present = root.GetProperty("presentMs");
+        var (presentMedian, presentMax) = (present.GetProperty("median").GetDouble(), present.GetProperty("max").GetDouble());
+        Assert.True(presentMedian > 0 && presentMedian <= present.GetProperty("p90").GetDouble() && present.GetProperty("p99").GetDouble() <= presentMax);
+        Assert.Equal(max / 4, presentMax, 2);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         var gc = root.GetProperty("gc");
         foreach (var generation in new[] { "gen0", "gen1", "gen2" }) Assert.True(gc.GetProperty(generation).GetInt32() >= 0);
@@ -64,7 +69,7 @@ public class FrameStatsTests
         // Warm-up frames are slow; the measured ones cost 1..100 ms in turn.
         for (var i = 0; i < 30; i++) { host.Step(); stats.Record(900); }
         host.Step(); stats.Record(900); // the frame that starts the span
-        for (var i = 1; i <= 100; i++) { host.Step(); stats.Record(i); }
+        for (var i = 1; i <= 100; i++) { host.Step(); stats.Record(i, presentMs: i / 2.0); }
 
         Assert.Equal(100, stats.Frames);
         Assert.Equal(50, stats.Percentile(0.5), 1);
@@ -72,5 +77,9 @@ public class FrameStatsTests
         Assert.Equal(99, stats.Percentile(0.99), 1);
         Assert.Equal(100, stats.MaxMs);
         Assert.Equal([100.0, 99, 98, 97, 96], stats.Worst().Select(w => w.Ms));
+        // The presenting part has a histogram of its own: its figures are not the work's.
+        Assert.Equal(25, stats.PresentPercentile(0.5), 1);
+        Assert.Equal(49.5, stats.PresentPercentile(0.99), 1);
+        Assert.Equal(50, stats.PresentMaxMs);
     }
 }
