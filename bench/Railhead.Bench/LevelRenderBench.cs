@@ -11,7 +11,8 @@ namespace Railhead.Bench;
 /// Career level 5 (index 4) in a real window at 1280×720 (run under Xvfb for the software renderer): the
 /// driver takes the train 40 s into the level, then whole frames (game step, scenery, train and controls) are
 /// timed in rounds with their allocations; then the view is frozen and its 3D frame, as the renderer draws it,
-/// is timed against the same visible triangles merged beforehand, in interleaved rounds.
+/// is timed against the same visible triangles merged beforehand, and against the sky drawn first under the
+/// scenery (the order before the sky went behind it), in interleaved rounds.
 /// </summary>
 public static class LevelRenderBench
 {
@@ -54,23 +55,28 @@ public static class LevelRenderBench
         var quality = frozen.App.QualityLevel;
         var merged = RealSceneFrames.PreMerge(frozen, (float)Width / Height, QualityLevels.ViewDistance(quality));
         var premerged = new SceneRenderer();
+        var skyFirst = new SceneRenderer { SkyFirst = true };
         for (var i = 0; i < 20; i++)
         {
             RealSceneFrames.Draw(frozen, scene);
             RealSceneFrames.Draw(merged, premerged);
         }
+        for (var i = 0; i < 20; i++) RealSceneFrames.Draw(frozen, skyFirst);
         var liveRounds = new List<double>();
         var mergedRounds = new List<double>();
+        var skyFirstRounds = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
             liveRounds.Add(RealSceneFrames.TimeRound(frozen, scene));
             mergedRounds.Add(RealSceneFrames.TimeRound(merged, premerged));
+            skyFirstRounds.Add(RealSceneFrames.TimeRound(frozen, skyFirst));
         }
         var a = Spread.Of(liveRounds);
         var b = Spread.Of(mergedRounds);
         Console.WriteLine($"  frozen 3D view, quality {quality}: drawn {a} ms ({scene.LastDrawCalls} draws), pre-merged {b} ms " +
-            $"({premerged.LastDrawCalls} draws), ratio {a.Median / b.Median:0.00}x (goal at most 1.3x)");
-        premerged.Dispose(); // both renderers hold GPU resources: they go before the window
+            $"({premerged.LastDrawCalls} draws), ratio {a.Median / b.Median:0.00}x (goal at most 1.3x); with the sky drawn first, under the scenery, {Spread.Of(skyFirstRounds)} ms");
+        premerged.Dispose(); // the renderers hold GPU resources: they go before the window
+        skyFirst.Dispose();
         drawn.Dispose();
         Raylib.CloseWindow();
         return 0;

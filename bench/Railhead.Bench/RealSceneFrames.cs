@@ -18,7 +18,8 @@ namespace Railhead.Bench;
 /// The game's own scenes in the open window: the frame that switches into each from the main menu (the game
 /// stepped, then drawn), then, with the scene driven a few seconds and frozen, its 3D view as the renderer
 /// draws it against the same visible triangles merged beforehand into one mesh per material (as few as 16-bit
-/// indices allow), in interleaved rounds. A ratio near 1 says batching loses little to a perfect merge.
+/// indices allow), and against the sky drawn first under the scenery, in interleaved rounds. A ratio near 1
+/// says batching loses little to a perfect merge.
 /// </summary>
 public static class RealSceneFrames
 {
@@ -51,18 +52,21 @@ public static class RealSceneFrames
             var frozen = game.World;
             var merged = PreMerge(frozen, (float)width / height, QualityLevels.ViewDistance(quality));
             using var premerged = new SceneRenderer();
+            using var skyFirst = new SceneRenderer { SkyFirst = true };
             var liveRounds = new List<double>();
             var mergedRounds = new List<double>();
-            for (var i = 0; i < 20; i++) { Draw(frozen, live); Draw(merged, premerged); }
+            var skyFirstRounds = new List<double>();
+            for (var i = 0; i < 20; i++) { Draw(frozen, live); Draw(merged, premerged); Draw(frozen, skyFirst); }
             for (var round = 0; round < Rounds; round++)
             {
                 liveRounds.Add(TimeRound(frozen, live));
                 mergedRounds.Add(TimeRound(merged, premerged));
+                skyFirstRounds.Add(TimeRound(frozen, skyFirst));
             }
             var a = Spread.Of(liveRounds);
             var b = Spread.Of(mergedRounds);
             Console.WriteLine($"  {scene,-13} switch {switchMs,6:0.0} ms (step {stepMs:0.0})   drawn {a}  ({live.LastDrawCalls} draws)   pre-merged {b}  ({premerged.LastDrawCalls} draws)   " +
-                $"ratio {a.Median / b.Median:0.00}x");
+                $"ratio {a.Median / b.Median:0.00}x   sky first {Spread.Of(skyFirstRounds)}");
         }
     }
 

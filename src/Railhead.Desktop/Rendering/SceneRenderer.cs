@@ -7,8 +7,8 @@ using EngineCamera = Railhead.Engine.Rendering.Camera;
 namespace Railhead.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's 3D scene from its active camera: the sky, merged static scenery, moving renderers
-/// (instanced where they repeat), see-through surfaces, then particles. Nothing is drawn without a camera.
+/// Draws a world's 3D scene from its active camera: merged static scenery, moving renderers (instanced where
+/// they repeat), the sky behind them, see-through surfaces, then particles. Nothing is drawn without a camera.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -35,6 +35,9 @@ public sealed class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     public GpuMeshCache Meshes => _meshes;
+
+    /// <summary>Draws the sky first, under everything, as it was drawn before: for benchmarks that compare the two orders.</summary>
+    public bool SkyFirst { get; init; }
 
     public void Draw(World world)
     {
@@ -63,8 +66,7 @@ public sealed class SceneRenderer : IDisposable
         var lightDirection = light?.Transform.Forward ?? -Vector3.UnitY;
         var lightColor = light is null ? Vector3.Zero : RaylibConvert.Rgb(light.Color) * light.Intensity;
 
-        _sky.Draw(settings.Sky, viewProjection, eye, -lightDirection, lightColor, width, height);
-
+        if (SkyFirst) DrawSky(settings, viewProjection, eye, lightDirection, lightColor, width, height);
         var lighting = Lighting(settings, lightDirection, lightColor, eye, viewDistance);
         _lit.SetFrame(lighting);
         _litInstanced.SetFrame(lighting);
@@ -80,6 +82,12 @@ public sealed class SceneRenderer : IDisposable
         DrawStatics(world, frustum, eye, transparent: false);
         Gather(render, frustum, eye);
         DrawGroups(world);
+        if (!SkyFirst)
+        {
+            Rlgl.DrawRenderBatchActive();
+            DrawSky(settings, viewProjection, eye, lightDirection, lightColor, width, height);
+            Rlgl.SetCullFace(CullFront);
+        }
 
         Rlgl.DisableDepthMask();
         DrawStatics(world, frustum, eye, transparent: true);
@@ -100,6 +108,9 @@ public sealed class SceneRenderer : IDisposable
         _groups.Trim();
         _meshes.EndFrame();
     }
+
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 lightColor, int width, int height) =>
+        _sky.Draw(settings.Sky, viewProjection, eye, -lightDirection, lightColor, width, height);
 
     private static FrameLighting Lighting(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 eye, float viewDistance)
     {

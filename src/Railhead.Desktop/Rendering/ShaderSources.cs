@@ -74,11 +74,12 @@ internal static class ShaderSources
         }
         """;
 
+    // The unit square drawn over the whole screen at the far plane: drawn after the scenery with the depth test on,
+    // its pixels run only where nothing nearer was drawn.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy * 2.0 - 1.0, 1.0, 1.0); }
         """;
 
     public const string SkyFragment = """

@@ -4,7 +4,11 @@ using Railhead.Engine.Rendering;
 
 namespace Railhead.Desktop.Rendering;
 
-/// <summary>The sky gradient, drawn first as one full-screen rectangle whose pixels look up their own view direction.</summary>
+/// <summary>
+/// The sky gradient: one rectangle over the whole screen at the far plane whose pixels look up their own view
+/// direction. Drawn after the opaque scenery with the depth test on, so only the pixels the scenery left open
+/// pay for it: on a software renderer the ground's half of the screen costs nothing twice.
+/// </summary>
 public sealed class SkyRenderer : IDisposable
 {
     private readonly Shader _shader;
@@ -39,8 +43,12 @@ public sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _body, (float)sky.Body, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Raylib.DrawRectangle(0, 0, 1, 1, Color.White); // the vertex shader spreads the unit square over the screen
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);
