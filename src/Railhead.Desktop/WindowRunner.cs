@@ -17,6 +17,9 @@ public static class WindowRunner
     public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals, FrameStats stats)
     {
         var world = game.World;
+        // The first scene is built: its scenery merges while the window opens and the first step runs.
+        var statics = new StaticBatchCache();
+        statics.Prepare(world.Render);
         var window = WindowSettings.BeforeOpening(world, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A run that measures its frames paces itself, so the display's wait never counts as work.
@@ -39,7 +42,7 @@ public static class WindowRunner
         var ui = new UiRenderer(fonts);
         var overlays = new ServiceOverlayRenderer(fonts);
         var platform = SimulatedPlatform.Of(world);
-        var sceneRenderer = new SceneRenderer();
+        var sceneRenderer = new SceneRenderer(statics);
         var input = new RaylibInput();
         var limit = options.Seconds ?? double.PositiveInfinity;
         var clock = Stopwatch.StartNew();

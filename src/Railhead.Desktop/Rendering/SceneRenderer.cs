@@ -21,12 +21,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly StaticBatchCache _statics = new();
+    private readonly StaticBatchCache _statics;
     private readonly InstanceGroups _groups = new();
     private readonly List<MeshRenderer> _transparent = new();
     private int _preloadGeneration = -1;
     private int _preloadNext;
     private readonly Camera3D _placeholderCamera = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    /// <param name="statics">The scenery's merged meshes, when a merge was started before the renderer could be made.</param>
+    public SceneRenderer(StaticBatchCache? statics = null) => _statics = statics ?? new StaticBatchCache();
 
     /// <summary>The window flags the quality level asks for; pass them before the window opens.</summary>
     public static ConfigFlags WindowFlags(World world) => RenderQuality.WindowFlags(world.App.QualityLevel);

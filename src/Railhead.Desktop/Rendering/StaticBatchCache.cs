@@ -2,28 +2,46 @@ using Railhead.Engine.Rendering;
 
 namespace Railhead.Desktop.Rendering;
 
-/// <summary>The merged meshes of the static scenery, rebuilt when the set of static renderers changes.</summary>
+/// <summary>
+/// The merged meshes of the static scenery, rebuilt when the set of static renderers changes. A merge can be
+/// started ahead (<see cref="Prepare"/>) so the first frame that needs it finds it done, or nearly.
+/// </summary>
 public sealed class StaticBatchCache
 {
     private List<StaticBatch> _batches = new();
     private int _version = -1;
     private int _count = -1;
+    private (int Version, int Count, Task<List<StaticBatch>> Merge)? _pending;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
     /// <summary>Moves on each time the batches are rebuilt.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>Starts merging the world's static scenery in the background; the next refresh takes the result
+    /// if nothing static has changed since, and merges afresh otherwise.</summary>
+    public void Prepare(RenderWorld render) =>
+        _pending = (render.StaticVersion, BatchableCount(render), StaticBatcher.Start(render.Renderers));
+
     public void Refresh(RenderWorld render)
+    {
+        var count = BatchableCount(render);
+        if (count == _count && render.StaticVersion == _version) return;
+        _batches = _pending is { } pending && pending.Version == render.StaticVersion && pending.Count == count
+            ? pending.Merge.GetAwaiter().GetResult()
+            : StaticBatcher.Build(render.Renderers);
+        _pending = null;
+        Generation++;
+        _count = count;
+        _version = render.StaticVersion;
+    }
+
+    private static int BatchableCount(RenderWorld render)
     {
         var renderers = render.Renderers;
         var count = 0;
         for (var i = 0; i < renderers.Count; i++)
             if (StaticBatcher.IsBatchable(renderers[i])) count++;
-        if (count == _count && render.StaticVersion == _version) return;
-        _batches = StaticBatcher.Build(renderers);
-        Generation++;
-        _count = count;
-        _version = render.StaticVersion;
+        return count;
     }
 }

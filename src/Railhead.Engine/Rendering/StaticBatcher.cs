@@ -47,7 +47,21 @@ public static class StaticBatcher
     public static bool IsBatchable(MeshRenderer r) => r.GameObject.IsStatic && r.IsVisible;
 
     public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, float cellSizeMetres = DefaultCellSizeMetres,
+        int maxVerticesPerBatch = Mesh.MaxShortIndexVertices) =>
+        Collect(renderers, cellSizeMetres, maxVerticesPerBatch).Merge();
+
+    /// <summary>
+    /// Reads the renderers and their placements now, on the caller's thread, and merges them in the background:
+    /// for merging a scene's scenery while other work (opening the window, the first step) goes on.
+    /// </summary>
+    public static Task<List<StaticBatch>> Start(IReadOnlyList<MeshRenderer> renderers, float cellSizeMetres = DefaultCellSizeMetres,
         int maxVerticesPerBatch = Mesh.MaxShortIndexVertices)
+    {
+        var collected = Collect(renderers, cellSizeMetres, maxVerticesPerBatch);
+        return Task.Run(collected.Merge);
+    }
+
+    private static Collected Collect(IReadOnlyList<MeshRenderer> renderers, float cellSizeMetres, int maxVerticesPerBatch)
     {
         var groups = new Dictionary<(Material, int, int, float, float), List<MeshRenderer>>();
         var order = new List<(Material, int, int, float, float)>();
@@ -77,8 +91,21 @@ public static class StaticBatcher
             var list = sources[g] = new (Mesh, Matrix4x4)[members.Count];
             for (var i = 0; i < members.Count; i++) list[i] = (members[i].Mesh!, members[i].Transform.LocalToWorldMatrix);
         }
-        var merged = new List<StaticBatch>[order.Count];
-        Parallel.For(0, order.Count, g =>
+        return new Collected(order.ToArray(), sources, viewBounds, maxVerticesPerBatch);
+    }
+
+    /// <summary>What a merge needs, read from the renderers: groups in order, each member's mesh and placement.</summary>
+    private sealed record Collected((Material, int, int, float, float)[] Order, (Mesh Mesh, Matrix4x4 Placement)[][] Sources,
+        Dictionary<(int, int, float), Bounds> ViewBounds, int MaxVerticesPerBatch)
+    {
+        public List<StaticBatch> Merge() => StaticBatcher.Merge(this);
+    }
+
+    private static List<StaticBatch> Merge(Collected collected)
+    {
+        var (order, sources, viewBounds, maxVerticesPerBatch) = collected;
+        var merged = new List<StaticBatch>[order.Length];
+        Parallel.For(0, order.Length, g =>
         {
             var key = order[g];
             Bounds? shared = viewBounds.TryGetValue(ViewKey(key), out var b) ? b : null;

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Railhead.Desktop.Rendering;
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+
+namespace Railhead.Desktop.Tests;
+
+public class StaticBatchCacheTests
+{
+    private readonly World _world = new(new WorldOptions { Log = new Log() });
+    private readonly Mesh _cube = Meshes.Box(Vector3.One, Color.White);
+    private readonly Material _stone = new("Stone");
+
+    [Fact]
+    public void A_merge_started_ahead_is_taken_while_the_scenery_stands_and_made_afresh_once_it_changed()
+    {
+        Prop(Vector3.Zero);
+        Prop(new Vector3(2, 0, 0));
+        var cache = new StaticBatchCache();
+
+        cache.Prepare(_world.Render);
+        cache.Refresh(_world.Render);
+        Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
+
+        cache.Prepare(_world.Render);
+        Prop(new Vector3(4, 0, 0)); // scenery added after the merge began
+        cache.Refresh(_world.Render);
+        Assert.Equal(3, Assert.Single(cache.Batches).SourceCount);
+        Assert.Equal(3 * _cube.VertexCount, cache.Batches[0].Mesh.VertexCount);
+    }
+
+    private void Prop(Vector3 position)
+    {
+        var go = _world.Create("Prop");
+        go.IsStatic = true;
+        go.Transform.LocalPosition = position;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = _cube;
+        renderer.Material = _stone;
+    }
+}
