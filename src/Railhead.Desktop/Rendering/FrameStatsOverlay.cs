@@ -5,17 +5,18 @@ using Railhead.Engine;
 namespace Railhead.Desktop.Rendering;
 
 /// <summary>
-/// F3's small panel along the top of the screen: the cost of recent frames, allocation and collections, the scene
-/// and the picture. The text is formatted into reused byte buffers twice a second, so showing it allocates nothing.
+/// F3's small panel along the top of the screen: the cost of recent frames, allocation and collections, the
+/// measured span with the part of it spent presenting, the scene and the picture. The text is formatted into
+/// reused byte buffers twice a second, so showing it allocates nothing.
 /// </summary>
 public sealed class FrameStatsOverlay
 {
     private const double RefreshSeconds = 0.5;
     private const int FontSize = 18;
-    private const int LineCount = 4;
+    private const int LineCount = 5;
     private const int Left = 250; // clear of the speed read-out in the top-left corner
 
-    private readonly byte[][] _lines = [new byte[160], new byte[160], new byte[160], new byte[160]];
+    private readonly byte[][] _lines = [new byte[160], new byte[160], new byte[160], new byte[160], new byte[160]];
     private double _nextRefresh;
 
     public bool Visible { get; set; }
@@ -53,6 +54,8 @@ public sealed class FrameStatsOverlay
         line.Text("measured ").Number(stats.Frames, 0).Text(" frames  median ").Number(stats.Percentile(0.5), 2)
             .Text("  p99 ").Number(stats.Percentile(0.99), 2).End();
         line = new LineWriter(_lines[3]);
+        line.Text("of which presenting  median ").Number(stats.PresentPercentile(0.5), 2).Text("  p99 ").Number(stats.PresentPercentile(0.99), 2).End();
+        line = new LineWriter(_lines[4]);
         line.Text(world.Scenes.ActiveSceneName).Text("  ").Number(world.Input.ScreenWidth, 0).Text("x").Number(world.Input.ScreenHeight, 0)
             .Text("  quality ").Number(world.App.QualityLevel, 0).Text("  draws ").Number(drawCalls, 0).End();
     }
