@@ -44,7 +44,6 @@ public static class DrivingRig
         gui.rightTut = controls.RightHint;
         demo.accelerationSlider = controls.Throttle;
         demo.gearImg.Add(controls.ForwardIndicator);
-        demo.playerInputText = controls.KeyHelp;
 
         gameplay.trainSlider = controls.Throttle;
         gameplay.speedTxt = controls.Readout;
@@ -65,6 +64,12 @@ public static class DrivingRig
         input.cameraButton = controls.Camera;
         input.horn = controls.Horn;
         input.gear = controls.Gear;
+        input.scheme = controls.Scheme;
+        input.actionButtons[(int)Controls.DrivingAction.Engine] = controls.Engine;
+        input.actionButtons[(int)Controls.DrivingAction.Lights] = controls.Lights;
+        input.actionButtons[(int)Controls.DrivingAction.Bell] = controls.Bell;
+        input.actionButtons[(int)Controls.DrivingAction.Door] = controls.Door;
+        input.actionButtons[(int)Controls.DrivingAction.KeyHelp] = controls.Help;
         var panel = new DrivingPanel(root, gameplay, ui, demo, controls);
         gameplay.TrainBound += train => BindTrainExtras(world, panel, train);
         return panel;
