@@ -46,6 +46,8 @@ public static class WindowRunner
         var last = clock.Elapsed.TotalSeconds;
         var minimised = new MinimiseWatch();
         var statsOverlay = new FrameStatsOverlay();
+        var capture = new FrameCapture();
+        world.App.ScreenCapture = capture;
         // Some displays (a virtual one in CI) never give the window the focus; only a focus once had and lost counts.
         var hadFocus = false;
 
@@ -74,6 +76,7 @@ public static class WindowRunner
                 Raylib.BeginDrawing();
                 DrawFrame(world, platform, ui, overlays, sceneRenderer);
                 statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls);
+                capture.SaveIfAsked();
                 Raylib.EndDrawing();
             }
             stats.Record(FrameStats.Milliseconds(frameStart));

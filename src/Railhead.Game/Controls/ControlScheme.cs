@@ -126,14 +126,6 @@ public sealed class ControlScheme
         return second.Length == 0 ? first : first + separator + second;
     }
 
-    /// <summary>Every action and its bindings, one a line, as the key help shows them.</summary>
-    public string HelpText()
-    {
-        var text = new System.Text.StringBuilder();
-        foreach (var action in Actions) text.Append(ActionNames.Of(action)).Append(": ").Append(Describe(action)).Append('\n');
-        return text.ToString().TrimEnd('\n');
-    }
-
     internal static readonly BindingSlot[] KeySlots = [BindingSlot.Key1, BindingSlot.Key2];
 
     internal void Put(DrivingAction action, Key first, Key second, PadControl pad)

@@ -29,6 +29,8 @@ public sealed class ControlsScreen : Behaviour
     private int _waitingSince;
     private int _clashAt = -1;
     private bool _navigationHeld;
+    private int _quietFrames;
+    private bool _navigationWasOn;
     private bool _listening;
     private readonly float[] _padWas = new float[(int)GamepadAxis.Count];
 
@@ -67,12 +69,16 @@ public sealed class ControlsScreen : Behaviour
         MenuActions.Click();
         _waitingOn = slot;
         _waitingSince = Time.FrameCount;
+        _quietFrames = 0;
         _clashAt = -1;
-        // The keys now go to the slot, not to moving round the screen.
-        if (!_navigationHeld && World.Ui.KeyboardNavigation)
+        // The keys now go to the slot, not to moving round the screen; Esc and the gamepad's B stop the wait
+        // instead of closing the screen.
+        if (!_navigationHeld)
         {
             _navigationHeld = true;
+            _navigationWasOn = World.Ui.KeyboardNavigation;
             World.Ui.KeyboardNavigation = false;
+            if (backBtn is not null) backBtn.Interactable = false;
         }
         Say(SlotOf(slot) == BindingSlot.Pad ? "Press the gamepad button or trigger for " + ActionNames.Of(ActionOf(slot)) + "."
             : "Press the key for " + ActionNames.Of(ActionOf(slot)) + ".");
@@ -84,8 +90,9 @@ public sealed class ControlsScreen : Behaviour
         var input = World.Input;
         if (_waitingOn < 0)
         {
-            // Given back only once the key that ended the wait is up, so it does not work the screen too.
-            if (_navigationHeld && !AnyKeyHeld(input)) ReleaseNavigation();
+            // Given back only a frame after the key that ended the wait is up, so neither its press nor its release works the screen.
+            _quietFrames = AnyKeyHeld(input) ? 0 : _quietFrames + 1;
+            if (_navigationHeld && _quietFrames >= 2) ReleaseNavigation();
             RememberPad(input);
             return;
         }
@@ -162,7 +169,8 @@ public sealed class ControlsScreen : Behaviour
     {
         if (!_navigationHeld) return;
         _navigationHeld = false;
-        World.Ui.KeyboardNavigation = true;
+        World.Ui.KeyboardNavigation = _navigationWasOn;
+        if (backBtn is not null) backBtn.Interactable = true;
     }
 
     private void Say(string text)

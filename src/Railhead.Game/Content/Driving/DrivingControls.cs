@@ -199,16 +199,24 @@ public sealed class DrivingControls
         return forward.GameObject;
     }
 
-    /// <summary>The key help: every action with the keys and gamepad controls in force.</summary>
+    /// <summary>The key help: the locomotive's own keys (written when a train is bound), then the game's, all as bound now.</summary>
     private static (GameObject Panel, Text Keys) BuildHelpPanel(World world, Transform parent, ControlScheme scheme)
     {
-        var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(560, 640), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
+        var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(500, 660), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
         panel.OutlineColor = Palette.PanelEdge;
         panel.OutlineWidth = 3;
-        UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 0), new Vector2(500, 50), new Vector2(0, 14), bold: true);
-        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, scheme.HelpText(), 26, Palette.Text, new Vector2(0.5f, 0), new Vector2(510, 540), new Vector2(0, 70), TextAnchor.UpperLeft);
-        UiBuilder.Label(world, "Rebind", panel.Transform, "Change them in Settings › Controls", 22, Palette.TextMuted, new Vector2(0.5f, 1), new Vector2(510, 34), new Vector2(0, -18), TextAnchor.MiddleLeft);
+        UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 0), new Vector2(440, 50), new Vector2(0, 14), bold: true);
+        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, "", 24, Palette.Text, new Vector2(0.5f, 0), new Vector2(440, 360), new Vector2(0, 62), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "GameKeys", panel.Transform, GameKeys(scheme), 24, Palette.TextMuted, new Vector2(0.5f, 1), new Vector2(440, 200), new Vector2(0, -20), TextAnchor.UpperLeft);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, keys);
     }
+
+    /// <summary>The keys the game adds to the locomotive's own in the help panel, as bound now.</summary>
+    public static string GameKeys(ControlScheme scheme) =>
+        $"Throttle: {scheme.Describe(DrivingAction.ThrottleUp)} / {scheme.Describe(DrivingAction.ThrottleDown)}\n" +
+        $"Junction left / right: {scheme.Describe(DrivingAction.JunctionLeft)} / {scheme.Describe(DrivingAction.JunctionRight)}\n" +
+        $"Camera: {scheme.Describe(DrivingAction.Camera)}\n" +
+        $"Keys help: {scheme.Describe(DrivingAction.KeyHelp)}\n" +
+        "Change them in Settings › Keys & gamepad";
 }

@@ -63,6 +63,7 @@ public static class DrivingRig
         input.right = controls.Right;
         input.cameraButton = controls.Camera;
         input.horn = controls.Horn;
+        demo.playerInputText = controls.KeyHelp;
         input.gear = controls.Gear;
         input.scheme = controls.Scheme;
         input.actionButtons[(int)Controls.DrivingAction.Engine] = controls.Engine;
@@ -100,6 +101,11 @@ public static class DrivingRig
     private static void BindTrainExtras(World world, DrivingPanel panel, GameObject train)
     {
         TrainSignals(world, panel.Root, train, panel.Controls);
+        if (train.GetComponentInChildren<KeyboardInput>(includeInactive: true) is { } keys)
+        {
+            PackageKeys.Bind(keys, panel.Controls.Scheme);
+            panel.Demo.SetTrainControls();
+        }
         var drag = panel.Root.GetComponent<OrbitDragArea>() ?? panel.Root.AddComponent<OrbitDragArea>();
         drag.orbit = train.GetComponentInChildren<RG_RotateAround>(includeInactive: true);
     }

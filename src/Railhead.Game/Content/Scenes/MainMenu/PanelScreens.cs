@@ -76,7 +76,7 @@ internal static class PanelScreens
     {
         var screen = Screen(world, "Settings", canvas, dim: true);
         var settings = screen.AddComponent<Settings>();
-        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1100, 800), new Vector2(0, 40));
+        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1760, 800), new Vector2(0, 40));
         Text(world, card.Transform, "Heading", "SETTINGS", TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(600, 90), new Vector2(40, 24),
             TextAnchor.MiddleLeft, bold: true);
         settings.backBtn = Back(world, card.Transform, TopRight, new Vector2(-28, 24), IconKind.Close);
@@ -103,6 +103,8 @@ internal static class PanelScreens
         Caption(world, card.Transform, "Fullscreen (F11)", new Vector2(60, 650));
         settings.fullscreenToggle = Switch(world, "FullscreenSwitch", card.Transform, TopLeft, new Vector2(900, 636), false);
 
+        AccessibilityColumn(world, screen, card.Transform);
+
         // The menu's links, from the service settings; the address is checked again when opened.
         var links = Services.ServiceSettings.Of(world).Links;
         var row = new (string Name, string Label, string Url, Action<string> Open)[]
@@ -123,6 +125,32 @@ internal static class PanelScreens
             });
         }
         return (settings, screen);
+    }
+
+    /// <summary>The right-hand column: controls, captions, UI scale, and the demo when the menu is left alone.</summary>
+    private static void AccessibilityColumn(World world, GameObject screen, Transform card)
+    {
+        var column = screen.AddComponent<AccessibilitySettings>();
+        const float x = 1160;
+        UiBuilder.Box(world, "Divider", card, TopLeft, new Vector2(3, 620), new Vector2(x - 50, 150), Palette.PanelEdge).RaycastTarget = false;
+        Caption(world, card, "Controls", new Vector2(x, 150));
+        column.controlsBtn = Button(world, "ControlsButton", card, "KEYS & GAMEPAD", TopLeft, new Vector2(540, 84), new Vector2(x, 190),
+            ButtonStyle.Secondary, IconKind.Settings, 30);
+        Caption(world, card, "Captions for sounds", new Vector2(x, 310));
+        column.captionsToggle = Switch(world, "CaptionsSwitch", card, TopLeft, new Vector2(x + 440, 300), true);
+        Caption(world, card, "UI scale", new Vector2(x, 400));
+        var percents = AccessibilitySettings.ScalePercents;
+        var scale = new Button[percents.Length];
+        for (var i = 0; i < percents.Length; i++)
+            scale[i] = Button(world, "UiScale" + percents[i], card, percents[i] + "%", TopLeft, new Vector2(100, 80), new Vector2(x + i * 110, 440),
+                ButtonStyle.Secondary, null, 26);
+        column.scaleButtons = scale;
+        column.chosenLook = UiLook.Face(ButtonStyle.Primary);
+        column.otherLook = UiLook.Face(ButtonStyle.Secondary);
+        Caption(world, card, "Demo when left alone", new Vector2(x, 570));
+        column.attractToggle = Switch(world, "AttractSwitch", card, TopLeft, new Vector2(x + 440, 560), true);
+        Text(world, card, "AttractNote", "After 30 s on the main menu a level plays itself; any key returns.", TypeScale.Caption * 0.8f,
+            Palette.TextMuted, TopLeft, new Vector2(560, 60), new Vector2(x, 620), TextAnchor.UpperLeft);
     }
 
     public static (ProfileManager Profile, GameObject Screen) BuildProfile(World world, Transform canvas, GameObject profileButton)
