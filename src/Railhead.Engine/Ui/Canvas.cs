@@ -15,7 +15,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Drawing order between canvases: higher draws on top.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>The room in reference units this canvas's layout needs; zero for a canvas whose widgets keep to its corners and edges.</summary>
+    /// <summary>The room in reference units this canvas's layout needs (zero either way: no limit that way); zero for a canvas
+    /// whose widgets keep to its corners and edges.</summary>
     public System.Numerics.Vector2 FitSize { get; set; }
 
     public float ScaleFactor => ScaleFactorFor(World.Input.ScreenWidth, World.Input.ScreenHeight, World.Ui.UiScale, FitSize);
@@ -30,9 +31,10 @@ public sealed class Canvas : Behaviour
     {
         var baseScale = ScaleFactorFor(screenWidth, screenHeight);
         var scale = baseScale * uiScale;
-        if (uiScale > 1 && fit.X > 0 && fit.Y > 0)
-            scale = MathF.Max(baseScale, MathF.Min(scale, MathF.Min(screenWidth / fit.X, screenHeight / fit.Y)));
-        return scale;
+        if (uiScale <= 1) return scale;
+        if (fit.X > 0) scale = MathF.Min(scale, screenWidth / fit.X);
+        if (fit.Y > 0) scale = MathF.Min(scale, screenHeight / fit.Y);
+        return MathF.Max(baseScale, scale);
     }
 
     /// <summary>The scale of the canvas the object is drawn on, or of a plain canvas when it is on none.</summary>

@@ -117,9 +117,16 @@ public sealed class ControlsScreen : Behaviour
         {
             var key = (Key)k;
             if (!input.GetKeyDown(key)) continue;
-            Offer(_scheme.TryBind(ActionOf(_waitingOn), SlotOf(_waitingOn), key));
+            Propose(key);
             return;
         }
+    }
+
+    /// <summary>Offers a key to the slot waiting for one, as pressing it does.</summary>
+    public void Propose(Key key)
+    {
+        if (_waitingOn < 0 || SlotOf(_waitingOn) == BindingSlot.Pad) return;
+        Offer(_scheme.TryBind(ActionOf(_waitingOn), SlotOf(_waitingOn), key));
     }
 
     private void Offer(BindingRefusal? refusal)

@@ -64,6 +64,8 @@ public sealed class DrivingControls
             return button;
         }
         var canvas = UiBuilder.Canvas(world, CanvasName, sortOrder: 10);
+        // The bottom row of buttons and the throttle need this much room; a larger UI scale grows the panel up to it.
+        canvas.GetComponent<Canvas>()!.FitSize = new Vector2(1500, 780);
         var group = world.Create("Controls", canvas.Transform);
         group.AddComponent<RectTransform>().Stretch();
         var g = group.Transform;
@@ -114,6 +116,17 @@ public sealed class DrivingControls
         };
     }
 
+    /// <summary>Keeps the widget's width and horizontal place, and runs it from <paramref name="top"/> below the parent's top to
+    /// <paramref name="bottom"/> above its bottom.</summary>
+    private static void StretchDown(RectTransform rect, float top, float bottom)
+    {
+        rect.AnchorMin = rect.AnchorMin with { Y = 0 };
+        rect.AnchorMax = rect.AnchorMax with { Y = 1 };
+        rect.Pivot = rect.Pivot with { Y = 0.5f };
+        rect.SizeDelta = rect.SizeDelta with { Y = -(top + bottom) };
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = (top - bottom) / 2 };
+    }
+
     /// <summary>The throttle's cap: the first key of each way, "W/S".</summary>
     private static string ThrottleCap(ControlScheme scheme)
     {
@@ -148,12 +161,15 @@ public sealed class DrivingControls
     private static (Slider Slider, Text Percent) ThrottleSlider(World world, Transform parent, string cap)
     {
         var panel = UiBuilder.Box(world, "ThrottlePanel", parent, new Vector2(1, 0.5f), new Vector2(180, 700), new Vector2(-60, -10), Palette.Panel.WithAlpha(0.88f), 28);
+        // Between the top row of buttons and the bottom edge, so a larger UI scale shortens it instead of running it into them.
+        StretchDown(panel.RectTransform, 180, 200);
         panel.OutlineColor = Palette.PanelEdge;
         panel.OutlineWidth = 3;
         panel.RaycastTarget = false;
         var p = panel.Transform;
         UiBuilder.Label(world, "ThrottleLabel", p, "THROTTLE", TypeScale.Caption - 4, Palette.Text, new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(0, 16), bold: true);
         var track = UiBuilder.Box(world, "Throttle", p, new Vector2(0.5f, 0.5f), new Vector2(110, 510), new Vector2(0, -4), Palette.Night.WithAlpha(0.9f), 28);
+        StretchDown(track.RectTransform, 91, 99);
         track.OutlineColor = Palette.PanelEdge;
         track.OutlineWidth = 3;
         var slider = track.GameObject.AddComponent<Slider>();
@@ -203,6 +219,7 @@ public sealed class DrivingControls
     private static (GameObject Panel, Text Keys) BuildHelpPanel(World world, Transform parent, ControlScheme scheme)
     {
         var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(500, 660), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
+        StretchDown(panel.RectTransform, 214, 40);
         panel.OutlineColor = Palette.PanelEdge;
         panel.OutlineWidth = 3;
         UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 0), new Vector2(440, 50), new Vector2(0, 14), bold: true);

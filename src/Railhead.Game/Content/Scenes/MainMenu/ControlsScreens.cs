@@ -12,25 +12,25 @@ namespace Railhead.Game.Content.Scenes.MainMenu;
 /// <summary>The controls screen over the settings: a row per driving action with its two key slots and its gamepad slot.</summary>
 internal static class ControlsScreens
 {
-    private const float RowHeight = 54;
-    private const float FirstRow = 200;
+    private const float RowHeight = 46;
+    private const float FirstRow = 170;
 
     public static (ControlsScreen Screen, GameObject Object) Build(World world, Transform canvas, GameObject settingsScreen)
     {
         var screen = Screen(world, "Controls", canvas, dim: true);
         var controls = screen.AddComponent<ControlsScreen>();
         controls.settingsScreen = settingsScreen;
-        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1500, 1020), Vector2.Zero);
+        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1500, 900), Vector2.Zero);
         Text(world, card.Transform, "Heading", "CONTROLS", TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(600, 90), new Vector2(40, 20),
             TextAnchor.MiddleLeft, bold: true);
         controls.backBtn = Back(world, card.Transform, TopRight, new Vector2(-28, 20), IconKind.Close);
-        controls.resetBtn = Button(world, "ResetButton", card.Transform, "RESET TO DEFAULTS", TopRight, new Vector2(400, 80), new Vector2(-150, 28),
+        controls.resetBtn = Button(world, "ResetButton", card.Transform, "RESET TO DEFAULTS", TopRight, new Vector2(400, 80), new Vector2(-150, 26),
             ButtonStyle.Secondary, null, 28);
 
-        Caption(world, card.Transform, "Action", new Vector2(60, 150), 400);
-        Caption(world, card.Transform, "Key", new Vector2(560, 150), 280);
-        Caption(world, card.Transform, "Second key", new Vector2(860, 150), 280);
-        Caption(world, card.Transform, "Gamepad", new Vector2(1160, 150), 280);
+        Caption(world, card.Transform, "Action", new Vector2(60, 128), 400);
+        Caption(world, card.Transform, "Key", new Vector2(560, 128), 280);
+        Caption(world, card.Transform, "Second key", new Vector2(860, 128), 280);
+        Caption(world, card.Transform, "Gamepad", new Vector2(1160, 128), 280);
 
         var actions = ControlScheme.Actions;
         var slots = new Button[actions.Count * 3];

@@ -34,8 +34,8 @@ public static class MainMenuScene
 
         var stage = MenuBackdrop.Build(world);
         var canvasObject = UiBuilder.Canvas(world, "MenuCanvas");
-        // The widest and tallest screens (settings, controls) must stay whole at any UI scale.
-        canvasObject.GetComponent<Canvas>()!.FitSize = new System.Numerics.Vector2(1780, 1040);
+        // The widest and tallest screens (daily reward, settings, controls) stay whole at any UI scale.
+        canvasObject.GetComponent<Canvas>()!.FitSize = new System.Numerics.Vector2(1680, 920);
         var canvas = canvasObject.Transform;
         var manager = world.Create("MainMenuManager").AddComponent<MainMenuManager>();
 
