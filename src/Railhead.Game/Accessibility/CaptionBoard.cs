@@ -8,6 +8,8 @@ public sealed class CaptionBoard : Behaviour
 {
     public GameObject? box;
     public Text[] lines = [];
+    public float lineHeight = 50;
+    public float padding = 24;
 
     private Captions? _captions;
     private int _shownVersion = -1;
@@ -20,15 +22,18 @@ public sealed class CaptionBoard : Behaviour
         _captions.Advance(Time.UnscaledDeltaTime);
         if (_captions.Version == _shownVersion) return;
         _shownVersion = _captions.Version;
-        var any = false;
+        var showing = 0;
         for (var i = 0; i < lines.Length; i++)
         {
             var text = _captions.TextAt(i);
             lines[i].GameObject.SetActive(text is not null);
             if (text is null) continue;
             lines[i].Value = text;
-            any = true;
+            showing++;
         }
-        box?.SetActive(any);
+        if (box is null) return;
+        box.SetActive(showing > 0);
+        // The box keeps its bottom edge and is as tall as the lines it holds.
+        if (box.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = rect.SizeDelta with { Y = showing * lineHeight + padding };
     }
 }

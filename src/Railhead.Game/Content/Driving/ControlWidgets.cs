@@ -81,6 +81,14 @@ internal static class ControlWidgets
         glow.OutlineColor = Palette.Amber;
         glow.OutlineWidth = 5;
         glow.RaycastTarget = false;
+        // A tick as well as the glow, so the chosen side does not rest on colour alone.
+        var tick = UiBuilder.Box(world, "Chosen", glow.Transform, new Vector2(0, 0), new Vector2(44, 44), new Vector2(-6, -6), Palette.Amber, 22);
+        tick.RaycastTarget = false;
+        var markGo = world.Create("Icon", tick.Transform);
+        markGo.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(30, 30));
+        var mark = markGo.AddComponent<Icon>();
+        mark.Kind = IconKind.Check;
+        mark.Color = Palette.Night;
         glow.Transform.SetAsFirstSibling();
         glow.GameObject.SetActive(false);
         return glow.GameObject;
