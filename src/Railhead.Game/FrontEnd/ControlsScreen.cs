@@ -14,7 +14,7 @@ public sealed class ControlsScreen : Behaviour
 {
     public const string WaitingText = "PRESS A KEY";
     public const string WaitingPadText = "PRESS A BUTTON";
-    public const string Hint = "Choose a slot, then press the key or gamepad button for it. Backspace clears it, Esc cancels.";
+    public const string Hint = "Choose a slot, then press its new key or gamepad button. Backspace clears it; Esc, or B on a gamepad, cancels.";
 
     /// <summary>The slot buttons, three per action in action order: first key, second key, gamepad.</summary>
     public Button[] slots = [];
@@ -98,7 +98,14 @@ public sealed class ControlsScreen : Behaviour
         }
         // The press that chose the slot is not its new key.
         if (Time.FrameCount <= _waitingSince) { RememberPad(input); return; }
-        if (input.GetKeyDown(Key.Escape)) { StopWaiting(Hint); return; }
+        // Esc stops waiting; so does the gamepad's B for a key slot and its Start (which is never bound) for a gamepad slot.
+        var padSlot = SlotOf(_waitingOn) == BindingSlot.Pad;
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(padSlot ? GamepadButton.Start : GamepadButton.B))
+        {
+            RememberPad(input);
+            StopWaiting(Hint);
+            return;
+        }
         if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.Delete))
         {
             _scheme.Clear(ActionOf(_waitingOn), SlotOf(_waitingOn));
@@ -106,7 +113,7 @@ public sealed class ControlsScreen : Behaviour
             StopWaiting(ActionNames.Of(ActionOf(_waitingOn)) + " cleared.");
             return;
         }
-        if (SlotOf(_waitingOn) == BindingSlot.Pad)
+        if (padSlot)
         {
             var pad = PadPressed(input);
             RememberPad(input);

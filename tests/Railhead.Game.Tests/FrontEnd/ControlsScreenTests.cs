@@ -84,6 +84,17 @@ public class ControlsScreenTests
         host.World.Input.SetGamepadButton(GamepadButton.B, false);
         host.RunFrames(1);
         Assert.Equal(PadControl.B, screen.Scheme.PadOf(DrivingAction.Bell));
+
+        // On a key slot the gamepad's B only stops the wait: the screen stays and nothing changes.
+        Tap(host, "Controls/Card/BrakeKey2");
+        host.RunFrames(3);
+        host.World.Input.SetGamepadButton(GamepadButton.B, true);
+        host.RunFrames(1);
+        host.World.Input.SetGamepadButton(GamepadButton.B, false);
+        host.RunFrames(3);
+        Assert.Equal(-1, screen.WaitingOn);
+        Assert.True(Obj(host, "Controls").ActiveSelf);
+        Assert.Equal(Key.None, screen.Scheme.KeyOf(DrivingAction.Brake, BindingSlot.Key2));
     }
 
     [Fact]
