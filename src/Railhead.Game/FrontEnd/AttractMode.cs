@@ -17,6 +17,7 @@ public sealed class AttractMode : Behaviour
 
     public GameObject? banner;
 
+    private Platform.Ads.AdNetwork? _ads;
     private float _idle;
     private int _shown;
     private bool _playing;
@@ -30,6 +31,8 @@ public sealed class AttractMode : Behaviour
 
     protected override void Awake() => World.Scenes.SceneLoaded += OnSceneLoaded;
 
+    protected override void Start() => _ads = Platform.Ads.AdNetwork.Of(World);
+
     protected override void OnDestroy() => World.Scenes.SceneLoaded -= OnSceneLoaded;
 
     protected override void Update()
@@ -40,7 +43,8 @@ public sealed class AttractMode : Behaviour
             if (!_returning && (AnyInput(input) || Finished())) Return();
             return;
         }
-        if (AnyInput(input) || !OnMainPanel() || !AllowedIn(World.Prefs))
+        // An advertisement on screen is not the menu left alone.
+        if (AnyInput(input) || !OnMainPanel() || _ads is { IsFullScreenAdShowing: true } || !AllowedIn(World.Prefs))
         {
             _idle = 0;
             return;
@@ -93,7 +97,7 @@ public sealed class AttractMode : Behaviour
     private static bool OnMainPanel() =>
         MainMenuManager.Live is { mainMenuObj.ActiveSelf: true } m
         && m.settingObj is not { ActiveSelf: true } && m.quitObj is not { ActiveSelf: true } && m.dailyRewardObj is not { ActiveSelf: true }
-        && m.loadingPanelObj is not { ActiveSelf: true };
+        && m.loadingPanelObj is not { ActiveSelf: true } && m.appOpenBG is not { ActiveSelf: true };
 
     private static bool AnyInput(InputState input)
     {

@@ -47,6 +47,19 @@ public class AttractModeTests
     private static Railhead.Game.Gameplay.UIManager UIManager() => Railhead.Game.Gameplay.UIManager.instance!;
 
     [Fact]
+    public void An_advertisement_left_on_screen_is_not_the_menu_left_alone()
+    {
+        var host = new GameHost(ReturningPlayer());
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 11));
+        Assert.True(host.RunUntil(() => host.Platform.Ads.Showing is not null, 5), "no welcome advertisement came");
+        host.RunFor(AttractMode.IdleSeconds + 5);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene);
+        Assert.True(host.Platform.Ads.Showing!.Close());
+        host.RunFor(AttractMode.IdleSeconds + 1);
+        Assert.Equal(SceneNames.Gameplay, host.ActiveScene);
+    }
+
+    [Fact]
     public void Input_keeps_the_demo_away_and_the_setting_turns_it_off()
     {
         var host = OpenMenu();
