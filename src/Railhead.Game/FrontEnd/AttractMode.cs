@@ -22,6 +22,7 @@ public sealed class AttractMode : Behaviour
     private int _shown;
     private bool _playing;
     private bool _returning;
+    private bool _secondModeWas;
 
     public bool Playing => _playing;
     public float Idle => _idle;
@@ -60,6 +61,7 @@ public sealed class AttractMode : Behaviour
         _playing = true;
         _returning = false;
         store.EnterSandbox();
+        _secondModeWas = LevelManager.isSecondModeSelected;
         LevelProgression.StartLevel(false, _shown++ % LevelsShown);
         World.Log.Info("The menu was left alone: a demo level plays until any input.");
         World.Scenes.LoadScene(SceneNames.Gameplay);
@@ -88,6 +90,7 @@ public sealed class AttractMode : Behaviour
         banner?.SetActive(false);
         if (World.Prefs is SandboxedPreferenceStore store) store.LeaveSandbox();
         UserPrefs.InitDefaultValues();
+        LevelManager.isSecondModeSelected = _secondModeWas;
         if (string.Equals(name, SceneNames.MainMenu, StringComparison.OrdinalIgnoreCase)) return;
         World.Scenes.LoadScene(SceneNames.MainMenu);
     }

@@ -46,7 +46,8 @@ public static class GameOverlays
         notice.message = toastText;
         toast.GameObject.SetActive(false);
 
-        var demo = UiBuilder.Box(world, "Demo", canvas.Transform, new Vector2(0.5f, 0), new Vector2(760, 70), new Vector2(0, 60), Palette.Amber, 35);
+        // In the middle of the view, clear of every panel of the level.
+        var demo = UiBuilder.Box(world, "Demo", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(760, 70), new Vector2(0, -80), Palette.Amber, 35);
         demo.RaycastTarget = false;
         UiBuilder.Label(world, "Text", demo.Transform, "DEMO  ·  PRESS ANY KEY TO PLAY", TypeScale.Caption + 4, Palette.Night, new Vector2(0.5f, 0.5f),
             new Vector2(720, 64), bold: true).RaycastTarget = false;
