@@ -50,12 +50,19 @@ public class CaptionAndScreenshotTests
     }
 
     [Fact]
-    public void Another_trains_horn_is_told_apart_from_the_players_own()
+    public void Driving_the_brake_and_the_horns_are_captioned_and_another_trains_horn_is_told_apart()
     {
         var level = Gameplay.LevelTestKit.Start(false, 20);
         level.StartDriving();
         ControlsScreenTests.PressKey(level.Host, Key.H);
         Assert.Contains("[Your horn]", Shown(level.Host));
+        level.World.Input.SetKey(Key.W, true);
+        Assert.True(level.Host.RunUntil(() => level.Gameplay.playerTemp!.speed > 6, 20), "the train did not get going");
+        level.World.Input.SetKey(Key.W, false);
+        level.World.Input.SetKey(Key.Space, true);
+        level.Host.RunFrames(3);
+        Assert.Contains("[Brakes squealing]", Shown(level.Host));
+        level.World.Input.SetKey(Key.Space, false);
         var other = level.Host.World.Create("Other").AddComponent<Railhead.Game.Track.AITrainMove>();
         var horn = other.GameObject.AddComponent<AudioSource>();
         horn.clip = level.Host.World.Resources.Load<AudioClip>(SoundNames.TrainHorn);
