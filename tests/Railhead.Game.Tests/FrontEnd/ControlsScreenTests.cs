@@ -120,7 +120,8 @@ public class ControlsScreenTests
         Assert.Contains("Honk: J\n", help);
         Assert.Contains("Brakes: Space\n", help);
         var gameKeys = level.Host.Find("DrivingCanvas/Controls/KeyHelp/GameKeys")!.GetComponent<Engine.Ui.Text>()!.Value;
-        Assert.StartsWith("Throttle: W / UP · RT / S / DOWN\n", gameKeys);
+        Assert.StartsWith("Throttle up: W / UP · RT\nThrottle down: S / DOWN\n", gameKeys);
+        Assert.Contains("Horn: J · X\n", gameKeys);
     }
 
     private static Platform.Railroad.LocomotiveController DemoUI_v3Train(LevelTestKit level) => Railhead.Game.Driving.DemoUI_v3.instance!.train!;

@@ -215,25 +215,31 @@ public sealed class DrivingControls
         return forward.GameObject;
     }
 
-    /// <summary>The key help: the locomotive's own keys (written when a train is bound), then the game's, all as bound now.</summary>
+    /// <summary>The key help, two columns: the locomotive's own keys (written when a train is bound), then the game's, all as bound now.</summary>
     private static (GameObject Panel, Text Keys) BuildHelpPanel(World world, Transform parent, ControlScheme scheme)
     {
-        var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(500, 660), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
-        StretchDown(panel.RectTransform, 214, 40);
+        var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(820, 400), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
         panel.OutlineColor = Palette.PanelEdge;
         panel.OutlineWidth = 3;
-        UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 0), new Vector2(440, 50), new Vector2(0, 14), bold: true);
-        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, "", 24, Palette.Text, new Vector2(0.5f, 0), new Vector2(440, 360), new Vector2(0, 62), TextAnchor.UpperLeft);
-        UiBuilder.Label(world, "GameKeys", panel.Transform, GameKeys(scheme), 24, Palette.TextMuted, new Vector2(0.5f, 1), new Vector2(440, 200), new Vector2(0, -20), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, Vector2.Zero, new Vector2(300, 50), new Vector2(28, 12),
+            TextAnchor.MiddleLeft, bold: true);
+        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, "", 24, Palette.Text, Vector2.Zero, new Vector2(360, 360), new Vector2(28, 64), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "GameKeys", panel.Transform, GameKeys(scheme), 24, Palette.Text, Vector2.Zero, new Vector2(410, 300), new Vector2(400, 64), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "Rebind", panel.Transform, "Rebind in Settings > Keys & gamepad", 22, Palette.TextMuted, new Vector2(1, 1), new Vector2(410, 34),
+            new Vector2(-10, -14), TextAnchor.MiddleLeft);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, keys);
     }
 
-    /// <summary>The keys the game adds to the locomotive's own in the help panel, as bound now.</summary>
+    /// <summary>The keys the game adds to the locomotive's own in the help panel, as bound now, gamepad controls after a dot.</summary>
     public static string GameKeys(ControlScheme scheme) =>
-        $"Throttle: {scheme.Describe(DrivingAction.ThrottleUp)} / {scheme.Describe(DrivingAction.ThrottleDown)}\n" +
-        $"Junction left / right: {scheme.Describe(DrivingAction.JunctionLeft)} / {scheme.Describe(DrivingAction.JunctionRight)}\n" +
+        $"Throttle up: {scheme.Describe(DrivingAction.ThrottleUp)}\n" +
+        $"Throttle down: {scheme.Describe(DrivingAction.ThrottleDown)}\n" +
+        $"Junction left: {scheme.Describe(DrivingAction.JunctionLeft)}\n" +
+        $"Junction right: {scheme.Describe(DrivingAction.JunctionRight)}\n" +
         $"Camera: {scheme.Describe(DrivingAction.Camera)}\n" +
-        $"Keys help: {scheme.Describe(DrivingAction.KeyHelp)}\n" +
-        "Change them in Settings › Keys & gamepad";
+        $"Brake: {scheme.Describe(DrivingAction.Brake)}\n" +
+        $"Horn: {scheme.Describe(DrivingAction.Horn)}\n" +
+        $"Gear: {scheme.Describe(DrivingAction.Gear)}\n" +
+        $"Keys help: {scheme.Describe(DrivingAction.KeyHelp)}";
 }
