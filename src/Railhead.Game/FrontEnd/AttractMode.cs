@@ -44,8 +44,8 @@ public sealed class AttractMode : Behaviour
             if (!_returning && (AnyInput(input) || Finished())) Return();
             return;
         }
-        // An advertisement on screen is not the menu left alone.
-        if (AnyInput(input) || !OnMainPanel() || _ads is { IsFullScreenAdShowing: true } || !AllowedIn(World.Prefs))
+        // An advertisement on screen, or a window in the background, is not the menu left alone.
+        if (AnyInput(input) || !OnMainPanel() || !World.App.HasFocus || _ads is { IsFullScreenAdShowing: true } || !AllowedIn(World.Prefs))
         {
             _idle = 0;
             return;

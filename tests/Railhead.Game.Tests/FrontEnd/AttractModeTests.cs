@@ -67,6 +67,11 @@ public class AttractModeTests
         ControlsScreenTests.PressKey(host, Key.Down);
         host.RunFor(AttractMode.IdleSeconds - 5);
         Assert.Equal(SceneNames.MainMenu, host.ActiveScene);
+        // Nor while the window is in the background.
+        host.World.App.SetFocus(false);
+        host.RunFor(AttractMode.IdleSeconds + 5);
+        Assert.Equal(SceneNames.MainMenu, host.ActiveScene);
+        host.World.App.SetFocus(true);
 
         Tap(host, "TopBar/SettingsButton");
         Tap(host, "Settings/Card/AttractSwitch");
