@@ -49,6 +49,8 @@ public static class WindowRunner
         var last = clock.Elapsed.TotalSeconds;
         var minimised = new MinimiseWatch();
         var statsOverlay = new FrameStatsOverlay();
+        var capture = new FrameCapture();
+        world.App.ScreenCapture = capture;
         // Some displays (a virtual one in CI) never give the window the focus; only a focus once had and lost counts.
         var hadFocus = false;
 
@@ -80,6 +82,7 @@ public static class WindowRunner
                 Raylib.BeginDrawing();
                 DrawFrame(world, platform, ui, overlays, sceneRenderer);
                 statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls);
+                capture.SaveIfAsked();
                 presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
             }

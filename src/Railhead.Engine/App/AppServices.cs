@@ -43,6 +43,9 @@ public sealed class AppServices
     public bool KeepScreenAwake { get; set; }
     public string DataPath { get; set; } = "";
 
+    /// <summary>How the game saves a screenshot; null where nothing is drawn (headless runs).</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
     public int QualityLevel => _qualityLevel;
 
 

@@ -116,6 +116,7 @@ public sealed class AudioSource : Behaviour
         backend.SetPitch(_voice, _pitch);
         backend.SetLoop(_voice, _loop);
         backend.Play(_voice);
+        World.Audio.OnClipStarted(this, _clip);
     }
 
     public void Pause()
@@ -150,6 +151,7 @@ public sealed class AudioSource : Behaviour
         backend.Play(voice);
         _oneShots.Add(voice);
         _oneShotScales.Add(scale);
+        World.Audio.OnClipStarted(this, oneShot);
     }
 
     protected override void OnEnable()

@@ -17,6 +17,15 @@ public sealed class AudioSystem
 
     public IAudioBackend Backend { get; private set; }
 
+    /// <summary>Raised whenever a source starts a clip (played or played once), whatever the volumes: what captions listen to.</summary>
+    public event Action<AudioSource, AudioClip>? ClipStarted;
+
+    internal void OnClipStarted(AudioSource source, AudioClip clip)
+    {
+        try { ClipStarted?.Invoke(source, clip); }
+        catch (Exception ex) { FaultBarrier.Report(_log, "A listener to a starting sound", ex); }
+    }
+
     /// <summary>The volume of everything heard, 0..1, on top of each source's own.</summary>
     public float ListenerVolume
     {

@@ -4,6 +4,8 @@ namespace Railhead.Engine.Ui;
 /// The root of a screen of widgets. Widgets are laid out on a 1920×1080 reference and scaled to the
 /// window by the geometric mean of the width and height ratios, so a wider or taller window keeps
 /// the layout's proportions; the canvas's own size in reference units follows the window's shape.
+/// The player's UI scale (<see cref="EventSystem.UiScale"/>) multiplies that, as far as <see cref="FitSize"/>
+/// allows: a canvas whose screens need a given room in reference units never grows past it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -13,12 +15,35 @@ public sealed class Canvas : Behaviour
     /// <summary>Drawing order between canvases: higher draws on top.</summary>
     public int SortOrder { get; set; }
 
-    public float ScaleFactor => ScaleFactorFor(World.Input.ScreenWidth, World.Input.ScreenHeight);
+    /// <summary>The room in reference units this canvas's layout needs (zero either way: no limit that way); zero for a canvas
+    /// whose widgets keep to its corners and edges.</summary>
+    public System.Numerics.Vector2 FitSize { get; set; }
 
-    /// <summary>Window pixels per canvas unit for a window of this size.</summary>
+    public float ScaleFactor => ScaleFactorFor(World.Input.ScreenWidth, World.Input.ScreenHeight, World.Ui.UiScale, FitSize);
+
+    /// <summary>Window pixels per canvas unit for a window of this size at 100 %.</summary>
     public static float ScaleFactorFor(int screenWidth, int screenHeight) =>
         MathF.Sqrt(screenWidth / ReferenceWidth * (screenHeight / ReferenceHeight));
 
+    /// <summary>Window pixels per canvas unit at a UI scale: larger by the scale, but never so large that the
+    /// canvas is smaller than <paramref name="fit"/>, and never smaller than at 100 % because of it.</summary>
+    public static float ScaleFactorFor(int screenWidth, int screenHeight, float uiScale, System.Numerics.Vector2 fit)
+    {
+        var baseScale = ScaleFactorFor(screenWidth, screenHeight);
+        var scale = baseScale * uiScale;
+        if (uiScale <= 1) return scale;
+        if (fit.X > 0) scale = MathF.Min(scale, screenWidth / fit.X);
+        if (fit.Y > 0) scale = MathF.Min(scale, screenHeight / fit.Y);
+        return MathF.Max(baseScale, scale);
+    }
+
+    /// <summary>The scale of the canvas the object is drawn on, or of a plain canvas when it is on none.</summary>
+    public static float ScaleFactorOf(GameObject go)
+    {
+        var canvas = go.GetComponentInParent<Canvas>();
+        if (canvas is not null) return canvas.ScaleFactor;
+        return ScaleFactorFor(go.World.Input.ScreenWidth, go.World.Input.ScreenHeight, go.World.Ui.UiScale, default);
+    }
     /// <summary>
     /// The world's active root canvases from bottom to top: by sort order, and among equal sort orders
     /// in the order of the roots, a later one on top. The list is cleared and reused.

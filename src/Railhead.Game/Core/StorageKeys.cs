@@ -41,6 +41,12 @@ public static class StorageKeys
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
 
+    // Settings of our own, each under its own key beside the record.
+    public const string KeyBindings = "KeyBindings";
+    public const string Captions = "Captions";
+    public const string UiScale = "UiScale";
+    public const string AttractMode = "AttractMode";
+
     /// <summary>Where an unreadable stored record is kept, so a bad text is never lost silently.</summary>
     public const string UnreadableSuffix = ".unreadable";
 

@@ -1,14 +1,16 @@
 using Railhead.Engine;
 using Railhead.Engine.Ui;
+using Railhead.Game.Controls;
 
 namespace Railhead.Game.Driving;
 
 /// <summary>
-/// The keys and gamepad of the driving controls that are not a single button's shortcut: a tap of W/S or
-/// Up/Down moves the throttle one notch (a tenth of its scale), holding fills it smoothly and lets it come
-/// to rest on the next notch; K switches the cab lamp; a gamepad's right stick or triggers work the
-/// throttle, the left trigger holds the brake, the shoulders choose a junction side, Y cycles the camera,
-/// X sounds the horn and Back changes gear. Gamepad presses go through the same button events as taps.
+/// The keys and gamepad of the driving controls that are not a button's own shortcut, by the bindings in
+/// force (<see cref="scheme"/>): a tap of a throttle key moves the throttle one notch (a tenth of its scale),
+/// holding fills it smoothly and lets it come to rest on the next notch; the cab lamp key switches the lamp;
+/// the right stick and the throttle's gamepad controls work the throttle by how far they are pushed, and each
+/// other action's gamepad control works its button: held for the brake and the junctions, a press for the
+/// rest. Gamepad presses go through the same button events as taps.
 /// </summary>
 public sealed class DrivingInput : Behaviour
 {
@@ -29,9 +31,14 @@ public sealed class DrivingInput : Behaviour
     public Button? horn;
     public Button? gear;
 
-    private bool _padBrake;
-    private bool _padLeft;
-    private bool _padRight;
+    /// <summary>The bindings in force; the rig reads the stored ones.</summary>
+    public ControlScheme scheme = ControlScheme.Defaults();
+
+    /// <summary>The panel's button for each action, by action; actions without one are left empty.</summary>
+    public Button?[] actionButtons = new Button?[ControlScheme.Actions.Count];
+
+    private readonly bool[] _padWas = new bool[ControlScheme.Actions.Count];
+
     private int _shownPercent = -1;
     private int _glide;
     private float _glideTo;
@@ -41,7 +48,7 @@ public sealed class DrivingInput : Behaviour
     {
         var input = World.Input;
         MoveThrottle(input);
-        if (input.GetKeyDown(Key.K)) DemoUI_v3.instance?.ToggleInternalLights();
+        if (scheme.Pressed(input, DrivingAction.CabLamp)) DemoUI_v3.instance?.ToggleInternalLights();
         if (input.HasGamepad) GamepadButtons(input);
         else ReleaseGamepadHolds();
         ShowPercent();
@@ -63,9 +70,9 @@ public sealed class DrivingInput : Behaviour
         var at = throttle.NormalizedValue;
         // The pointer, the brake or a ramp moved it since: their value stands.
         if (_glide != 0 && throttle.Value != _written) _glide = 0;
-        if (input.GetKeyDown(Key.W) || input.GetKeyDown(Key.Up)) (_glide, _glideTo) = (1, NotchAbove(at));
-        else if (input.GetKeyDown(Key.S) || input.GetKeyDown(Key.Down)) (_glide, _glideTo) = (-1, NotchBelow(at));
-        var held = ((input.GetKey(Key.W) || input.GetKey(Key.Up)) ? 1 : 0) - ((input.GetKey(Key.S) || input.GetKey(Key.Down)) ? 1 : 0);
+        if (scheme.Pressed(input, DrivingAction.ThrottleUp)) (_glide, _glideTo) = (1, NotchAbove(at));
+        else if (scheme.Pressed(input, DrivingAction.ThrottleDown)) (_glide, _glideTo) = (-1, NotchBelow(at));
+        var held = (scheme.Held(input, DrivingAction.ThrottleUp) ? 1 : 0) - (scheme.Held(input, DrivingAction.ThrottleDown) ? 1 : 0);
         var step = ThrottlePerSecond * Time.DeltaTime;
         var to = at;
         if (held != 0)
@@ -95,28 +102,61 @@ public sealed class DrivingInput : Behaviour
     private static float NotchAtOrAbove(float at) => MathF.Min(1f, MathF.Ceiling(at / NotchStep - NotchSlack) * NotchStep);
     private static float NotchAtOrBelow(float at) => MathF.Max(0f, MathF.Floor(at / NotchStep + NotchSlack) * NotchStep);
 
-    private static float GamepadThrottle(InputState input)
+    private float GamepadThrottle(InputState input)
     {
         var stick = -input.GetGamepadAxis(GamepadAxis.RightY);
         var rate = MathF.Abs(stick) > StickDeadZone ? stick : 0f;
-        return rate + input.GetGamepadAxis(GamepadAxis.RightTrigger);
+        return rate + PadValue(input, scheme.PadOf(DrivingAction.ThrottleUp)) - PadValue(input, scheme.PadOf(DrivingAction.ThrottleDown));
     }
+
+    /// <summary>How far a gamepad control is pushed: a trigger's pull, a button's 0 or 1.</summary>
+    private static float PadValue(InputState input, PadControl pad) => pad switch
+    {
+        PadControl.None => 0f,
+        PadControl.LeftTrigger => input.GetGamepadAxis(GamepadAxis.LeftTrigger),
+        PadControl.RightTrigger => input.GetGamepadAxis(GamepadAxis.RightTrigger),
+        _ => input.GetGamepadButton(PadButton(pad)) ? 1f : 0f,
+    };
+
+    private static GamepadButton PadButton(PadControl pad) => (GamepadButton)((int)pad - (int)PadControl.A + (int)GamepadButton.A);
 
     private void GamepadButtons(InputState input)
     {
-        Hold(brake, ref _padBrake, input.GetGamepadAxis(GamepadAxis.LeftTrigger) > TriggerThreshold);
-        Hold(left, ref _padLeft, input.GetGamepadButton(GamepadButton.LeftShoulder));
-        Hold(right, ref _padRight, input.GetGamepadButton(GamepadButton.RightShoulder));
-        if (input.GetGamepadButtonDown(GamepadButton.Y)) Click(cameraButton);
-        if (input.GetGamepadButtonDown(GamepadButton.X)) Click(horn);
-        if (input.GetGamepadButtonDown(GamepadButton.Back)) Click(gear);
+        for (var i = 0; i < _padWas.Length; i++)
+        {
+            var action = (DrivingAction)i;
+            if (action is DrivingAction.ThrottleUp or DrivingAction.ThrottleDown) continue;
+            var down = PadValue(input, scheme.PadOf(action)) > TriggerThreshold;
+            var button = ButtonOf(action);
+            if (action is DrivingAction.Brake or DrivingAction.JunctionLeft or DrivingAction.JunctionRight)
+            {
+                Hold(button, ref _padWas[i], down);
+                continue;
+            }
+            var pressed = down && !_padWas[i];
+            _padWas[i] = down;
+            if (!pressed) continue;
+            if (action == DrivingAction.CabLamp) DemoUI_v3.instance?.ToggleInternalLights();
+            else Click(button);
+        }
     }
+
+    private Button? ButtonOf(DrivingAction action) => action switch
+    {
+        DrivingAction.Brake => brake ?? actionButtons[(int)action],
+        DrivingAction.JunctionLeft => left ?? actionButtons[(int)action],
+        DrivingAction.JunctionRight => right ?? actionButtons[(int)action],
+        DrivingAction.Camera => cameraButton ?? actionButtons[(int)action],
+        DrivingAction.Horn => horn ?? actionButtons[(int)action],
+        DrivingAction.Gear => gear ?? actionButtons[(int)action],
+        _ => actionButtons[(int)action],
+    };
 
     private void ReleaseGamepadHolds()
     {
-        Hold(brake, ref _padBrake, false);
-        Hold(left, ref _padLeft, false);
-        Hold(right, ref _padRight, false);
+        Hold(ButtonOf(DrivingAction.Brake), ref _padWas[(int)DrivingAction.Brake], false);
+        Hold(ButtonOf(DrivingAction.JunctionLeft), ref _padWas[(int)DrivingAction.JunctionLeft], false);
+        Hold(ButtonOf(DrivingAction.JunctionRight), ref _padWas[(int)DrivingAction.JunctionRight], false);
     }
 
     private static void Hold(Button? button, ref bool held, bool down)

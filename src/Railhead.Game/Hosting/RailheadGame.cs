@@ -68,7 +68,9 @@ public sealed class RailheadGame
 
     public static RailheadGame Create(GameOptions options)
     {
-        var world = new World(new WorldOptions { Prefs = options.Prefs, Log = options.Log, UrlOpener = options.UrlOpener, Audio = options.Audio, Clock = options.Clock });
+        // Behind a sandbox the attract mode can close, so a level it plays never reaches the record.
+        var prefs = new SandboxedPreferenceStore(options.Prefs ?? new MemoryPreferenceStore());
+        var world = new World(new WorldOptions { Prefs = prefs, Log = options.Log, UrlOpener = options.UrlOpener, Audio = options.Audio, Clock = options.Clock });
         world.App.IsNetworkReachable = options.NetworkReachable;
         world.App.SystemMemoryMegabytes = options.SystemMemoryMegabytes;
         world.App.DataPath = options.DataPath;
@@ -78,6 +80,7 @@ public sealed class RailheadGame
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
         Content.Scenes.SavingProblemBanner.Create(world);
+        Accessibility.AccessibilitySetup.Apply(world);
         if (options.Autoplay) game.DriveEveryLevel(options.SkipCutScenes);
         if (options.StartLevel is { } level)
         {

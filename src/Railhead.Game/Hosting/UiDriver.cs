@@ -106,7 +106,7 @@ internal sealed class UiDriver
     {
         var rect = target.GetComponent<RectTransform>()?.Rect
             ?? throw new InvalidOperationException($"{target.Name} has no rectangle to tap.");
-        var s = Canvas.ScaleFactorFor(Input.ScreenWidth, Input.ScreenHeight);
+        var s = Canvas.ScaleFactorOf(target);
         return new PixelRect(rect.X * s, rect.Y * s, rect.Width * s, rect.Height * s);
     }
 

@@ -44,6 +44,18 @@ public sealed class EventSystem
     /// screens where the arrows drive something leave it off.</summary>
     public bool KeyboardNavigation { get; set; }
 
+    private float _uiScale = 1f;
+
+    /// <summary>The player's UI scale, 0.9 to 1.5: every canvas multiplies its scale by it, as far as its layout fits.</summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+    }
+
+    public const float MinUiScale = 0.9f;
+    public const float MaxUiScale = 1.5f;
+
     /// <summary>Whether a raycast-target graphic is under the pointer: game code leaves such presses to the UI.</summary>
     public bool IsPointerOverUi { get; private set; }
 
@@ -67,9 +79,9 @@ public sealed class EventSystem
     private GameObject? RaycastWith(List<Canvas> canvases, Vector2 pixel)
     {
         Canvas.CollectActive(_world, canvases);
-        var point = pixel / Canvas.ScaleFactorFor(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
+            var point = pixel / canvases[i].ScaleFactor;
             var hit = HitBelow(canvases[i].Transform, canvases[i].CanvasRect, point);
             if (hit is not null) return hit;
         }
@@ -150,7 +162,10 @@ public sealed class EventSystem
         if (pointerActive) _navigating = false;
         if (!_navigating) SetHovered(widget);
 
-        var e = new PointerEvent(pixel / Canvas.ScaleFactorFor(input.ScreenWidth, input.ScreenHeight), pixel, input.PointerDelta);
+        // In the units of the canvas of the widget held (or under the pointer): canvases can differ in scale.
+        var owner = (_pressed ?? widget)?.GameObject ?? hit;
+        var scale = owner is null ? Canvas.ScaleFactorFor(input.ScreenWidth, input.ScreenHeight) : Canvas.ScaleFactorOf(owner);
+        var e = new PointerEvent(pixel / scale, pixel, input.PointerDelta);
         if (input.GetPointerDown())
         {
             if (_focused is not null && _focused != widget) _focused.EndEdit();
@@ -192,9 +207,10 @@ public sealed class EventSystem
         var count = Snapshot();
         for (var i = 0; i < count; i++)
         {
-            if (_snapshot[i] is not Button { Shortcut: not Key.None } button) continue;
-            if (input.GetKeyDown(button.Shortcut) && button.IsInteractable) button.ShortcutDown();
-            else if (input.GetKeyUp(button.Shortcut)) button.ShortcutUp(click: button.IsInteractable);
+            if (_snapshot[i] is not Button button || (button.Shortcut == Key.None && button.SecondShortcut == Key.None)) continue;
+            if ((KeyDown(input, button.Shortcut) || KeyDown(input, button.SecondShortcut)) && button.IsInteractable) button.ShortcutDown();
+            else if ((KeyUp(input, button.Shortcut) || KeyUp(input, button.SecondShortcut))
+                     && !KeyHeld(input, button.Shortcut) && !KeyHeld(input, button.SecondShortcut)) button.ShortcutUp(click: button.IsInteractable);
         }
         Array.Clear(_snapshot, 0, count);
 
@@ -311,12 +327,16 @@ public sealed class EventSystem
     /// something (a panel's backdrop, another screen) covers.</summary>
     private bool IsUncovered(Selectable widget)
     {
-        var centre = widget.RectTransform.Rect.Center * Canvas.ScaleFactorFor(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
+        var centre = widget.RectTransform.Rect.Center * Canvas.ScaleFactorOf(widget.GameObject);
         var hit = RaycastWith(_coverCanvases, centre);
         return hit is not null && WidgetOf(hit) == widget;
     }
 
     /// <summary>The enabled widget on the object or its nearest ancestor that has one.</summary>
+    private static bool KeyDown(InputState input, Key key) => key != Key.None && input.GetKeyDown(key);
+    private static bool KeyUp(InputState input, Key key) => key != Key.None && input.GetKeyUp(key);
+    private static bool KeyHeld(InputState input, Key key) => key != Key.None && input.GetKey(key);
+
     private static Selectable? WidgetOf(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)

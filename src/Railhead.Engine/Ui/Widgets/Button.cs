@@ -17,6 +17,9 @@ public sealed class Button : Selectable
     /// <summary>A key that works the button like the pointer: down presses it, up releases and clicks it.</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>A second key that works the button the same way.</summary>
+    public Key SecondShortcut { get; set; }
+
     /// <summary>Held down by the pointer or the shortcut key.</summary>
     public bool IsHeld => _pointerHeld || _keyHeld;
 

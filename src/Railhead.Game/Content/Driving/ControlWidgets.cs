@@ -49,7 +49,7 @@ internal static class ControlWidgets
         var width = 22 + key.Length * 15;
         var cap = UiBuilder.Box(world, "Key", parent, new Vector2(1, 0), new Vector2(width, 34), new Vector2(-8, 8), Palette.Night.WithAlpha(0.85f), 9);
         cap.RaycastTarget = false;
-        UiBuilder.Label(world, "KeyName", cap.Transform, key, 20, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(width, 34), bold: true);
+        UiBuilder.Label(world, "KeyName", cap.Transform, key, 22, Palette.Text, new Vector2(0.5f, 0.5f), new Vector2(width, 34), bold: true);
     }
 
     /// <summary>A rounded banner with an optional icon and a line of text, hidden until shown.</summary>
@@ -81,6 +81,14 @@ internal static class ControlWidgets
         glow.OutlineColor = Palette.Amber;
         glow.OutlineWidth = 5;
         glow.RaycastTarget = false;
+        // A tick as well as the glow, so the chosen side does not rest on colour alone.
+        var tick = UiBuilder.Box(world, "Chosen", glow.Transform, new Vector2(0, 0), new Vector2(44, 44), new Vector2(-6, -6), Palette.Amber, 22);
+        tick.RaycastTarget = false;
+        var markGo = world.Create("Icon", tick.Transform);
+        markGo.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(30, 30));
+        var mark = markGo.AddComponent<Icon>();
+        mark.Kind = IconKind.Check;
+        mark.Color = Palette.Night;
         glow.Transform.SetAsFirstSibling();
         glow.GameObject.SetActive(false);
         return glow.GameObject;

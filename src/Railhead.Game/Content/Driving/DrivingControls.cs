@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Look;
+using Railhead.Game.Controls;
 using Railhead.Game.Driving;
 using Railhead.Game.Content.Scenes;
 using static Railhead.Game.Content.Driving.ControlWidgets;
@@ -48,27 +49,37 @@ public sealed class DrivingControls
     public required GameObject LeftTapHint { get; init; }
     public required GameObject RightTapHint { get; init; }
     public required PanelLamps Lamps { get; init; }
+    /// <summary>The bindings the panel was built with: its key caps, help text and shortcuts show them.</summary>
+    public required ControlScheme Scheme { get; init; }
 
-    /// <summary>The keys the game adds to the package's own bindings in the help panel.</summary>
-    public const string GameKeys = "Throttle: W / S or Up / Down\nJunction left / right: A / D\nCamera: C\nKeys help: F1";
-
-    public static DrivingControls Build(World world)
+    /// <summary>The panel with the stored bindings (or the ones given).</summary>
+    public static DrivingControls Build(World world, ControlScheme? scheme = null)
     {
+        scheme ??= ControlSchemeStore.Load(world.Prefs, world.Log);
+        string Cap(DrivingAction action) => scheme.KeysText(action, "/");
+        Button Bound(Button button, DrivingAction action)
+        {
+            button.Shortcut = scheme.KeyOf(action);
+            button.SecondShortcut = scheme.KeyOf(action, BindingSlot.Key2);
+            return button;
+        }
         var canvas = UiBuilder.Canvas(world, CanvasName, sortOrder: 10);
+        // The bottom row of buttons and the throttle need this much room; a larger UI scale grows the panel up to it.
+        canvas.GetComponent<Canvas>()!.FitSize = new Vector2(1500, 780);
         var group = world.Create("Controls", canvas.Transform);
         group.AddComponent<RectTransform>().Stretch();
         var g = group.Transform;
 
         var (speed, readout, packageSpeed) = SpeedPanel(world, g);
-        var (throttle, percent) = ThrottleSlider(world, g);
-        var brake = FaceButton(world, g, "Brake", new Vector2(1, 1), new Vector2(250, 170), new Vector2(-270, -50), IconKind.Brake, "BRAKE", "SPACE", Palette.Danger, Key.Space);
+        var (throttle, percent) = ThrottleSlider(world, g, ThrottleCap(scheme));
+        var brake = Bound(FaceButton(world, g, "Brake", new Vector2(1, 1), new Vector2(250, 170), new Vector2(-270, -50), IconKind.Brake, "BRAKE", Cap(DrivingAction.Brake), Palette.Danger, Key.None), DrivingAction.Brake);
 
-        var engine = FaceButton(world, g, "Engine", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(-110, -50), IconKind.Power, "ENGINE", "E", Palette.Panel, Key.E);
-        var gear = FaceButton(world, g, "Gear", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(110, -50), IconKind.Train, "GEAR", "G", Palette.Panel, Key.G);
+        var engine = Bound(FaceButton(world, g, "Engine", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(-110, -50), IconKind.Power, "ENGINE", Cap(DrivingAction.Engine), Palette.Panel, Key.None), DrivingAction.Engine);
+        var gear = Bound(FaceButton(world, g, "Gear", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(110, -50), IconKind.Train, "GEAR", Cap(DrivingAction.Gear), Palette.Panel, Key.None), DrivingAction.Gear);
         var forward = GearIndicator(world, gear.Transform);
 
-        var left = FaceButton(world, g, "Left", new Vector2(0, 1), new Vector2(200, 170), new Vector2(60, -50), IconKind.ArrowLeft, "LEFT", "A", Palette.Panel, Key.A);
-        var right = FaceButton(world, g, "Right", new Vector2(0, 1), new Vector2(200, 170), new Vector2(290, -50), IconKind.ArrowRight, "RIGHT", "D", Palette.Panel, Key.D);
+        var left = Bound(FaceButton(world, g, "Left", new Vector2(0, 1), new Vector2(200, 170), new Vector2(60, -50), IconKind.ArrowLeft, "LEFT", Cap(DrivingAction.JunctionLeft), Palette.Panel, Key.None), DrivingAction.JunctionLeft);
+        var right = Bound(FaceButton(world, g, "Right", new Vector2(0, 1), new Vector2(200, 170), new Vector2(290, -50), IconKind.ArrowRight, "RIGHT", Cap(DrivingAction.JunctionRight), Palette.Panel, Key.None), DrivingAction.JunctionRight);
         var leftActive = Highlight(world, left.Transform, new Vector2(200, 170));
         var rightActive = Highlight(world, right.Transform, new Vector2(200, 170));
         var leftTap = Banner(world, left.Transform, "TurnLeftHint", new Vector2(0.5f, 0), new Vector2(200, 60), new Vector2(0, -80), "TURN LEFT", Palette.Amber);
@@ -76,20 +87,20 @@ public sealed class DrivingControls
 
         // Below the top row of buttons, which reaches the middle of a 4:3 window.
         var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(600, 84), new Vector2(0, 180),
-            "LEFT JUNCTION  ·  PRESS A", Palette.Amber, IconKind.ArrowLeft);
+            JunctionBanner("LEFT", scheme, DrivingAction.JunctionLeft), Palette.Amber, IconKind.ArrowLeft);
         var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(620, 84), new Vector2(0, 180),
-            "RIGHT JUNCTION  ·  PRESS D", Palette.Amber, IconKind.ArrowRight, iconOnRight: true);
+            JunctionBanner("RIGHT", scheme, DrivingAction.JunctionRight), Palette.Amber, IconKind.ArrowRight, iconOnRight: true);
 
         var row = new Vector2(1, 0);
-        Button Small(string name, int slot, IconKind icon, string key, Key shortcut) =>
-            FaceButton(world, g, name, row, new Vector2(112, 112), new Vector2(-40 - slot * 132, 40), icon, "", key, Palette.Panel, shortcut);
-        var help = Small("Help", 0, IconKind.Help, "F1", Key.F1);
-        var door = Small("Door", 1, IconKind.Door, "O", Key.O);
-        var bell = Small("Bell", 2, IconKind.Bell, "B", Key.B);
-        var horn = Small("Horn", 3, IconKind.Horn, "H", Key.H);
-        var lights = Small("Lights", 4, IconKind.Light, "L", Key.L);
-        var camera = Small("Camera", 5, IconKind.Camera, "C", Key.C);
-        var (helpPanel, keyHelp) = BuildHelpPanel(world, g);
+        Button Small(string name, int slot, IconKind icon, DrivingAction action) =>
+            Bound(FaceButton(world, g, name, row, new Vector2(112, 112), new Vector2(-40 - slot * 132, 40), icon, "", Cap(action), Palette.Panel, Key.None), action);
+        var help = Small("Help", 0, IconKind.Help, DrivingAction.KeyHelp);
+        var door = Small("Door", 1, IconKind.Door, DrivingAction.Door);
+        var bell = Small("Bell", 2, IconKind.Bell, DrivingAction.Bell);
+        var horn = Small("Horn", 3, IconKind.Horn, DrivingAction.Horn);
+        var lights = Small("Lights", 4, IconKind.Light, DrivingAction.Lights);
+        var camera = Small("Camera", 5, IconKind.Camera, DrivingAction.Camera);
+        var (helpPanel, keyHelp) = BuildHelpPanel(world, g, scheme);
         var lamps = group.AddComponent<PanelLamps>();
         lamps.engine = Lamp(world, engine.Transform);
         lamps.lights = Lamp(world, lights.Transform);
@@ -101,8 +112,33 @@ public sealed class DrivingControls
             Brake = brake, Gear = gear, ForwardIndicator = forward, Camera = camera, Engine = engine, Lights = lights, Horn = horn,
             Bell = bell, Door = door, Help = help, HelpPanel = helpPanel, KeyHelp = keyHelp, Left = left, Right = right,
             LeftActive = leftActive, RightActive = rightActive, LeftIndicator = leftIndicator, RightHint = rightHint,
-            LeftTapHint = leftTap, RightTapHint = rightTap, Lamps = lamps,
+            LeftTapHint = leftTap, RightTapHint = rightTap, Lamps = lamps, Scheme = scheme,
         };
+    }
+
+    /// <summary>Keeps the widget's width and horizontal place, and runs it from <paramref name="top"/> below the parent's top to
+    /// <paramref name="bottom"/> above its bottom.</summary>
+    private static void StretchDown(RectTransform rect, float top, float bottom)
+    {
+        rect.AnchorMin = rect.AnchorMin with { Y = 0 };
+        rect.AnchorMax = rect.AnchorMax with { Y = 1 };
+        rect.Pivot = rect.Pivot with { Y = 0.5f };
+        rect.SizeDelta = rect.SizeDelta with { Y = -(top + bottom) };
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = (top - bottom) / 2 };
+    }
+
+    /// <summary>The throttle's cap: the first key of each way, "W/S".</summary>
+    private static string ThrottleCap(ControlScheme scheme)
+    {
+        var up = ActionNames.Of(scheme.KeyOf(DrivingAction.ThrottleUp));
+        var down = ActionNames.Of(scheme.KeyOf(DrivingAction.ThrottleDown));
+        return up.Length == 0 || down.Length == 0 ? up + down : up + "/" + down;
+    }
+
+    private static string JunctionBanner(string side, ControlScheme scheme, DrivingAction action)
+    {
+        var keys = scheme.KeysText(action);
+        return keys.Length == 0 ? side + " JUNCTION" : $"{side} JUNCTION  ·  PRESS {keys}";
     }
 
     private static (Text Speed, Text Readout, Text PackageSpeed) SpeedPanel(World world, Transform parent)
@@ -122,15 +158,18 @@ public sealed class DrivingControls
         return (speed, readout, package);
     }
 
-    private static (Slider Slider, Text Percent) ThrottleSlider(World world, Transform parent)
+    private static (Slider Slider, Text Percent) ThrottleSlider(World world, Transform parent, string cap)
     {
         var panel = UiBuilder.Box(world, "ThrottlePanel", parent, new Vector2(1, 0.5f), new Vector2(180, 700), new Vector2(-60, -10), Palette.Panel.WithAlpha(0.88f), 28);
+        // Between the top row of buttons and the bottom edge, so a larger UI scale shortens it instead of running it into them.
+        StretchDown(panel.RectTransform, 180, 200);
         panel.OutlineColor = Palette.PanelEdge;
         panel.OutlineWidth = 3;
         panel.RaycastTarget = false;
         var p = panel.Transform;
         UiBuilder.Label(world, "ThrottleLabel", p, "THROTTLE", TypeScale.Caption - 4, Palette.Text, new Vector2(0.5f, 0), new Vector2(170, 40), new Vector2(0, 16), bold: true);
         var track = UiBuilder.Box(world, "Throttle", p, new Vector2(0.5f, 0.5f), new Vector2(110, 510), new Vector2(0, -4), Palette.Night.WithAlpha(0.9f), 28);
+        StretchDown(track.RectTransform, 91, 99);
         track.OutlineColor = Palette.PanelEdge;
         track.OutlineWidth = 3;
         var slider = track.GameObject.AddComponent<Slider>();
@@ -159,7 +198,7 @@ public sealed class DrivingControls
             UiBuilder.Box(world, "Grip", handle.Transform, new Vector2(0.5f, 0.5f), new Vector2(70, 5), new Vector2(0, i * 12), Palette.TextMuted).RaycastTarget = false;
         slider.Handle = handle.RectTransform;
         var percent = UiBuilder.Label(world, "ThrottlePercent", p, "0 %", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 1), new Vector2(170, 40), new Vector2(0, -14), bold: true);
-        KeyCap(world, track.Transform, "W/S");
+        KeyCap(world, track.Transform, cap);
         return (slider, percent);
     }
 
@@ -176,15 +215,31 @@ public sealed class DrivingControls
         return forward.GameObject;
     }
 
-    private static (GameObject Panel, Text Keys) BuildHelpPanel(World world, Transform parent)
+    /// <summary>The key help, two columns: the locomotive's own keys (written when a train is bound), then the game's, all as bound now.</summary>
+    private static (GameObject Panel, Text Keys) BuildHelpPanel(World world, Transform parent, ControlScheme scheme)
     {
-        var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(470, 640), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
+        var panel = UiBuilder.Box(world, "KeyHelp", parent, Vector2.Zero, new Vector2(820, 400), new Vector2(40, 214), Palette.Panel.WithAlpha(0.94f), 24);
         panel.OutlineColor = Palette.PanelEdge;
         panel.OutlineWidth = 3;
-        UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, new Vector2(0.5f, 0), new Vector2(420, 50), new Vector2(0, 14), bold: true);
-        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, "", 24, Palette.Text, new Vector2(0.5f, 0), new Vector2(410, 380), new Vector2(0, 66), TextAnchor.UpperLeft);
-        UiBuilder.Label(world, "GameKeys", panel.Transform, GameKeys, 24, Palette.TextMuted, new Vector2(0.5f, 1), new Vector2(410, 170), new Vector2(0, -20), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, Vector2.Zero, new Vector2(300, 50), new Vector2(28, 12),
+            TextAnchor.MiddleLeft, bold: true);
+        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, "", 24, Palette.Text, Vector2.Zero, new Vector2(360, 360), new Vector2(28, 64), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "GameKeys", panel.Transform, GameKeys(scheme), 24, Palette.Text, Vector2.Zero, new Vector2(410, 300), new Vector2(400, 64), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "Rebind", panel.Transform, "Rebind in Settings > Keys & gamepad", 22, Palette.TextMuted, new Vector2(1, 1), new Vector2(410, 34),
+            new Vector2(-10, -14), TextAnchor.MiddleLeft);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, keys);
     }
+
+    /// <summary>The keys the game adds to the locomotive's own in the help panel, as bound now, gamepad controls after a dot.</summary>
+    public static string GameKeys(ControlScheme scheme) =>
+        $"Throttle up: {scheme.Describe(DrivingAction.ThrottleUp)}\n" +
+        $"Throttle down: {scheme.Describe(DrivingAction.ThrottleDown)}\n" +
+        $"Junction left: {scheme.Describe(DrivingAction.JunctionLeft)}\n" +
+        $"Junction right: {scheme.Describe(DrivingAction.JunctionRight)}\n" +
+        $"Camera: {scheme.Describe(DrivingAction.Camera)}\n" +
+        $"Brake: {scheme.Describe(DrivingAction.Brake)}\n" +
+        $"Horn: {scheme.Describe(DrivingAction.Horn)}\n" +
+        $"Gear: {scheme.Describe(DrivingAction.Gear)}\n" +
+        $"Keys help: {scheme.Describe(DrivingAction.KeyHelp)}";
 }

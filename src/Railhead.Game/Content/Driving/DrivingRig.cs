@@ -44,7 +44,6 @@ public static class DrivingRig
         gui.rightTut = controls.RightHint;
         demo.accelerationSlider = controls.Throttle;
         demo.gearImg.Add(controls.ForwardIndicator);
-        demo.playerInputText = controls.KeyHelp;
 
         gameplay.trainSlider = controls.Throttle;
         gameplay.speedTxt = controls.Readout;
@@ -64,7 +63,14 @@ public static class DrivingRig
         input.right = controls.Right;
         input.cameraButton = controls.Camera;
         input.horn = controls.Horn;
+        demo.playerInputText = controls.KeyHelp;
         input.gear = controls.Gear;
+        input.scheme = controls.Scheme;
+        input.actionButtons[(int)Controls.DrivingAction.Engine] = controls.Engine;
+        input.actionButtons[(int)Controls.DrivingAction.Lights] = controls.Lights;
+        input.actionButtons[(int)Controls.DrivingAction.Bell] = controls.Bell;
+        input.actionButtons[(int)Controls.DrivingAction.Door] = controls.Door;
+        input.actionButtons[(int)Controls.DrivingAction.KeyHelp] = controls.Help;
         var panel = new DrivingPanel(root, gameplay, ui, demo, controls);
         gameplay.TrainBound += train => BindTrainExtras(world, panel, train);
         return panel;
@@ -95,6 +101,11 @@ public static class DrivingRig
     private static void BindTrainExtras(World world, DrivingPanel panel, GameObject train)
     {
         TrainSignals(world, panel.Root, train, panel.Controls);
+        if (train.GetComponentInChildren<KeyboardInput>(includeInactive: true) is { } keys)
+        {
+            PackageKeys.Bind(keys, panel.Controls.Scheme);
+            panel.Demo.SetTrainControls();
+        }
         var drag = panel.Root.GetComponent<OrbitDragArea>() ?? panel.Root.AddComponent<OrbitDragArea>();
         drag.orbit = train.GetComponentInChildren<RG_RotateAround>(includeInactive: true);
     }

@@ -50,6 +50,10 @@ public static class CutScenes
             switch (shot)
             {
                 case Shot.Departure:
+                    // The train calls its departure a moment in.
+                    var horn = root.AddComponent<Engine.Audio.AudioSource>();
+                    var clip = world.Resources.Load<Engine.Audio.AudioClip>(Sounds.SoundNames.TrainHorn);
+                    player.AddSignal(MathF.Min(1.5f, seconds * 0.3f), "DepartureHorn", () => horn.PlayOneShot(clip));
                     focus.Transform.LocalPosition = forward * 8 + Vector3.UnitY * 2;
                     path.At(0, forward * 70 + side * 14 + Vector3.UnitY * 18)
                         .At(seconds * 0.5f, forward * 25 + side * 16 + Vector3.UnitY * 6)

@@ -267,18 +267,19 @@ public sealed class LayoutKit
         mast.Transform.Position = at + right * 3.2f;
         Static(mast.Transform, "Pole", Meshes.Box(new Vector3(0.25f, 5, 0.25f), Iron), new Vector3(0, 2.5f, 0), isStatic: false);
         var light = signal.AddComponent<TrsfficLight>();
-        light.redLight = Lamp(mast.Transform, "Red", EngineRed, 5.2f);
-        light.greenLight = Lamp(mast.Transform, "Green", Grass, 4.6f);
+        // Shape as well as colour: stop is a square lamp at the top, clear a round one lower down.
+        light.redLight = Lamp(mast.Transform, "Red", Meshes.Box(new Vector3(0.46f, 0.46f, 0.14f), EngineRed), EngineRed, 5.2f);
+        light.greenLight = Lamp(mast.Transform, "Green", Meshes.Sphere(0.22f, Grass), Grass, 4.6f);
         light.greenLight.SetActive(false);
         return light;
     }
 
-    private GameObject Lamp(Transform parent, string name, Color color, float height)
+    private GameObject Lamp(Transform parent, string name, Mesh shape, Color color, float height)
     {
         var go = World.Create(name, parent);
         go.Transform.LocalPosition = new Vector3(0, height, 0.2f);
         var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = Meshes.Sphere(0.22f, color);
+        r.Mesh = shape;
         r.Material = new Material(name + " lamp") { EmissiveColor = color };
         return go;
     }

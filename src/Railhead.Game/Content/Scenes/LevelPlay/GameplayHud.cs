@@ -23,7 +23,10 @@ internal static class GameplayHud
     {
         var ui = panel.Ui;
         var gameplay = panel.Gameplay;
-        var canvas = UiBuilder.Canvas(world, CanvasName, sortOrder: 10).Transform;
+        var canvasObject = UiBuilder.Canvas(world, CanvasName, sortOrder: 10);
+        // Its largest panels (completion, pause) stay whole at any UI scale.
+        canvasObject.GetComponent<Canvas>()!.FitSize = new System.Numerics.Vector2(1300, 860);
+        var canvas = canvasObject.Transform;
 
         LevelBar(world, canvas, ui, out var hud);
         ui.startBtn = UiKit.Button(world, "StartButton", canvas, "START", Bottom, new Vector2(420, 130), new Vector2(0, -60), icon: IconKind.Play, fontSize: 44).GameObject;

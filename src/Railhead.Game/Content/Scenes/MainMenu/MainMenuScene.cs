@@ -33,7 +33,10 @@ public static class MainMenuScene
         world.Create("QualitySettings").AddComponent<QualitySettingManager>();
 
         var stage = MenuBackdrop.Build(world);
-        var canvas = UiBuilder.Canvas(world, "MenuCanvas").Transform;
+        var canvasObject = UiBuilder.Canvas(world, "MenuCanvas");
+        // The widest and tallest screens (daily reward, settings, controls) stay whole at any UI scale.
+        canvasObject.GetComponent<Canvas>()!.FitSize = new System.Numerics.Vector2(1680, 920);
+        var canvas = canvasObject.Transform;
         var manager = world.Create("MainMenuManager").AddComponent<MainMenuManager>();
 
         var loading = PanelScreens.BuildLoading(world, canvas);
@@ -51,6 +54,8 @@ public static class MainMenuScene
         var topBar = MainPanelScreens.BuildTopBar(world, canvas);
         var (store, storeObj) = PanelScreens.BuildStore(world, canvas);
         var (settings, settingsObj) = PanelScreens.BuildSettings(world, canvas);
+        var (_, controlsObj) = ControlsScreens.Build(world, canvas, settingsObj);
+        settingsObj.GetComponent<AccessibilitySettings>()!.controlsScreen = controlsObj;
         var (_, profileObj) = PanelScreens.BuildProfile(world, canvas, topBar.ProfileObject);
         var (_, dailyObj) = PanelScreens.BuildDailyReward(world, canvas);
         var (exit, exitObj) = MainPanelScreens.BuildExitPanel(world, canvas);

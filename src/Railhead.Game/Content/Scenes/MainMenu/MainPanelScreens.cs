@@ -24,7 +24,7 @@ internal static class MainPanelScreens
         var name = Text(world, face, "PlayerName", ProfileButton.NoName, TypeScale.Body, Palette.Text, MiddleLeft, new Vector2(280, 50),
             new Vector2(104, -12), TextAnchor.MiddleLeft, bold: true);
         name.Wrap = false;
-        Text(world, face, "Hint", "PROFILE", TypeScale.Caption * 0.7f, Palette.TextMuted, MiddleLeft, new Vector2(280, 30), new Vector2(106, 26),
+        Text(world, face, "Hint", "PROFILE", TypeScale.Caption * 0.8f, Palette.TextMuted, MiddleLeft, new Vector2(280, 30), new Vector2(106, 26),
             TextAnchor.MiddleLeft, bold: true);
         var profile = profileButton.GameObject.AddComponent<ProfileButton>();
         profile.currentProfilePic = picture;
@@ -75,10 +75,10 @@ internal static class MainPanelScreens
             ButtonStyle.Secondary, IconKind.Coin, 34);
         panel.freeCoinsBtn = Button(world, "FreeCoinsButton", screen.Transform, "+1000", MiddleLeft, new Vector2(292, 100), new Vector2(408, 196),
             ButtonStyle.Secondary, IconKind.Play, 34);
-        panel.quitBtn = Button(world, "QuitButton", screen.Transform, "QUIT", MiddleLeft, new Vector2(600, 84), new Vector2(100, 306),
+        panel.quitBtn = Button(world, "QuitButton", screen.Transform, "QUIT", MiddleLeft, new Vector2(600, 84), new Vector2(100, 334),
             ButtonStyle.Danger, IconKind.Power, 30);
-        Text(world, screen.Transform, "FreeCoinsHint", "Watch a video for 1,000 coins", TypeScale.Caption * 0.8f, Palette.TextMuted, MiddleLeft,
-            new Vector2(600, 30), new Vector2(100, 262), TextAnchor.MiddleLeft);
+        Text(world, screen.Transform, "FreeCoinsHint", "Watch a video for 1,000 coins", TypeScale.Caption * 0.9f, Palette.Text, MiddleLeft,
+            new Vector2(600, 32), new Vector2(100, 268), TextAnchor.MiddleLeft, bold: true);
         // Esc on the main panel opens the exit panel.
         panel.quitBtn.GameObject.AddComponent<BackAction>();
         return (panel, screen);
@@ -100,7 +100,7 @@ internal static class MainPanelScreens
             Palette.Night, 30);
         counter.RaycastTarget = false;
         panel.removeAdsCounter = Text(world, counter.Transform, "Left", "7", TypeScale.Body, Palette.Signal, Centre, new Vector2(70, 56), new Vector2(-30, 0), bold: true);
-        Text(world, counter.Transform, "Unit", "LEFT", TypeScale.Caption * 0.7f, Palette.TextMuted, Centre, new Vector2(70, 56), new Vector2(34, 0), bold: true);
+        Text(world, counter.Transform, "Unit", "LEFT", TypeScale.Caption * 0.8f, Palette.TextMuted, Centre, new Vector2(70, 56), new Vector2(34, 0), bold: true);
         panel.removeAdsBtn = removeAds;
         removeAds.OnClick.AddListener(() =>
         {

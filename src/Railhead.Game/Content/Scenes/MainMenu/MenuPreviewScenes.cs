@@ -5,10 +5,11 @@ namespace Railhead.Game.Content.Scenes.MainMenu;
 
 /// <summary>The menu opened straight at one of its screens, to look at it: "MenuMain", "MenuGarage" (and "MenuGarage0" to
 /// "MenuGarage3" with that train on the turntable), "MenuModes", "MenuCareer", "MenuCareer2", "MenuDurarEdidir", "MenuStore",
-/// "MenuSettings", "MenuProfile", "MenuDailyReward" and "MenuExit".</summary>
+/// "MenuSettings", "MenuControls" (and "MenuControlsConflict", waiting on the horn with the camera's key refused), "MenuProfile",
+/// "MenuDailyReward" and "MenuExit".</summary>
 public static class MenuPreviewScenes
 {
-    public static readonly string[] Screens = ["Main", "Garage", "Modes", "Career", "Career2", "DurarEdidir", "Store", "Settings", "Profile", "DailyReward", "Exit"];
+    public static readonly string[] Screens = ["Main", "Garage", "Modes", "Career", "Career2", "DurarEdidir", "Store", "Settings", "Controls", "ControlsConflict", "Profile", "DailyReward", "Exit"];
 
     public static void Register(World world)
     {
@@ -48,6 +49,7 @@ public sealed class MenuPreview : Behaviour
             "DurarEdidir" => m.Mode2levelSelectionObj,
             "Store" => m.storeObj,
             "Settings" => m.settingObj,
+            "Controls" or "ControlsConflict" => m.World.Find("MenuCanvas/Controls", includeInactive: true),
             "Profile" => m.profileObj,
             "DailyReward" => m.dailyRewardObj,
             "Exit" => m.quitObj,
@@ -56,5 +58,10 @@ public sealed class MenuPreview : Behaviour
         m.ShowOnly(target);
         if (screen is "Store" or "Profile") m.mainMenuObj?.SetActive(true);
         for (var i = 0; i < train; i++) m.garage?.NextButton();
+        if (screen == "ControlsConflict" && World.FindObjectOfType<ControlsScreen>() is { } controls)
+        {
+            controls.Wait((int)Controls.DrivingAction.Horn * 3);
+            controls.Propose(Key.C);
+        }
     }
 }

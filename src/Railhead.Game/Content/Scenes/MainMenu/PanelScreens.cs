@@ -76,32 +76,34 @@ internal static class PanelScreens
     {
         var screen = Screen(world, "Settings", canvas, dim: true);
         var settings = screen.AddComponent<Settings>();
-        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1100, 800), new Vector2(0, 40));
+        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1560, 800), new Vector2(0, 40));
         Text(world, card.Transform, "Heading", "SETTINGS", TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(600, 90), new Vector2(40, 24),
             TextAnchor.MiddleLeft, bold: true);
         settings.backBtn = Back(world, card.Transform, TopRight, new Vector2(-28, 24), IconKind.Close);
 
         Caption(world, card.Transform, "Sound effects", new Vector2(60, 150));
         Icon(world, card.Transform, IconKind.SoundOn, Palette.TextMuted, TopLeft, 48, new Vector2(60, 196));
-        settings.soundSlider = Slider(world, "SoundSlider", card.Transform, TopLeft, new Vector2(860, 60), new Vector2(140, 190));
+        settings.soundSlider = Slider(world, "SoundSlider", card.Transform, TopLeft, new Vector2(760, 60), new Vector2(140, 190));
         Caption(world, card.Transform, "Music", new Vector2(60, 280));
         Icon(world, card.Transform, IconKind.Music, Palette.TextMuted, TopLeft, 48, new Vector2(60, 326));
-        settings.musicSlider = Slider(world, "MusicSlider", card.Transform, TopLeft, new Vector2(860, 60), new Vector2(140, 320));
+        settings.musicSlider = Slider(world, "MusicSlider", card.Transform, TopLeft, new Vector2(760, 60), new Vector2(140, 320));
 
         Caption(world, card.Transform, "Graphics", new Vector2(60, 420));
         var names = new[] { "LOW", "MEDIUM", "HIGH" };
         var buttons = new Button[names.Length];
         for (var i = 0; i < names.Length; i++)
-            buttons[i] = Button(world, "Quality" + names[i], card.Transform, names[i], TopLeft, new Vector2(300, 90), new Vector2(60 + i * 330, 462),
+            buttons[i] = Button(world, "Quality" + names[i], card.Transform, names[i], TopLeft, new Vector2(270, 90), new Vector2(60 + i * 295, 462),
                 ButtonStyle.Secondary, null, 30);
         settings.qualityButtons = buttons;
         settings.chosenLook = UiLook.Face(ButtonStyle.Primary);
         settings.otherLook = UiLook.Face(ButtonStyle.Secondary);
-        settings.qualityNote = Text(world, card.Transform, "QualityNote", "", TypeScale.Caption * 0.9f, Palette.Amber, TopLeft, new Vector2(980, 40),
+        settings.qualityNote = Text(world, card.Transform, "QualityNote", "", TypeScale.Caption * 0.9f, Palette.Amber, TopLeft, new Vector2(840, 40),
             new Vector2(60, 566), TextAnchor.MiddleLeft);
 
         Caption(world, card.Transform, "Fullscreen (F11)", new Vector2(60, 650));
-        settings.fullscreenToggle = Switch(world, "FullscreenSwitch", card.Transform, TopLeft, new Vector2(900, 636), false);
+        settings.fullscreenToggle = Switch(world, "FullscreenSwitch", card.Transform, TopLeft, new Vector2(800, 636), false);
+
+        AccessibilityColumn(world, screen, card.Transform);
 
         // The menu's links, from the service settings; the address is checked again when opened.
         var links = Services.ServiceSettings.Of(world).Links;
@@ -114,7 +116,7 @@ internal static class PanelScreens
         for (var i = 0; i < row.Length; i++)
         {
             var link = row[i];
-            var button = Button(world, link.Name, card.Transform, link.Label, TopLeft, new Vector2(300, 64), new Vector2(60 + i * 330, 712),
+            var button = Button(world, link.Name, card.Transform, link.Label, TopLeft, new Vector2(270, 64), new Vector2(60 + i * 295, 712),
                 ButtonStyle.Secondary, null, 24);
             button.OnClick.AddListener(() =>
             {
@@ -123,6 +125,32 @@ internal static class PanelScreens
             });
         }
         return (settings, screen);
+    }
+
+    /// <summary>The right-hand column: controls, captions, UI scale, and the demo when the menu is left alone.</summary>
+    private static void AccessibilityColumn(World world, GameObject screen, Transform card)
+    {
+        var column = screen.AddComponent<AccessibilitySettings>();
+        const float x = 1000;
+        UiBuilder.Box(world, "Divider", card, TopLeft, new Vector2(3, 620), new Vector2(x - 50, 150), Palette.PanelEdge).RaycastTarget = false;
+        Caption(world, card, "Controls", new Vector2(x, 150));
+        column.controlsBtn = Button(world, "ControlsButton", card, "KEYS & GAMEPAD", TopLeft, new Vector2(500, 84), new Vector2(x, 190),
+            ButtonStyle.Secondary, IconKind.Settings, 30);
+        Caption(world, card, "Captions for sounds", new Vector2(x, 310));
+        column.captionsToggle = Switch(world, "CaptionsSwitch", card, TopLeft, new Vector2(x + 400, 300), true);
+        Caption(world, card, "UI scale", new Vector2(x, 400));
+        var percents = AccessibilitySettings.ScalePercents;
+        var scale = new Button[percents.Length];
+        for (var i = 0; i < percents.Length; i++)
+            scale[i] = Button(world, "UiScale" + percents[i], card, percents[i] + "%", TopLeft, new Vector2(92, 80), new Vector2(x + i * 102, 440),
+                ButtonStyle.Secondary, null, 26);
+        column.scaleButtons = scale;
+        column.chosenLook = UiLook.Face(ButtonStyle.Primary);
+        column.otherLook = UiLook.Face(ButtonStyle.Secondary);
+        Caption(world, card, "Demo when left alone", new Vector2(x, 570));
+        column.attractToggle = Switch(world, "AttractSwitch", card, TopLeft, new Vector2(x + 400, 560), true);
+        Text(world, card, "AttractNote", "After 30 s on the main menu a level plays itself; any key returns.", TypeScale.Caption * 0.8f,
+            Palette.TextMuted, TopLeft, new Vector2(500, 70), new Vector2(x, 620), TextAnchor.UpperLeft);
     }
 
     public static (ProfileManager Profile, GameObject Screen) BuildProfile(World world, Transform canvas, GameObject profileButton)
