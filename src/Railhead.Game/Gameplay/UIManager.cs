@@ -96,7 +96,7 @@ public sealed partial class UIManager : Behaviour
         isGamePlaying = true;
         if (FreeModeLevelManager.IsFreeMode)
         {
-            levelnumber = FreeModeLevelManager.instance!.freeModeTask + 1;
+            levelnumber = (int)FreeModeLevelManager.instance!.freeModeTask + 1;
             return;
         }
         // A scene that only borrows the driving set-up (the test track) keeps its controls.
@@ -214,7 +214,7 @@ public sealed partial class UIManager : Behaviour
         mainCam?.SetActive(true);
         if (FreeModeLevelManager.IsFreeMode)
         {
-            World.Log.Info($"IntroOutroSkipped!  IsPlaying={isPlaying}  IsIntro={isIntro}  IsOutro={isOutro}");
+            FreeModeCutSceneEnded();
             return;
         }
         if (isPlaying) return;
@@ -297,7 +297,11 @@ public sealed partial class UIManager : Behaviour
 
     public void InitializeObjective()
     {
-        if (FreeModeLevelManager.IsFreeMode) return;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            if (freeModeObjText is not null) freeModeObjText.Value = FreeMode?.GetTaskObjective() ?? "";
+            return;
+        }
         if (objTxt is not null) objTxt.Value = Entry?.levelObjective ?? "";
     }
 
@@ -311,6 +315,12 @@ public sealed partial class UIManager : Behaviour
 
     public void HideObjectiveAuto()
     {
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            FreeMode?.HideObjectiveAuto();
+            freeModeObjectivePanel?.SetActive(false);
+            return;
+        }
         objectivePanel?.SetActive(false);
         if (!Second && levelnumber == 10) StartCountdown();
     }

@@ -268,7 +268,7 @@ public class SpeedModelTests
             if (career) return;
             var free = host.World.Create("FreeMode").AddComponent<FreeModeLevelManager>();
             free.isFreeModeBool = true;
-            free.freeModeTask = level;
+            free.freeModeTask = (FreeModeTask)level;
         });
         var doors = f.Train.GameObject.AddComponent<Engine.Animation.Animation>();
         doors.PlayAutomatically = false;
