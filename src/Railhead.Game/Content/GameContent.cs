@@ -14,7 +14,7 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
         world.Scenes.Register(SceneNames.Gameplay, Scenes.LevelPlay.GameplayScene.Build);
-        world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
+        world.Scenes.Register(SceneNames.GameplayFreeMode, FreeMode.FreeModeScene.Build);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Scenes.TestTrack.TestTrackScene.Register(world);
         Scenes.Environments.EnvironmentsScene.Register(world);
