@@ -97,6 +97,8 @@ public sealed partial class UIManager : Behaviour
         if (FreeModeLevelManager.IsFreeMode)
         {
             levelnumber = (int)FreeModeLevelManager.instance!.freeModeTask + 1;
+            // Hidden until the task is answered: the train is handed over with its engine started.
+            controls?.SetActive(false);
             return;
         }
         // A scene that only borrows the driving set-up (the test track) keeps its controls.
