@@ -19,6 +19,7 @@ public static class GameContent
         Scenes.TestTrack.TestTrackScene.Register(world);
         Scenes.Environments.EnvironmentsScene.Register(world);
         Scenes.DriveDemo.DriveDemoScene.Register(world);
+        FreeMode.FreeModePreviewScenes.Register(world);
         AdPreviewScenes.Register(world);
         Scenes.MainMenu.MenuPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());

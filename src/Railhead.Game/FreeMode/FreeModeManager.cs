@@ -18,6 +18,12 @@ public sealed class FreeModeManager : Behaviour
     /// <summary>The wreck left beside the line once the crash has been shown.</summary>
     public GameObject? crashSite;
 
+    /// <summary>The map scene now playing, if any.</summary>
+    public GameObject? Playing =>
+        ShipCrossingCutscene is { ActiveSelf: true } ? ShipCrossingCutscene
+        : AITrainCrossingCutscene is { ActiveSelf: true } ? AITrainCrossingCutscene
+        : TrainCrashCutscene is { ActiveSelf: true } ? TrainCrashCutscene : null;
+
     public void StartShipCrossingCutscene() => ShipCrossingCutscene?.SetActive(true);
 
     public void StartAITrainCrossingCutScene() => AITrainCrossingCutscene?.SetActive(true);

@@ -31,7 +31,6 @@ public static class FreeModeLooks
         var line = EnvironmentLine.FromTrack(loop, others);
         foreach (var (along, _) in FreeModeMap.Stations)
             line.Stations.Add(new LineSpot(FreeModeMap.Wrap(along - 70), 110, LineSide.Left));
-        line.Crossings.Add(new LineSpot(FreeModeMap.CrossingAlong - 6, 12));
 
         var ground = new Ground(FreeModeMap.Pose(loop, FreeModeMap.BridgeAlong).Position);
         var groundRoot = ground.Dress(world, line, Seed, out var under, root.Transform);
@@ -43,13 +42,14 @@ public static class FreeModeLooks
             if (renderer.Material?.Name == "Environment") renderer.Material = freeMode.freeModeGround;
             else if (renderer.Material is { } m && m.Name == "Environment lights" && !glow.Contains(m)) glow.Add(m);
 
+        // Every group shares the room the ones before it took, so the order says who gets the best places.
         freeMode.CliffsContainer = Cliffs(world, root.Transform, under, ground, freeMode);
+        freeMode.YellowCarsContainer = Lay(world, root, ground, under, "Cars", glow, (env, d) => Cars(env, d, ground));
         freeMode.DesertPropsContainer = Lay(world, root, ground, under, "Desert props", glow, DesertProps);
         freeMode.CactusContainer = Lay(world, root, ground, under, "Cacti", glow, Cacti);
         freeMode.CityBuildingsContainer = Lay(world, root, ground, under, "City buildings", glow, CityBuildings);
         freeMode.VillageHouses = Lay(world, root, ground, under, "Village houses", glow, VillageHouses);
         freeMode.TreesContainer = Lay(world, root, ground, under, "Trees", glow, Trees);
-        freeMode.YellowCarsContainer = Lay(world, root, ground, under, "Cars", glow, Cars);
         // Town houses are a group of their own that none of the three looks shows.
         freeMode.CityHousesContainer = world.Create("City houses", root.Transform);
         freeMode.CityHousesContainer.SetActive(false);
@@ -88,7 +88,7 @@ public static class FreeModeLooks
             var far = Math.Clamp((g.TrackDistance - 90) / 260, 0, 1);
             // No hills over the canal, which runs out to the edge of the map.
             far *= Math.Clamp((MathF.Abs(g.X - bridge.X) - CanalHalfWidth - 6) / 60, 0, 1);
-            return noise.Rolling(g.X, g.Z, 420) * 34 * far + noise.At(g.X, g.Z, 90) * 3;
+            return noise.Rolling(g.X, g.Z, 420) * 55 * far + noise.At(g.X, g.Z, 90) * 4 * far;
         }
 
         protected override float Cut(in GroundPoint g, Noise noise)
@@ -125,13 +125,17 @@ public static class FreeModeLooks
         }
     }
 
-    private static void Cars(Group env, Dressing d)
+    private static void Cars(Group env, Dressing d, Ground ground)
     {
-        var yellow = City.Car(ExpressYellow);
-        var cars = OneOf(1, 1, yellow, yellow, City.Car(SpeedRed), City.Car(ExpressBlue), City.Car(Steel));
-        // Cars parked by the stations and waiting along the lanes beside the line.
-        foreach (var s in d.Line.Stations) env.Row(d, s.Along - 40, s.End + 40, -16, 7, cars, jitter: 1);
-        env.Scatter(d, (int)(d.Line.Length * 0.05f), 18, 60, cars, layer: DressLayer.Detail);
+        // The town's streets along the south straight, busy with yellow cabs, and cars parked by every station.
+        Color[] paints = [ExpressYellow, ExpressYellow, ExpressYellow, SpeedRed, ExpressBlue, Steel];
+        Towns.Streets(d, 200, paints, (x, z) => ground.GroundAt(d, x, z), from: 60, to: FreeModeMap.SouthStraight - 60);
+        var cars = OneOf(1, 1, City.Car(ExpressYellow), City.Car(ExpressYellow), City.Car(SpeedRed), City.Car(Steel));
+        foreach (var s in d.Line.Stations)
+        {
+            LineKit.Strip(d, s.Along - 30, s.End + 30, -13, -24, -0.1f, 0.05f, City.Asphalt, piece: 15, sides: false);
+            env.Row(d, s.Along - 26, s.End + 26, -18.5f, 6, cars, jitter: 0.5f);
+        }
     }
 
     private static void CityBuildings(Group env, Dressing d)
@@ -140,10 +144,11 @@ public static class FreeModeLooks
         var blocks = new List<Prop>();
         foreach (var floors in new[] { 4, 6, 8, 10, 12 }) blocks.Add(City.Block(20 + floors, 16, floors, walls[floors % walls.Length], floors % 4 == 0 ? ExpressBlue : null));
         // Denser along the south straight (the city's side of the map), sparser elsewhere.
-        env.Scatter(d, 1100, 34, 120, OneOf(1, 1.1f, blocks.ToArray()), from: 0, to: FreeModeMap.SouthStraight);
-        env.Scatter(d, 500, 120, 320, OneOf(0.9f, 1.2f, City.Tower(22, 24, Steel), City.Tower(18, 32, Iron * 2f), City.Tower(26, 18, Roof)),
-            from: 200, to: FreeModeMap.SouthStraight - 200, layer: DressLayer.Solid);
-        env.Scatter(d, 1200, 40, 160, OneOf(0.9f, 1f, blocks[0], blocks[1], blocks[2]), from: FreeModeMap.SouthStraight);
+        bool OffStreets(Vector3 at) => !Towns.OnCrossStreet(d, at, 8);
+        env.Scatter(d, 1400, 34, 120, OneOf(1, 1.1f, blocks.ToArray()), from: 0, to: FreeModeMap.SouthStraight, where: OffStreets);
+        env.Scatter(d, 600, 120, 320, OneOf(0.9f, 1.2f, City.Tower(22, 24, Steel), City.Tower(18, 32, Iron * 2f), City.Tower(26, 18, Roof)),
+            from: 200, to: FreeModeMap.SouthStraight - 200, layer: DressLayer.Solid, where: OffStreets);
+        env.Scatter(d, 1500, 40, 180, OneOf(0.9f, 1f, blocks[0], blocks[1], blocks[2]), from: FreeModeMap.SouthStraight);
         env.Scatter(d, 260, 14, 22, OneOf(1, 1, City.StreetLamp()), layer: DressLayer.Detail);
     }
 
@@ -158,9 +163,13 @@ public static class FreeModeLooks
         var houses = OneOf(0.9f, 1.1f,
             Buildings.House(8, 7, 2, Wall, Tile), Buildings.House(9, 8, 1.5f, Color.FromHex("#E8D8B8"), Buildings.Slate),
             Buildings.House(7, 7, 2, Color.FromHex("#F2E2D0"), Tile, RoofShape.Hip), Buildings.StoneHouse(Buildings.Stone, Buildings.Slate));
-        env.Scatter(d, (int)(d.Line.Length * 0.12f), 24, 140, houses, from: FreeModeMap.SouthStraight);
-        env.Scatter(d, (int)(d.Line.Length * 0.02f), 60, 200, OneOf(1, 1, Buildings.Barn(Buildings.BarnRed, RoofGrey), Buildings.Windmill(Wall)));
-        env.Scatter(d, (int)(d.Line.Length * 0.1f), 14, 90, OneOf(0.8f, 1.2f, Nature.Bush(1.6f, GrassDark), Nature.Flowers(Color.FromHex("#E05A7A"))), layer: DressLayer.Detail);
+        env.Scatter(d, (int)(d.Line.Length * 0.2f), 24, 150, houses);
+        foreach (var (along, _) in FreeModeMap.Stations) env.Around(d, d.Line.Beside(FreeModeMap.Wrap(along), 70), 60, 22, houses);
+        env.Scatter(d, (int)(d.Line.Length * 0.03f), 60, 260, OneOf(1, 1, Buildings.Barn(Buildings.BarnRed, RoofGrey), Buildings.Windmill(Wall),
+            Buildings.Church(Wall, Buildings.Slate)));
+        env.Scatter(d, (int)(d.Line.Length * 0.05f), 30, 200, OneOf(1, 1.2f, Nature.HayBale()), layer: DressLayer.Detail);
+        env.Scatter(d, (int)(d.Line.Length * 0.25f), 12, 160, OneOf(0.8f, 1.6f, Nature.Bush(1.6f, GrassDark), Nature.Bush(2.2f, Leaf),
+            Nature.Flowers(Color.FromHex("#E05A7A")), Nature.Flowers(Color.FromHex("#F2D04A"))), layer: DressLayer.Detail);
         d.Landmark ??= FreeModeMap.VillageJunctionAlong;
     }
 
