@@ -18,18 +18,21 @@ public static class LevelRenderBench
     private const int Height = 720;
     private const double Step = 1.0 / 60;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Measure("level 5", 40, new GameOptions
+    {
+        Log = new Log(),
+        StartLevel = new LevelChoice(false, 4),
+        Autoplay = true,
+        SkipCutScenes = true,
+    });
+
+    /// <summary>Opens the window, runs the game <paramref name="seconds"/> in, then draws and times its frames.</summary>
+    public static int Measure(string label, int seconds, GameOptions options)
     {
         if (!BenchWindow.Open(Width, Height, "Railhead level benchmark")) return 1;
-        var game = RailheadGame.Create(new GameOptions
-        {
-            Log = new Log(),
-            StartLevel = new LevelChoice(false, 4),
-            Autoplay = true,
-            SkipCutScenes = true,
-        });
+        var game = RailheadGame.Create(options);
         game.World.Input.SetScreenSize(Width, Height);
-        for (var i = 0; i < 40 * 60; i++) game.Tick(Step);
+        for (var i = 0; i < seconds * 60; i++) game.Tick(Step);
 
         var drawn = new DrawnGame(game, Step); // disposed before the window closes: it holds GPU resources
         var scene = drawn.Scene;
@@ -46,7 +49,7 @@ public static class LevelRenderBench
         for (var i = 0; i < 300; i++) Frame();
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
         rounds.Sort();
-        Console.WriteLine($"level 5 at {Width}x{Height}: {rounds[rounds.Count / 2]:0.00} ms/frame (median of 5 rounds of 60), " +
+        Console.WriteLine($"{label} at {Width}x{Height}: {rounds[rounds.Count / 2]:0.00} ms/frame (median of 5 rounds of 60), " +
             $"{scene.LastDrawCalls} draws, {bytes:0.0} bytes allocated per frame (game, 3D and UI)");
         drawn.Dispose();
         Raylib.CloseWindow();

@@ -59,19 +59,36 @@ public sealed partial class FreeModeLevelManager
         return n;
     }
 
-    /// <summary>Which look is showing, as the groups say.</summary>
-    public FreeModeEnvironment ShownEnvironment =>
-        CactusContainer is { ActiveSelf: true } ? FreeModeEnvironment.Beach
-        : CityBuildingsContainer is { ActiveSelf: true } ? FreeModeEnvironment.City : FreeModeEnvironment.Village;
+    /// <summary>Which look the map shows.</summary>
+    public FreeModeEnvironment ShownEnvironment { get; private set; } = FreeModeEnvironment.City;
+
+    /// <summary>Sets the shown look and sky again, for scenery that was built after they were chosen.</summary>
+    public void RefreshLook()
+    {
+        switch (ShownEnvironment)
+        {
+            case FreeModeEnvironment.Village: SetVillageEnvo(); break;
+            case FreeModeEnvironment.Beach: SetDesertEnvo(); break;
+            default: SetCityEnvo(); break;
+        }
+        switch (ShownSky)
+        {
+            case 2: SetWeather_DayBreak(); break;
+            case 3: SetWeather_Night(); break;
+            case 1: SetWeather_Day(); break;
+        }
+    }
 
     public void SetCityEnvo()
     {
+        ShownEnvironment = FreeModeEnvironment.City;
         SetGroundTexture(0);
         Groups(cars: true, cliffs: false, buildings: true, trees: true, cityHouses: false, villageHouses: true, desertProps: false, cacti: false);
     }
 
     public void SetVillageEnvo()
     {
+        ShownEnvironment = FreeModeEnvironment.Village;
         SetGroundTexture(1);
         Groups(cars: true, cliffs: true, buildings: false, trees: false, cityHouses: false, villageHouses: true, desertProps: false, cacti: false);
         HasCliffTrees(true);
@@ -79,6 +96,7 @@ public sealed partial class FreeModeLevelManager
 
     public void SetDesertEnvo()
     {
+        ShownEnvironment = FreeModeEnvironment.Beach;
         SetGroundTexture(2);
         Groups(cars: false, cliffs: true, buildings: false, trees: false, cityHouses: false, villageHouses: false, desertProps: true, cacti: true);
         HasCliffTrees(false);

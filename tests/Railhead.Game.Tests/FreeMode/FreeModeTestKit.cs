@@ -1,4 +1,5 @@
 using Railhead.Engine;
+using Railhead.Game.Content.FreeMode;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
@@ -30,7 +31,8 @@ public sealed class FreeModeTestKit
         store.SetInt(StorageKeys.TrainSelected, train);
         var host = new GameHost(store, stepSeconds: LevelTestKit.StepSeconds, level: new LevelChoice(false, task, FreeMode: true),
             autoplay: autoplay, skipCutScenes: true);
-        host.RunFrames(2);
+        Assert.True(host.RunUntil(() => host.FindComponent<FreeModeSceneryLoader>() is { IsDone: true }, 10), "The scenery did not finish loading.");
+        host.RunFrames(1);
         return new FreeModeTestKit(host);
     }
 

@@ -11,12 +11,16 @@ public sealed class LevelChoiceTests
     public void A_level_is_named_by_its_catalogue_and_index(string text, bool second, int index) =>
         Assert.Equal(new LevelChoice(second, index), LevelChoice.Parse(text));
 
+    [Fact]
+    public void A_free_mode_task_is_named_by_its_index() =>
+        Assert.Equal(new LevelChoice(false, 3, FreeMode: true), LevelChoice.Parse("free:3"));
+
     [Theory]
     [InlineData("career")]
     [InlineData("career:")]
     [InlineData("career:-1")]
     [InlineData("career:1:2")]
-    [InlineData("free:1")]
+    [InlineData("free:x")]
     [InlineData("career: 1e3")]
     public void Anything_else_is_refused(string text) => Assert.Null(LevelChoice.Parse(text));
 

@@ -24,8 +24,12 @@ public static class FreeModeLooks
     public const float CanalHalfWidth = 13f;
     public const int Seed = 1310;
 
-    /// <summary>Builds the ground, the line's furniture and every scenery group, and hands them to the controller.</summary>
-    public static void Build(World world, Transform parent, BuiltTrack loop, BuiltTrack[] others, FreeModeLevelManager freeMode)
+    /// <summary>How many steps <see cref="Build"/> takes.</summary>
+    public const int BuildSteps = 10;
+
+    /// <summary>Builds the ground, the line's furniture and every scenery group, and hands them to the controller: one
+    /// step at each move of the enumerator, so a loading bar can show between them.</summary>
+    public static IEnumerable<string> Build(World world, Transform parent, BuiltTrack loop, BuiltTrack[] others, FreeModeLevelManager freeMode)
     {
         var root = world.Create("Scenery", parent);
         var line = EnvironmentLine.FromTrack(loop, others);
@@ -37,32 +41,56 @@ public static class FreeModeLooks
         groundRoot.Name = "Ground";
         freeMode.freeModeGround = new Material("Free-mode ground");
         freeMode.GroundTextures = [CityGround, VillageGround, DesertGround];
-        var glow = new List<Material>();
-        foreach (var renderer in groundRoot.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            if (renderer.Material?.Name == "Environment") renderer.Material = freeMode.freeModeGround;
-            else if (renderer.Material is { } m && m.Name == "Environment lights" && !glow.Contains(m)) glow.Add(m);
+        // One set of materials for every group, so the renderer merges the groups of a square into few draws.
+        var shared = new EnvironmentMaterials();
+        var glow = new List<Material> { shared.Glow };
+        Share(groundRoot, shared, freeMode.freeModeGround);
+        yield return "ground";
 
+        Lay(world, root, ground, under, "Line", shared, LineFurniture);
+        yield return "stations";
         // Every group shares the room the ones before it took, so the order says who gets the best places.
         freeMode.CliffsContainer = Cliffs(world, root.Transform, under, ground, freeMode);
-        freeMode.YellowCarsContainer = Lay(world, root, ground, under, "Cars", glow, (env, d) => Cars(env, d, ground));
-        freeMode.DesertPropsContainer = Lay(world, root, ground, under, "Desert props", glow, DesertProps);
-        freeMode.CactusContainer = Lay(world, root, ground, under, "Cacti", glow, Cacti);
-        freeMode.CityBuildingsContainer = Lay(world, root, ground, under, "City buildings", glow, CityBuildings);
-        freeMode.VillageHouses = Lay(world, root, ground, under, "Village houses", glow, VillageHouses);
-        freeMode.TreesContainer = Lay(world, root, ground, under, "Trees", glow, Trees);
+        yield return "cliffs";
+        freeMode.YellowCarsContainer = Lay(world, root, ground, under, "Cars", shared, (env, d) => Cars(env, d, ground));
+        yield return "cars";
+        freeMode.DesertPropsContainer = Lay(world, root, ground, under, "Desert props", shared, DesertProps);
+        yield return "desert props";
+        freeMode.CactusContainer = Lay(world, root, ground, under, "Cacti", shared, Cacti);
+        yield return "cacti";
+        freeMode.CityBuildingsContainer = Lay(world, root, ground, under, "City buildings", shared, CityBuildings);
+        yield return "city buildings";
+        freeMode.VillageHouses = Lay(world, root, ground, under, "Village houses", shared, VillageHouses);
+        yield return "village houses";
+        freeMode.TreesContainer = Lay(world, root, ground, under, "Trees", shared, Trees);
+        yield return "trees";
         // Town houses are a group of their own that none of the three looks shows.
         freeMode.CityHousesContainer = world.Create("City houses", root.Transform);
         freeMode.CityHousesContainer.SetActive(false);
         freeMode.nightLights = glow;
     }
 
-    private static GameObject Lay(World world, GameObject root, Ground ground, Dressing under, string name, List<Material> glow, Action<Group, Dressing> lay)
+    private static GameObject Lay(World world, GameObject root, Ground ground, Dressing under, string name, EnvironmentMaterials shared, Action<Group, Dressing> lay)
     {
         var group = new Group(name, lay);
         var built = group.DressOver(world, ground, under, out _, root.Transform);
         built.Name = name;
-        if (built.GetComponent<EnvironmentLook>()?.lights is { } lights) glow.Add(lights);
+        Share(built, shared, null);
         return built;
+    }
+
+    /// <summary>Puts a dressing's renderers on the shared materials (its ground, when given, on the ground's own).</summary>
+    private static void Share(GameObject dressing, EnvironmentMaterials shared, Material? ground)
+    {
+        foreach (var renderer in dressing.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            renderer.Material = renderer.Material?.Name switch
+            {
+                "Environment" => ground ?? shared.Solid,
+                "Environment lights" => shared.Glow,
+                "Environment water" => shared.Water,
+                _ => renderer.Material,
+            };
+        if (dressing.GetComponent<EnvironmentLook>() is { } look) look.lights = shared.Glow;
     }
 
     /// <summary>A dresser that lays one group over the map's ground.</summary>
@@ -109,19 +137,23 @@ public static class FreeModeLooks
 
         protected override void Lay(Dressing d)
         {
-            var line = d.Line;
-            for (var i = 0; i < line.Stations.Count; i++)
-                LineKit.Station(d, line.Stations[i], i == 0 ? StationStyle.Town : StationStyle.Halt, ExpressBlue, City.Concrete);
-            // Lamps along the whole loop: at night they mark the line.
-            var lamp = LineKit.Lamp();
-            for (var along = 40f; along < line.Length; along += 70)
-            {
-                var at = line.Beside(along, 6.8f);
-                if (d.TryReserve("Lamp", OnGround(d, at), 0.4f, clearance: 4.5f)) d.Put(lamp, OnGround(d, at), line.YawAt(along), layer: DressLayer.Detail);
-            }
-            var canal = line.Locate(bridge).Along;
+            var canal = d.Line.Locate(bridge).Along;
             d.Stretches.Add((canal - 30, canal + 30));
             d.Reserve("Canal", bridge, 24, onTheLine: true);
+        }
+    }
+
+    /// <summary>What every look shares: the five stations and the lamps along the whole loop, which mark the line at night.</summary>
+    private static void LineFurniture(Group env, Dressing d)
+    {
+        var line = d.Line;
+        for (var i = 0; i < line.Stations.Count; i++)
+            LineKit.Station(d, line.Stations[i], i == 0 ? StationStyle.Town : StationStyle.Halt, ExpressBlue, City.Concrete);
+        var lamp = LineKit.Lamp();
+        for (var along = 40f; along < line.Length; along += 70)
+        {
+            var at = env.OnGround(d, line.Beside(along, 6.8f));
+            if (d.TryReserve("Lamp", at, 0.4f, clearance: 4.5f)) d.Put(lamp, at, line.YawAt(along), layer: DressLayer.Detail);
         }
     }
 
@@ -129,7 +161,7 @@ public static class FreeModeLooks
     {
         // The town's streets along the south straight, busy with yellow cabs, and cars parked by every station.
         Color[] paints = [ExpressYellow, ExpressYellow, ExpressYellow, SpeedRed, ExpressBlue, Steel];
-        Towns.Streets(d, 200, paints, (x, z) => ground.GroundAt(d, x, z), from: 60, to: FreeModeMap.SouthStraight - 60);
+        Towns.Streets(d, 90, paints, (x, z) => ground.GroundAt(d, x, z), from: 60, to: FreeModeMap.SouthStraight - 60);
         var cars = OneOf(1, 1, City.Car(ExpressYellow), City.Car(ExpressYellow), City.Car(SpeedRed), City.Car(Steel));
         foreach (var s in d.Line.Stations)
         {
@@ -145,16 +177,16 @@ public static class FreeModeLooks
         foreach (var floors in new[] { 4, 6, 8, 10, 12 }) blocks.Add(City.Block(20 + floors, 16, floors, walls[floors % walls.Length], floors % 4 == 0 ? ExpressBlue : null));
         // Denser along the south straight (the city's side of the map), sparser elsewhere.
         bool OffStreets(Vector3 at) => !Towns.OnCrossStreet(d, at, 8);
-        env.Scatter(d, 1400, 34, 120, OneOf(1, 1.1f, blocks.ToArray()), from: 0, to: FreeModeMap.SouthStraight, where: OffStreets);
-        env.Scatter(d, 600, 120, 320, OneOf(0.9f, 1.2f, City.Tower(22, 24, Steel), City.Tower(18, 32, Iron * 2f), City.Tower(26, 18, Roof)),
-            from: 200, to: FreeModeMap.SouthStraight - 200, layer: DressLayer.Solid, where: OffStreets);
+        env.Scatter(d, 900, 34, 120, OneOf(1, 1.1f, blocks.ToArray()), from: 0, to: FreeModeMap.SouthStraight, where: OffStreets);
+        env.Scatter(d, 220, 120, 320, OneOf(0.9f, 1.2f, City.Tower(22, 24, Steel), City.Tower(18, 32, Iron * 2f), City.Tower(26, 18, Roof)),
+            from: 200, to: FreeModeMap.SouthStraight - 200, where: OffStreets);
         env.Scatter(d, 1500, 40, 180, OneOf(0.9f, 1f, blocks[0], blocks[1], blocks[2]), from: FreeModeMap.SouthStraight);
         env.Scatter(d, 260, 14, 22, OneOf(1, 1, City.StreetLamp()), layer: DressLayer.Detail);
     }
 
     private static void Trees(Group env, Dressing d)
     {
-        env.Scatter(d, (int)(d.Line.Length * 0.22f), 22, 220, OneOf(0.8f, 1.3f, Nature.Broadleaf(7, Leaf), Nature.Broadleaf(9, GrassDark), Nature.Conifer(10, Pine)),
+        env.Scatter(d, (int)(d.Line.Length * 0.16f), 22, 220, OneOf(0.8f, 1.3f, Nature.Broadleaf(7, Leaf), Nature.Broadleaf(9, GrassDark), Nature.Conifer(10, Pine)),
             layer: DressLayer.Detail);
     }
 
@@ -163,7 +195,8 @@ public static class FreeModeLooks
         var houses = OneOf(0.9f, 1.1f,
             Buildings.House(8, 7, 2, Wall, Tile), Buildings.House(9, 8, 1.5f, Color.FromHex("#E8D8B8"), Buildings.Slate),
             Buildings.House(7, 7, 2, Color.FromHex("#F2E2D0"), Tile, RoofShape.Hip), Buildings.StoneHouse(Buildings.Stone, Buildings.Slate));
-        env.Scatter(d, (int)(d.Line.Length * 0.2f), 24, 150, houses);
+        // The town's own blocks line the south straight; the houses stand along the rest of the loop.
+        env.Scatter(d, (int)(d.Line.Length * 0.2f), 24, 150, houses, from: FreeModeMap.SouthStraight + 100);
         foreach (var (along, _) in FreeModeMap.Stations) env.Around(d, d.Line.Beside(FreeModeMap.Wrap(along), 70), 60, 22, houses);
         env.Scatter(d, (int)(d.Line.Length * 0.03f), 60, 260, OneOf(1, 1, Buildings.Barn(Buildings.BarnRed, RoofGrey), Buildings.Windmill(Wall),
             Buildings.Church(Wall, Buildings.Slate)));

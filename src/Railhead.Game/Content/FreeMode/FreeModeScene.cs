@@ -48,10 +48,12 @@ public static class FreeModeScene
         freeMode.directional_light = panel.Gameplay.directional_light;
         freeMode.weatherAudios = [Ambience(world, panel.Root.Transform, "Dawn chorus", SoundNames.BirdsLoop)];
 
-        FreeModeLooks.Build(world, map.Transform, track, [follow, crossing], freeMode);
         FreeModeHud.Build(world, panel, freeMode);
-        // The look the map starts with, until the first task sets its own.
-        freeMode.SetCityEnvo();
+        // The scenery takes about a second: it is built a step a frame behind the loading bar.
+        var loader = map.AddComponent<FreeModeSceneryLoader>();
+        loader.steps = FreeModeLooks.Build(world, map.Transform, track, [follow, crossing], freeMode).GetEnumerator();
+        loader.total = FreeModeLooks.BuildSteps;
+        loader.screen = panel.Ui.loadingScreen;
         world.Render.Settings.Apply(SkyPresets.Day);
     }
 
