@@ -21,7 +21,8 @@ public static class FreeModePreviewScenes
             for (var sky = 0; sky < SkyNames.Length; sky++)
             {
                 var (l, s) = (look, sky);
-                world.Scenes.Register("FreeMode" + LookNames[l] + SkyNames[s], scene => Build(scene, 0, p => p.Look(l, s)));
+                // The town along the south straight for the city, the country beyond Riverside for the others.
+                world.Scenes.Register("FreeMode" + LookNames[l] + SkyNames[s], scene => Build(scene, l == 0 ? 0 : 1, p => p.Look(l, s)));
             }
         world.Scenes.Register("FreeModeShip", scene => Build(scene, 5, p => p.Show(FreeModePreview.Scene.Ship, 1, 0)));
         world.Scenes.Register("FreeModeCrossing", scene => Build(scene, 3, p => p.Show(FreeModePreview.Scene.Crossing, 0, 1)));
