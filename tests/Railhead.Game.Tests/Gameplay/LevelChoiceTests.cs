@@ -12,8 +12,12 @@ public sealed class LevelChoiceTests
         Assert.Equal(new LevelChoice(second, index), LevelChoice.Parse(text));
 
     [Fact]
-    public void A_free_mode_task_is_named_by_its_index() =>
+    public void A_free_mode_task_is_named_by_its_index_from_0_to_9()
+    {
         Assert.Equal(new LevelChoice(false, 3, FreeMode: true), LevelChoice.Parse("free:3"));
+        Assert.Null(RailheadGame.LevelProblem(new LevelChoice(false, 9, FreeMode: true)));
+        Assert.Contains("no free-mode task 10", RailheadGame.LevelProblem(new LevelChoice(false, 10, FreeMode: true)));
+    }
 
     [Theory]
     [InlineData("career")]
