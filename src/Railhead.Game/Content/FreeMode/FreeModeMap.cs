@@ -50,7 +50,7 @@ public static class FreeModeMap
 
     public static readonly FreeModeTaskPlan[] Tasks =
     [
-        new("Take the morning local from Westgate along the river to Riverside.", "Westgate, first light: the morning local is ready.",
+        new("Take the morning local from Westgate along the river to Riverside.", "Westgate: the morning local is ready to leave.",
             "Riverside: the morning local is in.", 150, 2150),
         new("Run the village line through the fields and stop at Hillcrest.", "Riverside: the village line is yours today.",
             "Hillcrest, on time.", 2150, 4300, TurnLeftAt: VillageSwitch),
