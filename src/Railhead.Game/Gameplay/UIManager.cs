@@ -136,13 +136,23 @@ public sealed partial class UIManager : Behaviour
 
     private int _shownSeconds = -1;
 
-    /// <summary>Writes the timer; the text changes (and is made) only when the whole second does.</summary>
+    /// <summary>The timer's texts for the first hour, made together the first time the timer shows, so a drive makes none.</summary>
+    private string[]? _timeTexts;
+
+    /// <summary>Writes the timer; the text changes only when the whole second does.</summary>
     public void DisplayTime(float timeToDisplay)
     {
         var whole = (int)MathF.Floor(MathF.Max(0, timeToDisplay));
         if (whole == _shownSeconds) return;
         _shownSeconds = whole;
-        if (timerTxt is not null) timerTxt.Value = FormatTime(timeToDisplay);
+        if (timerTxt is null) return;
+        const int hour = 3600;
+        if (_timeTexts is null)
+        {
+            _timeTexts = new string[hour];
+            for (var i = 0; i < hour; i++) _timeTexts[i] = FormatTime(i);
+        }
+        timerTxt.Value = whole < hour ? _timeTexts[whole] : FormatTime(timeToDisplay);
     }
 
     public static string FormatTime(float seconds)
