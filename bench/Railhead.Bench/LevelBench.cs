@@ -11,19 +11,21 @@ namespace Railhead.Bench;
 /// </summary>
 public static class LevelBench
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) =>
+        Measure("level 5 ", new GameHost(level: new LevelChoice(false, 4), autoplay: true, skipCutScenes: true), warmUpFrames: 300, frames: 6000);
+
+    /// <summary>Drives a started game past its start, then measures the whole frame's work per fixed step and per frame.</summary>
+    public static int Measure(string label, GameHost host, int warmUpFrames, int frames)
     {
-        var host = new GameHost(level: new LevelChoice(false, 4), autoplay: true, skipCutScenes: true);
         // Into the drive, past the objective; pauses give the runtime's background compiler time to optimise.
         for (var round = 0; round < 10; round++)
         {
-            host.RunFrames(300);
+            host.RunFrames(warmUpFrames);
             Thread.Sleep(100);
         }
         var fixedBefore = host.World.Time.FixedTimeAsDouble;
         GC.Collect();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 6000;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) host.Step();
         watch.Stop();
@@ -31,7 +33,7 @@ public static class LevelBench
         var fixedSteps = (int)Math.Round((host.World.Time.FixedTimeAsDouble - fixedBefore) / host.World.Time.FixedDeltaTime);
         var microseconds = watch.Elapsed.TotalMicroseconds;
         var outcome = host.Game.Driver?.Result?.Outcome ?? "still driving";
-        Console.WriteLine($"level 5    {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
+        Console.WriteLine($"{label}   {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
             $"{(double)bytes / frames,8:N1} bytes/frame   ({frames} frames, {fixedSteps} fixed steps, {host.World.Physics.ColliderCount} colliders, {outcome})");
         return 0;
     }

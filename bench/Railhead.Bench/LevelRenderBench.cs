@@ -22,18 +22,21 @@ public static class LevelRenderBench
     private const int FramesPerRound = 60;
     private const double Step = 1.0 / 60;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Measure("level 5", 40, new GameOptions
+    {
+        Log = new Log(),
+        StartLevel = new LevelChoice(false, 4),
+        Autoplay = true,
+        SkipCutScenes = true,
+    });
+
+    /// <summary>Opens the window, runs the game <paramref name="seconds"/> in, then draws and times its frames.</summary>
+    public static int Measure(string label, int seconds, GameOptions options)
     {
         if (!BenchWindow.Open(Width, Height, "Railhead level benchmark")) return 1;
-        var game = RailheadGame.Create(new GameOptions
-        {
-            Log = new Log(),
-            StartLevel = new LevelChoice(false, 4),
-            Autoplay = true,
-            SkipCutScenes = true,
-        });
+        var game = RailheadGame.Create(options);
         game.World.Input.SetScreenSize(Width, Height);
-        for (var i = 0; i < 40 * 60; i++) game.Tick(Step);
+        for (var i = 0; i < seconds * 60; i++) game.Tick(Step);
 
         var drawn = new DrawnGame(game, Step); // disposed before the window closes: it holds GPU resources
         var scene = drawn.Scene;
@@ -48,7 +51,7 @@ public static class LevelRenderBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 300; i++) drawn.Frame();
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
-        Console.WriteLine($"level 5 at {Width}x{Height}, whole frame: {Spread.Of(rounds)} ms (median [min-max] of {Rounds} rounds of {FramesPerRound}), " +
+        Console.WriteLine($"{label} at {Width}x{Height}, whole frame: {Spread.Of(rounds)} ms (median [min-max] of {Rounds} rounds of {FramesPerRound}), " +
             $"{scene.LastDrawCalls} draws, {bytes:0.0} bytes allocated per frame (game, 3D and UI)");
 
         var frozen = game.World;

@@ -33,7 +33,7 @@ public sealed record CommandLine
           --width W           window width in pixels (default: the last size, or 1280)
           --height H          window height in pixels (default: the last size, or 720)
           --scene NAME        start in the named scene instead of the start-up scene
-          --level MODE:N      start straight in a level: career:0 to career:24, second:0 to second:9
+          --level MODE:N      start straight in a level: career:0 to career:24, second:0 to second:9, free:0 to free:9 (a free-mode task)
           --autoplay          the game drives every level by itself; headless, it prints
                               result: {...} at the end and exits 0 on completion, 1 on failure
           --offline           behave as if the network were unreachable
@@ -90,7 +90,7 @@ public sealed record CommandLine
     }
 
     private static Railhead.Game.Hosting.LevelChoice LevelOption(string text) =>
-        Railhead.Game.Hosting.LevelChoice.Parse(text) ?? throw new FormatException($"--level takes career:N or second:N, not {text}.");
+        Railhead.Game.Hosting.LevelChoice.Parse(text) ?? throw new FormatException($"--level takes career:N, second:N or free:N, not {text}.");
 
     private static double PositiveNumber(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)

@@ -14,11 +14,12 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         world.Scenes.Register(SceneNames.MainMenu, Scenes.MainMenu.MainMenuScene.Build);
         world.Scenes.Register(SceneNames.Gameplay, Scenes.LevelPlay.GameplayScene.Build);
-        world.Scenes.Register(SceneNames.GameplayFreeMode, PlaceholderScenes.BuildFreeMode);
+        world.Scenes.Register(SceneNames.GameplayFreeMode, FreeMode.FreeModeScene.Build);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Scenes.TestTrack.TestTrackScene.Register(world);
         Scenes.Environments.EnvironmentsScene.Register(world);
         Scenes.DriveDemo.DriveDemoScene.Register(world);
+        FreeMode.FreeModePreviewScenes.Register(world);
         AdPreviewScenes.Register(world);
         Scenes.MainMenu.MenuPreviewScenes.Register(world);
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());

@@ -20,7 +20,7 @@ public sealed class SwitchCamera : Behaviour
 
     protected override void Start()
     {
-        levelnumber = FreeModeLevelManager.IsFreeMode ? FreeModeLevelManager.instance!.freeModeTask + 1 : UserPrefs.player.CurrentLevel;
+        levelnumber = FreeModeLevelManager.IsFreeMode ? (int)FreeModeLevelManager.instance!.freeModeTask + 1 : UserPrefs.player.CurrentLevel;
     }
 
     protected override void FixedUpdate()

@@ -66,7 +66,7 @@ public sealed class TrainController1 : Behaviour
     {
         if (FreeModeLevelManager.IsFreeMode)
         {
-            levelnumber = FreeModeLevelManager.instance!.freeModeTask + 1;
+            levelnumber = (int)FreeModeLevelManager.instance!.freeModeTask + 1;
             return;
         }
         var secondMode = LevelManager.isSecondModeSelected;
@@ -90,8 +90,12 @@ public sealed class TrainController1 : Behaviour
         speed = Throttle?.Value ?? 0;
         if (FreeModeLevelManager.IsFreeMode)
         {
+            // A later task of the visit starts where the last one ended, on waypoints the train already has ahead:
+            // those are not added again, or the train would run on and then turn back to the task's start.
             foreach (var points in FreeModeLevelManager.instance!.paths)
-                if (points is not null) path.AddRange(points.pathPoint);
+                if (points is not null)
+                    foreach (var point in points.pathPoint)
+                        if (!path.Contains(point)) path.Add(point);
         }
         else
         {

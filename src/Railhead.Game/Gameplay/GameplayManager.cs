@@ -92,7 +92,10 @@ public sealed partial class GameplayManager : Behaviour
             isFreeMode = true;
             SetSky(1);
             GameManager.Instance.SetSoundState(GameManager.SoundState.MainMenuAmbience);
-            levelnumber = FreeModeLevelManager.instance!.freeModeTask;
+            var freeMode = FreeModeLevelManager.instance!;
+            freeMode.Begin();
+            levelnumber = (int)freeMode.freeModeTask;
+            freeMode.InitializeTrain();
             return;
         }
         isFreeMode = false;

@@ -23,7 +23,12 @@ public sealed partial class UIManager
     /// <summary>Starts the end of a successful level, once; ignored after a failure.</summary>
     public void CompleteLevel()
     {
-        if (FreeModeLevelManager.IsFreeMode) onceoutro = false;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            if (HasFailed) return;
+            CompleteFreeModeTask();
+            return;
+        }
         if (onceoutro) return;
         if (HasFailed)
         {
@@ -66,6 +71,7 @@ public sealed partial class UIManager
     public void InitializeOutro()
     {
         Time.TimeScale = IntroTimeScale;
+        if (FreeModeLevelManager.IsFreeMode) isIntro = false;
         isOutro = true;
         Setup?.playerCamObj?.SetActive(false);
         var template = OutroTemplate();
@@ -85,6 +91,7 @@ public sealed partial class UIManager
 
     private Template? OutroTemplate()
     {
+        if (FreeModeLevelManager.instance is { isFreeModeBool: true } freeMode) return FreeModeOutro(freeMode);
         var manager = LevelManager.Instance;
         if (SelectedTrain(World) != 3) return Entry?.levelOutro;
         var list = Second ? manager.purpletrainoutroMode2 : manager.purpletrainoutro;

@@ -96,7 +96,9 @@ public sealed partial class UIManager : Behaviour
         isGamePlaying = true;
         if (FreeModeLevelManager.IsFreeMode)
         {
-            levelnumber = FreeModeLevelManager.instance!.freeModeTask + 1;
+            levelnumber = (int)FreeModeLevelManager.instance!.freeModeTask + 1;
+            // Hidden until the task is answered: the train is handed over with its engine started.
+            controls?.SetActive(false);
             return;
         }
         // A scene that only borrows the driving set-up (the test track) keeps its controls.
@@ -134,13 +136,23 @@ public sealed partial class UIManager : Behaviour
 
     private int _shownSeconds = -1;
 
-    /// <summary>Writes the timer; the text changes (and is made) only when the whole second does.</summary>
+    /// <summary>The timer's texts for the first hour, made together the first time the timer shows, so a drive makes none.</summary>
+    private string[]? _timeTexts;
+
+    /// <summary>Writes the timer; the text changes only when the whole second does.</summary>
     public void DisplayTime(float timeToDisplay)
     {
         var whole = (int)MathF.Floor(MathF.Max(0, timeToDisplay));
         if (whole == _shownSeconds) return;
         _shownSeconds = whole;
-        if (timerTxt is not null) timerTxt.Value = FormatTime(timeToDisplay);
+        if (timerTxt is null) return;
+        const int hour = 3600;
+        if (_timeTexts is null)
+        {
+            _timeTexts = new string[hour];
+            for (var i = 0; i < hour; i++) _timeTexts[i] = FormatTime(i);
+        }
+        timerTxt.Value = whole < hour ? _timeTexts[whole] : FormatTime(timeToDisplay);
     }
 
     public static string FormatTime(float seconds)
@@ -214,7 +226,7 @@ public sealed partial class UIManager : Behaviour
         mainCam?.SetActive(true);
         if (FreeModeLevelManager.IsFreeMode)
         {
-            World.Log.Info($"IntroOutroSkipped!  IsPlaying={isPlaying}  IsIntro={isIntro}  IsOutro={isOutro}");
+            FreeModeCutSceneEnded();
             return;
         }
         if (isPlaying) return;
@@ -297,7 +309,11 @@ public sealed partial class UIManager : Behaviour
 
     public void InitializeObjective()
     {
-        if (FreeModeLevelManager.IsFreeMode) return;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            if (freeModeObjText is not null) freeModeObjText.Value = FreeMode?.GetTaskObjective() ?? "";
+            return;
+        }
         if (objTxt is not null) objTxt.Value = Entry?.levelObjective ?? "";
     }
 
@@ -311,6 +327,12 @@ public sealed partial class UIManager : Behaviour
 
     public void HideObjectiveAuto()
     {
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            FreeMode?.HideObjectiveAuto();
+            freeModeObjectivePanel?.SetActive(false);
+            return;
+        }
         objectivePanel?.SetActive(false);
         if (!Second && levelnumber == 10) StartCountdown();
     }

@@ -31,17 +31,18 @@ public sealed class GameOptions
     public TimeProvider? Clock { get; init; }
 }
 
-/// <summary>A catalogue entry to play: the second catalogue's or the career's, by index.</summary>
-public sealed record LevelChoice(bool SecondMode, int Index)
+/// <summary>A catalogue entry to play: the second catalogue's or the career's, by index; or a free-mode task.</summary>
+public sealed record LevelChoice(bool SecondMode, int Index, bool FreeMode = false)
 {
-    /// <summary>Reads "career:N" or "second:N"; null when the text is neither.</summary>
+    /// <summary>Reads "career:N", "second:N" or "free:N"; null when the text is none of them.</summary>
     public static LevelChoice? Parse(string text)
     {
         var parts = text.Split(':');
         if (parts.Length != 2) return null;
-        var second = parts[0].Trim().ToLowerInvariant() switch { "career" => false, "second" => true, _ => (bool?)null };
-        if (second is null || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)) return null;
-        return new LevelChoice(second.Value, index);
+        var mode = parts[0].Trim().ToLowerInvariant();
+        if (mode is not ("career" or "second" or "free")) return null;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)) return null;
+        return new LevelChoice(mode == "second", index, mode == "free");
     }
 }
 
@@ -82,7 +83,15 @@ public sealed class RailheadGame
         Content.Scenes.SavingProblemBanner.Create(world);
         Accessibility.AccessibilitySetup.Apply(world);
         if (options.Autoplay) game.DriveEveryLevel(options.SkipCutScenes);
-        if (options.StartLevel is { } level)
+        if (options.StartLevel is { FreeMode: true } task)
+        {
+            UserPrefs.InitDefaultValues();
+            if (LevelProblem(task) is { } problem) throw new ArgumentOutOfRangeException(nameof(options), problem);
+            world.Prefs.SetInt(StorageKeys.FreeModeTask, task.Index);
+            UserPrefs.SaveData();
+            world.Scenes.LoadImmediately(SceneNames.GameplayFreeMode);
+        }
+        else if (options.StartLevel is { } level)
         {
             UserPrefs.InitDefaultValues();
             var catalogue = level.SecondMode ? LevelManager.Instance.levelsMode2 : LevelManager.Instance.levels;
@@ -103,6 +112,9 @@ public sealed class RailheadGame
     /// <summary>Why a level cannot be started, or null when its catalogue has it; asked before anything is opened.</summary>
     public static string? LevelProblem(LevelChoice level)
     {
+        if (level.FreeMode)
+            return level.Index is >= 0 and < FreeMode.FreeModeLevelManager.TaskCount ? null
+                : $"There is no free-mode task {level.Index} (0 to {FreeMode.FreeModeLevelManager.TaskCount - 1}).";
         var catalogue = BareWorld().Resources.Load<LevelCatalogue>(LevelCatalogue.ResourceName);
         var count = catalogue is null ? 0 : level.SecondMode ? catalogue.SecondMode.Count : catalogue.Career.Count;
         return level.Index >= 0 && level.Index < count ? null
@@ -122,7 +134,8 @@ public sealed class RailheadGame
     {
         World.Scenes.SceneLoaded += (name, _) =>
         {
-            if (!string.Equals(name, SceneNames.Gameplay, StringComparison.OrdinalIgnoreCase)) return;
+            if (!string.Equals(name, SceneNames.Gameplay, StringComparison.OrdinalIgnoreCase)
+                && !string.Equals(name, SceneNames.GameplayFreeMode, StringComparison.OrdinalIgnoreCase)) return;
             Driver = World.Create("Autoplay").AddComponent<Gameplay.Autoplay.LevelDriver>();
             Driver.skipCutScenes = skipCutScenes;
             Driver.Finished += result => LevelFinished?.Invoke(result);

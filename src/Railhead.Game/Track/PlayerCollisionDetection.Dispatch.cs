@@ -29,7 +29,8 @@ public sealed partial class PlayerCollisionDetection
                 Disarm(volume);
                 Stop();
                 HideControls();
-                World.Log.Warning("This scene has no train-crash cut scene to play.");
+                if (FreeModeScenes is { } scenes) scenes.StartTrainCrashCutscene();
+                else World.Log.Warning("This scene has no train-crash cut scene to play.");
                 StartCoroutine(WaitAndResumePlayer());
                 break;
             case "PickupTrainCrash": PickupTrainCrash(volume); break;
@@ -104,8 +105,16 @@ public sealed partial class PlayerCollisionDetection
             case "StopAndWaitForTrainCrossingFreeMode1":
                 HideControls();
                 ThrottleDown();
-                World.Log.Warning($"{volume.Name}: this scene has no free-mode crossing cut scene; the controls come back in 5 s.");
-                StartCoroutine(WaitAndResumePlayer());
+                if (FreeModeScenes is { } scenes)
+                {
+                    if (volume.Name.EndsWith('1')) scenes.StartShipCrossingCutscene();
+                    else scenes.StartAITrainCrossingCutScene();
+                }
+                else
+                {
+                    World.Log.Warning($"{volume.Name}: this scene has no free-mode crossing cut scene; the controls come back in 5 s.");
+                    StartCoroutine(WaitAndResumePlayer());
+                }
                 break;
             case "EnableLight":
                 HideControls();
@@ -146,6 +155,7 @@ public sealed partial class PlayerCollisionDetection
         if (FreeModeLevelManager.IsFreeMode)
         {
             ANALYTICS.Live?.levelCompleteAnalyticsFreeMode();
+            if (FreeModeLevelManager.instance is { isTaskAccepted: true }) UserPrefs.UpdateCoins(FreeModeLevelManager.RewardCoins, false, false);
             Disarm(volume);
             FreeCamera();
             Stop();
@@ -170,7 +180,11 @@ public sealed partial class PlayerCollisionDetection
 
     private void Obstacle()
     {
-        if (FreeModeLevelManager.IsFreeMode) World.Log.Info("Hit Sound");
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            World.Log.Info("Hit Sound");
+            FreeModeLevelManager.instance!.GetComponent<Engine.Audio.AudioSource>()?.Play();
+        }
         if (isEngine)
         {
             Stop();
@@ -184,7 +198,16 @@ public sealed partial class PlayerCollisionDetection
         Disarm(volume);
         Stop();
         HideControls();
-        World.Log.Warning("This scene has no pickup-crash cut scene to play.");
+        var template = FreeModeLevelManager.instance?.TrainCrashPickupCutscenePrefab;
+        var ui = Ui;
+        if (template is not null && ui is not null)
+        {
+            ui.cutScene = Instantiate(template, Gameplay?.Detector?.introSpawn);
+            ui.director = ui.cutScene.GetComponentInChildren<CutScenePlayer>(includeInactive: true);
+            ui.isPlaying = false;
+            if (ui.cutScene.Transform.ChildCount > 3) ui.cutScene.Transform.GetChild(3).GameObject.SetActive(false);
+        }
+        else World.Log.Warning("This scene has no pickup-crash cut scene to play.");
         StartCoroutine(WaitAndResumePlayerAfterCutscene());
     }
 

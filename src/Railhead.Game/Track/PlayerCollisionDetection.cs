@@ -55,6 +55,7 @@ public sealed partial class PlayerCollisionDetection : Behaviour
     private static GameplayManager? Gameplay => GameplayManager.Instance;
     private static DemoUI_v3? Demo => DemoUI_v3.instance;
     private static Levels? Layout => Gameplay?.levelPrefab?.GetComponent<Levels>() ?? Gameplay?.levelsTemp;
+    private static FreeModeManager? FreeModeScenes => FreeModeLevelManager.instance?.GetComponent<FreeModeManager>();
     private static bool CareerCounterIs(int n) => UserPrefs.player.CurrentLevel == n;
 
     private static void Disarm(GameObject volume) => volume.SetActive(false);

@@ -29,9 +29,10 @@ public sealed class SkipCutScene : Behaviour
         var ui = UIManager.instance;
         if (ui is not null) ui.liveCutScene = this;
         var gameplay = GameplayManager.Instance;
-        if (FreeModeLevelManager.IsFreeMode)
+        if (FreeModeLevelManager.instance is { isFreeModeBool: true } freeMode)
         {
-            // Free mode times its own cut scenes; nothing more to schedule here.
+            if (ui is { isIntro: true }) Invoke(nameof(TimeUp), freeMode.GetIntroTime());
+            if (ui is { isOutro: true }) Invoke(nameof(TimeUp), freeMode.GetOutroTime());
             return;
         }
         var i = UserPrefs.player.CurrentLevel;
@@ -55,7 +56,7 @@ public sealed class SkipCutScene : Behaviour
         {
             skipped = true;
             var name = FreeModeLevelManager.IsFreeMode
-                ? "FreeMode_Task" + Number((FreeModeLevelManager.instance?.freeModeTask ?? 0) + 1)
+                ? "FreeMode_Task" + Number((int)(FreeModeLevelManager.instance?.freeModeTask ?? 0) + 1)
                 : LevelManager.isSecondModeSelected
                     ? "TrackMasterMode_Level" + Number(UserPrefs.player.CurrentLevelMode2 + 1)
                     : "CareerMode_Level" + Number(UserPrefs.player.CurrentLevel + 1);

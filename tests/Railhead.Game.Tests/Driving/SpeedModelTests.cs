@@ -266,9 +266,10 @@ public class SpeedModelTests
             UserPrefs.player.CurrentLevelMode2 = level;
             LevelManager.isSecondModeSelected = secondMode;
             if (career) return;
+            // The controller's start reads the task to play from the store.
+            host.World.Prefs.SetInt(StorageKeys.FreeModeTask, level);
             var free = host.World.Create("FreeMode").AddComponent<FreeModeLevelManager>();
             free.isFreeModeBool = true;
-            free.freeModeTask = level;
         });
         var doors = f.Train.GameObject.AddComponent<Engine.Animation.Animation>();
         doors.PlayAutomatically = false;

@@ -11,12 +11,20 @@ public sealed class LevelChoiceTests
     public void A_level_is_named_by_its_catalogue_and_index(string text, bool second, int index) =>
         Assert.Equal(new LevelChoice(second, index), LevelChoice.Parse(text));
 
+    [Fact]
+    public void A_free_mode_task_is_named_by_its_index_from_0_to_9()
+    {
+        Assert.Equal(new LevelChoice(false, 3, FreeMode: true), LevelChoice.Parse("free:3"));
+        Assert.Null(RailheadGame.LevelProblem(new LevelChoice(false, 9, FreeMode: true)));
+        Assert.Contains("no free-mode task 10", RailheadGame.LevelProblem(new LevelChoice(false, 10, FreeMode: true)));
+    }
+
     [Theory]
     [InlineData("career")]
     [InlineData("career:")]
     [InlineData("career:-1")]
     [InlineData("career:1:2")]
-    [InlineData("free:1")]
+    [InlineData("free:x")]
     [InlineData("career: 1e3")]
     public void Anything_else_is_refused(string text) => Assert.Null(LevelChoice.Parse(text));
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
+using Railhead.Game.FreeMode;
 using Railhead.Game.Track;
 
 namespace Railhead.Game.Gameplay.Autoplay;
@@ -48,13 +49,19 @@ public sealed class LevelDriver : Behaviour
             Report("fail", 0, ui);
             return;
         }
+        var freeMode = FreeModeLevelManager.instance is { isFreeModeBool: true } f ? f : null;
+        if (freeMode is not null)
+        {
+            ListenFreeMode(freeMode);
+            if (ui.freeModeObjectivePanel is { ActiveSelf: true } && !freeMode.isAcceptedOrRejected) freeMode.AcceptTask();
+        }
         if (skipCutScenes && ui.liveCutScene is { HasEnded: false, IsActiveAndEnabled: true } cut) cut.StopPlayingVideo();
         if (ui.objectivePanel is { ActiveSelf: true }) ui.HideObjective();
         if (ui.lightsPanel is { ActiveSelf: true }) ui.EnableDisableLights();
         if (ui.startBtn is { ActiveSelf: true }) ui.StartButton();
         Listen(gameplay.Detector);
         var train = gameplay.playerTemp;
-        var route = gameplay.levelPrefab?.GetComponent<LevelRoute>();
+        var route = freeMode is not null ? freeMode.CurrentRoute : gameplay.levelPrefab?.GetComponent<LevelRoute>();
         if (train is null || ui.controls is not { ActiveInHierarchy: true }) return;
         Junction(train, gameplay, route);
         Drive(train, gameplay, route);
@@ -114,13 +121,38 @@ public sealed class LevelDriver : Behaviour
         return null;
     }
 
-    protected override void OnDestroy() => Listen(null);
+    private FreeModeLevelManager? _freeMode;
+
+    /// <summary>In free mode a task ends when the cycle moves on past it.</summary>
+    private void ListenFreeMode(FreeModeLevelManager freeMode)
+    {
+        if (freeMode == _freeMode) return;
+        if (_freeMode is not null) _freeMode.TaskFinished -= TaskFinished;
+        _freeMode = freeMode;
+        freeMode.TaskFinished += TaskFinished;
+    }
+
+    private void TaskFinished(int task)
+    {
+        if (_reported || UIManager.instance is not { } ui || _freeMode is not { } freeMode) return;
+        _reported = true;
+        Result = new LevelResult("free", task, "complete", ui.timeDurationFreeMode, freeMode.isTaskAccepted ? FreeModeLevelManager.RewardCoins : 0);
+        Finished?.Invoke(Result);
+    }
+
+    protected override void OnDestroy()
+    {
+        Listen(null);
+        if (_freeMode is not null) _freeMode.TaskFinished -= TaskFinished;
+    }
 
     private void Report(string outcome, int coins, UIManager ui)
     {
         _reported = true;
         var second = LevelManager.isSecondModeSelected;
-        Result = new LevelResult(second ? "second" : "career", LevelManager.CurrentIndex, outcome, ui.ElapsedSeconds, coins);
+        Result = FreeModeLevelManager.instance is { isFreeModeBool: true } freeMode
+            ? new LevelResult("free", (int)freeMode.freeModeTask, outcome, ui.timeDurationFreeMode, coins)
+            : new LevelResult(second ? "second" : "career", LevelManager.CurrentIndex, outcome, ui.ElapsedSeconds, coins);
         Finished?.Invoke(Result);
     }
 }

@@ -27,12 +27,21 @@ public static class GameplayScene
     public static void Build(SceneContext scene)
     {
         var world = scene.World;
+        var panel = BuildDriving(world, RootName, out _);
+        panel.Gameplay.themes = Themes.Build(world, world.Create("Environments", panel.Root.Transform).Transform);
+        panel.Gameplay.levelThemes = [.. Themes.LevelThemes];
+    }
+
+    /// <summary>What both gameplay scenes hold: the level set-up and flow with their panels, the free-mode switch,
+    /// the skies and sun, the trains, the weather and the screens; no environments.</summary>
+    public static DrivingPanel BuildDriving(World world, string rootName, out FreeModeLevelManager freeMode)
+    {
         _ = GameManager.Instance;
         _ = LevelManager.Instance;
-        var panel = DrivingRig.BuildPanel(world, RootName);
+        var panel = DrivingRig.BuildPanel(world, rootName);
         var gameplay = panel.Gameplay;
         gameplay.buildsLevel = true;
-        world.Create("FreeModeLevelManager", panel.Root.Transform).AddComponent<FreeModeLevelManager>();
+        freeMode = world.Create("FreeModeLevelManager", panel.Root.Transform).AddComponent<FreeModeLevelManager>();
 
         gameplay.skyBox = [SkyPresets.Day, SkyPresets.DayBreak, SkyPresets.Dim, SkyPresets.Night];
         var sun = world.Create("Sun", panel.Root.Transform);
@@ -42,8 +51,6 @@ public static class GameplayScene
         world.Render.Settings.FogStartMetres = 260;
         world.Render.Settings.FogEndMetres = 1300;
 
-        gameplay.themes = Themes.Build(world, world.Create("Environments", panel.Root.Transform).Transform);
-        gameplay.levelThemes = [.. Themes.LevelThemes];
         gameplay.playerTrains = PlayerTrains.Names.Select(n => world.Resources.Load<Template>(n)).ToList();
         var times = Enumerable.Repeat(Catalogue.CutSceneSeconds, 25).ToArray();
         gameplay.introTime = times;
@@ -60,6 +67,7 @@ public static class GameplayScene
         gameplay.characters = Passengers(world, panel);
 
         GameplayHud.Build(world, panel);
+        return panel;
     }
 
     /// <summary>Rain and wind that follow the player's train.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Railhead.Engine;
+using Railhead.Game.FreeMode;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.Gameplay;
@@ -96,15 +97,21 @@ public sealed class CutSceneOverlay : Behaviour
 
     protected override void Awake() => skip?.OnClick.AddListener(Skip);
 
+    private GameObject? _scripted;
+
     protected override void Update()
     {
         var live = FindLive();
-        if (live != _current)
+        // Free mode's map scenes have no skip: they show the bars and their caption only.
+        var scripted = live is null ? FreeModeLevelManager.instance?.GetComponent<FreeModeManager>()?.Playing : null;
+        if (live != _current || scripted != _scripted)
         {
             _current = live;
-            if (caption is not null) caption.Value = live?.GetComponent<CutSceneCaption>()?.caption ?? "";
+            _scripted = scripted;
+            if (caption is not null) caption.Value = (live?.GameObject ?? scripted)?.GetComponent<CutSceneCaption>()?.caption ?? "";
+            skip?.GameObject.SetActive(scripted is null);
         }
-        var show = live is not null;
+        var show = live is not null || scripted is not null;
         if (bars is null || bars.ActiveSelf == show) return;
         bars.SetActive(show);
         foreach (var go in hidden) go.SetActive(!show);

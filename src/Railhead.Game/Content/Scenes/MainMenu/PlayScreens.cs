@@ -100,7 +100,7 @@ internal static class PlayScreens
         Text(world, second.Transform, "HowToOpen", "Pass 15 career levels or watch 2 videos", TypeScale.Caption * 0.8f, Palette.TextMuted, BottomCentre,
             new Vector2(440, 60), new Vector2(0, -22));
 
-        var free = Tile(world, screen.Transform, "FreeModeTile", "FREE MODE", "Ten tasks in the city, the village and by the sea.",
+        var free = Tile(world, screen.Transform, "FreeModeTile", "FREE MODE", "Ten tasks in the city, the village and the desert.",
             Color.FromHex("#2E9A72"), IconKind.Light, 560, borders, out var freeImage, out var freeLock, out var freeBadge, out var freeCount);
         free.OnClick.AddListener(() => { MenuActions.Click(); modes.SelectFreeMode(); });
         modes.freeModeImage = freeImage;
