@@ -5,14 +5,17 @@ using Railhead.Game.Hosting;
 namespace Railhead.Bench;
 
 /// <summary>
-/// Career level 5 (index 4) driven by the autoplay driver, headless at 60 frames a second, with its other
+/// A level (career level 5, index 4, unless the first argument names another: "career:12") driven by the autoplay driver, headless at 60 frames a second, with its other
 /// train, its accident and every volume of the layout: microseconds per fixed step of the whole frame's
 /// work and bytes allocated per frame while driving.
 /// </summary>
 public static class LevelBench
 {
-    public static int Run(string[] args) =>
-        Measure("level 5 ", new GameHost(level: new LevelChoice(false, 4), autoplay: true, skipCutScenes: true), warmUpFrames: 300, frames: 6000);
+    public static int Run(string[] args)
+    {
+        var (level, title) = BenchLevel.From(args);
+        return Measure(title, new GameHost(level: level, autoplay: true, skipCutScenes: true), warmUpFrames: 300, frames: 6000);
+    }
 
     /// <summary>Drives a started game past its start, then measures the whole frame's work per fixed step and per frame.</summary>
     public static int Measure(string label, GameHost host, int warmUpFrames, int frames)
@@ -33,7 +36,7 @@ public static class LevelBench
         var fixedSteps = (int)Math.Round((host.World.Time.FixedTimeAsDouble - fixedBefore) / host.World.Time.FixedDeltaTime);
         var microseconds = watch.Elapsed.TotalMicroseconds;
         var outcome = host.Game.Driver?.Result?.Outcome ?? "still driving";
-        Console.WriteLine($"{label}   {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
+        Console.WriteLine($"{label,-10} {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
             $"{(double)bytes / frames,8:N1} bytes/frame   ({frames} frames, {fixedSteps} fixed steps, {host.World.Physics.ColliderCount} colliders, {outcome})");
         return 0;
     }

@@ -8,11 +8,11 @@ using Railhead.Game.Hosting;
 namespace Railhead.Bench;
 
 /// <summary>
-/// Career level 5 (index 4) in a real window at 1280×720 (run under Xvfb for the software renderer): the
-/// driver takes the train 40 s into the level, then whole frames (game step, scenery, train and controls) are
-/// timed in rounds with their allocations; then the view is frozen and its 3D frame, as the renderer draws it,
-/// is timed against the same visible triangles merged beforehand, and against the sky drawn first under the
-/// scenery (the order before the sky went behind it), in interleaved rounds.
+/// A level (career level 5, index 4, unless the first argument names another) in a real window at 1280×720 (run
+/// under Xvfb for the software renderer): the driver takes the train 40 s into the level, then whole frames (game
+/// step, scenery, train and controls) are timed in rounds with their allocations; then the view is frozen and its
+/// 3D frame, as the renderer draws it, is timed against the same visible triangles merged beforehand, and against
+/// the sky drawn first under the scenery (the order before the sky went behind it), in interleaved rounds.
 /// </summary>
 public static class LevelRenderBench
 {
@@ -22,10 +22,10 @@ public static class LevelRenderBench
     private const int FramesPerRound = 60;
     private const double Step = 1.0 / 60;
 
-    public static int Run(string[] args) => Measure("level 5", 40, new GameOptions
+    public static int Run(string[] args) => Measure(BenchLevel.From(args).Title, 40, new GameOptions
     {
         Log = new Log(),
-        StartLevel = new LevelChoice(false, 4),
+        StartLevel = BenchLevel.From(args).Level,
         Autoplay = true,
         SkipCutScenes = true,
     });

@@ -17,7 +17,6 @@ internal static class FirstLevels
             .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 1);
         kit.Station(2255, 110);
-        kit.Scenery(trees: 240, houses: 26);
     }
 
     /// <summary>Career 2: the junction lesson, left and then right into the city station; the other ways end at buffers.</summary>
@@ -28,15 +27,15 @@ internal static class FirstLevels
             .Junction(Turn.Left, "City line", city => city
                 .Curve(260, 12, Turn.Left).Curve(260, 12, Turn.Right).Straight(520)
                 .Junction(Turn.Right, "Terminus", terminus => terminus
-                    .Curve(260, 12, Turn.Right).Curve(260, 12, Turn.Left).Straight(640)
+                    .Curve(260, 12, Turn.Right).Curve(260, 12, Turn.Left).Straight(800)
                     .Marker("Finish", "Finish", length: 10).Straight(150).BufferStop())
                 .Straight(260).Marker("Obstacle", "Goods yard buffers", length: 8, offset: -6).BufferStop())
             .Straight(420).Marker("Obstacle", "Depot buffers", length: 8, offset: -6).BufferStop()
             .Build();
         var kit = LayoutKit.Build(root, plan, seed: 2);
-        kit.Turn("Main switch 1", RouteTurn.Left);
-        kit.Turn("City line switch 1", RouteTurn.Right);
-        kit.Scenery(trees: 120, houses: 60);
+        kit.Turn("Main switch 1", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("City line switch 1", RouteTurn.Right, WrongWay.Buffers);
+        kit.StationAt("Finish");
     }
 
     /// <summary>Career 3: a level crossing where the train stops and waits while another train crosses.</summary>
@@ -49,7 +48,6 @@ internal static class FirstLevels
         var kit = LayoutKit.Build(root, plan, seed: 3);
         LayoutParts.CrossingTrain(kit, "Crossing train", 900, TrainPaint.Speed);
         kit.Station(2144, 100);
-        kit.Scenery(trees: 200, houses: 20);
     }
 
     /// <summary>Career 4: the coast line: barriers at a road crossing, a ship through the swing bridge, a station stop.</summary>
@@ -70,7 +68,6 @@ internal static class FirstLevels
         kit.Hold("Harbour halt", 4);
         kit.Station(1640, 90);
         kit.Station(2130, 110);
-        kit.Scenery(trees: 160, houses: 24);
     }
 
     /// <summary>Career 5: a thief on board; an accident ahead is shown while the train stops, and a train passes the other way.</summary>
@@ -85,8 +82,7 @@ internal static class FirstLevels
         LayoutParts.PassingTrain(kit, "Passing express", 500, 900, TrainPaint.Turbo);
         LayoutParts.AccidentAhead(kit, 1000);
         root.AddComponent<Level4>();
-        kit.Station(2150, 110);
-        kit.Scenery(trees: 220, houses: 22);
+        kit.StationAt("Finish");
     }
 }
 

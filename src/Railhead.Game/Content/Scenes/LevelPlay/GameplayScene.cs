@@ -28,7 +28,6 @@ public static class GameplayScene
     {
         var world = scene.World;
         var panel = BuildDriving(world, RootName, out _);
-        panel.Gameplay.themes = Themes.Build(world, world.Create("Environments", panel.Root.Transform).Transform);
         panel.Gameplay.levelThemes = [.. Themes.LevelThemes];
     }
 
