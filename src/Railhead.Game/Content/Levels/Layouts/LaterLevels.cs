@@ -180,7 +180,7 @@ internal static class LaterLevels
 
     /// <summary>A line whose first stretch carries the mid-level cut scene (before any junction, so the
     /// engine's restart keeps the same waypoints).</summary>
-    private static LayoutKit MidLevelLine(GameObject root, int seed, Func<TrackBuilder, TrackBuilder> rest, string caption,
+    internal static LayoutKit MidLevelLine(GameObject root, int seed, Func<TrackBuilder, TrackBuilder> rest, string caption,
         float cutSceneMetres = 500, bool lightsPrompt = false)
     {
         var line = LayoutKit.Line();
@@ -193,7 +193,7 @@ internal static class LaterLevels
         return kit;
     }
 
-    private static void IntroTrain(GameObject root, LayoutKit kit)
+    internal static void IntroTrain(GameObject root, LayoutKit kit)
     {
         var script = root.AddComponent<Level16Train>();
         var point = root.World.Create("Intro train", root.Transform);
@@ -351,7 +351,7 @@ internal static class LaterLevels
         Dressed(kit, 2000, 45);
     }
 
-    private static void ConvoyTrain(LayoutKit kit, string name, string locomotive, float fromMetres, TrainPaint paint, float offset = 7)
+    internal static void ConvoyTrain(LayoutKit kit, string name, string locomotive, float fromMetres, TrainPaint paint, float offset = 7)
     {
         var (at, rotation) = kit.OnMain(fromMetres);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
