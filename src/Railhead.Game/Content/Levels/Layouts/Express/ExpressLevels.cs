@@ -131,12 +131,12 @@ internal static class ExpressLevels
             .Straight(600).Curve(700, 20, Turn.Left).Straight(100)                              // 2044
             .Junction(Turn.Right, "Milk siding", s => DeadEnd(s, Turn.Right, 250, "Milk siding buffers"))
             .Straight(400).Marker("ThreeWayBarrier", "Barrier warning", length: 8)            // 2444
-            .Straight(900).Curve(600, 15, Turn.Right).Straight(400)),                         // finish 3901
+            .Straight(700).Curve(600, 15, Turn.Right).Straight(400)),                         // finish 3701
             "Dawn comes up over the line.", cutSceneMetres: 600);
         kit.Hold("Night halt", 4);
         kit.Station(1250, 100);
         CrossingAt(kit, "Barrier warning", "Dawn crossing", 2704);
-        Dress(kit, 3901, trees: 180, houses: 24);
+        Dress(kit, 3701, trees: 180, houses: 24);
     }
 
     // 5: the convoy: three trains ahead, the white locomotive stops and hands over; then the player's own run
