@@ -105,6 +105,7 @@ public sealed partial class GameplayManager : Behaviour
             return;
         }
         levelPrefab = Instantiate(entry.levelPrefab, Transform);
+        if (levelPrefab.GetComponent<LevelEnvironments>() is { themes.Count: > 0 } own) themes = own.themes;
         levelnumber = LevelManager.CurrentIndex;
         SetTheme();
         levelsTemp = levelPrefab.GetComponent<Levels>();
@@ -196,9 +197,16 @@ public sealed partial class GameplayManager : Behaviour
         });
     }
 
+    /// <summary>The sky last set (an index of <see cref="skyBox"/>), or -1 before any.</summary>
+    public int SkyIndex { get; private set; } = -1;
+
     public void SetSky(int index)
     {
-        if (index >= 0 && index < skyBox.Count) World.Render.Settings.Apply(skyBox[index]);
+        if (index >= 0 && index < skyBox.Count)
+        {
+            World.Render.Settings.Apply(skyBox[index]);
+            SkyIndex = index;
+        }
         else World.Log.Warning($"There is no sky {index}.");
     }
 

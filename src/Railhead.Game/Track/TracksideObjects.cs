@@ -48,6 +48,9 @@ public sealed class BarrierCrossingScript : Behaviour
     public Animator? right;
     public List<GameObject> cars = new();
 
+    /// <summary>True once the road barriers are down for a train (the rail gate open).</summary>
+    public bool RoadClosed { get; private set; }
+
     protected override void Start()
     {
         ChangeState(false);
@@ -56,6 +59,7 @@ public sealed class BarrierCrossingScript : Behaviour
 
     public void ChangeState(bool state)
     {
+        RoadClosed = state;
         main?.SetBool(OpenFlag, state);
         left?.SetBool(OpenFlag, !state);
         right?.SetBool(OpenFlag, !state);

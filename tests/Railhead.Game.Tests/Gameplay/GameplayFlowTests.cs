@@ -44,7 +44,7 @@ public sealed class GameplayFlowTests
         Assert.True(kit.Ui.failPanel!.ActiveSelf);
         Assert.False(kit.Ui.completeScreen!.ActiveSelf);
         Assert.False(kit.Gameplay.selectedTrain!.ActiveSelf);
-        Assert.All(kit.Gameplay.themes, t => Assert.False(t!.ActiveSelf));
+        Assert.All(kit.Gameplay.themes, t => Assert.False(t?.ActiveSelf ?? false));
         Assert.Equal(0, UserPrefs.player.LevelCleared);
         kit.Host.RunFor(10);
         Assert.False(kit.Ui.completeScreen.ActiveSelf);

@@ -52,7 +52,7 @@ public sealed class SpecialCaseTests
     public void Themes_follow_the_level_list_and_the_valley_shows_the_hill_village_too()
     {
         var valley = Started(false, 8);
-        var on = valley.Gameplay.themes.Select((t, i) => (t, i)).Where(x => x.t!.ActiveSelf).Select(x => (Theme)x.i).ToList();
+        var on = valley.Gameplay.themes.Select((t, i) => (t, i)).Where(x => x.t?.ActiveSelf == true).Select(x => (Theme)x.i).ToList();
         Assert.Equal([Theme.Village9, Theme.Village_21], on.OrderBy(t => (int)t));
         var second = Started(true, 2);
         Assert.True(second.Gameplay.themes[(int)second.Gameplay.levelThemes[17]]!.ActiveSelf);

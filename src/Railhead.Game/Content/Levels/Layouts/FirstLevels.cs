@@ -17,7 +17,6 @@ internal static class FirstLevels
             .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 1);
         kit.Station(2255, 110);
-        kit.Scenery(trees: 240, houses: 26);
     }
 
     /// <summary>Career 2: the junction lesson, left and then right into the city station; the other ways end at buffers.</summary>
@@ -36,7 +35,6 @@ internal static class FirstLevels
         var kit = LayoutKit.Build(root, plan, seed: 2);
         kit.Turn("Main switch 1", RouteTurn.Left);
         kit.Turn("City line switch 1", RouteTurn.Right);
-        kit.Scenery(trees: 120, houses: 60);
     }
 
     /// <summary>Career 3: a level crossing where the train stops and waits while another train crosses.</summary>
@@ -49,7 +47,6 @@ internal static class FirstLevels
         var kit = LayoutKit.Build(root, plan, seed: 3);
         LayoutParts.CrossingTrain(kit, "Crossing train", 900, TrainPaint.Speed);
         kit.Station(2144, 100);
-        kit.Scenery(trees: 200, houses: 20);
     }
 
     /// <summary>Career 4: the coast line: barriers at a road crossing, a ship through the swing bridge, a station stop.</summary>
@@ -70,7 +67,6 @@ internal static class FirstLevels
         kit.Hold("Harbour halt", 4);
         kit.Station(1640, 90);
         kit.Station(2130, 110);
-        kit.Scenery(trees: 160, houses: 24);
     }
 
     /// <summary>Career 5: a thief on board; an accident ahead is shown while the train stops, and a train passes the other way.</summary>
@@ -86,7 +82,6 @@ internal static class FirstLevels
         LayoutParts.AccidentAhead(kit, 1000);
         root.AddComponent<Level4>();
         kit.Station(2150, 110);
-        kit.Scenery(trees: 220, houses: 22);
     }
 }
 

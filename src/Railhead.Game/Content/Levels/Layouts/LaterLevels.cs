@@ -22,11 +22,7 @@ internal static class LaterLevels
     private static TrackBuilder Finish(TrackBuilder line) =>
         line.Marker("Finish", "Finish", length: 10).Straight(160).BufferStop();
 
-    private static void Dressed(LayoutKit kit, float finishMetres, int seed)
-    {
-        kit.Station(finishMetres - 60, 110);
-        kit.Scenery(trees: 140 + seed % 5 * 20, houses: 12 + seed % 4 * 6);
-    }
+    private static void Dressed(LayoutKit kit, float finishMetres, int seed) => kit.Station(finishMetres - 60, 110);
 
     // Career 6: rain on the line; the train is held short of fallen rocks until they are cleared.
     public static void RainOnTheLine(GameObject root)
@@ -61,7 +57,6 @@ internal static class LaterLevels
         kit.OtherTrain("Stabled train", TrackPlan.Start("Stabled", at, heading).Straight(120).Build(), cars: 3, topSpeed: 0, accSpeed: 0);
         kit.Turn("Main switch 2", RouteTurn.Left);
         root.AddComponent<Level6>();
-        kit.Scenery(trees: 140, houses: 14);
     }
 
     // Career 8: the engine change: the light engine runs to the depot, the full train drives on.
@@ -133,7 +128,6 @@ internal static class LaterLevels
             .Straight(400).Marker("Obstacle", "Pier buffers", length: 8, offset: -6).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 12);
         kit.Turn("Main switch 1", RouteTurn.Right);
-        kit.Scenery(trees: 160, houses: 16);
     }
 
     // Career 13: the evening city: signals turning green, two other trains.
@@ -270,7 +264,6 @@ internal static class LaterLevels
         lamps.showObjects = [lampA];
         YardEngines(kit);
         CrossingAnimation(kit, 1400);
-        kit.Scenery(trees: 160, houses: 20);
     }
 
     // Railroad-package trains parked in a yard, switched on one by one by an "AITrain" volume.
@@ -331,7 +324,6 @@ internal static class LaterLevels
         {
             kit.Turn("Main switch 1", RouteTurn.Left);
             kit.Turn("Maze left switch 1", RouteTurn.Left);
-            kit.Scenery(trees: 150, houses: 10);
         }
         else Dressed(kit, 2040, 40 + index);
     }
@@ -406,7 +398,6 @@ internal static class LaterLevels
                 kit.OtherTrain("Quarry train", TrackPlan.Start("Quarry", at, MathF.Atan2(f.X, f.Z) * 180 / MathF.PI).Straight(120).Build(), cars: 3, topSpeed: 0, accSpeed: 0);
                 root.AddComponent<Level3>();
                 root.AddComponent<Level7>();
-                kit.Scenery(trees: 220, houses: 6);
                 break;
             }
             case 8:

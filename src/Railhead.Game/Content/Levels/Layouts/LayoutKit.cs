@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
@@ -28,8 +29,11 @@ public sealed class LayoutKit
     public const float RunInMetres = 90f;
 
     private readonly Material _scenery = new("Layout scenery");
-    private readonly Random _random;
     private readonly List<AITrainMove> _aiTrains = new();
+    private readonly List<(Vector3 Middle, float Length)> _stations = new();
+    private readonly List<Vector3> _crossings = new();
+    private readonly List<(Vector3 Centre, float Radius)> _keepClear = new();
+    private readonly List<BuiltTrack> _otherTracks = new();
     private TrainParts? _parts;
 
     private LayoutKit(GameObject root, BuiltTrack track, int seed)
@@ -37,7 +41,8 @@ public sealed class LayoutKit
         Root = root;
         World = root.World;
         Track = track;
-        _random = new Random(seed);
+        Seed = seed;
+        root.AddComponent<LaidLayout>().kit = this;
         Levels = root.AddComponent<Gameplay.Levels>();
         Levels.paths = [track.MainPath];
         Route = root.AddComponent<LevelRoute>();
@@ -52,6 +57,22 @@ public sealed class LayoutKit
     public Gameplay.Levels Levels { get; }
     public LevelRoute Route { get; }
     public PathPoints Main => Track.MainPath;
+    public int Seed { get; }
+
+    /// <summary>Where the layout stops (platform middles and lengths), for the environment to build its stations.</summary>
+    public IReadOnlyList<(Vector3 Middle, float Length)> Stations => _stations;
+
+    /// <summary>Where roads cross the line (the layout's barrier crossings), for the environment to lay the road.</summary>
+    public IReadOnlyList<Vector3> Crossings => _crossings;
+
+    /// <summary>Places the layout fills itself (obstacles, a harbour, an accident): the environment leaves them clear.</summary>
+    public IReadOnlyList<(Vector3 Centre, float Radius)> KeepClear => _keepClear;
+
+    /// <summary>The other trains' own lines, kept clear like the layout's track.</summary>
+    public IReadOnlyList<BuiltTrack> OtherTracks => _otherTracks;
+
+    /// <summary>Keeps the environment's props away from something the layout places itself.</summary>
+    public void Clear(Vector3 centre, float radius) => _keepClear.Add((centre, radius));
 
     /// <summary>The start of every plan: the run-in behind the spawn point, heading +X.</summary>
     public static TrackBuilder Line(string name = "Main") =>
@@ -85,6 +106,7 @@ public sealed class LayoutKit
         var track = TrackLayoutBuilder.Build(World, line);
         track.Root.Name = name + " line";
         track.Root.Transform.SetParent(Root.Transform);
+        _otherTracks.Add(track);
         var root = World.Create(name, Root.Transform);
         var train = root.AddComponent<AITrainMove>();
         train.maxSpeed = topSpeed * 20;
@@ -169,7 +191,7 @@ public sealed class LayoutKit
         var (at, rotation) = OnMain(metresFromSpawn);
         var crossing = World.Create(name, Root.Transform);
         crossing.Transform.SetPositionAndRotation(at, rotation);
-        Static(crossing.Transform, "Road", Meshes.Box(new Vector3(60, 0.1f, 7), RoofGrey), new Vector3(0, 0.05f, 0));
+        _crossings.Add(at);
         var script = crossing.AddComponent<BarrierCrossingScript>();
         script.main = Arm(crossing.Transform, "Rail gate", new Vector3(-4.5f, 0, 5), across: true, openAngle: 85);
         script.left = Arm(crossing.Transform, "Road barrier left", new Vector3(-4.5f, 0, -5), across: false, openAngle: 80);
@@ -217,6 +239,7 @@ public sealed class LayoutKit
         var (at, rotation) = OnMain(metresFromSpawn);
         var holder = World.Create(name, Root.Transform);
         holder.Transform.SetPositionAndRotation(at, rotation);
+        Clear(at, 14);
         var rocks = World.Create("Rocks", holder.Transform);
         var r = rocks.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Box(new Vector3(3.2f, 1.6f, 2.4f), Timber);
@@ -240,17 +263,12 @@ public sealed class LayoutKit
         return holder;
     }
 
-    /// <summary>A station platform on the right of the main line, starting at a distance from the spawn point.</summary>
+    /// <summary>A station stop on the main line, its platform starting at a distance from the spawn point:
+    /// the level's environment builds it (platform, buildings and people waiting) on the right of the line.</summary>
     public void Station(float metresFromSpawn, float length = 90)
     {
-        var (at, rotation) = OnMain(metresFromSpawn);
-        var go = World.Create("Station", Root.Transform);
-        go.IsStatic = true;
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        go.Transform.SetPositionAndRotation(at + right * 1.75f, rotation);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = StationModels.Halt(length);
-        r.Material = _scenery;
+        var (at, _) = OnMain(metresFromSpawn + length / 2);
+        _stations.Add((at, length));
     }
 
     /// <summary>A signal that turns green as the train's first wagon passes its volume.</summary>
@@ -281,28 +299,6 @@ public sealed class LayoutKit
         r.Mesh = Meshes.Sphere(0.22f, color);
         r.Material = new Material(name + " lamp") { EmissiveColor = color };
         return go;
-    }
-
-    /// <summary>Trees, cottages and poles along the track, kept clear of every rail.</summary>
-    public void Scenery(int trees, int houses)
-    {
-        var holder = World.Create("Scenery", Root.Transform);
-        holder.IsStatic = true;
-        var points = Track.Paths.SelectMany(p => p.pathPoint).Select(p => p.Transform.Position).ToList();
-        var pine = SceneryModels.Pine(9);
-        var oak = SceneryModels.Oak(7);
-        var cottage = SceneryModels.Cottage();
-        for (var i = 0; i < trees + houses; i++)
-        {
-            var near = points[_random.Next(points.Count)];
-            var house = i >= trees;
-            var reach = house ? 40f : 140f;
-            var at = near + new Vector3((float)(_random.NextDouble() * 2 - 1) * reach, 0, (float)(_random.NextDouble() * 2 - 1) * reach);
-            if (Track.DistanceToTrack(at) < (house ? 16f : 9f)) continue;
-            var mesh = house ? cottage : (i % 3 == 0 ? oak : pine);
-            var go = Static(holder.Transform, house ? "Cottage" : "Tree", mesh, at - holder.Transform.Position);
-            go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(_random.NextDouble() * MathF.PI * 2));
-        }
     }
 
     private GameObject Static(Transform parent, string name, Mesh mesh, Vector3 localPosition, bool isStatic = true)

@@ -51,6 +51,7 @@ internal static class LayoutParts
         var (at, rotation) = kit.OnMain(bridgeMetres);
         var holder = world.Create("Swing bridge", kit.Root.Transform);
         holder.Transform.SetPositionAndRotation(at, rotation);
+        kit.Clear(at, 60);
         var material = new Material("Harbour");
         Part(world, holder.Transform, "Water", Meshes.Box(new Vector3(220, 0.2f, 36), Color.FromHex("#2E86B5")), new Vector3(0, -1.2f, 0), material);
         var deck = Part(world, holder.Transform, "Deck", Meshes.Box(new Vector3(1.2f, 0.5f, 22), Iron), new Vector3(-3.2f, -0.1f, 0), material);
@@ -73,6 +74,7 @@ internal static class LayoutParts
         var (at, rotation) = kit.OnMain(metres);
         var holder = world.Create("Accident", kit.Root.Transform);
         holder.Transform.SetPositionAndRotation(at, rotation);
+        kit.Clear(at + Vector3.Transform(new Vector3(0, 0, 14), rotation), 20);
         var material = new Material("Accident");
         var wagon = Part(world, holder.Transform, "Wagon", Meshes.Box(new Vector3(2.8f, 3, 12), WagonBrown), new Vector3(14, 1.5f, 0), material);
         wagon.Transform.LocalRotation = Rotations.Euler(0, 30, 12);

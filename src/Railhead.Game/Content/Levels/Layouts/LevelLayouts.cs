@@ -1,12 +1,22 @@
 using Railhead.Engine;
+using Railhead.Game.Content.Levels.Places;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
-/// <summary>The layout template of every catalogue entry.</summary>
+/// <summary>The layout template of every catalogue entry: the layout laid, then dressed by its environment.</summary>
 public static class LevelLayouts
 {
-    public static Template Career(int index) => new($"CareerLayout{index + 1:00}", root => BuildCareer(root, index));
-    public static Template Second(int index) => new($"ExpressLayout{index + 1:00}", root => BuildSecond(root, index));
+    public static Template Career(int index) => new($"CareerLayout{index + 1:00}", root =>
+    {
+        BuildCareer(root, index);
+        LevelDressing.Dress(root, secondMode: false, index);
+    });
+
+    public static Template Second(int index) => new($"ExpressLayout{index + 1:00}", root =>
+    {
+        BuildSecond(root, index);
+        LevelDressing.Dress(root, secondMode: true, index);
+    });
 
     private static void BuildCareer(GameObject root, int index)
     {

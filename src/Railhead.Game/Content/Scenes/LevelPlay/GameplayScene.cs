@@ -42,7 +42,6 @@ public static class GameplayScene
         world.Render.Settings.FogStartMetres = 260;
         world.Render.Settings.FogEndMetres = 1300;
 
-        gameplay.themes = Themes.Build(world, world.Create("Environments", panel.Root.Transform).Transform);
         gameplay.levelThemes = [.. Themes.LevelThemes];
         gameplay.playerTrains = PlayerTrains.Names.Select(n => world.Resources.Load<Template>(n)).ToList();
         var times = Enumerable.Repeat(Catalogue.CutSceneSeconds, 25).ToArray();

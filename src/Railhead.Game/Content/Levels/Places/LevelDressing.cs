@@ -1,0 +1,105 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Audio;
+using Railhead.Game.Content.Environments;
+using Railhead.Game.Content.Levels.Layouts;
+using Railhead.Game.Content.Scenes.LevelPlay;
+using Railhead.Game.Content.Sounds;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Track;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Content.Levels.Places;
+
+/// <summary>
+/// What every catalogue layout goes through once it is laid: its theme's environment dressed along the way the
+/// level is meant to be driven (stations where it stops and at its finish, roads at its crossings, its own pieces
+/// kept clear), the sounds of the place, a bell at each crossing and a chime at each station stop.
+/// </summary>
+public static class LevelDressing
+{
+    /// <summary>Platform length of the station the finish stands in, when the layout names none there.</summary>
+    public const float FinishPlatformMetres = 110f;
+
+    /// <summary>The themes a level shows: its own, and for career 8 and 13 the hill village as well.</summary>
+    public static IReadOnlyList<Theme> ThemesOf(bool secondMode, int index)
+    {
+        var position = secondMode ? index + GameplayManager.SecondModeThemeOffset : index;
+        var own = Themes.LevelThemes[Math.Clamp(position, 0, Themes.LevelThemes.Length - 1)];
+        return !secondMode && index is 8 or 13 ? [own, Theme.Village9] : [own];
+    }
+
+    public static void Dress(GameObject root, bool secondMode, int index)
+    {
+        var kit = root.GetComponent<LaidLayout>()?.kit
+            ?? throw new InvalidOperationException($"{root.Name} was not laid with the layout kit; there is nothing to dress.");
+        var shown = ThemesOf(secondMode, index);
+        var line = LineOf(kit);
+        var themes = ThemeEnvironments.Build(root.World, line, shown, kit.Seed * 7919 + index, root.Transform);
+        root.AddComponent<LevelEnvironments>().themes = themes;
+        var ambience = root.AddComponent<PlaceAmbience>();
+        ambience.theme = shown[0];
+        ambience.looks = themes.Where(t => t is not null).Select(t => t!.GetComponent<EnvironmentLook>()!).ToArray();
+        var atmosphere = ThemeEnvironments.For(shown[0]).Atmosphere;
+        ambience.dayGlow = atmosphere.Glow;
+        ambience.fogStartMetres = atmosphere.FogStartMetres;
+        ambience.fogEndMetres = atmosphere.FogEndMetres;
+        ambience.seed = kit.Seed;
+        foreach (var crossing in root.GetComponentsInChildren<BarrierCrossingScript>(includeInactive: true)) CrossingBell.Add(crossing);
+        foreach (var station in line.Stations) StationChime.Add(root, line, station);
+    }
+
+    /// <summary>The environment's line: the level's intended way from the start to the finish, every other track kept clear.</summary>
+    public static EnvironmentLine LineOf(LayoutKit kit)
+    {
+        var points = new List<Vector3>();
+        foreach (var section in IntendedRoute(kit.Track.Plan, kit.Route))
+            foreach (var p in section.Points)
+                if (points.Count == 0 || Vector3.DistanceSquared(points[^1], p) > 1e-4f) points.Add(p);
+        var line = new EnvironmentLine(points, kit.Track.DistanceToTrack);
+        foreach (var other in kit.OtherTracks) line.AlsoClear(other.DistanceToTrack);
+        foreach (var spot in kit.KeepClear) line.KeepClear.Add(spot);
+        foreach (var (middle, length) in kit.Stations)
+        {
+            var place = line.Locate(middle);
+            // A stop laid on a track the route does not take is no station of this line.
+            if (place.Across < 12) line.Stations.Add(new LineSpot(place.Along - length / 2, length, LineSide.Right));
+        }
+        if (FinishAlong(kit, line) is { } finish && !line.Stations.Any(s => s.Covers(finish, 20)))
+            line.Stations.Add(new LineSpot(MathF.Max(0, finish - FinishPlatformMetres + 20), FinishPlatformMetres, LineSide.Right));
+        line.Stations.Sort((a, b) => a.Along.CompareTo(b.Along));
+        foreach (var at in kit.Crossings)
+        {
+            var place = line.Locate(at);
+            if (place.Across < 12) line.Crossings.Add(new LineSpot(place.Along - 4, 8));
+        }
+        return line;
+    }
+
+    /// <summary>The sections a train runs through taking the route's turn at every junction, straight on elsewhere.</summary>
+    public static IEnumerable<TrackSection> IntendedRoute(TrackPlan plan, LevelRoute route)
+    {
+        var seen = new HashSet<TrackSection>();
+        for (var s = plan.First; s is not null && seen.Add(s); s = Onward(s, route)) yield return s;
+    }
+
+    private static TrackSection? Onward(TrackSection s, LevelRoute route)
+    {
+        if (s.EndJunction is not { } junction) return s.Next;
+        var turn = route.TurnAt(junction.Name);
+        var takesBranch = (turn == RouteTurn.Left && junction.Side == Turn.Left) || (turn == RouteTurn.Right && junction.Side == Turn.Right);
+        return takesBranch ? junction.Branch : junction.Straight;
+    }
+
+    private static float? FinishAlong(LayoutKit kit, EnvironmentLine line)
+    {
+        foreach (var marker in kit.Track.Plan.Markers)
+        {
+            if (marker.Tag != "Finish") continue;
+            var place = line.Locate(marker.Position);
+            if (place.Across < 12) return place.Along;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Environments;
+using Railhead.Game.Content.Levels.Places;
+using Railhead.Game.Content.Sounds;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Track;
+using static Railhead.Game.Content.Look.WorldColors;
+
+namespace Railhead.Game.Tests.Gameplay;
+
+public sealed class LevelDressingTests
+{
+    public static TheoryData<bool, int, Theme, string, bool> Levels() => new()
+    {
+        // mode, index, the theme it shows, the ambience it plays, whether its windows and lamps are lit
+        { false, 0, Theme.VillageTheme, SoundNames.BirdsLoop, false },
+        { false, 3, Theme.Beach6, SoundNames.SeaLoop, false },
+        { false, 12, Theme.City_25, SoundNames.TownLoop, true },
+        { false, 18, Theme.City_25, SoundNames.TownLoop, true },
+        { true, 6, Theme.CityAdvanced, SoundNames.SeaLoop, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_shows_its_own_environment_under_its_sky_with_the_sound_of_the_place(bool second, int index, Theme theme, string ambience, bool lit)
+    {
+        var kit = LevelTestKit.Start(second, index);
+        kit.Host.RunFrames(3);
+        var gameplay = kit.Gameplay;
+        var shown = gameplay.themes.Where(t => t?.ActiveSelf == true).ToList();
+        var environment = Assert.Single(shown, t => t!.Name == "Environment " + theme);
+        Assert.Same(gameplay.levelPrefab, environment!.Transform.Parent?.GameObject);
+        var place = gameplay.levelPrefab!.GetComponent<PlaceAmbience>()!;
+        Assert.Contains(place.Loops, l => l.isPlaying && l.clip?.Name == ambience && l.volume > 0);
+        var glow = environment.GetComponent<EnvironmentLook>()!.lights!.EmissiveColor;
+        Assert.Equal(lit, glow.R + glow.G + glow.B > 0.5f);
+    }
+
+    [Fact]
+    public void At_night_the_birds_are_silent_and_the_lamps_burn_full()
+    {
+        var kit = LevelTestKit.Start(false, 18);
+        kit.Host.RunFrames(3);
+        Assert.Equal(3, kit.Gameplay.SkyIndex);
+        var place = kit.Gameplay.levelPrefab!.GetComponent<PlaceAmbience>()!;
+        Assert.All(place.Loops.Where(l => l.clip?.Name == SoundNames.BirdsLoop), l => Assert.Equal(0, l.volume));
+        var look = kit.Gameplay.themes.First(t => t?.ActiveSelf == true)!.GetComponent<EnvironmentLook>()!;
+        Assert.Equal(Lamp, look.lights!.EmissiveColor);
+    }
+
+    [Fact]
+    public void The_crossing_bell_rings_while_the_barriers_are_down_and_the_train_stopping_at_a_station_hears_a_chime()
+    {
+        var kit = LevelTestKit.Career(3, autoplay: true);
+        kit.Host.RunFrames(2);
+        var bell = kit.World.FindObjectOfType<CrossingBell>(includeInactive: true)!;
+        Assert.False(bell.bell!.isPlaying);
+        Assert.True(kit.Host.RunUntil(() => bell.bell.isPlaying, 120), "The bell never rang.");
+        Assert.True(bell.crossing!.RoadClosed);
+        var chimes = kit.World.FindObjectsOfType<StationChime>(includeInactive: true);
+        Assert.NotEmpty(chimes);
+        Assert.All(chimes, c => Assert.False(c.HasChimed));
+        Assert.False(bell.bell.isPlaying && kit.Host.RunUntil(() => !bell.bell.isPlaying, 120) is false, "The bell rang on as the train went away.");
+        Assert.True(kit.Host.RunUntil(() => chimes.Any(c => c.HasChimed && c.chime!.isPlaying), 200), "No chime at the harbour halt.");
+    }
+}
