@@ -57,11 +57,8 @@ internal static class ExpressLevels
     private static void CrossingAt(LayoutKit kit, string warning, string name, float metres, bool withCars = true) =>
         kit.Volume(warning).MoveUnder(kit.Crossing(name, metres, withCars).GameObject);
 
-    private static void Dress(LayoutKit kit, float finishMetres, int trees, int houses)
-    {
-        kit.Station(finishMetres - 60, 110);
-        kit.Scenery(trees, houses);
-    }
+    /// <summary>The finish's station; the place itself is dressed round the line by its environment.</summary>
+    private static void FinishStation(LayoutKit kit, float finishMetres) => kit.Station(finishMetres - 60, 110);
 
     // 1: the express line opens. The intro's train becomes the player's; a halt at the new platform, and the
     // works siding to keep out of.
@@ -76,7 +73,7 @@ internal static class ExpressLevels
         LaterLevels.IntroTrain(root, kit);
         kit.Hold("Opening halt", 5);
         kit.Station(1150, 100);
-        Dress(kit, 3532, trees: 260, houses: 30);
+        FinishStation(kit, 3532);
     }
 
     // 2: a fast run at dusk: full throttle, an express passing the other way, a road crossing at speed.
@@ -93,7 +90,7 @@ internal static class ExpressLevels
         kit.Route.cruiseThrottle = 1f;
         LayoutParts.PassingTrain(kit, "Evening express", 1100, 650, TrainPaint.Turbo);
         CrossingAt(kit, "Barrier warning", "Fast road crossing", 3374);
-        Dress(kit, 4623, trees: 200, houses: 16);
+        FinishStation(kit, 4623);
     }
 
     // 3: the junction maze at dusk: carriage sidings with a train in them, the freight line's buffers, a loop
@@ -120,7 +117,7 @@ internal static class ExpressLevels
         // The driver takes the loop: the long way round, but it meets the line again before the quarry switch.
         kit.Turn("Main switch 3", RouteTurn.Left);
         TrainInSiding(kit, "Carriage sidings", "Stabled carriages", 150, cars: 4);
-        Dress(kit, 3478, trees: 150, houses: 14);
+        FinishStation(kit, 3478);
     }
 
     // 4: the night express: lights on at the mid-level scene, a lit halt, a milk siding, a crossing, and dawn.
@@ -136,7 +133,7 @@ internal static class ExpressLevels
         kit.Hold("Night halt", 4);
         kit.Station(1250, 100);
         CrossingAt(kit, "Barrier warning", "Dawn crossing", 2704);
-        Dress(kit, 3701, trees: 180, houses: 24);
+        FinishStation(kit, 3701);
     }
 
     // 5: the convoy: three trains ahead, the white locomotive stops and hands over; then the player's own run
@@ -156,7 +153,7 @@ internal static class ExpressLevels
         LaterLevels.ConvoyTrain(kit, "Second convoy", "Convoy second", 250, TrainPaint.Express, offset: -7);
         LaterLevels.ConvoyTrain(kit, "Third convoy", "Mode 2 Level 21 TC 1", 1150, TrainPaint.Speed);
         CrossingAt(kit, "Barrier warning", "Convoy road crossing", 2260);
-        Dress(kit, 3344, trees: 200, houses: 18);
+        FinishStation(kit, 3344);
     }
 
     // 6: crossing after crossing: five road crossings and a train crossing the line on the level.
@@ -179,7 +176,7 @@ internal static class ExpressLevels
         CrossingAt(kit, "Third warning", "Market road crossing", 2569);
         CrossingAt(kit, "Fourth warning", "School road crossing", 2969);
         CrossingAt(kit, "Fifth warning", "Station road crossing", 3978);
-        Dress(kit, 4218, trees: 160, houses: 40);
+        FinishStation(kit, 4218);
     }
 
     // 7: the harbour line: the harbour road, a ship through the swing bridge, the quay halt, the fish quay's
@@ -203,7 +200,7 @@ internal static class ExpressLevels
         kit.Station(1750, 100);
         CrossingAt(kit, "Quay warning", "Quay crossing", 3422);
         root.AddComponent<Level1>();
-        Dress(kit, 3762, trees: 120, houses: 20);
+        FinishStation(kit, 3762);
     }
 
     // 8: the mountain line: a quarry siding with a train in it, the winding climb, the old mine spur's buffers.
@@ -221,7 +218,7 @@ internal static class ExpressLevels
         TrainInSiding(kit, "Quarry siding", "Quarry train", 220, cars: 3);
         root.AddComponent<Level3>();
         root.AddComponent<Level7>();
-        Dress(kit, 3935, trees: 320, houses: 6);
+        FinishStation(kit, 3935);
     }
 
     // 9: the rescue: the helicopters fly beside the train; a crossing, the hospital siding to keep out of.
@@ -235,7 +232,7 @@ internal static class ExpressLevels
             .Straight(300).Curve(800, 20, Turn.Left).Straight(600)).Build();                   // finish 3623
         var kit = LayoutKit.Build(root, plan, seed: 68);
         CrossingAt(kit, "Barrier warning", "Rescue road crossing", 2004);
-        Dress(kit, 3623, trees: 200, houses: 16);
+        FinishStation(kit, 3623);
     }
 
     // 10: the final express, everything at once: a train passing, two crossings, the accident ahead, a siding
@@ -260,6 +257,6 @@ internal static class ExpressLevels
         kit.Hold("Last halt", 4);
         kit.Station(2250, 100);
         CrossingAt(kit, "Last warning", "Last crossing", 3704);
-        Dress(kit, 4144, trees: 180, houses: 30);
+        FinishStation(kit, 4144);
     }
 }
