@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.Track;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts.Express;
@@ -149,9 +150,9 @@ internal static class ExpressLevels
             .Junction(Turn.Left, "Convoy yard", s => DeadEnd(s, Turn.Left, 300, "Yard buffers"))   // 2600
             .Curve(700, 20, Turn.Right).Straight(500)).Build();                                 // finish 3344
         var kit = LayoutKit.Build(root, plan, seed: 64);
-        LaterLevels.ConvoyTrain(kit, "White convoy", "Locomotive_01_White", 250, TrainPaint.Turbo);
-        LaterLevels.ConvoyTrain(kit, "Second convoy", "Convoy second", 250, TrainPaint.Express, offset: -7);
-        LaterLevels.ConvoyTrain(kit, "Third convoy", "Mode 2 Level 21 TC 1", 1150, TrainPaint.Speed);
+        ConvoyTrain(kit, "White convoy", "Locomotive_01_White", 250, TrainPaint.Turbo);
+        ConvoyTrain(kit, "Second convoy", "Convoy second", 250, TrainPaint.Express, offset: -7);
+        ConvoyTrain(kit, "Third convoy", "Mode 2 Level 21 TC 1", 1150, TrainPaint.Speed);
         CrossingAt(kit, "Barrier warning", "Convoy road crossing", 2260);
         FinishStation(kit, 3344);
     }
@@ -258,5 +259,17 @@ internal static class ExpressLevels
         kit.Station(2250, 100);
         CrossingAt(kit, "Last warning", "Last crossing", 3704);
         FinishStation(kit, 4144);
+    }
+
+    /// <summary>A convoy train on a line of its own beside the main line, stopping at its own stop volume.</summary>
+    private static void ConvoyTrain(LayoutKit kit, string name, string locomotive, float fromMetres, TrainPaint paint, float offset = 7)
+    {
+        var (at, rotation) = kit.OnMain(fromMetres);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var heading = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
+        var line = TrackPlan.Start(name + " line", at + right * offset, heading)
+            .Straight(400).Marker(TrainMoveAI.StopTag, name + " stop", length: 6, width: 10).Straight(400).Build();
+        kit.OtherTrain(name, line, cars: 2, topSpeed: 14, accSpeed: 4, locomotiveName: locomotive, standMetres: 60, paint: paint);
     }
 }
