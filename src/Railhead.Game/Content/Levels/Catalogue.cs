@@ -55,7 +55,8 @@ public static class Catalogue
         var career = CareerObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Career(i), objective,
             Reward(i, CareerObjectives.Length, 100, 500), $"Career {i + 1}", atRoot: i == 15)).ToList();
         var second = SecondModeObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Second(i), objective,
-            Reward(i, SecondModeObjectives.Length, 200, 500), $"Durar Edidir {i + 1}", atRoot: i == 0)).ToList();
+            Reward(i, SecondModeObjectives.Length, 200, 500), $"Durar Edidir {i + 1}", atRoot: i == 0,
+            Layouts.Express.ExpressLevels.FirstSightMetres[i], Layouts.Express.ExpressLevels.Arrivals[i])).ToList();
         // Train 3 has cut scenes of its own: the same camera moves, made for it.
         return new LevelCatalogue
         {
@@ -63,8 +64,9 @@ public static class Catalogue
             SecondMode = second,
             PurpleIntro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
             PurpleOutro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived.")).ToArray(),
-            PurpleIntroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
-            PurpleOutroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived.")).ToArray(),
+            PurpleIntroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e),
+                sightMetres: Layouts.Express.ExpressLevels.FirstSightMetres[i])).ToArray(),
+            PurpleOutroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, Layouts.Express.ExpressLevels.Arrivals[i])).ToArray(),
         };
     }
 
@@ -77,14 +79,14 @@ public static class Catalogue
 
     private static string Caption(LevelBO entry) => entry.levelObjective;
 
-    private static LevelBO Entry(Template layout, string objective, int reward, string title, bool atRoot) => new()
+    private static LevelBO Entry(Template layout, string objective, int reward, string title, bool atRoot, float sightMetres = 0, string arrival = "Arrived.") => new()
     {
         levelObjective = objective,
         rewardCoins = reward,
         trainSpeed = 30,
         levelTime = 180,
         levelPrefab = layout,
-        levelIntro = CutScenes.Make(title + " intro", CutScenes.Shot.Departure, CutSceneSeconds, objective, atRoot),
-        levelOutro = CutScenes.Make(title + " outro", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived."),
+        levelIntro = CutScenes.Make(title + " intro", CutScenes.Shot.Departure, CutSceneSeconds, objective, atRoot, sightMetres),
+        levelOutro = CutScenes.Make(title + " outro", CutScenes.Shot.Arrival, CutSceneSeconds, arrival),
     };
 }

@@ -22,7 +22,9 @@ public static class CutScenes
 
     public enum Shot { Departure, Arrival, MidLevel }
 
-    public static Template Make(string name, Shot shot, float seconds, string caption, bool atRoot = false) =>
+    /// <param name="sightMetres">For a departure: how far along the line the level's first sight stands; the camera
+    /// starts over it and flies back down the line to the train. 0 for the plain move round the train.</param>
+    public static Template Make(string name, Shot shot, float seconds, string caption, bool atRoot = false, float sightMetres = 0) =>
         new(name, root =>
         {
             var world = root.World;
@@ -49,6 +51,19 @@ public static class CutScenes
             var side = atRoot ? new Vector3(0, 0, 1) : Vector3.UnitX;
             switch (shot)
             {
+                case Shot.Departure when sightMetres > 0:
+                    // The focus runs back from the sight to the train while the camera follows it down the line.
+                    focus.Transform.LocalPosition = forward * sightMetres + Vector3.UnitY * 2;
+                    player.AddPath(focus.Transform)
+                        .At(0, forward * sightMetres + Vector3.UnitY * 2)
+                        .At(seconds * 0.35f, forward * sightMetres + Vector3.UnitY * 2)
+                        .At(seconds * 0.8f, forward * 8 + Vector3.UnitY * 2)
+                        .At(seconds, forward * 8 + Vector3.UnitY * 2);
+                    path.At(0, forward * (sightMetres + 90) + side * 45 + Vector3.UnitY * 45)
+                        .At(seconds * 0.35f, forward * (sightMetres - 40) + side * 35 + Vector3.UnitY * 22)
+                        .At(seconds * 0.8f, forward * 40 + side * 18 + Vector3.UnitY * 9)
+                        .At(seconds, -forward * 22 + side * 7 + Vector3.UnitY * 5);
+                    break;
                 case Shot.Departure:
                     focus.Transform.LocalPosition = forward * 8 + Vector3.UnitY * 2;
                     path.At(0, forward * 70 + side * 14 + Vector3.UnitY * 18)

@@ -17,6 +17,26 @@ internal static class ExpressLevels
 {
     private const float SwitchRadius = 260, SwitchDegrees = 12;
 
+    /// <summary>Where each line's intro starts: over its first sight, this far down the straight from the start
+    /// (the new platform, the passing express's line, the carriage sidings, the night halt, the convoy, the mill
+    /// road crossing, the swing bridge, the quarry siding, the helicopters, the night train's line).</summary>
+    public static readonly float[] FirstSightMetres = [1150, 1100, 800, 1300, 300, 560, 1160, 700, 300, 450];
+
+    /// <summary>The caption of each line's arrival.</summary>
+    public static readonly string[] Arrivals =
+    [
+        "The first express is in. The line is open.",
+        "Right on time.",
+        "Through the maze and into the station.",
+        "Morning. The night express is in.",
+        "The convoy is home.",
+        "Every crossing cleared.",
+        "Into the harbour station.",
+        "Over the mountain and down into the valley station.",
+        "The rescue team is here. The helicopters take off.",
+        "The final express is in. The Durar Edidir line is yours.",
+    ];
+
     public static void Build(GameObject root, int index)
     {
         switch (index)
