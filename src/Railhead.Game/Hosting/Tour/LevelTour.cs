@@ -24,6 +24,8 @@ public sealed class LevelTour
     public const double IntroPictureSeconds = 2.5;
     public const double SpanStartsAtDrivingSeconds = 40;
     public const double SpanSeconds = 6;
+    /// <summary>The drive's picture is taken at this time on the level's clock, half the three minutes a level is meant to take.</summary>
+    public const double DrivePictureSeconds = 90;
     public const double EndPictureDelaySeconds = 1.5;
     /// <summary>A level that has not ended after this much real play (game frames) is given up as a timeout.</summary>
     public const double LevelLimitSeconds = 20 * 60;
@@ -160,15 +162,12 @@ public sealed class LevelTour
                 return;
             }
         }
-        if (run.Measuring && (!driving || Now - run.SpanStartedAt >= SpanSeconds))
+        if (run.Measuring && (!driving || Now - run.SpanStartedAt >= SpanSeconds)) EndSpan(run);
+        if (driving && !run.Measuring && !run.DriveAsked && ui.ElapsedSeconds >= DrivePictureSeconds)
         {
-            EndSpan(run);
-            if (driving && !run.DriveAsked)
-            {
-                run.DriveAsked = true;
-                PictureWanted = TourPicture.Drive;
-                return;
-            }
+            run.DriveAsked = true;
+            PictureWanted = TourPicture.Drive;
+            return;
         }
         if (driving && !run.Measured && !run.Measuring && ui.ElapsedSeconds >= SpanStartsAtDrivingSeconds)
         {
