@@ -40,4 +40,23 @@ public sealed class LevelTourTests
         Assert.False(tour.Done[1].Pictures.ContainsKey(TourPicture.End));
         Assert.Equal(2, Railhead.Game.Core.LevelManager.CurrentIndex);
     }
+
+    [Fact]
+    public void A_level_that_does_not_end_in_time_is_given_up_as_a_timeout_with_its_end_picture()
+    {
+        var levels = new List<LevelChoice> { new(true, 5) };
+        var host = new GameHost(new MemoryPreferenceStore(), level: levels[0], autoplay: true);
+        var tour = new LevelTour(host.Game, levels, firstIsLoaded: true) { LevelLimitSeconds = 30 };
+        var asked = new List<TourPicture>();
+        for (var frames = 0; !tour.Finished && frames < 2_000; frames++)
+        {
+            tour.Advance(LevelTour.FrameSeconds);
+            if (tour.PictureWanted is { } picture) asked.Add(picture);
+            tour.FrameDrawn(5);
+        }
+        Assert.True(tour.Finished);
+        Assert.Equal([TourPicture.Intro, TourPicture.End], asked);
+        Assert.Equal("timeout", tour.Done.Single().Outcome);
+        Assert.Equal(0, tour.Done.Single().MeasuredFrames);
+    }
 }

@@ -27,8 +27,6 @@ public sealed class LevelTour
     /// <summary>The drive's picture is taken at this time on the level's clock, half the three minutes a level is meant to take.</summary>
     public const double DrivePictureSeconds = 90;
     public const double EndPictureDelaySeconds = 1.5;
-    /// <summary>A level that has not ended after this much real play (game frames) is given up as a timeout.</summary>
-    public const double LevelLimitSeconds = 20 * 60;
 
     private readonly RailheadGame _game;
     private readonly IReadOnlyList<LevelChoice> _levels;
@@ -49,6 +47,9 @@ public sealed class LevelTour
         };
         if (firstIsLoaded) Begin(0, load: false);
     }
+
+    /// <summary>A level that has not ended after this much play (in game frames' time) is given up as a "timeout".</summary>
+    public double LevelLimitSeconds { get; init; } = 20 * 60;
 
     public IReadOnlyList<LevelChoice> Levels => _levels;
     public IReadOnlyList<TourLevel> Done => _done;
@@ -132,7 +133,14 @@ public sealed class LevelTour
     /// <summary>Watches the level after each game frame and decides on pictures and the measured span.</summary>
     private void Follow(LevelRun run)
     {
-        if (!run.SceneReady || PictureWanted is not null) return;
+        if (PictureWanted is not null) return;
+        if (run.Result is null && Now - run.StartedAt > LevelLimitSeconds)
+        {
+            run.Result = new LevelResult(run.Level.SecondMode ? "second" : "career", run.Level.Index, "timeout", UIManager.instance?.ElapsedSeconds ?? 0, 0);
+            PictureWanted = TourPicture.End;
+            return;
+        }
+        if (!run.SceneReady) return;
         // The scene's objects start in the frame after it loads; until then its panels stand as built.
         if (++run.FramesReady < 3) return;
         var ui = UIManager.instance;
@@ -141,12 +149,6 @@ public sealed class LevelTour
         {
             if (run.Measuring) EndSpan(run);
             if (Now - run.ResultAt >= EndPictureDelaySeconds) PictureWanted = TourPicture.End;
-            return;
-        }
-        if (Now - run.StartedAt > LevelLimitSeconds)
-        {
-            run.Result = new LevelResult(run.Level.SecondMode ? "second" : "career", run.Level.Index, "timeout", ui.ElapsedSeconds, 0);
-            PictureWanted = TourPicture.End;
             return;
         }
         var driving = ui.controls is { ActiveInHierarchy: true } && !ui.isIntro && !ui.isOutro;
