@@ -11,15 +11,17 @@ namespace Railhead.Game.Hosting.Tour;
 /// <summary>
 /// Runs a list of levels one after the other under the autoplay driver and says when to take each level's
 /// three pictures: a few seconds into the intro, in the middle of the drive and on the completion (or fail)
-/// panel. Between pictures it moves the game several frames per drawn frame; once per level, a while into
+/// panel. Between pictures it moves the game eight times faster than real time; once per level, a while into
 /// the drive, it runs a span at normal speed and keeps that span's frame and simulation figures.
 /// The host draws after <see cref="Advance"/>, saves the picture <see cref="PictureWanted"/> names if any,
 /// and reports the frame's work to <see cref="FrameDrawn"/>.
 /// </summary>
 public sealed class LevelTour
 {
-    /// <summary>Game frames per drawn frame between pictures: six times normal speed at 60 frames a second.</summary>
-    public const int FastFrames = 6;
+    /// <summary>How much faster than real time the game runs between pictures, however slowly the frames draw.</summary>
+    public const double FastSpeed = 8;
+    /// <summary>At most this many game frames per drawn frame, so a stalled frame does not leap a level ahead.</summary>
+    public const int MostFramesPerDraw = 40;
     public const double FrameSeconds = 1.0 / 60.0;
     public const double IntroPictureSeconds = 2.5;
     public const double SpanStartsAtDrivingSeconds = 40;
@@ -88,7 +90,8 @@ public sealed class LevelTour
         }
         else
         {
-            for (var i = 0; i < FastFrames && PictureWanted is null && _run == run; i++)
+            var frames = Math.Clamp((int)Math.Round(FastSpeed * realSeconds / FrameSeconds), 1, MostFramesPerDraw);
+            for (var i = 0; i < frames && PictureWanted is null && _run == run && !run.Measuring; i++)
             {
                 _game.Tick(FrameSeconds);
                 Follow(run);
