@@ -23,7 +23,8 @@ public sealed class LevelTour
     /// <summary>At most this many game frames per drawn frame, so a stalled frame does not leap a level ahead.</summary>
     public const int MostFramesPerDraw = 40;
     public const double FrameSeconds = 1.0 / 60.0;
-    public const double IntroPictureSeconds = 2.5;
+    /// <summary>A quarter into the intro (nine game seconds at 1.5 times speed), where it looks at the level's first sight.</summary>
+    public const double IntroPictureSeconds = 1.5;
     public const double SpanStartsAtDrivingSeconds = 40;
     public const double SpanSeconds = 6;
     /// <summary>The drive's picture is taken at this time on the level's clock, half the three minutes a level is meant to take.</summary>
