@@ -5,7 +5,7 @@ using Railhead.Game.Hosting;
 namespace Railhead.Bench;
 
 /// <summary>
-/// Career level 5 (index 4) driven by the autoplay driver, headless at 60 frames a second, with its other
+/// A level (career level 5, index 4, unless the first argument names another: "career:12") driven by the autoplay driver, headless at 60 frames a second, with its other
 /// train, its accident and every volume of the layout: microseconds per fixed step of the whole frame's
 /// work and bytes allocated per frame while driving.
 /// </summary>
@@ -13,7 +13,8 @@ public static class LevelBench
 {
     public static int Run(string[] args)
     {
-        var host = new GameHost(level: new LevelChoice(false, 4), autoplay: true, skipCutScenes: true);
+        var (level, title) = BenchLevel.From(args);
+        var host = new GameHost(level: level, autoplay: true, skipCutScenes: true);
         // Into the drive, past the objective; pauses give the runtime's background compiler time to optimise.
         for (var round = 0; round < 10; round++)
         {
@@ -31,7 +32,7 @@ public static class LevelBench
         var fixedSteps = (int)Math.Round((host.World.Time.FixedTimeAsDouble - fixedBefore) / host.World.Time.FixedDeltaTime);
         var microseconds = watch.Elapsed.TotalMicroseconds;
         var outcome = host.Game.Driver?.Result?.Outcome ?? "still driving";
-        Console.WriteLine($"level 5    {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
+        Console.WriteLine($"{title,-10} {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
             $"{(double)bytes / frames,8:N1} bytes/frame   ({frames} frames, {fixedSteps} fixed steps, {host.World.Physics.ColliderCount} colliders, {outcome})");
         return 0;
     }

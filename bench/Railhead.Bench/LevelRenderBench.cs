@@ -8,7 +8,7 @@ using Railhead.Game.Hosting;
 namespace Railhead.Bench;
 
 /// <summary>
-/// Frame times of career level 5 (index 4) in a real window at 1280×720 (run under Xvfb for the software
+/// Frame times of a level (career level 5, index 4, unless the first argument names another) in a real window at 1280×720 (run under Xvfb for the software
 /// renderer): the driver takes the train 40 s into the level, then frames are drawn with the whole scenery,
 /// the train and the controls, in rounds; the median round is reported with its draw calls.
 /// </summary>
@@ -20,11 +20,12 @@ public static class LevelRenderBench
 
     public static int Run(string[] args)
     {
+        var (level, title) = BenchLevel.From(args);
         if (!BenchWindow.Open(Width, Height, "Railhead level benchmark")) return 1;
         var game = RailheadGame.Create(new GameOptions
         {
             Log = new Log(),
-            StartLevel = new LevelChoice(false, 4),
+            StartLevel = level,
             Autoplay = true,
             SkipCutScenes = true,
         });
@@ -46,7 +47,7 @@ public static class LevelRenderBench
         for (var i = 0; i < 300; i++) Frame();
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
         rounds.Sort();
-        Console.WriteLine($"level 5 at {Width}x{Height}: {rounds[rounds.Count / 2]:0.00} ms/frame (median of 5 rounds of 60), " +
+        Console.WriteLine($"{title} at {Width}x{Height}: {rounds[rounds.Count / 2]:0.00} ms/frame (median of 5 rounds of 60), " +
             $"{scene.LastDrawCalls} draws, {bytes:0.0} bytes allocated per frame (game, 3D and UI)");
         drawn.Dispose();
         Raylib.CloseWindow();

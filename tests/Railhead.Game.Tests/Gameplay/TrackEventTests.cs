@@ -24,7 +24,7 @@ public sealed class TrackEventTests
 
     public static TheoryData<Row> Rows() => new()
     {
-        new("AITrain turns on the yard's next engine", false, 20, "AITrain", "Yard", (k, v) =>
+        new("AITrain turns on the yard's next engine", false, 19, "AITrain", "Yard", (k, v) =>
         {
             Assert.True(AITrain.Instance!.trains[0]!.ActiveSelf);
             Assert.False(AITrain.Instance.trains[1]!.ActiveSelf);

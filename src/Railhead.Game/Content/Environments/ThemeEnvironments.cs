@@ -30,17 +30,25 @@ public static class ThemeEnvironments
     /// (the first with its ground, any further one laid over it), each switched off for the set-up to switch on; the
     /// themes it does not use are left missing.
     /// </summary>
-    public static List<GameObject?> Build(World world, EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, Transform? parent = null)
+    public static List<GameObject?> Build(World world, EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, Transform? parent = null) =>
+        Build(world, line, shown, seed, out _, parent);
+
+    /// <summary>As <see cref="Build(World, EnvironmentLine, IReadOnlyList{Theme}, int, Transform?)"/>, telling where along the
+    /// line the first theme put its signature sight (its bridge, tunnel or landmark), if anywhere.</summary>
+    public static List<GameObject?> Build(World world, EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, out float? landmark,
+        Transform? parent = null)
     {
         var themes = new List<GameObject?>(new GameObject?[Enum.GetValues<Theme>().Length]);
         EnvironmentDresser? main = null;
         Dressing? under = null;
+        landmark = null;
         foreach (var theme in shown.Distinct())
         {
             var dresser = For(theme);
             var root = main is null || under is null
                 ? dresser.Dress(world, line, seed, out under, parent)
                 : dresser.DressOver(world, main, under, out _, parent);
+            if (main is null) landmark = under?.Landmark;
             main ??= dresser;
             root.SetActive(false);
             themes[(int)theme] = root;

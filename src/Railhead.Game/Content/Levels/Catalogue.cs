@@ -14,26 +14,26 @@ public static class Catalogue
         "Stop at the level crossing and wait for the other train to pass.",
         "Run the coast line: wait for the ship at the swing bridge, then stop at the station.",
         "A thief is on board. Reach the police waiting down the line.",
-        "Rain on the line. Drive slowly and stop in time for the obstacle.",
-        "Windy coast. Mind the crossing barriers and keep off the blocked branch.",
-        "Run to the depot, change the engine and bring the full train home.",
-        "Cross the valley while the weather turns.",
-        "Drive through the storm and over the crossing.",
+        "Rain on the line. Call at the village halt, then stop in time for the rocks.",
+        "Windy coast. Mind the barriers, keep out of the stabling siding and take the coast line left.",
+        "Run to the depot, change the engine, call at the town halt and bring the full train home.",
+        "Cross the valley while the weather turns, and call at the lake halt.",
+        "Storm on the moor: two crossings, the farm siding to pass, a stop at the moor halt.",
         "Race the other train to the finish.",
-        "Heavy rain at the beach. Pick the right line at the junction.",
-        "Evening in the city. Obey the signals and watch for two other trains.",
-        "Haul the cargo on a long, heavy run past the barriers.",
-        "Be careful: something blocks a curve ahead.",
-        "A new line opens. Take the express out.",
-        "Cross the bridge, then the level crossing.",
-        "Through the storm pass.",
+        "Heavy rain at the beach. Turn right for the beach line and call at the beach halt.",
+        "Evening in the city. Obey the signals, call at the market and watch for two other trains.",
+        "Haul the cargo through the port: three crossings and a siding to keep out of.",
+        "Be careful: something blocks the line out of a curve. Then call at the church halt.",
+        "A new line opens. Take the express out and call at the works halt.",
+        "Cross the bridge, wait at the level crossing, then call at the lakeside halt.",
+        "Through the storm pass: mind the pass road and the fallen tree.",
         "Night train: switch on the lights and call at every lit station.",
-        "The long line through the tunnel.",
-        "The long bridge over the bay.",
-        "Down to the harbour.",
-        "Over the mountain pass.",
-        "Round the city loop.",
-        "The final run at dusk.",
+        "The long line through the tunnel: round the hill by the old line, then left for the village.",
+        "The long bridge over the bay: keep out of the boatyard, then left for the headland.",
+        "Down to the harbour: wait for the ship at the swing bridge, then right for the quay.",
+        "Over the mountain pass: wait out the rockfall, then take the pass road.",
+        "Round the city loop, with a stop at the central halt.",
+        "The final run at dusk: everything at once, then left for home.",
     ];
 
     private static readonly string[] SecondModeObjectives =
@@ -55,8 +55,7 @@ public static class Catalogue
         var career = CareerObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Career(i), objective,
             Reward(i, CareerObjectives.Length, 100, 500), $"Career {i + 1}", atRoot: i == 15)).ToList();
         var second = SecondModeObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Second(i), objective,
-            Reward(i, SecondModeObjectives.Length, 200, 500), $"Durar Edidir {i + 1}", atRoot: i == 0,
-            Layouts.Express.ExpressLevels.FirstSightMetres[i], Layouts.Express.ExpressLevels.Arrivals[i])).ToList();
+            Reward(i, SecondModeObjectives.Length, 200, 500), $"Durar Edidir {i + 1}", atRoot: i == 0, Layouts.Express.ExpressLevels.Arrivals[i])).ToList();
         // Train 3 has cut scenes of its own: the same camera moves, made for it.
         return new LevelCatalogue
         {
@@ -64,8 +63,7 @@ public static class Catalogue
             SecondMode = second,
             PurpleIntro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
             PurpleOutro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived.")).ToArray(),
-            PurpleIntroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e),
-                sightMetres: Layouts.Express.ExpressLevels.FirstSightMetres[i])).ToArray(),
+            PurpleIntroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
             PurpleOutroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, Layouts.Express.ExpressLevels.Arrivals[i])).ToArray(),
         };
     }
@@ -79,14 +77,14 @@ public static class Catalogue
 
     private static string Caption(LevelBO entry) => entry.levelObjective;
 
-    private static LevelBO Entry(Template layout, string objective, int reward, string title, bool atRoot, float sightMetres = 0, string arrival = "Arrived.") => new()
+    private static LevelBO Entry(Template layout, string objective, int reward, string title, bool atRoot, string arrival = "Arrived.") => new()
     {
         levelObjective = objective,
         rewardCoins = reward,
         trainSpeed = 30,
         levelTime = 180,
         levelPrefab = layout,
-        levelIntro = CutScenes.Make(title + " intro", CutScenes.Shot.Departure, CutSceneSeconds, objective, atRoot, sightMetres),
+        levelIntro = CutScenes.Make(title + " intro", CutScenes.Shot.Departure, CutSceneSeconds, objective, atRoot),
         levelOutro = CutScenes.Make(title + " outro", CutScenes.Shot.Arrival, CutSceneSeconds, arrival),
     };
 }

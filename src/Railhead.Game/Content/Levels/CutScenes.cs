@@ -22,9 +22,7 @@ public static class CutScenes
 
     public enum Shot { Departure, Arrival, MidLevel }
 
-    /// <param name="sightMetres">For a departure: how far along the line the level's first sight stands; the camera
-    /// starts over it and flies back down the line to the train. 0 for the plain move round the train.</param>
-    public static Template Make(string name, Shot shot, float seconds, string caption, bool atRoot = false, float sightMetres = 0) =>
+    public static Template Make(string name, Shot shot, float seconds, string caption, bool atRoot = false) =>
         new(name, root =>
         {
             var world = root.World;
@@ -39,31 +37,35 @@ public static class CutScenes
             sheet.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
             drops.SetActive(false);
             sheet.SetActive(false);
-            var focus = world.Create("Focus", root.Transform);
-            var camera = world.Create("Shot", root.Transform);
+            // Over the level's own sights when it has them: the shot is keyed in world space under a frame held at the origin.
+            var sights = shot == Shot.MidLevel ? null : Gameplay.GameplayManager.Instance?.levelPrefab?.GetComponent<Places.LevelSights>();
+            var frame = root.Transform;
+            if (sights is not null)
+            {
+                var holder = world.Create("World frame", root.Transform);
+                holder.AddComponent<WorldFrame>();
+                frame = holder.Transform;
+            }
+            var focus = world.Create("Focus", frame);
+            var camera = world.Create("Shot", frame);
             var lens = camera.AddComponent<Camera>();
             lens.Depth = CameraDepth;
             lens.FarClipPlane = 1600;
             root.AddComponent<CutSceneCaption>().caption = caption;
             var player = root.AddComponent<CutScenePlayer>();
             var path = player.AddPath(camera.Transform).LookingAt(focus.Transform);
+            if (sights is not null && Gameplay.GameplayManager.Instance?.selectedTrain is { Transform.ChildCount: > 0 } train)
+            {
+                var locomotive = train.Transform.GetChild(0);
+                if (shot == Shot.Departure) OverTheFirstSight(path, player.AddPath(focus.Transform), sights, locomotive, seconds);
+                else OverTheArrival(path, player.AddPath(focus.Transform), sights, locomotive, seconds);
+                root.AddComponent<SkipCutScene>();
+                return;
+            }
             var forward = atRoot ? new Vector3(1, 0, 0) : Vector3.UnitZ;
             var side = atRoot ? new Vector3(0, 0, 1) : Vector3.UnitX;
             switch (shot)
             {
-                case Shot.Departure when sightMetres > 0:
-                    // The focus runs back from the sight to the train while the camera follows it down the line.
-                    focus.Transform.LocalPosition = forward * sightMetres + Vector3.UnitY * 2;
-                    player.AddPath(focus.Transform)
-                        .At(0, forward * sightMetres + Vector3.UnitY * 2)
-                        .At(seconds * 0.35f, forward * sightMetres + Vector3.UnitY * 2)
-                        .At(seconds * 0.8f, forward * 8 + Vector3.UnitY * 2)
-                        .At(seconds, forward * 8 + Vector3.UnitY * 2);
-                    path.At(0, forward * (sightMetres + 90) + side * 45 + Vector3.UnitY * 45)
-                        .At(seconds * 0.35f, forward * (sightMetres - 40) + side * 35 + Vector3.UnitY * 22)
-                        .At(seconds * 0.8f, forward * 40 + side * 18 + Vector3.UnitY * 9)
-                        .At(seconds, -forward * 22 + side * 7 + Vector3.UnitY * 5);
-                    break;
                 case Shot.Departure:
                     focus.Transform.LocalPosition = forward * 8 + Vector3.UnitY * 2;
                     path.At(0, forward * 70 + side * 14 + Vector3.UnitY * 18)
@@ -83,4 +85,38 @@ public static class CutScenes
             }
             root.AddComponent<SkipCutScene>();
         });
+
+    /// <summary>The intro: high over the route's first sight, then down along the line to come in behind the train.</summary>
+    private static void OverTheFirstSight(PathTrack camera, PathTrack focus, Places.LevelSights sights, Transform train, float seconds)
+    {
+        var forward = train.Forward with { Y = 0 };
+        var side = Vector3.Cross(forward, Vector3.UnitY);
+        var start = train.Position;
+        var sight = sights.firstSight;
+        camera.At(0, sight + sights.firstSightLeft * 45 + Vector3.UnitY * 38)
+            .At(seconds * 0.45f, Vector3.Lerp(sight, start, 0.5f) + sights.firstSightLeft * 35 + Vector3.UnitY * 28)
+            .At(seconds, start - forward * 22 + side * 7 + Vector3.UnitY * 5);
+        focus.At(0, sight).At(seconds * 0.4f, sight).At(seconds, start + forward * 8 + Vector3.UnitY * 2);
+    }
+
+    /// <summary>The outro: from ahead of the train as it brakes in, up and back over the station it has reached.</summary>
+    private static void OverTheArrival(PathTrack camera, PathTrack focus, Places.LevelSights sights, Transform train, float seconds)
+    {
+        var forward = train.Forward with { Y = 0 };
+        var at = train.Position;
+        var station = sights.arrival;
+        camera.At(0, at + forward * 40 + sights.arrivalLeft * 12 + Vector3.UnitY * 5)
+            .At(seconds, station - forward * 30 + sights.arrivalLeft * 55 + Vector3.UnitY * 30);
+        focus.At(0, at + Vector3.UnitY * 2).At(seconds * 0.6f, Vector3.Lerp(at, station, 0.5f) + Vector3.UnitY * 2).At(seconds, station);
+    }
+}
+
+/// <summary>Holds a cut scene's shot frame at the world's origin, whatever it stands under, so its moves are keyed in world space.</summary>
+public sealed class WorldFrame : Behaviour
+{
+    protected override void Awake() => Pin();
+    protected override void Start() => Pin();
+    protected override void LateUpdate() => Pin();
+
+    private void Pin() => Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
 }

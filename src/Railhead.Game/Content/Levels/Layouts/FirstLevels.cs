@@ -27,14 +27,15 @@ internal static class FirstLevels
             .Junction(Turn.Left, "City line", city => city
                 .Curve(260, 12, Turn.Left).Curve(260, 12, Turn.Right).Straight(520)
                 .Junction(Turn.Right, "Terminus", terminus => terminus
-                    .Curve(260, 12, Turn.Right).Curve(260, 12, Turn.Left).Straight(640)
+                    .Curve(260, 12, Turn.Right).Curve(260, 12, Turn.Left).Straight(800)
                     .Marker("Finish", "Finish", length: 10).Straight(150).BufferStop())
                 .Straight(260).Marker("Obstacle", "Goods yard buffers", length: 8, offset: -6).BufferStop())
             .Straight(420).Marker("Obstacle", "Depot buffers", length: 8, offset: -6).BufferStop()
             .Build();
         var kit = LayoutKit.Build(root, plan, seed: 2);
-        kit.Turn("Main switch 1", RouteTurn.Left);
-        kit.Turn("City line switch 1", RouteTurn.Right);
+        kit.Turn("Main switch 1", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("City line switch 1", RouteTurn.Right, WrongWay.Buffers);
+        kit.StationAt("Finish");
     }
 
     /// <summary>Career 3: a level crossing where the train stops and waits while another train crosses.</summary>
@@ -81,7 +82,7 @@ internal static class FirstLevels
         LayoutParts.PassingTrain(kit, "Passing express", 500, 900, TrainPaint.Turbo);
         LayoutParts.AccidentAhead(kit, 1000);
         root.AddComponent<Level4>();
-        kit.Station(2150, 110);
+        kit.StationAt("Finish");
     }
 }
 

@@ -15,6 +15,9 @@ using static Railhead.Game.Content.Look.WorldColors;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
+/// <summary>Where the way a level does not mean at a junction leads: buffer stops, a standing train, or round to the same finish.</summary>
+public enum WrongWay { Buffers, StandingTrain, WayRound }
+
 /// <summary>
 /// What a level layout is made with: the line from its plan (under the layout, with its waypoints and
 /// volumes), the level script and its route, the spawn point, and the trackside pieces the events need:
@@ -30,7 +33,7 @@ public sealed class LayoutKit
 
     private readonly Material _scenery = new("Layout scenery");
     private readonly List<AITrainMove> _aiTrains = new();
-    private readonly List<(Vector3 Middle, float Length)> _stations = new();
+    private readonly List<(Vector3 Middle, float Length, bool Left)> _stations = new();
     private readonly List<Vector3> _crossings = new();
     private readonly List<(Vector3 Centre, float Radius)> _keepClear = new();
     private readonly List<BuiltTrack> _otherTracks = new();
@@ -59,8 +62,12 @@ public sealed class LayoutKit
     public PathPoints Main => Track.MainPath;
     public int Seed { get; }
 
+    /// <summary>Metres from the spawn point of the sight the intro opens over, when the layout names its own
+    /// (otherwise the environment's landmark, or the line a little way ahead).</summary>
+    public float? FirstSightMetres { get; set; }
+
     /// <summary>Where the layout stops (platform middles and lengths), for the environment to build its stations.</summary>
-    public IReadOnlyList<(Vector3 Middle, float Length)> Stations => _stations;
+    public IReadOnlyList<(Vector3 Middle, float Length, bool Left)> Stations => _stations;
 
     /// <summary>Where roads cross the line (the layout's barrier crossings), for the environment to lay the road.</summary>
     public IReadOnlyList<Vector3> Crossings => _crossings;
@@ -95,6 +102,17 @@ public sealed class LayoutKit
     public (Vector3 Position, Quaternion Rotation) OnMain(float metresFromSpawn) => Track.PoseAt(Main, RunInMetres + metresFromSpawn);
 
     public void Turn(string junction, RouteTurn turn) => Route.turns[junction] = turn;
+
+    /// <summary>What the way not taken at each junction of the intended route leads to, as the layout means it.</summary>
+    public IReadOnlyDictionary<string, WrongWay> WrongTurns => _wrongTurns;
+    private readonly Dictionary<string, WrongWay> _wrongTurns = new();
+
+    /// <summary>The driver's turn at a junction, and where the other way leads.</summary>
+    public void Turn(string junction, RouteTurn turn, WrongWay otherWay)
+    {
+        Turn(junction, turn);
+        _wrongTurns[junction] = otherWay;
+    }
 
     public void Hold(string volumeName, float waitSeconds) => Route.holds.Add(new RouteHold(Volume(volumeName), waitSeconds));
 
@@ -265,10 +283,18 @@ public sealed class LayoutKit
 
     /// <summary>A station stop on the main line, its platform starting at a distance from the spawn point:
     /// the level's environment builds it (platform, buildings and people waiting) on the right of the line.</summary>
-    public void Station(float metresFromSpawn, float length = 90)
+    public void Station(float metresFromSpawn, float length = 90, bool left = false)
     {
         var (at, _) = OnMain(metresFromSpawn + length / 2);
-        _stations.Add((at, length));
+        _stations.Add((at, length, left));
+    }
+
+    /// <summary>A station whose platform ends just past a volume of the plan (a stop, the finish), on whichever track it lies.</summary>
+    public void StationAt(string volumeName, float length = 110, bool left = false)
+    {
+        var marker = Track.Plan.Markers.FirstOrDefault(m => m.Name == volumeName)
+            ?? throw new InvalidOperationException($"The layout has no volume {volumeName}.");
+        _stations.Add((marker.Section.PointAt(MathF.Max(0, marker.Distance - length / 2 + 15)), length, left));
     }
 
     /// <summary>A signal that turns green as the train's first wagon passes its volume.</summary>

@@ -1,4 +1,5 @@
 using Railhead.Engine;
+using Railhead.Game.Content.Levels.Layouts.Career;
 using Railhead.Game.Content.Levels.Places;
 
 namespace Railhead.Game.Content.Levels.Layouts;
@@ -27,21 +28,26 @@ public static class LevelLayouts
             case 2: FirstLevels.CrossingWait(root); break;
             case 3: FirstLevels.CoastLine(root); break;
             case 4: FirstLevels.ThiefOnBoard(root); break;
-            case 5: LaterLevels.RainOnTheLine(root); break;
-            case 6: LaterLevels.WindyCoast(root); break;
-            case 7: LaterLevels.EngineChange(root); break;
-            case 8: LaterLevels.Valley(root); break;
-            case 9: LaterLevels.Storm(root); break;
-            case 10: LaterLevels.Race(root); break;
-            case 11: LaterLevels.BeachRain(root); break;
-            case 12: LaterLevels.EveningCity(root); break;
-            case 13: LaterLevels.CargoRun(root); break;
-            case 14: LaterLevels.BeCareful(root); break;
-            case 15: LaterLevels.NewLine(root, 16); break;
-            case 16: LaterLevels.Bridge(root); break;
-            case 17: LaterLevels.StormPass(root); break;
-            case 18: LaterLevels.NightTrain(root); break;
-            default: LaterLevels.LongLine(root, index); break;
+            case 5: CountryLines.RainOnTheLine(root); break;
+            case 6: CountryLines.WindyCoast(root); break;
+            case 7: CountryLines.EngineChange(root); break;
+            case 8: CountryLines.Valley(root); break;
+            case 9: CountryLines.Storm(root); break;
+            case 10: CityLines.Race(root); break;
+            case 11: CityLines.BeachRain(root); break;
+            case 12: CityLines.EveningCity(root); break;
+            case 13: CityLines.CargoRun(root); break;
+            case 14: CityLines.BeCareful(root); break;
+            case 15: OpeningLines.NewLine(root); break;
+            case 16: OpeningLines.Bridge(root); break;
+            case 17: OpeningLines.StormPass(root); break;
+            case 18: OpeningLines.NightTrain(root); break;
+            case 19: LongLines.Tunnel(root); break;
+            case 20: LongLines.LongBridge(root); break;
+            case 21: LongLines.Harbour(root); break;
+            case 22: LongLines.MountainPass(root); break;
+            case 23: LongLines.CityLoop(root); break;
+            default: LongLines.FinalRun(root); break;
         }
     }
 

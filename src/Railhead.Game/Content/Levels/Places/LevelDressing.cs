@@ -14,14 +14,11 @@ namespace Railhead.Game.Content.Levels.Places;
 
 /// <summary>
 /// What every catalogue layout goes through once it is laid: its theme's environment dressed along the way the
-/// level is meant to be driven (stations where it stops and at its finish, roads at its crossings, its own pieces
+/// level is meant to be driven (the stations the layout names, roads at its crossings, its own pieces
 /// kept clear), the sounds of the place, a bell at each crossing and a chime at each station stop.
 /// </summary>
 public static class LevelDressing
 {
-    /// <summary>Platform length of the station the finish stands in, when the layout names none there.</summary>
-    public const float FinishPlatformMetres = 110f;
-
     /// <summary>The themes a level shows: its own, and for career 8 and 13 the hill village as well.</summary>
     public static IReadOnlyList<Theme> ThemesOf(bool secondMode, int index)
     {
@@ -36,8 +33,9 @@ public static class LevelDressing
             ?? throw new InvalidOperationException($"{root.Name} was not laid with the layout kit; there is nothing to dress.");
         var shown = ThemesOf(secondMode, index);
         var line = LineOf(kit);
-        var themes = ThemeEnvironments.Build(root.World, line, shown, kit.Seed * 7919 + index, root.Transform);
+        var themes = ThemeEnvironments.Build(root.World, line, shown, kit.Seed * 7919 + index, out var landmark, root.Transform);
         root.AddComponent<LevelEnvironments>().themes = themes;
+        Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : landmark);
         var ambience = root.AddComponent<PlaceAmbience>();
         ambience.theme = shown[0];
         ambience.looks = themes.Where(t => t is not null).Select(t => t!.GetComponent<EnvironmentLook>()!).ToArray();
@@ -50,6 +48,19 @@ public static class LevelDressing
         foreach (var station in line.Stations) StationChime.Add(root, line, station);
     }
 
+    /// <param name="sight">Distance along the line of the layout's own first sight, or of the environment's landmark.</param>
+    private static void Sights(GameObject root, EnvironmentLine line, float? sight)
+    {
+        var sights = root.AddComponent<LevelSights>();
+        var first = sight is { } l && l < LevelSights.EarlySightMetres ? l : LayoutKit.RunInMetres + LevelSights.AheadMetres;
+        sights.firstSight = line.PointAt(first) + Vector3.UnitY * 3;
+        sights.firstSightLeft = line.LeftAt(first);
+        var end = line.Stations.Count > 0 ? line.Stations[^1] : new LineSpot(line.Length - 200, 0);
+        var middle = end.Along + end.Length / 2;
+        sights.arrival = line.PointAt(middle) + Vector3.UnitY * 2;
+        sights.arrivalLeft = line.LeftAt(middle);
+    }
+
     /// <summary>The environment's line: the level's intended way from the start to the finish, every other track kept clear.</summary>
     public static EnvironmentLine LineOf(LayoutKit kit)
     {
@@ -60,14 +71,12 @@ public static class LevelDressing
         var line = new EnvironmentLine(points, kit.Track.DistanceToTrack);
         foreach (var other in kit.OtherTracks) line.AlsoClear(other.DistanceToTrack);
         foreach (var spot in kit.KeepClear) line.KeepClear.Add(spot);
-        foreach (var (middle, length) in kit.Stations)
+        foreach (var (middle, length, left) in kit.Stations)
         {
             var place = line.Locate(middle);
             // A stop laid on a track the route does not take is no station of this line.
-            if (place.Across < 12) line.Stations.Add(new LineSpot(place.Along - length / 2, length, LineSide.Right));
+            if (place.Across < 12) line.Stations.Add(new LineSpot(place.Along - length / 2, length, left ? LineSide.Left : LineSide.Right));
         }
-        if (FinishAlong(kit, line) is { } finish && !line.Stations.Any(s => s.Covers(finish, 20)))
-            line.Stations.Add(new LineSpot(MathF.Max(0, finish - FinishPlatformMetres + 20), FinishPlatformMetres, LineSide.Right));
         line.Stations.Sort((a, b) => a.Along.CompareTo(b.Along));
         foreach (var at in kit.Crossings)
         {
@@ -90,16 +99,5 @@ public static class LevelDressing
         var turn = route.TurnAt(junction.Name);
         var takesBranch = (turn == RouteTurn.Left && junction.Side == Turn.Left) || (turn == RouteTurn.Right && junction.Side == Turn.Right);
         return takesBranch ? junction.Branch : junction.Straight;
-    }
-
-    private static float? FinishAlong(LayoutKit kit, EnvironmentLine line)
-    {
-        foreach (var marker in kit.Track.Plan.Markers)
-        {
-            if (marker.Tag != "Finish") continue;
-            var place = line.Locate(marker.Position);
-            if (place.Across < 12) return place.Along;
-        }
-        return null;
     }
 }

@@ -17,7 +17,7 @@ internal static class ExpressLevels
 {
     private const float SwitchRadius = 260, SwitchDegrees = 12;
 
-    /// <summary>Where each line's intro starts: over its first sight, this far down the straight from the start
+    /// <summary>What each line's intro opens over: its first sight, this far down the straight from the start
     /// (the new platform, the passing express's line, the carriage sidings, the night halt, the convoy, the mill
     /// road crossing, the swing bridge, the quarry siding, the helicopters, the night train's line).</summary>
     public static readonly float[] FirstSightMetres = [1150, 1100, 800, 1300, 300, 560, 1160, 700, 300, 450];
@@ -52,6 +52,7 @@ internal static class ExpressLevels
             case 8: Rescue(root); break;
             default: FinalExpress(root); break;
         }
+        root.GetComponent<Places.LaidLayout>()!.kit!.FirstSightMetres = FirstSightMetres[index];
     }
 
     private static TrackBuilder Finish(TrackBuilder line) => line.Marker("Finish", "Finish", length: 10).Straight(160).BufferStop();

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Game.Content.Models;
+using Railhead.Game.Driving;
+using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Content.Levels.Layouts.Career;
+
+/// <summary>Career 6 to 10: rain, wind, the engine change, the valley and the storm; two or three events each.</summary>
+internal static class CountryLines
+{
+    // Career 6: rain on the line. The rain starts, the train calls at a village halt, then is held short of
+    // fallen rocks on the viaduct road until they are cleared.
+    public static void RainOnTheLine(GameObject root)
+    {
+        var plan = LayoutKit.Line()
+            .Straight(300).Marker("Untagged", "StartRain", length: 8)
+            .Straight(700).Curve(600, 22, Turn.Right).Straight(500).Marker("StopTrain", "Village halt", length: 8)
+            .Straight(600).Marker("ObstacleStop", "Rock warning", length: 8).Marker("PlayAnimation", "Rock clearing", length: 8, offset: 2)
+            .Straight(500).Curve(700, 18, Turn.Left).Straight(600).Finish().Build();
+        var kit = LayoutKit.Build(root, plan, seed: 106);
+        LayoutParts.HeldObstacle(kit, "Rock warning", 2420 - LayoutKit.RunInMetres + 180, 9);
+        kit.Hold("Village halt", 4);
+        kit.StationAt("Village halt", 90);
+        kit.StationAt("Finish");
+        kit.Route.cruiseThrottle = 0.7f;
+        root.AddComponent<Level5>();
+    }
+
+    // Career 7: the windy coast. Barriers at the cliff road, a siding with a stopped train, a second crossing,
+    // then the coast line branches off left; straight on ends at the cliff buffers.
+    public static void WindyCoast(GameObject root)
+    {
+        var plan = LayoutKit.Line()
+            .Straight(250).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(450).Siding(Turn.Right, "Stabling siding", 420)
+            .Straight(900).Marker("ThreeWayBarrier", "Down road warning", length: 8)
+            .Curve(500, 20, Turn.Left).Straight(500)
+            .Junction(Turn.Left, "Coast line", c => c.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(1000).Finish())
+            .ToBuffers("Cliff buffers").Build();
+        var kit = LayoutKit.Build(root, plan, seed: 107);
+        CareerParts.Crossing(kit, "Barrier warning", "Cliff road crossing", 420);
+        CareerParts.Crossing(kit, "Down road warning", "Down road crossing", 1770);
+        CareerParts.StandingTrainOn(kit, "Stabling siding", 200, TrainPaint.Heritage);
+        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);
+        kit.StationAt("Finish");
+        root.AddComponent<Level6>();
+    }
+
+    // Career 8: the engine change. The light engine runs to the depot, the full train drives on through the
+    // railway town, calls at the town halt and runs out past the gasworks crossing.
+    public static void EngineChange(GameObject root)
+    {
+        var plan = LayoutKit.Line()
+            .Straight(700).Marker("EngineChange", "Depot", length: 8)
+            .Straight(900).Curve(600, 20, Turn.Left).Straight(600).Marker("StopTrain", "Town halt", length: 8)
+            .Straight(300).Marker("ThreeWayBarrier", "Gasworks warning", length: 8)
+            .Straight(200).Curve(500, 25, Turn.Right).Straight(600).Finish().Build();
+        var kit = LayoutKit.Build(root, plan, seed: 108);
+        var script = root.AddComponent<Level8>();
+        var spawn = root.World.Create("Full train stands here", root.Transform);
+        var (at, rotation) = kit.OnMain(900);
+        spawn.Transform.SetPositionAndRotation(at, rotation);
+        script.trainSpawnPosition = spawn.Transform;
+        script.trains = LaterLevels.Trains(root.World);
+        // The full train drives on from where it stood: the main line's points from there.
+        var onward = root.World.Create("Onward path", root.Transform).AddComponent<PathPoints>();
+        var points = kit.Main.pathPoint;
+        var from = Array.FindIndex(points, p => Vector3.Distance(p.Transform.Position, at) < 2.5f);
+        onward.pathPoint = points[Math.Max(0, from)..];
+        script.paths = [onward];
+        CareerParts.Crossing(kit, "Gasworks warning", "Gasworks crossing", 2880);
+        kit.Hold("Town halt", 4);
+        kit.StationAt("Town halt", 100);
+        kit.StationAt("Finish");
+    }
+
+    // Career 9: the valley. A second train stands beside the player's in the intro, another comes the other
+    // way along the lake, the weather turns, and the line calls at the lake halt.
+    public static void Valley(GameObject root)
+    {
+        var plan = LayoutKit.Line()
+            .Straight(400).Marker("AITrainMove", "Valley train", length: 8)
+            .Straight(900).Marker("SkyBoxChange", "Weather turns", length: 8)
+            .Curve(700, 25, Turn.Right).Straight(800).Marker("StopTrain", "Lake halt", length: 8)
+            .Straight(400).Curve(600, 20, Turn.Left).Straight(700).Finish().Build();
+        var kit = LayoutKit.Build(root, plan, seed: 109);
+        LayoutParts.PassingTrain(kit, "Valley express", 700, 600, TrainPaint.Turbo);
+        var script = root.AddComponent<Level9>();
+        var point = root.World.Create("Intro train", root.Transform);
+        var (at, rotation) = kit.OnMain(60);
+        point.Transform.SetPositionAndRotation(at + Vector3.Transform(new Vector3(7, 0, 0), rotation), rotation);
+        script.trainSpawnIntro = point.Transform;
+        script.trains = LaterLevels.Trains(root.World);
+        kit.Hold("Lake halt", 4);
+        kit.StationAt("Lake halt", 90);
+        kit.StationAt("Finish");
+    }
+
+    // Career 10: the storm over the moor: rain and lightning, two crossings, and a farm siding to keep out of.
+    public static void Storm(GameObject root)
+    {
+        var plan = LayoutKit.Line()
+            .Straight(700).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(800).Curve(500, 20, Turn.Left).Straight(300)
+            .Siding(Turn.Left, "Farm siding")
+            .Straight(300).Marker("StopTrain", "Moor halt", length: 8)
+            .Straight(300).Marker("ThreeWayBarrier", "Second barrier warning", length: 8)
+            .Straight(500).Curve(600, 18, Turn.Right).Straight(600).Finish().Build();
+        var kit = LayoutKit.Build(root, plan, seed: 110);
+        CareerParts.Crossing(kit, "Barrier warning", "Moor crossing", 900);
+        CareerParts.Crossing(kit, "Second barrier warning", "Tor road crossing", 2785);
+        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Hold("Moor halt", 4);
+        kit.StationAt("Moor halt", 90);
+        kit.StationAt("Finish");
+        kit.Route.cruiseThrottle = 0.7f;
+    }
+}

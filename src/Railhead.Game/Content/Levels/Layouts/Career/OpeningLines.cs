@@ -1,0 +1,75 @@
+using Railhead.Engine;
+using Railhead.Game.Content.Models;
+using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Track;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Content.Levels.Layouts.Career;
+
+/// <summary>Career 16 to 19: lines with a mid-level cut scene on their first stretch, then their own events.</summary>
+internal static class OpeningLines
+{
+    // Career 16: a new line opens. The intro's train is replaced by the player's; past the works halt a siding
+    // runs off to the buffers.
+    public static void NewLine(GameObject root)
+    {
+        var kit = LaterLevels.MidLevelLine(root, 116, l => l
+            .Straight(700).Curve(600, 20, Turn.Right).Straight(600).Marker("StopTrain", "Works halt", length: 8)
+            .Straight(500).Siding(Turn.Left, "Works siding")
+            .Straight(600).Curve(500, 20, Turn.Left).Straight(500).Finish(), "The new line opens ahead.");
+        LaterLevels.IntroTrain(root, kit);
+        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Hold("Works halt", 4);
+        kit.StationAt("Works halt", 100);
+        kit.StationAt("Finish");
+    }
+
+    // Career 17: the bridge, then a crossing where another train passes first, and a lakeside halt.
+    public static void Bridge(GameObject root)
+    {
+        var kit = LaterLevels.MidLevelLine(root, 117, l => l
+            .Straight(500).Marker("Untagged", "StopAndWaitForTrainCrossing", length: 8)
+            .Marker("Untagged", "StopAndWaitForTrainCrossing2", length: 8, offset: 10)
+            .Straight(500).Curve(600, 15, Turn.Left).Straight(600).Marker("StopTrain", "Lakeside halt", length: 8)
+            .Straight(400).Curve(600, 20, Turn.Right).Straight(700).Finish(), "Over the river bridge.");
+        kit.OtherTrain("Parked train", kit.ParallelLine("Parked line", 200, 9, 200), cars: 2, topSpeed: 0, accSpeed: 0);
+        LayoutParts.CrossingTrain(kit, "Bridge crossing train", 1200, TrainPaint.Heritage);
+        var crossing = kit.Crossing("Bridge road", 1215, withCars: true);
+        crossing.main!.GameObject.Tag = TrackTags.Barrier;
+        kit.Hold("Lakeside halt", 4);
+        kit.StationAt("Lakeside halt", 90);
+        kit.StationAt("Finish");
+    }
+
+    // Career 18: the storm pass over the moor: a crossing at the pass road, a fallen tree to wait for, a quarry siding.
+    public static void StormPass(GameObject root)
+    {
+        var kit = LaterLevels.MidLevelLine(root, 118, l => l
+            .Curve(500, 25, Turn.Right).Straight(700).Marker("ThreeWayBarrier", "Pass road warning", length: 8)
+            .Straight(400).Curve(500, 25, Turn.Left).Straight(300)
+            .Marker("ObstacleStop", "Fallen tree warning", length: 8).Marker("PlayAnimation", "Fallen tree clearing", length: 8, offset: 2)
+            .Straight(700).Siding(Turn.Right, "Quarry siding")
+            .Straight(600).Finish(), "The storm closes in.");
+        CareerParts.Crossing(kit, "Pass road warning", "Pass road crossing", 1590);
+        LayoutParts.HeldObstacle(kit, "Fallen tree warning", 2426 - LayoutKit.RunInMetres + 180, 9);
+        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.StationAt("Finish");
+        kit.Route.cruiseThrottle = 0.7f;
+    }
+
+    // Career 19: the night train. Lights on, a mid-level scene, and two lit stations in the city before the terminus.
+    public static void NightTrain(GameObject root)
+    {
+        var kit = LaterLevels.MidLevelLine(root, 119, l => l
+            .Straight(500).Marker("StopTrain", "Night halt", length: 8)
+            .Straight(600).Curve(600, 20, Turn.Right).Straight(600).Marker("StopTrain", "Square halt", length: 8)
+            .Straight(500).Curve(500, 25, Turn.Left).Straight(500).Finish(),
+            "Lights on through the night.", cutSceneMetres: 600, lightsPrompt: true);
+        kit.Signal(1500);
+        kit.Hold("Night halt", 4);
+        kit.Hold("Square halt", 4);
+        kit.StationAt("Night halt", 90);
+        kit.StationAt("Square halt", 90);
+        kit.StationAt("Finish");
+    }
+}
