@@ -80,7 +80,10 @@ internal static class ExpressLevels
         kit.Volume(warning).MoveUnder(kit.Crossing(name, metres, withCars).GameObject);
 
     /// <summary>The finish's station; the place itself is dressed round the line by its environment.</summary>
-    private static void FinishStation(LayoutKit kit, float finishMetres) => kit.Station(finishMetres - 60, 110);
+    private static void FinishStation(LayoutKit kit) => kit.StationAt("Finish");
+
+    /// <summary>The driver goes straight on at a junction whose branch leads where <paramref name="branch"/> says.</summary>
+    private static void StraightOn(LayoutKit kit, string junction, WrongWay branch) => kit.Turn(junction, RouteTurn.Straight, branch);
 
     // 1: the express line opens. The intro's train becomes the player's; a halt at the new platform, and the
     // works siding to keep out of.
@@ -93,9 +96,10 @@ internal static class ExpressLevels
             .Straight(500).Curve(700, 20, Turn.Left).Straight(600).Curve(600, 18, Turn.Right).Straight(400)),  // finish 3532
             "The new line is open: the first express runs.");
         LaterLevels.IntroTrain(root, kit);
+        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
         kit.Hold("Opening halt", 5);
         kit.Station(1150, 100);
-        FinishStation(kit, 3532);
+        FinishStation(kit);
     }
 
     // 2: a fast run at dusk: full throttle, an express passing the other way, a road crossing at speed.
@@ -110,9 +114,10 @@ internal static class ExpressLevels
             .Straight(900).Curve(1000, 12, Turn.Left).Straight(400)),                         // finish 4623
             "Full speed ahead.", cutSceneMetres: 600);
         kit.Route.cruiseThrottle = 1f;
+        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
         LayoutParts.PassingTrain(kit, "Evening express", 1100, 650, TrainPaint.Turbo);
         CrossingAt(kit, "Barrier warning", "Fast road crossing", 3374);
-        FinishStation(kit, 4623);
+        FinishStation(kit);
     }
 
     // 3: the junction maze at dusk: carriage sidings with a train in them, the freight line's buffers, a loop
@@ -137,9 +142,12 @@ internal static class ExpressLevels
             .Straight(500)),                                                                     // finish 3478
             "Dusk over the junctions.");
         // The driver takes the loop: the long way round, but it meets the line again before the quarry switch.
-        kit.Turn("Main switch 3", RouteTurn.Left);
+        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
+        StraightOn(kit, "Main switch 2", WrongWay.Buffers);
+        kit.Turn("Main switch 3", RouteTurn.Left, WrongWay.WayRound);
+        StraightOn(kit, "Main switch 5", WrongWay.Buffers);
         TrainInSiding(kit, "Carriage sidings", "Stabled carriages", 150, cars: 4);
-        FinishStation(kit, 3478);
+        FinishStation(kit);
     }
 
     // 4: the night express: lights on at the mid-level scene, a lit halt, a milk siding, a crossing, and dawn.
@@ -153,9 +161,10 @@ internal static class ExpressLevels
             .Straight(700).Curve(600, 15, Turn.Right).Straight(400)),                         // finish 3701
             "Dawn comes up over the line.", cutSceneMetres: 600);
         kit.Hold("Night halt", 4);
+        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
         kit.Station(1250, 100);
         CrossingAt(kit, "Barrier warning", "Dawn crossing", 2704);
-        FinishStation(kit, 3701);
+        FinishStation(kit);
     }
 
     // 5: the convoy: three trains ahead, the white locomotive stops and hands over; then the player's own run
@@ -175,7 +184,8 @@ internal static class ExpressLevels
         ConvoyTrain(kit, "Second convoy", "Convoy second", 250, TrainPaint.Express, offset: -7);
         ConvoyTrain(kit, "Third convoy", "Mode 2 Level 21 TC 1", 1150, TrainPaint.Speed);
         CrossingAt(kit, "Barrier warning", "Convoy road crossing", 2260);
-        FinishStation(kit, 3344);
+        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        FinishStation(kit);
     }
 
     // 6: crossing after crossing: five road crossings and a train crossing the line on the level.
@@ -198,7 +208,7 @@ internal static class ExpressLevels
         CrossingAt(kit, "Third warning", "Market road crossing", 2569);
         CrossingAt(kit, "Fourth warning", "School road crossing", 2969);
         CrossingAt(kit, "Fifth warning", "Station road crossing", 3978);
-        FinishStation(kit, 4218);
+        FinishStation(kit);
     }
 
     // 7: the harbour line: the harbour road, a ship through the swing bridge, the quay halt, the fish quay's
@@ -219,10 +229,11 @@ internal static class ExpressLevels
         LayoutParts.ShipAtSwingBridge(kit, 1160);
         kit.Hold("Bridge stop", 13);
         kit.Hold("Quay halt", 5);
+        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
         kit.Station(1750, 100);
         CrossingAt(kit, "Quay warning", "Quay crossing", 3422);
         root.AddComponent<Level1>();
-        FinishStation(kit, 3762);
+        FinishStation(kit);
     }
 
     // 8: the mountain line: a quarry siding with a train in it, the winding climb, the old mine spur's buffers.
@@ -238,9 +249,11 @@ internal static class ExpressLevels
             .Straight(400)).Build();                                                            // finish 3935
         var kit = LayoutKit.Build(root, plan, seed: 67);
         TrainInSiding(kit, "Quarry siding", "Quarry train", 220, cars: 3);
+        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
+        StraightOn(kit, "Main switch 2", WrongWay.Buffers);
         root.AddComponent<Level3>();
         root.AddComponent<Level7>();
-        FinishStation(kit, 3935);
+        FinishStation(kit);
     }
 
     // 9: the rescue: the helicopters fly beside the train; a crossing, the hospital siding to keep out of.
@@ -254,7 +267,8 @@ internal static class ExpressLevels
             .Straight(300).Curve(800, 20, Turn.Left).Straight(600)).Build();                   // finish 3623
         var kit = LayoutKit.Build(root, plan, seed: 68);
         CrossingAt(kit, "Barrier warning", "Rescue road crossing", 2004);
-        FinishStation(kit, 3623);
+        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        FinishStation(kit);
     }
 
     // 10: the final express, everything at once: a train passing, two crossings, the accident ahead, a siding
@@ -276,10 +290,11 @@ internal static class ExpressLevels
         CrossingAt(kit, "Barrier warning", "Final crossing", 960);
         LayoutParts.AccidentAhead(kit, 1400);
         TrainInSiding(kit, "Night freight siding", "Night freight", 200, cars: 5);
+        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
         kit.Hold("Last halt", 4);
         kit.Station(2250, 100);
         CrossingAt(kit, "Last warning", "Last crossing", 3704);
-        FinishStation(kit, 4144);
+        FinishStation(kit);
     }
 
     /// <summary>A convoy train on a line of its own beside the main line, stopping at its own stop volume.</summary>
