@@ -49,7 +49,7 @@ public sealed class LevelDressingTests
     }
 
     [Fact]
-    public void The_crossing_bell_rings_while_the_barriers_are_down_and_the_train_stopping_at_a_station_hears_a_chime()
+    public void The_crossing_bell_rings_while_the_barriers_are_down_and_the_train_stopping_at_a_station_hears_a_chime_with_its_caption()
     {
         var kit = LevelTestKit.Career(3, autoplay: true);
         kit.Host.RunFrames(2);
@@ -62,5 +62,25 @@ public sealed class LevelDressingTests
         Assert.All(chimes, c => Assert.False(c.HasChimed));
         Assert.False(bell.bell.isPlaying && kit.Host.RunUntil(() => !bell.bell.isPlaying, 120) is false, "The bell rang on as the train went away.");
         Assert.True(kit.Host.RunUntil(() => chimes.Any(c => c.HasChimed && c.chime!.isPlaying), 200), "No chime at the harbour halt.");
+        Assert.True(kit.Host.Find("GameplayCanvas/" + StationChime.CaptionName)!.ActiveSelf, "The chime has no caption.");
+    }
+
+    [Fact]
+    public void The_intro_flies_from_the_routes_first_sight_down_to_the_train()
+    {
+        var kit = LevelTestKit.Start(false, 19, skipCutScenes: false);
+        kit.Host.RunFrames(3);
+        var sights = kit.Gameplay.levelPrefab!.GetComponent<LevelSights>()!;
+        var shot = kit.Host.Find("Shot")!;
+        var train = kit.Locomotive.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(shot.Transform.Position, sights.firstSight) < 80, "The intro does not open over the first sight.");
+        Assert.True(System.Numerics.Vector3.Distance(sights.firstSight, train) > 300);
+        var last = shot.Transform.Position;
+        Assert.True(kit.Host.RunUntil(() =>
+        {
+            if (!shot.IsDestroyed) last = shot.Transform.Position;
+            return kit.Ui.objectivePanel!.ActiveSelf;
+        }, 20));
+        Assert.True(System.Numerics.Vector3.Distance(last, train) < 30, "The intro does not end by the train.");
     }
 }

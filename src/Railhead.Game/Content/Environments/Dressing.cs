@@ -158,23 +158,29 @@ public sealed class Dressing
     }
 
     /// <summary>Turns what was laid into objects under a new root: per square, one static renderer per layer
-    /// (water moves, so it is not static).</summary>
+    /// (water moves, so it is not static: its squares rock together under one "Water" object).</summary>
     public GameObject Finish(World world, string name, EnvironmentMaterials materials, Transform? parent = null)
     {
         var root = world.Create(name, parent);
         root.IsStatic = true;
+        // All the water rocks as one sheet: one moving object a frame, however many squares of it there are.
+        GameObject? water = null;
         foreach (var ((x, z, layer), builders) in _chunks.OrderBy(c => (c.Key.Item1, c.Key.Item2, c.Key.Item3)))
         {
             for (var i = 0; i < builders.Count; i++)
             {
                 if (builders[i].VertexCount == 0) continue;
-                var go = world.Create($"Chunk {x} {z} {layer}{(i > 0 ? " " + (i + 1) : "")}", root.Transform);
+                if (layer == DressLayer.Water && water is null)
+                {
+                    water = world.Create("Water", root.Transform);
+                    water.AddComponent<WaterSwell>();
+                }
+                var go = world.Create($"Chunk {x} {z} {layer}{(i > 0 ? " " + (i + 1) : "")}", layer == DressLayer.Water ? water!.Transform : root.Transform);
                 go.IsStatic = layer != DressLayer.Water;
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.Mesh = builders[i].ToMesh(go.Name);
                 renderer.Material = materials.For(layer);
                 renderer.MaxViewDistance = layer.ViewMetres();
-                if (layer == DressLayer.Water) go.AddComponent<WaterSwell>().phase = (x * 0.37f + z * 0.61f) % MathF.Tau;
             }
         }
         foreach (var at in _smoke)

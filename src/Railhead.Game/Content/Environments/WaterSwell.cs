@@ -3,7 +3,7 @@ using Railhead.Engine;
 
 namespace Railhead.Game.Content.Environments;
 
-/// <summary>Rocks a square of water gently up and down and to and fro, so the sea and the lakes are never still.</summary>
+/// <summary>Rocks an environment's water gently up and down and to and fro, so the sea and the lakes are never still.</summary>
 public sealed class WaterSwell : Behaviour
 {
     public float phase;

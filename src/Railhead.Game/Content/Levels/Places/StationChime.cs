@@ -7,9 +7,13 @@ using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Levels.Places;
 
-/// <summary>A station's announcement: a chime once the player's train stands at the platform.</summary>
+/// <summary>A station's announcement: a chime and its caption once the player's train stands at the platform.</summary>
 public sealed class StationChime : Behaviour
 {
+    /// <summary>The gameplay screen's banner that captions the chime.</summary>
+    public const string CaptionName = "StationAnnouncement";
+    public const string Caption = "CHIME: STATION STOP, MIND THE GAP";
+
     /// <summary>Below this the train counts as standing.</summary>
     public const float StandingSpeed = 0.3f;
 
@@ -40,6 +44,7 @@ public sealed class StationChime : Behaviour
         if (!_underWay) return;
         HasChimed = true;
         chime.Play();
+        World.Find("GameplayCanvas/" + CaptionName, includeInactive: true)?.SetActive(true);
     }
 
     protected override void LateUpdate()

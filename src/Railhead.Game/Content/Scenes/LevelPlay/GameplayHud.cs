@@ -42,6 +42,7 @@ internal static class GameplayHud
         ui.acce = Banner(world, canvas, "ThrottleHint", new Vector2(1, 0.5f), new Vector2(460, 90), new Vector2(-280, -300), "PUSH THE THROTTLE UP", Palette.Amber, hideAfter: 5);
         ui.driveSlowlyNow = Banner(world, canvas, "DriveSlowly", Top, new Vector2(640, 96), new Vector2(0, 290), "RAIN: DRIVE SLOWLY NOW", Palette.Amber, hideAfter: 0);
         gameplay.BeCareful = Banner(world, canvas, "BeCareful", Top, new Vector2(720, 96), new Vector2(0, 290), "BE CAREFUL: OBSTACLE AHEAD", Palette.Danger, hideAfter: 0);
+        Banner(world, canvas, Levels.Places.StationChime.CaptionName, Top, new Vector2(720, 96), new Vector2(0, 190), Levels.Places.StationChime.Caption, Palette.Text, hideAfter: 3);
         ui.Counter = Countdown(world, canvas);
         ui.lightsPanel = LightsPanel(world, canvas, ui);
 

@@ -38,7 +38,6 @@ internal static class CityLines
         kit.Hold("Beach halt", 4);
         kit.StationAt("Beach halt", 90);
         kit.StationAt("Finish");
-        kit.Route.cruiseThrottle = 0.7f;
     }
 
     // Career 13: evening in the city. Signals, a local and an express the other way, a market halt, and

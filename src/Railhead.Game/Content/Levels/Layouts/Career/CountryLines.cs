@@ -19,7 +19,7 @@ internal static class CountryLines
             .Straight(300).Marker("Untagged", "StartRain", length: 8)
             .Straight(700).Curve(600, 22, Turn.Right).Straight(500).Marker("StopTrain", "Village halt", length: 8)
             .Straight(600).Marker("ObstacleStop", "Rock warning", length: 8).Marker("PlayAnimation", "Rock clearing", length: 8, offset: 2)
-            .Straight(500).Curve(700, 18, Turn.Left).Straight(600).Finish().Build();
+            .Straight(400).Curve(700, 18, Turn.Left).Straight(300).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 106);
         LayoutParts.HeldObstacle(kit, "Rock warning", 2420 - LayoutKit.RunInMetres + 180, 9);
         kit.Hold("Village halt", 4);
@@ -117,6 +117,5 @@ internal static class CountryLines
         kit.Hold("Moor halt", 4);
         kit.StationAt("Moor halt", 90);
         kit.StationAt("Finish");
-        kit.Route.cruiseThrottle = 0.7f;
     }
 }

@@ -22,7 +22,7 @@ internal static class LongLines
             .Straight(500).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
             .Straight(400).Siding(Turn.Right, "Quarry siding")
             .Straight(300).Marker("AITrain", "Yard engines", length: 8)
-            .Curve(600, 25, Turn.Left).Straight(700).Marker("StopAndTrainCrash", "Signal stop", length: 8)
+            .Curve(600, 25, Turn.Left).Straight(350).Marker("StopAndTrainCrash", "Signal stop", length: 8)
             .Straight(400).Bypass(Turn.Right, "Old line", 400, "Main 4")
             .Straight(300)
             .Junction(Turn.Left, "Village branch", v => v.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(500).Finish())
@@ -47,7 +47,7 @@ internal static class LongLines
             .Straight(400).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
             .Straight(300).Siding(Turn.Left, "Boatyard siding")
             .Straight(500).Marker("TrainCrossing", "Overbridge", length: 8)
-            .Straight(900).Marker("StopTrain", "Bay halt", length: 8)
+            .Straight(550).Marker("StopTrain", "Bay halt", length: 8)
             .Straight(300).Curve(700, 20, Turn.Right).Straight(300)
             .Junction(Turn.Left, "Headland line", h => h.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(600).Finish())
             .ToBuffers("Quay buffers").Build();
@@ -74,7 +74,7 @@ internal static class LongLines
             .Straight(400).Siding(Turn.Right, "Container siding")
             .Straight(500).Marker("AITrainDestroy", "Not the player's train", length: 8)
             .Straight(300).Marker("Ship", "Ship warning", length: 8).Marker("ObstacleStop", "Bridge stop", length: 8, offset: 4)
-            .Straight(600).Curve(600, 25, Turn.Left).Straight(300)
+            .Straight(250).Curve(600, 25, Turn.Left).Straight(300)
             .Junction(Turn.Right, "Quay line", q => q.Curve(300, 12, Turn.Right).Curve(300, 12, Turn.Left).Straight(600).Finish())
             .ToBuffers("Quay end buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 122);
@@ -98,7 +98,7 @@ internal static class LongLines
             .Straight(400).Curve(500, 30, Turn.Right)
             .Siding(Turn.Left, "Quarry siding")
             .Straight(400).Marker("ObstacleStop", "Rockfall warning", length: 8).Marker("PlayAnimation", "Rockfall clearing", length: 8, offset: 2)
-            .Straight(1000).Curve(500, 30, Turn.Left).Straight(200)
+            .Straight(600).Curve(500, 30, Turn.Left).Straight(200)
             .Bypass(Turn.Left, "Pass road", 300, "Main 4")
             .Straight(300).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 123);
@@ -120,16 +120,16 @@ internal static class LongLines
     {
         var plan = LayoutKit.Line()
             .Straight(300).Marker("AITrainMove", "Metro train", length: 8)
-            .Straight(600).Curve(450, 90, Turn.Left)
+            .Straight(600).Curve(350, 90, Turn.Left)
             .Straight(300).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
             .Straight(400).Siding(Turn.Left, "Tram depot")
-            .Curve(450, 90, Turn.Left).Straight(300).Marker("StopTrain", "Central halt", length: 8)
+            .Curve(350, 90, Turn.Left).Straight(300).Marker("StopTrain", "Central halt", length: 8)
             .Bypass(Turn.Right, "Market line", 300, "Main 4")
-            .Curve(450, 60, Turn.Left).Straight(200).Finish().Build();
+            .Curve(350, 60, Turn.Left).Straight(200).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 124);
         LayoutParts.PassingTrain(kit, "Metro train", 500, 380, TrainPaint.Turbo);
         kit.Signal(800);
-        CareerParts.Crossing(kit, "Barrier warning", "Avenue crossing", 1990);
+        CareerParts.Crossing(kit, "Barrier warning", "Avenue crossing", 1830);
         CareerParts.StandingTrainOn(kit, "Tram depot", 200, TrainPaint.Speed, cars: 1);
         kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
         kit.Turn("Main switch 2", RouteTurn.Straight, WrongWay.WayRound);
@@ -146,16 +146,16 @@ internal static class LongLines
             .Straight(500).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
             .Straight(500).Siding(Turn.Right, "Grain siding")
             .Straight(400).Marker("ObstacleStop", "Bales warning", length: 8).Marker("PlayAnimation", "Bales clearing", length: 8, offset: 2)
-            .Straight(400).Curve(600, 25, Turn.Left).Straight(400).Marker("StopTrain", "Mill halt", length: 8)
+            .Straight(400).Curve(600, 25, Turn.Left).Straight(200).Marker("StopTrain", "Mill halt", length: 8)
             .Straight(300).Marker("ThreeWayBarrier", "Second barrier warning", length: 8)
             .Straight(300)
-            .Junction(Turn.Left, "Home line", h => h.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(700).Finish())
+            .Junction(Turn.Left, "Home line", h => h.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(500).Finish())
             .ToBuffers("Farm buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 125);
         LayoutParts.PassingTrain(kit, "Harvest train", 500, 600, TrainPaint.Heritage);
         CareerParts.Crossing(kit, "Barrier warning", "Farm road crossing", 970);
         LayoutParts.HeldObstacle(kit, "Bales warning", 1790 - LayoutKit.RunInMetres + 180, 9);
-        CareerParts.Crossing(kit, "Second barrier warning", "Mill lane crossing", 3230);
+        CareerParts.Crossing(kit, "Second barrier warning", "Mill lane crossing", 2942);
         CareerParts.StandingTrainOn(kit, "Grain siding", 200, TrainPaint.Express);
         kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
         kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);

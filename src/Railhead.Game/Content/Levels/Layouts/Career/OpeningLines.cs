@@ -54,7 +54,6 @@ internal static class OpeningLines
         LayoutParts.HeldObstacle(kit, "Fallen tree warning", 2426 - LayoutKit.RunInMetres + 180, 9);
         kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
         kit.StationAt("Finish");
-        kit.Route.cruiseThrottle = 0.7f;
     }
 
     // Career 19: the night train. Lights on, a mid-level scene, and two lit stations in the city before the terminus.
