@@ -22,6 +22,9 @@ public sealed record CommandLine
     public int? Quality { get; init; }
     public Railhead.Game.Hosting.LevelChoice? Level { get; init; }
     public bool Autoplay { get; init; }
+    public string? TourDir { get; init; }
+    /// <summary>The levels of a tour as written ("career:0-4,second:2"); checked against the catalogues by the tour.</summary>
+    public string? TourLevels { get; init; }
 
     public const string Usage = """
         Usage: Railhead [options]
@@ -36,6 +39,10 @@ public sealed record CommandLine
           --level MODE:N      start straight in a level: career:0 to career:24, second:0 to second:9, free:0 to free:9 (a free-mode task)
           --autoplay          the game drives every level by itself; headless, it prints
                               result: {...} at the end and exits 0 on completion, 1 on failure
+          --tour DIR          play levels under the driver in the window and save three pictures
+                              of each, a contact sheet (DIR/sheet.png, DIR/index.html) and
+                              their figures (DIR/tour.json) into DIR
+          --levels LIST       the tour's levels, for example career:0-4,second:2 (default: all)
           --offline           behave as if the network were unreachable
           --consent-not-required
                               behave as if the player were where advertising consent
@@ -76,6 +83,8 @@ public sealed record CommandLine
                     "--scene" => options with { Scene = Value() },
                     "--level" => options with { Level = LevelOption(Value()) },
                     "--autoplay" => options with { Autoplay = true },
+                    "--tour" => options with { TourDir = Value() },
+                    "--levels" => options with { TourLevels = Value() },
                     "--width" => options with { Width = Size(arg, Value()), SizeGiven = true },
                     "--height" => options with { Height = Size(arg, Value()), SizeGiven = true },
                     "--frame-stats" => options with { FrameStatsPath = Value() },

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Railhead.Desktop;
 using Railhead.Desktop.Audio;
+using Railhead.Desktop.Tour;
 using Railhead.Engine;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay.Autoplay;
@@ -18,8 +19,12 @@ if (options.Help)
 var startScene = options.Scene ?? SceneNames.Startup;
 if (!RailheadGame.HasScene(startScene)) return UsageError($"There is no scene named {startScene}.");
 if (options.Level is { } chosen && RailheadGame.LevelProblem(chosen) is { } levelProblem) return UsageError(levelProblem);
+var (tourLevels, tourProblem) = TourCommand.Check(options);
+if (tourProblem is not null) return UsageError(tourProblem);
 
-var dataDir = DataFolder.Resolve(options.DataDir);
+// A tour keeps its record in a folder of its own, so the player's save is never touched unless --data-dir says so.
+using var temporaryData = tourLevels is not null && options.DataDir is null ? TemporaryFolder.Make("railhead-tour-") : null;
+var dataDir = temporaryData?.FullPath ?? DataFolder.Resolve(options.DataDir);
 try { Directory.CreateDirectory(dataDir); }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 {
@@ -53,8 +58,8 @@ var game = RailheadGame.Create(new GameOptions
     DataPath = dataDir,
     StartScene = startScene,
     Audio = audio,
-    StartLevel = options.Level,
-    Autoplay = options.Autoplay,
+    StartLevel = tourLevels?[0] ?? options.Level,
+    Autoplay = options.Autoplay || tourLevels is not null,
 });
 if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
 // The splash and menu leave the machine idle: compile the layout code then, not on the first drive.
@@ -74,7 +79,9 @@ game.LevelFinished += r =>
     // Headless, the run is over once the level has ended; in a window the panel stays up.
     if (options.Headless) game.World.App.Quit();
 };
-var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals, frameStats) : WindowRunner.Run(game, options, quitSignals, frameStats);
+var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals, frameStats)
+    : tourLevels is not null ? TourCommand.Run(game, options, tourLevels, quitSignals, frameStats, log)
+    : WindowRunner.Run(game, options, quitSignals, frameStats);
 if (options.Autoplay && options.Headless && exitCode == 0) exitCode = result?.Outcome == "complete" ? 0 : 1;
 prefs.SaveIfChanged();
 if (options.FrameStatsPath is { } statsPath)

@@ -14,7 +14,7 @@ public static class WindowRunner
 {
     private static readonly Raylib_cs.Color Backdrop = new(14, 26, 43, 255);
 
-    public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals, FrameStats stats)
+    public static int Run(RailheadGame game, CommandLine options, QuitSignals quitSignals, FrameStats stats, IWindowDirector? director = null)
     {
         var world = game.World;
         // The first scene is built: its scenery merges while the window opens and the first step runs.
@@ -22,8 +22,8 @@ public static class WindowRunner
         statics.Prepare(world.Render);
         var window = WindowSettings.BeforeOpening(world, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // A run that measures its frames paces itself, so the display's wait never counts as work.
-        var vsync = options.FrameStatsPath is null ? ConfigFlags.VSyncHint : 0;
+        // A run that measures its frames (the tour does) paces itself, so the display's wait never counts as work.
+        var vsync = options.FrameStatsPath is null && director is null ? ConfigFlags.VSyncHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | SceneRenderer.WindowFlags(world));
         Raylib.InitWindow(window.Width, window.Height, "Railhead");
         if (!Raylib.IsWindowReady())
@@ -53,8 +53,9 @@ public static class WindowRunner
         world.App.ScreenCapture = capture;
         // Some displays (a virtual one in CI) never give the window the focus; only a focus once had and lost counts.
         var hadFocus = false;
+        var pictureSaved = false;
 
-        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !quitSignals.Requested && world.Time.UnscaledTimeAsDouble < limit - 1e-9)
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !quitSignals.Requested && world.Time.UnscaledTimeAsDouble < limit - 1e-9 && director is not { Finished: true })
         {
             var frameStart = Stopwatch.GetTimestamp();
             // The end of drawing is where the software renderer rasterises the frame and hands it to the display.
@@ -67,7 +68,8 @@ public static class WindowRunner
             var focused = Raylib.IsWindowFocused();
             hadFocus |= focused;
             if (hadFocus) world.App.SetFocus(focused);
-            game.Tick(now - last);
+            if (director is null) game.Tick(now - last);
+            else director.Advance(now - last);
             last = now;
             game.Loop.RunOverlayPass();
             if (Raylib.IsWindowMinimized())
@@ -81,17 +83,21 @@ public static class WindowRunner
             {
                 Raylib.BeginDrawing();
                 DrawFrame(world, platform, ui, overlays, sceneRenderer);
+                if (director?.PictureWanted is { } picture) pictureSaved = SaveDrawnFrame(world, picture);
                 statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls);
                 capture.SaveIfAsked();
                 presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
             }
             stats.Record(FrameStats.Milliseconds(frameStart), FrameStats.Milliseconds(presentStart));
+            director?.FrameDrawn(FrameStats.Milliseconds(frameStart), pictureSaved);
+            pictureSaved = false;
             var rest = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
             if (rest > 0) Raylib.WaitTime(rest);
         }
 
         if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path, () => statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls));
+        director?.BeforeWindowCloses(fonts, director.Finished);
         window.Keep();
         world.App.Quit();
         sceneRenderer.Dispose(); // GPU resources go before the context that owns them
@@ -122,16 +128,23 @@ public static class WindowRunner
         Raylib.BeginDrawing();
         DrawFrame(world, platform, ui, overlays, sceneRenderer);
         drawStats();
+        SaveDrawnFrame(world, full);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves what has been drawn so far this frame; false (logged) when the picture could not be written.</summary>
+    private static bool SaveDrawnFrame(World world, string fullPath)
+    {
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
         var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var saved = Raylib.ExportImage(image, full);
+        var saved = Raylib.ExportImage(image, fullPath);
         Raylib.UnloadImage(image);
-        if (saved) world.Log.Info($"Screenshot saved to {full}.");
+        if (saved) world.Log.Info($"Screenshot saved to {fullPath}.");
         else
         {
-            world.Log.Error($"The screenshot could not be saved to {full}: the picture could not be encoded or written.");
-            ScreenshotTarget.RemoveIfEmpty(full);
+            world.Log.Error($"The screenshot could not be saved to {fullPath}: the picture could not be encoded or written.");
+            ScreenshotTarget.RemoveIfEmpty(fullPath);
         }
+        return saved;
     }
 }

@@ -115,10 +115,17 @@ public sealed class RailheadGame
         if (level.FreeMode)
             return level.Index is >= 0 and < FreeMode.FreeModeLevelManager.TaskCount ? null
                 : $"There is no free-mode task {level.Index} (0 to {FreeMode.FreeModeLevelManager.TaskCount - 1}).";
-        var catalogue = BareWorld().Resources.Load<LevelCatalogue>(LevelCatalogue.ResourceName);
-        var count = catalogue is null ? 0 : level.SecondMode ? catalogue.SecondMode.Count : catalogue.Career.Count;
+        var (career, second) = CatalogueSizes();
+        var count = level.SecondMode ? second : career;
         return level.Index >= 0 && level.Index < count ? null
             : $"There is no level {level.Index} in that catalogue (0 to {count - 1}).";
+    }
+
+    /// <summary>How many levels each catalogue has, asked of a bare world.</summary>
+    public static (int Career, int Second) CatalogueSizes()
+    {
+        var catalogue = BareWorld().Resources.Load<LevelCatalogue>(LevelCatalogue.ResourceName);
+        return catalogue is null ? (0, 0) : (catalogue.Career.Count, catalogue.SecondMode.Count);
     }
 
     private static World BareWorld()

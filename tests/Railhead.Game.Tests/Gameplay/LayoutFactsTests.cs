@@ -20,7 +20,7 @@ public sealed class LayoutFactsTests(ITestOutputHelper output)
     private const float ShortestMetres = 2000, LongestMetres = 5000;
 
     /// <summary>Rows whose layout is not yet full length; each is reported, and must leave the list once it is.</summary>
-    private static readonly HashSet<string> NotYetFullLength = ["second:2", "second:6", "second:7", "second:8"];
+    private static readonly HashSet<string> NotYetFullLength = [];
 
     // The events of each row, as the layout must carry them: a volume's tag or name, or a count
     // ("junctions 2": junctions on the intended way; "trains 2": other trains; "signals 1").
@@ -51,16 +51,16 @@ public sealed class LayoutFactsTests(ITestOutputHelper output)
         { "career:22", ["junctions 2", "ThreeWayBarrier", "trains 1"] },
         { "career:23", ["junctions 2", "ThreeWayBarrier", "trains 1"] },
         { "career:24", ["junctions 2", "ThreeWayBarrier", "trains 1"] },
-        { "second:0", ["L16_Start"] },
-        { "second:1", ["L16_Start"] },
-        { "second:2", ["L16_Start", "junctions 2"] },
-        { "second:3", ["L16_Start"] },
-        { "second:4", ["StopAndWaitForTrain", "trains 3", "Locomotive_01_White"] },
-        { "second:5", ["ThreeWayBarrier", "crossings 3"] },
-        { "second:6", ["Ship", "ThreeWayBarrier"] },
-        { "second:7", ["junctions 1", "trains 1"] },
-        { "second:8", [] },
-        { "second:9", ["AITrainMove", "ThreeWayBarrier", "L4Cutscene"] },
+        { "second:0", ["L16_Start", "StopTrain", "junctions 1"] },
+        { "second:1", ["L16_Start", "AITrainMove", "ThreeWayBarrier", "junctions 1"] },
+        { "second:2", ["L16_Start", "junctions 4", "trains 1"] },
+        { "second:3", ["L16_Start", "StopTrain", "ThreeWayBarrier", "junctions 1"] },
+        { "second:4", ["StopAndWaitForTrain", "trains 3", "Locomotive_01_White", "ThreeWayBarrier", "junctions 1"] },
+        { "second:5", ["ThreeWayBarrier", "crossings 5", "StopAndWaitForTrainCrossing1", "trains 1"] },
+        { "second:6", ["Ship", "ObstacleStop", "StopTrain", "ThreeWayBarrier", "crossings 2", "junctions 1"] },
+        { "second:7", ["junctions 2", "trains 1"] },
+        { "second:8", ["ThreeWayBarrier", "junctions 1"] },
+        { "second:9", ["AITrainMove", "ThreeWayBarrier", "L4Cutscene", "StopTrain", "junctions 1", "trains 2", "crossings 2"] },
     };
 
     [Theory]

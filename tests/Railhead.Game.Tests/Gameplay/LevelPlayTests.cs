@@ -18,7 +18,7 @@ public sealed class LevelPlayTests
         var result = kit.Play();
         Assert.Equal("complete", result.Outcome);
         Assert.True(result.Coins > 0);
-        // The full career lines take 2 to 4 minutes of driving, with the slowest train at the driver's cruise.
-        if (!secondMode && index >= 5) Assert.InRange(result.GameSeconds, 2 * 60, 4 * 60);
+        // The full lines (career 6 on, and the Durar Edidir line) take 2 to 4 minutes of driving, with the slowest train at the driver's cruise.
+        if (secondMode || index >= 5) Assert.InRange(result.GameSeconds, 2 * 60, 4 * 60);
     }
 }

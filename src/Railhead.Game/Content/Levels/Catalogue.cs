@@ -38,16 +38,16 @@ public static class Catalogue
 
     private static readonly string[] SecondModeObjectives =
     [
-        "The express line opens. Bring the first train through.",
-        "A fast run: keep the timetable.",
-        "Find the way through the junction maze at dusk.",
-        "Night express: run on until dawn.",
-        "Convoy: follow the white locomotive and take over when it stops.",
-        "Crossing after crossing: stop for every barrier.",
-        "The harbour line: ship, swing bridge and barriers.",
-        "The mountain line: tunnels and a train in a siding.",
-        "The rescue: the helicopters fly with you to the finish.",
-        "The final express: everything at once.",
+        "The express line opens. Call at the new platform, keep off the works siding and bring the first train in.",
+        "A fast run at dusk: full throttle, mind the passing express and the road crossing, stay off the slow line.",
+        "Find the way through the junction maze at dusk: sidings, buffers and a loop round to the quarry switch.",
+        "Night express: lights on, call at the night halt and run on over the crossing until dawn.",
+        "Convoy: follow the white locomotive and take over when it stops, then bring the train past the yard.",
+        "Crossing after crossing: five road crossings and a train across the line. Stop when you must.",
+        "The harbour line: the ship through the swing bridge, the quay halt and the quay crossing.",
+        "The mountain line: keep out of the quarry siding and the old mine spur on the winding climb.",
+        "The rescue: the helicopters fly with you to the finish. Keep off the hospital siding.",
+        "The final express: everything at once. A passing train, the accident, the freight siding and the last halt.",
     ];
 
     public static LevelCatalogue Create()
@@ -55,7 +55,7 @@ public static class Catalogue
         var career = CareerObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Career(i), objective,
             Reward(i, CareerObjectives.Length, 100, 500), $"Career {i + 1}", atRoot: i == 15)).ToList();
         var second = SecondModeObjectives.Select((objective, i) => Entry(Layouts.LevelLayouts.Second(i), objective,
-            Reward(i, SecondModeObjectives.Length, 200, 500), $"Durar Edidir {i + 1}", atRoot: i == 0)).ToList();
+            Reward(i, SecondModeObjectives.Length, 200, 500), $"Durar Edidir {i + 1}", atRoot: i == 0, Layouts.Express.ExpressLevels.Arrivals[i])).ToList();
         // Train 3 has cut scenes of its own: the same camera moves, made for it.
         return new LevelCatalogue
         {
@@ -64,7 +64,7 @@ public static class Catalogue
             PurpleIntro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
             PurpleOutro = career.Select((e, i) => (Template?)CutScenes.Make($"Career {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived.")).ToArray(),
             PurpleIntroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} intro, train 3", CutScenes.Shot.Departure, CutSceneSeconds, Caption(e))).ToArray(),
-            PurpleOutroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived.")).ToArray(),
+            PurpleOutroMode2 = second.Select((e, i) => (Template?)CutScenes.Make($"Durar Edidir {i + 1} outro, train 3", CutScenes.Shot.Arrival, CutSceneSeconds, Layouts.Express.ExpressLevels.Arrivals[i])).ToArray(),
         };
     }
 
@@ -77,7 +77,7 @@ public static class Catalogue
 
     private static string Caption(LevelBO entry) => entry.levelObjective;
 
-    private static LevelBO Entry(Template layout, string objective, int reward, string title, bool atRoot) => new()
+    private static LevelBO Entry(Template layout, string objective, int reward, string title, bool atRoot, string arrival = "Arrived.") => new()
     {
         levelObjective = objective,
         rewardCoins = reward,
@@ -85,6 +85,6 @@ public static class Catalogue
         levelTime = 180,
         levelPrefab = layout,
         levelIntro = CutScenes.Make(title + " intro", CutScenes.Shot.Departure, CutSceneSeconds, objective, atRoot),
-        levelOutro = CutScenes.Make(title + " outro", CutScenes.Shot.Arrival, CutSceneSeconds, "Arrived."),
+        levelOutro = CutScenes.Make(title + " outro", CutScenes.Shot.Arrival, CutSceneSeconds, arrival),
     };
 }

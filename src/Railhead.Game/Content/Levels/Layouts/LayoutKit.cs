@@ -62,6 +62,10 @@ public sealed class LayoutKit
     public PathPoints Main => Track.MainPath;
     public int Seed { get; }
 
+    /// <summary>Metres from the spawn point of the sight the intro opens over, when the layout names its own
+    /// (otherwise the environment's landmark, or the line a little way ahead).</summary>
+    public float? FirstSightMetres { get; set; }
+
     /// <summary>Where the layout stops (platform middles and lengths), for the environment to build its stations.</summary>
     public IReadOnlyList<(Vector3 Middle, float Length, bool Left)> Stations => _stations;
 

@@ -51,14 +51,5 @@ public static class LevelLayouts
         }
     }
 
-    private static void BuildSecond(GameObject root, int index)
-    {
-        switch (index)
-        {
-            case 0: LaterLevels.NewLine(root, 30); break;
-            case 1 or 2 or 3: LaterLevels.ExpressMidLevel(root, index); break;
-            case 4: LaterLevels.Convoy(root); break;
-            default: LaterLevels.ExpressLine(root, index); break;
-        }
-    }
+    private static void BuildSecond(GameObject root, int index) => Express.ExpressLevels.Build(root, index);
 }

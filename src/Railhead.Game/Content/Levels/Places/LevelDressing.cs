@@ -35,7 +35,7 @@ public static class LevelDressing
         var line = LineOf(kit);
         var themes = ThemeEnvironments.Build(root.World, line, shown, kit.Seed * 7919 + index, out var landmark, root.Transform);
         root.AddComponent<LevelEnvironments>().themes = themes;
-        Sights(root, line, landmark);
+        Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : landmark);
         var ambience = root.AddComponent<PlaceAmbience>();
         ambience.theme = shown[0];
         ambience.looks = themes.Where(t => t is not null).Select(t => t!.GetComponent<EnvironmentLook>()!).ToArray();
@@ -48,10 +48,11 @@ public static class LevelDressing
         foreach (var station in line.Stations) StationChime.Add(root, line, station);
     }
 
-    private static void Sights(GameObject root, EnvironmentLine line, float? landmark)
+    /// <param name="sight">Distance along the line of the layout's own first sight, or of the environment's landmark.</param>
+    private static void Sights(GameObject root, EnvironmentLine line, float? sight)
     {
         var sights = root.AddComponent<LevelSights>();
-        var first = landmark is { } l && l < LevelSights.EarlySightMetres ? l : LayoutKit.RunInMetres + LevelSights.AheadMetres;
+        var first = sight is { } l && l < LevelSights.EarlySightMetres ? l : LayoutKit.RunInMetres + LevelSights.AheadMetres;
         sights.firstSight = line.PointAt(first) + Vector3.UnitY * 3;
         sights.firstSightLeft = line.LeftAt(first);
         var end = line.Stations.Count > 0 ? line.Stations[^1] : new LineSpot(line.Length - 200, 0);
