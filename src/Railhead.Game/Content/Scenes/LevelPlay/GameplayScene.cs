@@ -60,6 +60,7 @@ public static class GameplayScene
         gameplay.characters = Passengers(world, panel);
 
         GameplayHud.Build(world, panel);
+        RouteGuideHud.Build(world, panel);
     }
 
     /// <summary>Rain and wind that follow the player's train.</summary>
