@@ -49,6 +49,7 @@ internal static class RouteGuideHud
         var choice = group.AddComponent<CornerMapChoice>();
         choice.cornerMap = corner.GameObject;
         choice.mapButton = mapButton.GameObject;
+        if (panel.Gameplay.completePanel is { } complete) FinishSummaryRow.Build(world, complete, panel.Ui, ahead);
         return ahead;
     }
 

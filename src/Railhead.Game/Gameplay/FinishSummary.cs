@@ -1,0 +1,49 @@
+using Railhead.Engine;
+using Railhead.Engine.Ui;
+using Railhead.Game.Core;
+using Railhead.Game.FreeMode;
+using Railhead.Game.Guidance;
+
+namespace Railhead.Game.Gameplay;
+
+/// <summary>
+/// The finish summary on the completion panel: the level's time, the best time (kept when this one beats it)
+/// and the distance driven. Free mode keeps no best times, and shows no summary.
+/// </summary>
+public sealed class FinishSummary : Behaviour
+{
+    public UIManager? ui;
+    public LineAhead? ahead;
+    public GameObject? row;
+    public Text? time;
+    public Text? best;
+    public Text? bestCaption;
+    public Text? distance;
+    public GameObject? newBest;
+
+    /// <summary>Whether the time just shown beat the best stored before.</summary>
+    public bool IsNewBest { get; private set; }
+
+    protected override void OnEnable()
+    {
+        var free = FreeModeLevelManager.IsFreeMode;
+        row?.SetActive(!free);
+        if (free || ui is null) return;
+        var second = LevelManager.isSecondModeSelected;
+        var index = LevelManager.CurrentIndex;
+        var seconds = ui.ElapsedSeconds;
+        var before = BestTimes.Of(World.Prefs, second, index);
+        IsNewBest = BestTimes.Record(World.Prefs, second, index, seconds);
+        if (IsNewBest) World.Prefs.Save();
+        Set(time, BestTimes.Format(seconds));
+        Set(best, IsNewBest ? BestTimes.Format(seconds) : before is { } b ? BestTimes.Format(b) : "–");
+        Set(bestCaption, IsNewBest && before is { } old ? "BEST (WAS " + BestTimes.Format(old) + ")" : "BEST TIME");
+        Set(distance, DistanceTexts.Of(ahead?.TravelledMetres ?? 0));
+        newBest?.SetActive(IsNewBest);
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null) text.Value = value;
+    }
+}
