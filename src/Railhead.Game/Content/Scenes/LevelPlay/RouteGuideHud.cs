@@ -139,7 +139,7 @@ internal static class RouteGuideHud
             ("Stop", MarkShape.Square, StationMark), ("Crossing", MarkShape.Ring, CrossingMark), ("Signal", MarkShape.Dot, Palette.Danger),
             ("Obstacle, line end", MarkShape.Square, Palette.Danger), ("Finish", MarkShape.Ring, Palette.Signal),
         };
-        var widths = new[] { 170f, 180f, 160f, 120f, 160f, 140f, 260f, 130f };
+        var widths = new[] { 140f, 155f, 125f, 75f, 125f, 100f, 250f, 95f };
         var x = 40f;
         for (var i = 0; i < items.Length; i++)
         {
