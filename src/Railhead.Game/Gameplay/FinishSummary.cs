@@ -7,7 +7,7 @@ using Railhead.Game.Guidance;
 namespace Railhead.Game.Gameplay;
 
 /// <summary>
-/// The finish summary on the completion panel: the level's time, the best time (kept when this one beats it)
+/// The finish summary on the completion panel: the level's time, the best time (kept when this one beats it, and then called a new best)
 /// and the distance driven. Free mode keeps no best times, and shows no summary.
 /// </summary>
 public sealed class FinishSummary : Behaviour
@@ -19,7 +19,8 @@ public sealed class FinishSummary : Behaviour
     public Text? best;
     public Text? bestCaption;
     public Text? distance;
-    public GameObject? newBest;
+    public Color captionColor = Color.White;
+    public Color newBestColor = Color.White;
 
     /// <summary>Whether the time just shown beat the best stored before.</summary>
     public bool IsNewBest { get; private set; }
@@ -37,9 +38,9 @@ public sealed class FinishSummary : Behaviour
         if (IsNewBest) World.Prefs.Save();
         Set(time, BestTimes.Format(seconds));
         Set(best, IsNewBest ? BestTimes.Format(seconds) : before is { } b ? BestTimes.Format(b) : "–");
-        Set(bestCaption, IsNewBest && before is { } old ? "BEST (WAS " + BestTimes.Format(old) + ")" : "BEST TIME");
+        Set(bestCaption, !IsNewBest ? "BEST TIME" : before is { } old ? "NEW BEST · WAS " + BestTimes.Format(old) : "NEW BEST");
+        if (bestCaption is not null) bestCaption.Color = IsNewBest ? newBestColor : captionColor;
         Set(distance, DistanceTexts.Of(ahead?.TravelledMetres ?? 0));
-        newBest?.SetActive(IsNewBest);
     }
 
     private static void Set(Text? text, string value)

@@ -34,8 +34,7 @@ public sealed class BestTimeTests
         Assert.Equal(kept ? seconds : stored!.Value, kit.World.Prefs.GetFloat(key));
         Assert.Equal(BestTimes.Format(seconds), Text(kit, "Time"));
         Assert.Equal(BestTimes.Format(kept ? seconds : 1f), Text(kit, "Best"));
-        Assert.Equal(kept, kit.Host.Find(Summary + "NewBest")!.ActiveSelf);
-        Assert.Equal(stored is 9999f ? "BEST (WAS 2:46:39)" : "BEST TIME", Text(kit, "BestCaption"));
+        Assert.Equal(stored is 9999f ? "NEW BEST · WAS 2:46:39" : kept ? "NEW BEST" : "BEST TIME", Text(kit, "BestCaption"));
         // Driven from the spawn point to the finish volume, give or take the stopping.
         Assert.Matches(@"^(2[5-9]0|3[0-4]0) m$", Text(kit, "Distance"));
         // Beside the record, never inside it.

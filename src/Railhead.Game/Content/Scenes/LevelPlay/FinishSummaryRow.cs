@@ -23,18 +23,15 @@ internal static class FinishSummaryRow
         summary.row = row;
         Text Column(string name, string caption, float x, Color color, out Text captionText)
         {
-            captionText = UiBuilder.Label(world, name + "Caption", row.Transform, caption, TypeScale.Caption, Palette.TextMuted, Top, new Vector2(320, 36), new Vector2(x, 0), bold: true);
+            captionText = UiBuilder.Label(world, name + "Caption", row.Transform, caption, TypeScale.Caption, Palette.TextMuted, Top, new Vector2(340, 36), new Vector2(x, 0), bold: true);
             return UiBuilder.Label(world, name, row.Transform, "", TypeScale.Heading, color, Top, new Vector2(320, 60), new Vector2(x, 40), bold: true);
         }
         summary.time = Column("Time", "TIME", -340, Palette.Text, out _);
         summary.best = Column("Best", "BEST TIME", 0, Palette.Amber, out var bestCaption);
         summary.bestCaption = bestCaption;
         summary.distance = Column("Distance", "DISTANCE", 340, Palette.Text, out _);
-        var badge = UiBuilder.Box(world, "NewBest", row.Transform, Top, new Vector2(190, 40), new Vector2(120, -6), Palette.Amber, 20);
-        badge.RaycastTarget = false;
-        UiBuilder.Label(world, "Text", badge.Transform, "NEW BEST", TypeScale.Caption - 4, Palette.Night, new Vector2(0.5f, 0.5f), new Vector2(180, 36), bold: true);
-        badge.GameObject.SetActive(false);
-        summary.newBest = badge.GameObject;
+        summary.captionColor = Palette.TextMuted;
+        summary.newBestColor = Palette.Amber;
         return summary;
     }
 }

@@ -28,9 +28,11 @@ internal static class RouteGuideHud
         var ahead = world.Create("LineAhead", panel.Root.Transform).AddComponent<LineAhead>();
         Strip(world, group, ahead);
 
-        var mapPanel = group.AddComponent<RouteMapPanel>();
+        // On the map's own canvas, which stays on: it has to see the controls go to close the map.
+        var mapCanvas = UiBuilder.Canvas(world, MapCanvasName, sortOrder: 12);
+        var mapPanel = mapCanvas.AddComponent<RouteMapPanel>();
         mapPanel.controls = group;
-        mapPanel.panel = FullMap(world, ahead, mapPanel);
+        mapPanel.panel = FullMap(world, mapCanvas.Transform, ahead, mapPanel);
 
         var corner = UiBuilder.Box(world, "CornerMap", group.Transform, TopLeft, new Vector2(360, 360), new Vector2(40, 322), Palette.Night.WithAlpha(0.82f), 24);
         corner.OutlineColor = Palette.PanelEdge;
@@ -85,10 +87,9 @@ internal static class RouteGuideHud
         box.GameObject.SetActive(false);
     }
 
-    private static GameObject FullMap(World world, LineAhead ahead, RouteMapPanel owner)
+    private static GameObject FullMap(World world, Transform canvas, LineAhead ahead, RouteMapPanel owner)
     {
-        var canvas = UiBuilder.Canvas(world, MapCanvasName, sortOrder: 12);
-        var card = UiBuilder.Box(world, "RouteMap", canvas.Transform, Centre, new Vector2(1640, 900), new Vector2(0, 40), Palette.Night.WithAlpha(0.95f), 30);
+        var card = UiBuilder.Box(world, "RouteMap", canvas, Centre, new Vector2(1640, 900), new Vector2(0, 40), Palette.Night.WithAlpha(0.95f), 30);
         card.OutlineColor = Palette.PanelEdge;
         card.OutlineWidth = 3;
         var t = card.Transform;
