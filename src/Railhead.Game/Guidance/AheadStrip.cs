@@ -71,7 +71,7 @@ public sealed class AheadStrip : Behaviour
                 return (left ? IconKind.ArrowLeft : IconKind.ArrowRight, left ? "LEFT JUNCTION" : "RIGHT JUNCTION", JunctionHint(junction, left), accent);
             case RouteEventKind.StationStop: return (IconKind.Station, "STATION STOP", "Stop at the platform", inHand);
             case RouteEventKind.Stop: return (IconKind.Brake, "STOP AND WAIT", "Stop at the mark and wait", inHand);
-            case RouteEventKind.Signal: return (IconKind.Signal, "SIGNAL", "Pass it at line speed", danger);
+            case RouteEventKind.Signal: return (IconKind.Signal, "SIGNAL", "It clears as the train reaches it", danger);
             case RouteEventKind.Crossing: return (IconKind.Crossing, "LEVEL CROSSING", "The barriers come down for the train", accent);
             case RouteEventKind.Obstacle: return (IconKind.Warning, "OBSTACLE", "The line is blocked ahead", danger);
             case RouteEventKind.EndOfLine: return (IconKind.Warning, "END OF LINE", "Buffer stops ahead", danger);

@@ -9,7 +9,7 @@ public enum AidMode { ByLevel = 0, On = 1, Off = 2 }
 /// <summary>
 /// The driving aids a player can turn off in settings: the what's-ahead strip (on unless turned off), the
 /// beginner aids on it (suggested speeds, which way to turn; by level: the first five career levels), and the
-/// corner map (by level: from the third career level on, and on every Durar Edidir level).
+/// corner map (by level: from the third career level on, on every Durar Edidir level and in free mode).
 /// </summary>
 public static class DrivingAids
 {
@@ -33,7 +33,7 @@ public static class DrivingAids
     {
         AidMode.On => true,
         AidMode.Off => false,
-        _ => !LevelManager.isSecondModeSelected && UserPrefs.player.CurrentLevel < BeginnerCareerLevels,
+        _ => !FreeMode.FreeModeLevelManager.IsFreeMode && !LevelManager.isSecondModeSelected && UserPrefs.player.CurrentLevel < BeginnerCareerLevels,
     };
 
     /// <summary>Whether the corner map shows in the level being played.</summary>
@@ -41,7 +41,7 @@ public static class DrivingAids
     {
         AidMode.On => true,
         AidMode.Off => false,
-        _ => LevelManager.isSecondModeSelected || UserPrefs.player.CurrentLevel >= CornerMapFromCareerLevel,
+        _ => FreeMode.FreeModeLevelManager.IsFreeMode || LevelManager.isSecondModeSelected || UserPrefs.player.CurrentLevel >= CornerMapFromCareerLevel,
     };
 
     // A stored value the game does not know (an edited file) reads as the game's own choice.

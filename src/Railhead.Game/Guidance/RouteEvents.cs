@@ -77,8 +77,11 @@ public readonly record struct TrackPlace(TrackSection Section, float Distance, f
     public static TrackPlace? Nearest(TrackPlan plan, System.Numerics.Vector3 position)
     {
         TrackPlace? best = null;
-        foreach (var section in plan.Sections)
+        var sections = plan.Sections;
+        // By index: a foreach over the read-only list would allocate, and this runs while driving when the train is lost.
+        for (var i = 0; i < sections.Count; i++)
         {
+            var section = sections[i];
             var (distance, gapSquared) = section.Nearest(position);
             if (best is null || gapSquared < best.Value.Gap * best.Value.Gap - 0.01f)
                 best = new TrackPlace(section, distance, MathF.Sqrt(gapSquared));

@@ -103,6 +103,7 @@ public sealed class RouteMap : Behaviour
                 if (isMain) sketch.Lines.Add(line);
             }
         }
+        Platforms(layout);
         foreach (var e in events.All) AddMark(e);
         if (layout.GetComponent<Levels>() is { } levels)
             foreach (var other in levels.aiTrains)
@@ -112,6 +113,22 @@ public sealed class RouteMap : Behaviour
         _train.Visible = false;
         if (followMetresAcross > 0) sketch.MetresAcross = followMetresAcross;
         else Fit(min, max);
+    }
+
+    /// <summary>Station platforms as bands under the track, the length of each platform.</summary>
+    private void Platforms(GameObject layout)
+    {
+        var children = layout.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (go.Name != "Station" || go.GetComponent<Engine.Rendering.MeshRenderer>() is not { Mesh: { } mesh }) continue;
+            var bounds = mesh.Bounds;
+            var forward = Vector3.Transform(Vector3.UnitZ, go.Transform.Rotation);
+            var start = go.Transform.Position + forward * bounds.Min.Z;
+            var end = go.Transform.Position + forward * bounds.Max.Z;
+            sketch!.Lines.Insert(0, new SketchLine([Ground(start), Ground(end)], station, wayWidth * 1.8f));
+        }
     }
 
     private void AddMark(RouteEvent e)

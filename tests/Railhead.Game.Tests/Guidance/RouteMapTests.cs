@@ -38,8 +38,8 @@ public sealed class RouteMapTests
         Assert.True(host.Find(FullMap)!.ActiveSelf);
         var map = host.Find(FullMap + "/Sketch")!.GetComponent<RouteMap>()!;
         var sketch = map.sketch!;
-        // Main line, siding and the line on from the switch; the whole layout in view.
-        Assert.Equal(3, sketch.Lines.Count);
+        // The platform, the main line, the siding and the line on from the switch; the whole layout in view.
+        Assert.Equal(4, sketch.Lines.Count);
         var size = sketch.RectTransform.SizeDelta;
         foreach (var line in sketch.Lines)
             foreach (var p in line.Points)

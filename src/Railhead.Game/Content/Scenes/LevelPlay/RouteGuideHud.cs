@@ -137,10 +137,10 @@ internal static class RouteGuideHud
         var items = new (string Label, MarkShape Shape, Color Color)[]
         {
             ("Your train", MarkShape.Arrow, Palette.Text), ("Other train", MarkShape.Arrow, OtherTrain), ("Junction", MarkShape.Diamond, JunctionMark),
-            ("Stop", MarkShape.Square, StationMark), ("Crossing", MarkShape.Ring, CrossingMark), ("Signal", MarkShape.Dot, Palette.Danger),
+            ("Station, stop", MarkShape.Square, StationMark), ("Crossing", MarkShape.Ring, CrossingMark), ("Signal", MarkShape.Dot, Palette.Danger),
             ("Obstacle, line end", MarkShape.Square, Palette.Danger), ("Finish", MarkShape.Ring, Palette.Signal),
         };
-        var widths = new[] { 140f, 155f, 125f, 75f, 125f, 100f, 250f, 95f };
+        var widths = new[] { 140f, 155f, 125f, 170f, 125f, 100f, 250f, 95f };
         var x = 40f;
         for (var i = 0; i < items.Length; i++)
         {

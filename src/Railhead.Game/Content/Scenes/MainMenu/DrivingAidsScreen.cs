@@ -29,7 +29,7 @@ internal static class DrivingAidsScreen
         aids.backBtn = Back(world, t, TopRight, new Vector2(-28, 24), IconKind.Close);
 
         Caption(world, t, "What's ahead", new Vector2(60, 150));
-        Note(world, t, "StripNote", "The next junction, stop, crossing, signal or finish and how far it is, under the speed.", 190);
+        Note(world, t, "StripNote", "The next junction, stop, signal or finish, and how far it is.", 190);
         aids.stripToggle = Switch(world, "StripSwitch", t, TopLeft, new Vector2(1000, 150), true);
 
         Caption(world, t, "Beginner aids", new Vector2(60, 290));
