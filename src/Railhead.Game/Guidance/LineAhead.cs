@@ -18,8 +18,14 @@ public sealed class LineAhead : Behaviour
     /// <summary>How far down the line events are looked for.</summary>
     public const float HorizonMetres = 6000f;
 
-    /// <summary>An event stays the next one until the locomotive's centre is this far past it.</summary>
+    /// <summary>From the locomotive's centre (where it is followed) to its front (what reaches an event first).</summary>
+    public const float FrontMetres = 8f;
+
+    /// <summary>An event stays the next one until the locomotive's front is this far past it.</summary>
     public const float PassedMetres = 1f;
+
+    /// <summary>A stop is reached once the front is this close to its mark (inside the stop's volume).</summary>
+    public const float StopReachedMetres = 5f;
 
     private const float BehindSearchMetres = 40f, AheadSearchMetres = 90f, LostMetres = 14f;
     private readonly Dictionary<TrackSection, List<TrackSection>> _predecessors = new();
@@ -36,7 +42,7 @@ public sealed class LineAhead : Behaviour
 
     public RouteEvent? Next { get; private set; }
 
-    /// <summary>From the locomotive to <see cref="Next"/> along the track.</summary>
+    /// <summary>From the locomotive's front to <see cref="Next"/> along the track.</summary>
     public float NextMetres { get; private set; }
 
     /// <summary>The sections the train will run through from where it is, in order, the one it is on first.</summary>
@@ -166,8 +172,8 @@ public sealed class LineAhead : Behaviour
                 var events = Events!.On(section);
                 for (var i = 0; i < events.Length; i++)
                 {
-                    var ahead = offset + events[i].Distance;
-                    if (ahead < -PassedMetres) continue;
+                    var ahead = offset + events[i].Distance - FrontMetres;
+                    if (ahead < -PassedMetres || (events[i].IsStop && ahead < StopReachedMetres)) continue;
                     Next = events[i];
                     NextMetres = MathF.Max(0, ahead);
                     break;

@@ -12,12 +12,9 @@ public static class StopAdvice
 {
     public const float EasyBrake = 1.2f;
 
-    /// <summary>From the locomotive's centre to its front, which is what has to stop at the mark.</summary>
-    public const float FrontMetres = 8f;
-
     public static float SuggestedSpeed(float metresToStop, float topSpeed)
     {
-        var room = MathF.Max(0, metresToStop - FrontMetres);
+        var room = MathF.Max(0, metresToStop);
         return MathF.Min(topSpeed, MathF.Sqrt(2 * EasyBrake * room));
     }
 
@@ -33,8 +30,7 @@ public static class StopAdvice
 
     public static StopUrgency Urgency(float speed, float metresToStop, float topSpeed)
     {
-        var room = MathF.Max(0, metresToStop - FrontMetres);
-        // Within the stop's own length the train is there: nothing to urge.
+        var room = MathF.Max(0, metresToStop);
         if (speed < 0.5f) return StopUrgency.InHand;
         if (FullBrakeMetres(speed) >= room * 0.8f) return StopUrgency.BrakeNow;
         return speed > SuggestedSpeed(metresToStop, topSpeed) + 0.5f ? StopUrgency.BrakeSoon : StopUrgency.InHand;

@@ -46,8 +46,9 @@ public sealed class LineAheadTests
 
         Assert.Equal(RouteEventKind.Junction, ahead.Next!.Kind);
         var switchAt = ahead.Next.Position;
-        Assert.InRange(ahead.NextMetres, Level(switchAt - kit.Locomotive.Transform.Position) - 1, Level(switchAt - kit.Locomotive.Transform.Position) + 1);
-        Assert.InRange(ahead.NextMetres, 580, 620);
+        var fromFront = Level(switchAt - kit.Locomotive.Transform.Position) - LineAhead.FrontMetres;
+        Assert.InRange(ahead.NextMetres, fromFront - 1, fromFront + 1);
+        Assert.InRange(ahead.NextMetres, 570, 610);
         Assert.Equal("LEFT JUNCTION", Text(host, "Strip/Label"));
         Assert.Equal(turnLeft ? "Turning left, as the route goes" : "Turn left here: press A", Text(host, "Strip/Hint"));
         var branch = ahead.Events!.Track.Plan.Section("Branch");
@@ -66,7 +67,7 @@ public sealed class LineAheadTests
         Assert.Equal(turnLeft ? "Branch" : "Main 2", ahead.Here!.Value.Section.Name);
         Assert.Equal(turnLeft ? RouteEventKind.Finish : RouteEventKind.EndOfLine, ahead.Next!.Kind);
         Assert.Equal(turnLeft ? "FINISH" : "END OF LINE", Text(host, "Strip/Label"));
-        var straightLine = Level(ahead.Next.Position - kit.Locomotive.Transform.Position);
+        var straightLine = Level(ahead.Next.Position - kit.Locomotive.Transform.Position) - LineAhead.FrontMetres;
         Assert.InRange(ahead.NextMetres, straightLine - 2, straightLine + 6);
         Assert.Equal(DistanceTexts.Of(ahead.NextMetres), Text(host, "Strip/Distance"));
     }
@@ -77,12 +78,45 @@ public sealed class LineAheadTests
         const float top = 30;
         Assert.Equal(StopUrgency.InHand, StopAdvice.Urgency(10, 300, top));
         Assert.Equal(StopUrgency.BrakeSoon, StopAdvice.Urgency(25, 180, top));
-        Assert.Equal(StopUrgency.BrakeNow, StopAdvice.Urgency(25, 70, top));
-        Assert.Equal(StopUrgency.InHand, StopAdvice.Urgency(0, 5, top));
+        Assert.Equal(StopUrgency.BrakeNow, StopAdvice.Urgency(25, 62, top));
+        Assert.Equal(StopUrgency.InHand, StopAdvice.Urgency(0, 0, top));
         // The full brake of the speed model: 30 m/s to a stand.
         Assert.InRange(StopAdvice.FullBrakeMetres(30), 45 + 161 / 9f + 15 - 0.01f, 45 + 161 / 9f + 15 + 0.01f);
         Assert.True(StopAdvice.SuggestedSpeed(50, top) < StopAdvice.SuggestedSpeed(200, top));
         Assert.Equal(top, StopAdvice.SuggestedSpeed(5000, top));
+    }
+
+    [Fact]
+    public void Running_fast_at_a_station_stop_the_suggested_speed_goes_amber_then_red_on_the_strip()
+    {
+        var layout = new Template("Halt ahead", root => LayoutKit.Build(root, LayoutKit.Line().Straight(900).Marker("StopTrain", "Halt", length: 8)
+            .Straight(400).Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build(), seed: 2));
+        var kit = LevelTestKit.OnLayout(layout, trainIndex: 3);
+        kit.World.Prefs.SetInt(StorageKeys.BeginnerAids, (int)AidMode.On);
+        kit.StartDriving();
+        var host = kit.Host;
+        var strip = host.FindComponent<AheadStrip>()!;
+        strip.Refresh();
+        host.RunFrames(2);
+        var chip = host.Find("DrivingCanvas/Controls/AheadStrip/Strip/SuggestedSpeed")!;
+        Assert.Equal("STATION STOP", Text(host, "Strip/Label"));
+        Assert.True(chip.ActiveSelf);
+        Assert.Equal(StopUrgency.InHand, strip.Urgency);
+
+        Assert.True(host.SetSlider(DemoUI_v3.instance!.accelerationSlider!, 1));
+        var seen = new List<StopUrgency>();
+        var ahead = host.FindComponent<LineAhead>()!;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (strip.Urgency is { } u && (seen.Count == 0 || seen[^1] != u)) seen.Add(u);
+            return ahead.Next?.Kind != RouteEventKind.StationStop;
+        }, 90), $"at {ahead.Here} next {ahead.Next} {ahead.NextMetres} speed {kit.Gameplay.playerTemp!.speed} seen {string.Join(",", seen)}");
+        Assert.Equal([StopUrgency.InHand, StopUrgency.BrakeSoon, StopUrgency.BrakeNow], seen);
+        Assert.Equal(Railhead.Game.Content.Look.Palette.Danger, chip.GetComponent<Image>()!.Color);
+        // At the platform the strip goes on to what follows, and a finish has no suggested speed.
+        host.RunFrames(2);
+        Assert.Equal("FINISH", Text(host, "Strip/Label"));
+        Assert.False(chip.ActiveSelf);
     }
 
     private static float Level(Vector3 v) => new Vector2(v.X, v.Z).Length();
