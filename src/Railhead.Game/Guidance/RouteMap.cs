@@ -24,6 +24,9 @@ public sealed class RouteMap : Behaviour
     /// <summary>Following the train with this much ground across; 0 shows the whole layout.</summary>
     public float followMetresAcross;
     public float trackWidth = 6, wayWidth = 10, sideWidth = 4, markScale = 1;
+    /// <summary>Draws the level's route to the finish under the lines, so a train gone another way still sees it.</summary>
+    public bool showsRoute;
+    public Color route = Color.White;
     public Color track = Color.White, way = Color.White, side = Color.White, train = Color.White, otherTrain = Color.White,
         junction = Color.White, station = Color.White, crossing = Color.White, signal = Color.White, danger = Color.White,
         finish = Color.White, edge = Color.Black;
@@ -103,6 +106,7 @@ public sealed class RouteMap : Behaviour
                 if (isMain) sketch.Lines.Add(line);
             }
         }
+        if (showsRoute) RouteLine(events);
         Platforms(layout);
         foreach (var e in events.All) AddMark(e);
         if (layout.GetComponent<Levels>() is { } levels)
@@ -113,6 +117,17 @@ public sealed class RouteMap : Behaviour
         _train.Visible = false;
         if (followMetresAcross > 0) sketch.MetresAcross = followMetresAcross;
         else Fit(min, max);
+    }
+
+    /// <summary>The sections from the start to the end of the route (the junction turns of the layout's route), as a wide band.</summary>
+    private void RouteLine(RouteEvents events)
+    {
+        var seen = new HashSet<TrackSection>();
+        for (var section = events.Track.Plan.First; section is not null && seen.Add(section);)
+        {
+            sketch!.Lines.Insert(0, new SketchLine(Sample(section), route, wayWidth * 1.9f));
+            section = section.EndJunction is { } j ? (ahead!.Advice(j) == Gameplay.Autoplay.RouteTurn.Straight ? j.Straight : j.Branch) : section.Next;
+        }
     }
 
     /// <summary>Station platforms as bands under the track, the length of each platform.</summary>

@@ -38,8 +38,10 @@ public sealed class RouteMapTests
         Assert.True(host.Find(FullMap)!.ActiveSelf);
         var map = host.Find(FullMap + "/Sketch")!.GetComponent<RouteMap>()!;
         var sketch = map.sketch!;
-        // The platform, the main line, the siding and the line on from the switch; the whole layout in view.
-        Assert.Equal(4, sketch.Lines.Count);
+        // Under the lines the route to the finish (straight on: two sections) and the platform; then the main
+        // line, the siding and the line on from the switch; the whole layout in view.
+        Assert.Equal(6, sketch.Lines.Count);
+        Assert.Equal(2, sketch.Lines.Count(l => l.Color == map.route));
         var size = sketch.RectTransform.SizeDelta;
         foreach (var line in sketch.Lines)
             foreach (var p in line.Points)

@@ -94,10 +94,13 @@ internal static class RouteGuideHud
         card.OutlineWidth = 3;
         var t = card.Transform;
         UiBuilder.Label(world, "Heading", t, "ROUTE MAP", TypeScale.Heading * 0.8f, Palette.Text, TopLeft, new Vector2(600, 60), new Vector2(40, 22), TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Label(world, "Hint", t, "Your way ahead is in amber. Press M to close.", TypeScale.Caption, Palette.TextMuted, TopLeft, new Vector2(900, 40), new Vector2(420, 32), TextAnchor.MiddleLeft);
+        UiBuilder.Label(world, "Hint", t, "Your way ahead is in amber, the route to the finish in green. M closes the map.", TypeScale.Caption, Palette.TextMuted, TopLeft, new Vector2(900, 40), new Vector2(420, 32), TextAnchor.MiddleLeft);
         var close = UiKit.IconButton(world, "Close", t, IconKind.Close, new Vector2(1, 0), 84, new Vector2(-24, 18));
         close.OnClick.AddListener(owner.Close);
         var sketch = MapSketch(world, t, "Sketch", new Vector2(1560, 700), ahead, followMetresAcross: 0, markScale: 1.1f);
+        var full = sketch.GameObject.GetComponent<RouteMap>()!;
+        full.showsRoute = true;
+        full.route = Palette.Signal.WithAlpha(0.55f);
         sketch.RectTransform.Place(Centre, new Vector2(1560, 700), new Vector2(0, 0));
         Legend(world, t);
         card.GameObject.SetActive(false);
