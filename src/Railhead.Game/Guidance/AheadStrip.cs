@@ -18,6 +18,8 @@ public sealed class AheadStrip : Behaviour
     public LineAhead? ahead;
     public GameObject? strip;
     public GameObject? controls;
+    /// <summary>A panel opened where the strip is (the key help); the strip steps aside while it shows.</summary>
+    public GameObject? covering;
     public Icon? icon;
     public Text? label;
     public Text? hint;
@@ -45,7 +47,7 @@ public sealed class AheadStrip : Behaviour
     protected override void LateUpdate()
     {
         var next = ahead?.Next;
-        var show = _stripOn && next is not null && controls is { ActiveInHierarchy: true };
+        var show = _stripOn && next is not null && controls is { ActiveInHierarchy: true } && covering is not { ActiveSelf: true };
         if (strip is not null && strip.ActiveSelf != show) strip.SetActive(show);
         if (!show || next is null) return;
         var metres = ahead!.NextMetres;

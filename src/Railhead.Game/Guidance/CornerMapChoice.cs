@@ -8,13 +8,24 @@ public sealed class CornerMapChoice : Behaviour
 {
     public GameObject? cornerMap;
     public GameObject? mapButton;
+    /// <summary>A panel opened where the corner map is (the key help); the map and the button step aside while it shows.</summary>
+    public GameObject? covering;
+
+    private bool _on;
 
     protected override void Start() => Apply();
 
     public void Apply()
     {
-        var on = DrivingAids.CornerMapOn(World);
-        cornerMap?.SetActive(on);
-        mapButton?.SetActive(!on);
+        _on = DrivingAids.CornerMapOn(World);
+        cornerMap?.SetActive(_on);
+        mapButton?.SetActive(!_on);
+    }
+
+    protected override void LateUpdate()
+    {
+        var clear = covering is not { ActiveSelf: true };
+        if (cornerMap is not null && cornerMap.ActiveSelf != (_on && clear)) cornerMap.SetActive(_on && clear);
+        if (mapButton is not null && mapButton.ActiveSelf != (!_on && clear)) mapButton.SetActive(!_on && clear);
     }
 }

@@ -57,6 +57,17 @@ public sealed class RouteMapTests
 
         Assert.True(host.Tap(host.Find(FullMap + "/Close")!));
         Assert.False(host.Find(FullMap)!.ActiveSelf);
+
+        // The key help opens where the strip and the corner map are: they step aside while it shows.
+        var help = host.Find(Controls + "Help")!;
+        Assert.True(host.Find(Controls + "AheadStrip/Strip")!.ActiveSelf);
+        Assert.True(host.Tap(help));
+        host.RunFrames(2);
+        Assert.False(corner.ActiveSelf);
+        Assert.False(host.Find(Controls + "AheadStrip/Strip")!.ActiveSelf);
+        Assert.True(host.Tap(help));
+        host.RunFrames(2);
+        Assert.True(corner.ActiveSelf);
         Assert.True(host.Tap(corner));
         kit.Ui.controls!.SetActive(false);
         host.RunFrames(2);

@@ -26,7 +26,7 @@ internal static class RouteGuideHud
     {
         var group = panel.Controls.Group;
         var ahead = world.Create("LineAhead", panel.Root.Transform).AddComponent<LineAhead>();
-        Strip(world, group, ahead);
+        Strip(world, group, ahead).covering = panel.Controls.HelpPanel;
 
         // On the map's own canvas, which stays on: it has to see the controls go to close the map.
         var mapCanvas = UiBuilder.Canvas(world, MapCanvasName, sortOrder: 12);
@@ -51,11 +51,13 @@ internal static class RouteGuideHud
         var choice = group.AddComponent<CornerMapChoice>();
         choice.cornerMap = corner.GameObject;
         choice.mapButton = mapButton.GameObject;
+        // The key help opens where the strip and the corner map are: they step aside while it shows.
+        choice.covering = panel.Controls.HelpPanel;
         if (panel.Gameplay.completePanel is { } complete) FinishSummaryRow.Build(world, complete, panel.Ui, ahead);
         return ahead;
     }
 
-    private static void Strip(World world, GameObject group, LineAhead ahead)
+    private static AheadStrip Strip(World world, GameObject group, LineAhead ahead)
     {
         var holder = world.Create("AheadStrip", group.Transform);
         holder.AddComponent<RectTransform>().Stretch();
@@ -85,6 +87,7 @@ internal static class RouteGuideHud
         strip.danger = Palette.Danger;
         strip.calm = Palette.Signal;
         box.GameObject.SetActive(false);
+        return strip;
     }
 
     private static GameObject FullMap(World world, Transform canvas, LineAhead ahead, RouteMapPanel owner)
