@@ -8,7 +8,8 @@ namespace Railhead.Game.Gameplay;
 
 /// <summary>
 /// The finish summary on the completion panel: the level's time, the best time (kept when this one beats it, and then called a new best)
-/// and the distance driven. Free mode keeps no best times, and shows no summary.
+/// and the distance driven. Free mode keeps no best times, and shows no summary; a level the game drove by
+/// itself (the autoplay driver) shows its time but keeps none, since it is not the player's.
 /// </summary>
 public sealed class FinishSummary : Behaviour
 {
@@ -34,7 +35,8 @@ public sealed class FinishSummary : Behaviour
         var index = LevelManager.CurrentIndex;
         var seconds = ui.ElapsedSeconds;
         var before = BestTimes.Of(World.Prefs, second, index);
-        IsNewBest = BestTimes.Record(World.Prefs, second, index, seconds);
+        var driven = World.FindObjectOfType<Autoplay.LevelDriver>() is not null;
+        IsNewBest = !driven && BestTimes.Record(World.Prefs, second, index, seconds);
         if (IsNewBest) World.Prefs.Save();
         Set(time, BestTimes.Format(seconds));
         Set(best, IsNewBest ? BestTimes.Format(seconds) : before is { } b ? BestTimes.Format(b) : "–");

@@ -24,11 +24,13 @@ public sealed class BestTimeTests
     [InlineData(-5f, true)]         // not a time (an edited file): as if none
     public void A_finished_level_keeps_its_time_only_when_it_beats_the_best_and_the_panel_says_so(float? stored, bool kept)
     {
-        var kit = LevelTestKit.OnLayout(ShortRun(), trainIndex: 3, autoplay: true);
+        var kit = LevelTestKit.OnLayout(ShortRun(), trainIndex: 3);
         var key = StorageKeys.BestTime(false, PlainLevel);
         if (stored is { } s) kit.World.Prefs.SetFloat(key, s);
 
-        Assert.Equal("complete", kit.Play(120).Outcome);
+        kit.StartDriving();
+        Assert.True(kit.Host.SetSlider(Railhead.Game.Driving.DemoUI_v3.instance!.accelerationSlider!, 1));
+        Assert.True(kit.Host.RunUntil(() => kit.Ui.completeScreen!.ActiveSelf, 120), "The level did not complete.");
         var seconds = kit.Ui.ElapsedSeconds;
         Assert.InRange(seconds, 5, 60);
         Assert.Equal(kept ? seconds : stored!.Value, kit.World.Prefs.GetFloat(key));
@@ -39,6 +41,16 @@ public sealed class BestTimeTests
         Assert.Matches(@"^(2[5-9]0|3[0-4]0) m$", Text(kit, "Distance"));
         // Beside the record, never inside it.
         Assert.DoesNotContain("BestTime", kit.World.Prefs.GetString(StorageKeys.UserGameData));
+    }
+
+    [Fact]
+    public void A_level_the_game_drove_by_itself_keeps_no_best_time()
+    {
+        var kit = LevelTestKit.OnLayout(ShortRun(), trainIndex: 3, autoplay: true);
+        Assert.Equal("complete", kit.Play(120).Outcome);
+        Assert.False(kit.World.Prefs.HasKey(StorageKeys.BestTime(false, PlainLevel)));
+        Assert.Equal(BestTimes.Format(kit.Ui.ElapsedSeconds), Text(kit, "Time"));
+        Assert.Equal("–", Text(kit, "Best"));
     }
 
     [Fact]
