@@ -39,8 +39,30 @@ internal static class IconPainter
             case IconKind.ArrowLeft: Arrow(pen, -1); break;
             case IconKind.ArrowRight: Arrow(pen, 1); break;
             case IconKind.Brake: Brake(pen); break;
+            case IconKind.Map: Map(pen); break;
+            case IconKind.Flag: pen.Line(-0.6f, -0.9f, -0.6f, 0.9f, 0.16f); pen.Quad(-0.55f, -0.88f, 0.8f, -0.62f, 0.8f, 0.02f, -0.55f, 0.02f); break;
+            case IconKind.Station: Station(pen); break;
+            case IconKind.Crossing: pen.Line(-0.8f, -0.8f, 0.8f, 0.8f, 0.24f); pen.Line(-0.8f, 0.8f, 0.8f, -0.8f, 0.24f); break;
+            case IconKind.Signal: pen.Box(-0.42f, -0.95f, 0.42f, 0.35f, 0.4f); pen.Ring(0, -0.55f, 0.14f, 0.26f); pen.Circle(0, -0.05f, 0.22f); pen.Box(-0.08f, 0.3f, 0.08f, 0.95f, 0); break;
+            case IconKind.Warning: pen.Tri(0, -0.92f, 0.95f, 0.82f, -0.95f, 0.82f); break;
+            case IconKind.ArrowUp: pen.Tri(0, -0.95f, -0.75f, -0.1f, 0.75f, -0.1f); pen.Box(-0.28f, -0.15f, 0.28f, 0.85f, 0.2f); break;
             case IconKind.Help: pen.Ring(0, -0.32f, 0.3f, 0.52f, 170, 400); pen.Line(0.3f, -0.04f, 0, 0.2f, 0.22f); pen.Line(0, 0.2f, 0, 0.34f, 0.22f); pen.Circle(0, 0.74f, 0.15f); break;
         }
+    }
+
+    private static void Map(in Pen pen)
+    {
+        pen.Quad(-0.92f, -0.62f, -0.34f, -0.86f, -0.34f, 0.62f, -0.92f, 0.86f);
+        pen.Quad(-0.26f, -0.86f, 0.26f, -0.62f, 0.26f, 0.86f, -0.26f, 0.62f);
+        pen.Quad(0.34f, -0.62f, 0.92f, -0.86f, 0.92f, 0.62f, 0.34f, 0.86f);
+    }
+
+    private static void Station(in Pen pen)
+    {
+        pen.Tri(-0.95f, -0.3f, 0, -0.9f, 0.95f, -0.3f);
+        pen.Box(-0.7f, -0.3f, -0.45f, 0.55f, 0);
+        pen.Box(0.45f, -0.3f, 0.7f, 0.55f, 0);
+        pen.Box(-0.95f, 0.6f, 0.95f, 0.88f, 0.3f);
     }
 
     private static void Home(in Pen pen)

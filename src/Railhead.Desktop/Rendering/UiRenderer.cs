@@ -57,6 +57,7 @@ public sealed class UiRenderer
                     case Image { Enabled: true } image: DrawImage(image, rect, scale); break;
                     case Text { Enabled: true } text: DrawText(text, rect, scale); break;
                     case Icon { Enabled: true } icon: IconPainter.Draw(icon.Kind, ToPixels(rect, scale), RaylibConvert.ToRaylib(icon.Color)); break;
+                    case Sketch { Enabled: true } sketch: SketchPainter.Draw(sketch, ToPixels(rect, scale), scale); break;
                 }
             }
             DrawChildren(go.Transform, rect, scale);

@@ -47,10 +47,19 @@ public static class StorageKeys
     public const string UiScale = "UiScale";
     public const string AttractMode = "AttractMode";
 
+    // Driving aids and best times: keys of the game's own, beside the player record and never inside it.
+    public const string AheadStrip = "AheadStrip";
+    public const string BeginnerAids = "BeginnerAids";
+    public const string CornerMap = "CornerMap";
+    public const string BestTimeCareer = "BestTimeCareer";
+    public const string BestTimeSecond = "BestTimeSecond";
+
     /// <summary>Where an unreadable stored record is kept, so a bad text is never lost silently.</summary>
     public const string UnreadableSuffix = ".unreadable";
 
     public static string TrainOwned(int trainIndex) => Train + trainIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string TrainAdsWatched(int trainIndex) => TrainAd + trainIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string BestTime(bool secondMode, int levelIndex) =>
+        (secondMode ? BestTimeSecond : BestTimeCareer) + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string ProfileUnlocked(int pictureIndex) => PlayerProfileUnlock + pictureIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -184,6 +184,9 @@ public abstract class LevelSelectionBase : Behaviour
         var padlock = obj.Transform.Find("Lock")?.GameObject;
         var done = obj.Transform.Find("Done")?.GameObject;
         var motion = obj.GetComponent<TileMotion>();
+        var bestTime = Child<Text>(obj, "BestTime");
+        if (bestTime is not null)
+            bestTime.Value = i < currentLevel && Gameplay.BestTimes.Of(World.Prefs, IsSecondModeScreen, i) is { } best ? Gameplay.BestTimes.Format(best) : "";
         if (label is not null) label.Value = (i - FirstLevel + 1).ToString(CultureInfo.InvariantCulture);
         var inCatalogue = i < CatalogueSize;
         if (i < currentLevel && inCatalogue)

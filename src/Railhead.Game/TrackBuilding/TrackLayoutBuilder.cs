@@ -23,6 +23,8 @@ public static class TrackLayoutBuilder
         var markers = TrackVolumes.BuildMarkers(world, world.Create("Markers", root.Transform).Transform, plan);
         var rails = world.Create("Rails", root.Transform);
         var chunks = options.BuildGeometry ? TrackGeometry.Build(world, rails.Transform, plan, topology, options) : new List<GameObject>();
-        return new BuiltTrack(root, plan, topology, paths, junctions, continuations, markers, chunks);
+        var built = new BuiltTrack(root, plan, topology, paths, junctions, continuations, markers, chunks);
+        root.AddComponent<LaidTrack>().Track = built;
+        return built;
     }
 }

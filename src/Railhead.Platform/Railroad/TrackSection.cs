@@ -43,6 +43,27 @@ public sealed class TrackSection
         return Vector3.Normalize(_points[i + 1] - _points[i]);
     }
 
+    /// <summary>The point of the centre line nearest to a position, seen from above, searched between two running
+    /// distances: its distance along the section and the squared level gap to it.</summary>
+    public (float Distance, float GapSquared) Nearest(Vector3 position, float from = 0, float to = float.MaxValue)
+    {
+        var (first, _) = Locate(from);
+        var (last, _) = Locate(to);
+        var best = (Distance: _distances[first], GapSquared: float.MaxValue);
+        var p = new Vector2(position.X, position.Z);
+        for (var i = first; i <= last; i++)
+        {
+            var a = new Vector2(_points[i].X, _points[i].Z);
+            var b = new Vector2(_points[i + 1].X, _points[i + 1].Z);
+            var ab = b - a;
+            var lengthSquared = ab.LengthSquared();
+            var t = lengthSquared > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+            var gap = Vector2.DistanceSquared(p, a + ab * t);
+            if (gap < best.GapSquared) best = (_distances[i] + (_distances[i + 1] - _distances[i]) * t, gap);
+        }
+        return best;
+    }
+
     /// <summary>Points spaced evenly along the section, first and last included.</summary>
     public List<Vector3> Waypoints(float spacingMetres)
     {

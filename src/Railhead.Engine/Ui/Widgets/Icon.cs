@@ -6,6 +6,7 @@ public enum IconKind
     Play, Pause, Home, Back, Settings, Coin, Lock, Check, Close,
     SoundOn, SoundOff, Music, Camera, Horn, Light, Train,
     Bell, Door, Power, ArrowLeft, ArrowRight, Brake, Help,
+    Map, Flag, Station, Crossing, Signal, Warning, ArrowUp,
 }
 
 /// <summary>A picture of one <see cref="IconKind"/> in one colour, fitted to the largest square in its rectangle.</summary>

@@ -66,6 +66,7 @@ public static class GameplayScene
         gameplay.characters = Passengers(world, panel);
 
         GameplayHud.Build(world, panel);
+        RouteGuideHud.Build(world, panel);
         return panel;
     }
 

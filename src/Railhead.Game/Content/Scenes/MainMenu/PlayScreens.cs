@@ -216,6 +216,8 @@ internal static class PlayScreens
         disc.RaycastTarget = false;
         UiBuilder.Label(world, "LevelNo", root.Transform, label.ToString(CultureInfo.InvariantCulture), TypeScale.Title * 0.8f, Palette.Text,
             Centre, new Vector2(160, 100), Vector2.Zero, bold: true);
+        UiBuilder.Label(world, "BestTime", root.Transform, "", TypeScale.Caption - 4, Palette.Night, new Vector2(0, 1), new Vector2(120, 30),
+            new Vector2(14, -10), TextAnchor.MiddleLeft, bold: true);
         var ad = VideoBadge(world, root.Transform, TopRight, new Vector2(14, -14), 58);
         ad.SetActive(false);
         var padlock = Icon(world, root.Transform, IconKind.Lock, Palette.TextMuted, BottomRight, 34, new Vector2(-10, -10));
