@@ -60,44 +60,56 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     /// <summary>Stored files as a damaged disk, another program or a hostile hand might leave them: what
-    /// the store keeps, and that the original bytes stay on disk (as the file itself or its ".bad" copy).</summary>
-    public static TheoryData<string, byte[], string> DamagedFiles()
+    /// the store keeps, and that the original bytes stay on disk (as the file itself or its ".bad" copy).
+    /// The cases are named in the test data and their bytes made in the test: the test runner serialises
+    /// every argument element by element, which for the 8 MiB file took minutes on a busy machine.</summary>
+    public static TheoryData<string, string> DamagedFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (name, _, readableKey) in DamagedFileCases()) data.Add(name, readableKey);
+        return data;
+    }
+
+    private static byte[] DamagedFileBytes(string name) => DamagedFileCases().Single(c => c.Name == name).Bytes;
+
+    private static List<(string Name, byte[] Bytes, string ReadableKey)> DamagedFileCases()
     {
         static byte[] Text(string s) => System.Text.Encoding.UTF8.GetBytes(s);
         var deep = new string('[', 5000) + new string(']', 5000);
         var huge = new byte[FilePreferenceStore.MaxFileBytes + 1];
         Array.Fill(huge, (byte)' ');
-        return new()
-        {
+        return
+        [
             // name, bytes, what must be readable afterwards ("" for nothing)
-            { "not json", Text("{not json"), "" },
-            { "an array", Text("[1,2,3]"), "" },
-            { "null", Text("null"), "" },
-            { "empty", [], "" },
-            { "truncated", Text("{\"ints\":{\"Train0\":1"), "" },
-            { "binary", [0xFF, 0xFE, 0x00, 0x81, 0x13, 0x37, 0xC3], "" },
-            { "deeply nested", Text(deep), "" },
-            { "huge", huge, "" },
-            { "int as text", Text("{\"ints\":{\"Train0\":\"1\",\"Train1\":1}}"), "Train1" },
-            { "int as null", Text("{\"ints\":{\"Train0\":null,\"Train1\":1}}"), "Train1" },
-            { "int as bool", Text("{\"ints\":{\"Train0\":true,\"Train1\":1}}"), "Train1" },
-            { "int as object", Text("{\"ints\":{\"Train0\":{},\"Train1\":1}}"), "Train1" },
-            { "int as array", Text("{\"ints\":{\"Train0\":[1],\"Train1\":1}}"), "Train1" },
-            { "int as fraction", Text("{\"ints\":{\"Train0\":1.5,\"Train1\":1}}"), "Train1" },
-            { "int too big", Text("{\"ints\":{\"Train0\":99999999999,\"Train1\":1}}"), "Train1" },
-            { "float as bool", Text("{\"floats\":{\"GameMusic\":true},\"ints\":{\"Train1\":1}}"), "Train1" },
-            { "float overflowing", Text("{\"floats\":{\"GameMusic\":1e999},\"ints\":{\"Train1\":1}}"), "Train1" },
-            { "string as number", Text("{\"strings\":{\"UserGameData\":12345},\"ints\":{\"Train1\":1}}"), "Train1" },
-            { "section not a table", Text("{\"ints\":5,\"strings\":{\"Train1x\":\"y\"}}"), "Train1x" },
-            { "unknown section", Text("{\"longs\":{\"a\":1},\"ints\":{\"Train1\":1}}"), "Train1" },
-            { "hostile key", Text("{\"ints\":{\"evil\\n[error] forged line\":\"x\",\"Train1\":1}}"), "Train1" },
-        };
+            ("not json", Text("{not json"), ""),
+            ("an array", Text("[1,2,3]"), ""),
+            ("null", Text("null"), ""),
+            ("empty", [], ""),
+            ("truncated", Text("{\"ints\":{\"Train0\":1"), ""),
+            ("binary", [0xFF, 0xFE, 0x00, 0x81, 0x13, 0x37, 0xC3], ""),
+            ("deeply nested", Text(deep), ""),
+            ("huge", huge, ""),
+            ("int as text", Text("{\"ints\":{\"Train0\":\"1\",\"Train1\":1}}"), "Train1"),
+            ("int as null", Text("{\"ints\":{\"Train0\":null,\"Train1\":1}}"), "Train1"),
+            ("int as bool", Text("{\"ints\":{\"Train0\":true,\"Train1\":1}}"), "Train1"),
+            ("int as object", Text("{\"ints\":{\"Train0\":{},\"Train1\":1}}"), "Train1"),
+            ("int as array", Text("{\"ints\":{\"Train0\":[1],\"Train1\":1}}"), "Train1"),
+            ("int as fraction", Text("{\"ints\":{\"Train0\":1.5,\"Train1\":1}}"), "Train1"),
+            ("int too big", Text("{\"ints\":{\"Train0\":99999999999,\"Train1\":1}}"), "Train1"),
+            ("float as bool", Text("{\"floats\":{\"GameMusic\":true},\"ints\":{\"Train1\":1}}"), "Train1"),
+            ("float overflowing", Text("{\"floats\":{\"GameMusic\":1e999},\"ints\":{\"Train1\":1}}"), "Train1"),
+            ("string as number", Text("{\"strings\":{\"UserGameData\":12345},\"ints\":{\"Train1\":1}}"), "Train1"),
+            ("section not a table", Text("{\"ints\":5,\"strings\":{\"Train1x\":\"y\"}}"), "Train1x"),
+            ("unknown section", Text("{\"longs\":{\"a\":1},\"ints\":{\"Train1\":1}}"), "Train1"),
+            ("hostile key", Text("{\"ints\":{\"evil\\n[error] forged line\":\"x\",\"Train1\":1}}"), "Train1"),
+        ];
     }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_never_crashes_the_store_and_its_bytes_are_kept(string name, byte[] bytes, string readableKey)
+    public void A_damaged_file_never_crashes_the_store_and_its_bytes_are_kept(string name, string readableKey)
     {
+        var bytes = DamagedFileBytes(name);
         var path = PathOf("prefs.json");
         File.WriteAllBytes(path, bytes);
         var (log, captured) = CapturingLog();
