@@ -133,17 +133,9 @@ public sealed class RouteMap : Behaviour
     /// <summary>Station platforms as bands under the track, the length of each platform.</summary>
     private void Platforms(GameObject layout)
     {
-        var children = layout.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var go = children[i].GameObject;
-            if (go.Name != "Station" || go.GetComponent<Engine.Rendering.MeshRenderer>() is not { Mesh: { } mesh }) continue;
-            var bounds = mesh.Bounds;
-            var forward = Vector3.Transform(Vector3.UnitZ, go.Transform.Rotation);
-            var start = go.Transform.Position + forward * bounds.Min.Z;
-            var end = go.Transform.Position + forward * bounds.Max.Z;
+        if (layout.GetComponent<StationPlatforms>() is not { } declared) return;
+        foreach (var (start, end) in declared.platforms)
             sketch!.Lines.Insert(0, new SketchLine([Ground(start), Ground(end)], station, wayWidth * 1.8f));
-        }
     }
 
     private void AddMark(RouteEvent e)

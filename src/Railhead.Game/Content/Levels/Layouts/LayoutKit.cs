@@ -8,6 +8,7 @@ using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Guidance;
 using Railhead.Game.Track;
 using Railhead.Game.TrackBuilding;
 using Railhead.Platform.Railroad;
@@ -287,6 +288,7 @@ public sealed class LayoutKit
     {
         var (at, _) = OnMain(metresFromSpawn + length / 2);
         _stations.Add((at, length, left));
+        StationPlatforms.Of(Root).platforms.Add((OnMain(metresFromSpawn).Position, OnMain(metresFromSpawn + length).Position));
     }
 
     /// <summary>A station whose platform ends just past a volume of the plan (a stop, the finish), on whichever track it lies.</summary>
@@ -294,7 +296,11 @@ public sealed class LayoutKit
     {
         var marker = Track.Plan.Markers.FirstOrDefault(m => m.Name == volumeName)
             ?? throw new InvalidOperationException($"The layout has no volume {volumeName}.");
-        _stations.Add((marker.Section.PointAt(MathF.Max(0, marker.Distance - length / 2 + 15)), length, left));
+        var middle = MathF.Max(0, marker.Distance - length / 2 + 15);
+        _stations.Add((marker.Section.PointAt(middle), length, left));
+        var section = marker.Section;
+        StationPlatforms.Of(Root).platforms.Add((section.PointAt(MathF.Max(0, middle - length / 2)),
+            section.PointAt(MathF.Min(section.Length, middle + length / 2))));
     }
 
     /// <summary>A signal that turns green as the train's first wagon passes its volume.</summary>
