@@ -30,7 +30,20 @@ public static class LevelBench
         GC.Collect();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) host.Step();
+        // Which frames allocate at all tells a steady cost (every frame) from the level's one-off events.
+        var allocatingFrames = 0;
+        var drivingFrames = 0;
+        long drivingBytes = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+            if (frameBytes > 0) allocatingFrames++;
+            if (host.Game.Driver?.Result is not null) continue;
+            drivingFrames++;
+            drivingBytes += frameBytes;
+        }
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var fixedSteps = (int)Math.Round((host.World.Time.FixedTimeAsDouble - fixedBefore) / host.World.Time.FixedDeltaTime);
@@ -38,6 +51,8 @@ public static class LevelBench
         var outcome = host.Game.Driver?.Result?.Outcome ?? "still driving";
         Console.WriteLine($"{label,-10} {microseconds / fixedSteps,8:N2} us/fixed step   {microseconds / frames,8:N2} us/frame   " +
             $"{(double)bytes / frames,8:N1} bytes/frame   ({frames} frames, {fixedSteps} fixed steps, {host.World.Physics.ColliderCount} colliders, {outcome})");
+        Console.WriteLine($"{"",-10} {allocatingFrames} of {frames} frames allocated; before the level ended " +
+            $"{(drivingFrames > 0 ? (double)drivingBytes / drivingFrames : 0),0:N1} bytes/frame over {drivingFrames} frames");
         return 0;
     }
 }
