@@ -50,6 +50,12 @@ public sealed class SceneRenderer : IDisposable
         if (width <= 0 || height <= 0) return;
         var render = world.Render;
         _meshes.BeginFrame();
+        if (render.ViewCovered)
+        {
+            PrepareUnderCover(render);
+            return;
+        }
+        render.SceneryPending = false;
         var camera = render.ActiveCamera;
         if (camera is null)
         {
@@ -141,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
     /// Uploads merged scenery not yet on the GPU, a little each frame from the scene's first, so driving into
     /// new ground never waits on an upload (nor allocates for one).
     /// </summary>
-    private void PreloadStatics()
+    private void PreloadStatics(long milliseconds = PreloadMillisecondsPerFrame)
     {
         if (_preloadGeneration != _statics.Generation)
         {
@@ -150,12 +156,30 @@ public sealed class SceneRenderer : IDisposable
         }
         var batches = _statics.Batches;
         if (_preloadNext >= batches.Count) return;
-        var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * PreloadMillisecondsPerFrame / 1000;
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * milliseconds / 1000;
         while (_preloadNext < batches.Count && System.Diagnostics.Stopwatch.GetTimestamp() < until)
             _meshes.Get(batches[_preloadNext++].Mesh);
     }
 
     private const long PreloadMillisecondsPerFrame = 2;
+    private const long CoveredPreloadMillisecondsPerFrame = 8;
+
+    /// <summary>
+    /// Nothing of the view shows: new static scenery is merged in the background and uploaded a good deal each frame,
+    /// so the first picture once the cover lifts costs what any other does. Tells the world while that is going on.
+    /// </summary>
+    private void PrepareUnderCover(RenderWorld render)
+    {
+        var merging = _statics.PrepareIfChanged(render);
+        if (!merging)
+        {
+            _statics.Refresh(render);
+            PreloadStatics(CoveredPreloadMillisecondsPerFrame);
+        }
+        render.SceneryPending = merging || _preloadNext < _statics.Batches.Count;
+        KeepMeshes(render);
+        _meshes.EndFrame();
+    }
 
     private void Gather(RenderWorld render, in Frustum frustum, Vector3 eye)
     {

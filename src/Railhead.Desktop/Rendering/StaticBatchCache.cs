@@ -23,6 +23,20 @@ public sealed class StaticBatchCache
     public void Prepare(RenderWorld render) =>
         _pending = (render.StaticVersion, BatchableCount(render), StaticBatcher.Start(render.Renderers));
 
+    /// <summary>Starts a background merge when the static scenery differs from what is merged and from any merge under
+    /// way; true while a merge is still running, so the next <see cref="Refresh"/> would wait on it.</summary>
+    public bool PrepareIfChanged(RenderWorld render)
+    {
+        var count = BatchableCount(render);
+        if (count == _count && render.StaticVersion == _version) return false;
+        if (_pending is not { } pending || pending.Version != render.StaticVersion || pending.Count != count)
+        {
+            _pending = (render.StaticVersion, count, StaticBatcher.Start(render.Renderers));
+            return true;
+        }
+        return !pending.Merge.IsCompleted;
+    }
+
     public void Refresh(RenderWorld render)
     {
         var count = BatchableCount(render);

@@ -21,6 +21,14 @@ public sealed class RenderWorld
     /// <summary>Bumped whenever the set of visible static renderers may have changed, so merged meshes are rebuilt.</summary>
     public int StaticVersion { get; private set; }
 
+    /// <summary>Set while a screen covers the whole 3D view (a loading screen): the view is not drawn, and the renderer
+    /// uses the time to merge and upload new static scenery.</summary>
+    public bool ViewCovered { get; set; }
+
+    /// <summary>Set by the renderer while new static scenery is still being merged or uploaded under a covered view, so
+    /// whatever covers it can stay until the first picture of it is quick. Never set where nothing draws.</summary>
+    public bool SceneryPending { get; set; }
+
     /// <summary>The camera the picture comes from: active and enabled, highest depth; the earliest woken wins a tie.</summary>
     public Camera? ActiveCamera
     {

@@ -73,6 +73,7 @@ public sealed class SceneManager
     private void Perform(SceneDefinition scene, SceneLoadOperation? operation)
     {
         _world.DestroySceneObjects();
+        _world.Render.ViewCovered = false; // whatever covered the old scene's view went with it
         ActiveSceneName = scene.Name;
         LoadCount++;
         _world.BeginConstruction();

@@ -108,8 +108,28 @@ public sealed partial class GameplayManager : Behaviour
             return;
         }
         levelPrefab = Instantiate(entry.levelPrefab, Transform);
-        if (levelPrefab.GetComponent<LevelEnvironments>() is { themes.Count: > 0 } own) themes = own.themes;
         levelnumber = LevelManager.CurrentIndex;
+        if (levelPrefab.GetComponent<IUnfinishedLevelPart>() is { } unfinished)
+        {
+            if (finishLevelBehindLoading is { } behindLoading)
+            {
+                behindLoading(unfinished, SetUpLevel);
+                return;
+            }
+            unfinished.Complete();
+        }
+        SetUpLevel();
+    }
+
+    /// <summary>Where a level is still being made once its layout is laid: shows the loading screen until the part is
+    /// done, then completes it and calls back. Without it, the part is completed at once.</summary>
+    public Action<IUnfinishedLevelPart, Action>? finishLevelBehindLoading;
+
+    /// <summary>The laid level set up: its theme, sky and light, the train, the intro, the banners.</summary>
+    private void SetUpLevel()
+    {
+        if (levelPrefab is null) return;
+        if (levelPrefab.GetComponent<LevelEnvironments>() is { themes.Count: > 0 } own) themes = own.themes;
         SetTheme();
         levelsTemp = levelPrefab.GetComponent<Levels>();
         InitializeTrain();

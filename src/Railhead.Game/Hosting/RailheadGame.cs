@@ -29,6 +29,10 @@ public sealed class GameOptions
 
     /// <summary>The wall clock; the system's unless given.</summary>
     public TimeProvider? Clock { get; init; }
+
+    /// <summary>Levels lay their scenery on a worker thread behind the loading screen, so the frame that switches into
+    /// one stays short (the game in a window); otherwise a level is whole the moment it is made.</summary>
+    public bool DressLevelsInBackground { get; init; }
 }
 
 /// <summary>A catalogue entry to play: the second catalogue's or the career's, by index; or a free-mode task.</summary>
@@ -78,6 +82,7 @@ public sealed class RailheadGame
         GameRuntime.Use(world);
         GameStatics.ResetAll();
         GameContent.Register(world);
+        Content.Levels.Places.BackgroundDressing.Register(world, options.DressLevelsInBackground);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
         Content.Scenes.SavingProblemBanner.Create(world);

@@ -73,28 +73,47 @@ public abstract class EnvironmentDresser
 
     public GameObject Dress(World world, EnvironmentLine line, int seed, out Dressing dressing, Transform? parent = null)
     {
-        var d = dressing = new Dressing(line, seed);
-        PrepareLine(d);
-        LayGround(d);
-        foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 300, (x, z) => GroundAt(d, x, z), CrossingDeck);
-        Lay(d);
-        return Finish(world, d, parent);
+        dressing = LayDressing(line, seed);
+        return Finish(world, dressing, parent);
     }
 
     /// <summary>This environment's props and line sights laid over another's ground (levels that show two themes at
     /// once): no ground or water of its own, its props on <paramref name="main"/>'s ground and clear of its props.</summary>
     public GameObject DressOver(World world, EnvironmentDresser main, Dressing under, out Dressing dressing, Transform? parent = null)
     {
-        _groundOf = main;
-        dressing = new Dressing(under);
-        PrepareLine(dressing);
-        Lay(dressing);
+        dressing = LayDressingOver(main, under);
         return Finish(world, dressing, parent);
+    }
+
+    /// <summary>
+    /// Lays the ground, the crossing roads and the props along a line without making a single object, so it can run on
+    /// a worker thread while the game goes on; <see cref="Finish"/> then turns the result into objects.
+    /// <paramref name="progress"/> hears how far the ground has got (0 to 1).
+    /// </summary>
+    public Dressing LayDressing(EnvironmentLine line, int seed, Action<float>? progress = null)
+    {
+        var d = new Dressing(line, seed);
+        PrepareLine(d);
+        LayGround(d, progress);
+        foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 300, (x, z) => GroundAt(d, x, z), CrossingDeck);
+        Lay(d);
+        return d;
+    }
+
+    /// <summary>As <see cref="DressOver"/>, without making objects.</summary>
+    public Dressing LayDressingOver(EnvironmentDresser main, Dressing under)
+    {
+        _groundOf = main;
+        var d = new Dressing(under);
+        PrepareLine(d);
+        Lay(d);
+        return d;
     }
 
     private EnvironmentDresser? _groundOf;
 
-    private GameObject Finish(World world, Dressing dressing, Transform? parent)
+    /// <summary>Turns a laid dressing into this environment's objects, on the world's own thread.</summary>
+    public GameObject Finish(World world, Dressing dressing, Transform? parent = null)
     {
         var materials = new EnvironmentMaterials();
         materials.Glow.EmissiveColor = Atmosphere.Glow;
@@ -160,7 +179,7 @@ public abstract class EnvironmentDresser
         return new GroundPoint(x, z, place, track);
     }
 
-    private void LayGround(Dressing d)
+    private void LayGround(Dressing d, Action<float>? progress)
     {
         var cells = new HashSet<(int, int)>();
         var reach = (int)MathF.Ceiling(GroundReachMetres / Dressing.ChunkMetres);
@@ -178,8 +197,10 @@ public abstract class EnvironmentDresser
         var n = (int)(Dressing.ChunkMetres / QuadMetres);
         var heights = new float[n + 1, n + 1];
         var points = new GroundPoint[n + 1, n + 1];
+        var done = 0;
         foreach (var (cx, cz) in cells.OrderBy(c => c))
         {
+            if (progress is not null && done++ % 16 == 0) progress(done / (float)cells.Count);
             var x0 = cx * Dressing.ChunkMetres;
             var z0 = cz * Dressing.ChunkMetres;
             for (var i = 0; i <= n; i++)

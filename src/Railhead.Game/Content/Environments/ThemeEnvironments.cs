@@ -38,21 +38,57 @@ public static class ThemeEnvironments
     public static List<GameObject?> Build(World world, EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, out float? landmark,
         Transform? parent = null)
     {
-        var themes = new List<GameObject?>(new GameObject?[Enum.GetValues<Theme>().Length]);
+        var laid = Lay(line, shown, seed);
+        landmark = laid.Landmark;
+        return Finish(world, laid, parent);
+    }
+
+    /// <summary>
+    /// The themes' scenery laid along the line, as data only: no object is made, so this may run on a worker thread.
+    /// <paramref name="progress"/> hears how far it has got (0 to 1).
+    /// </summary>
+    public static LaidThemes Lay(EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, Action<float>? progress = null)
+    {
+        var themes = shown.Distinct().ToArray();
+        var laid = new List<LaidTheme>(themes.Length);
         EnvironmentDresser? main = null;
         Dressing? under = null;
-        landmark = null;
-        foreach (var theme in shown.Distinct())
+        for (var t = 0; t < themes.Length; t++)
         {
-            var dresser = For(theme);
-            var root = main is null || under is null
-                ? dresser.Dress(world, line, seed, out under, parent)
-                : dresser.DressOver(world, main, under, out _, parent);
-            if (main is null) landmark = under?.Landmark;
-            main ??= dresser;
+            var dresser = For(themes[t]);
+            var share = t;
+            Action<float>? ground = progress is null ? null : f => progress((share + f * 0.5f) / themes.Length);
+            var dressing = main is null || under is null ? dresser.LayDressing(line, seed, ground) : dresser.LayDressingOver(main, under);
+            if (main is null)
+            {
+                main = dresser;
+                under = dressing;
+            }
+            laid.Add(new LaidTheme(themes[t], dresser, dressing));
+            progress?.Invoke((t + 1f) / themes.Length);
+        }
+        return new LaidThemes(laid, under?.Landmark);
+    }
+
+    /// <summary>
+    /// The laid themes made into objects, indexed by <see cref="Theme"/> value: the first with its ground, any further one
+    /// laid over it, each switched off for the set-up to switch on; the themes not shown are left missing.
+    /// </summary>
+    public static List<GameObject?> Finish(World world, LaidThemes laid, Transform? parent = null)
+    {
+        var themes = new List<GameObject?>(new GameObject?[Enum.GetValues<Theme>().Length]);
+        foreach (var (theme, dresser, dressing) in laid.Themes)
+        {
+            var root = dresser.Finish(world, dressing, parent);
             root.SetActive(false);
             themes[(int)theme] = root;
         }
         return themes;
     }
 }
+
+/// <summary>One theme's scenery laid, not yet made into objects.</summary>
+public sealed record LaidTheme(Theme Theme, EnvironmentDresser Dresser, Dressing Dressing);
+
+/// <summary>A level's themes laid along its line, and where the first put its signature sight, if anywhere.</summary>
+public sealed record LaidThemes(IReadOnlyList<LaidTheme> Themes, float? Landmark);

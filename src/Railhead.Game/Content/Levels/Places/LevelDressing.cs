@@ -27,15 +27,34 @@ public static class LevelDressing
         return !secondMode && index is 8 or 13 ? [own, Theme.Village9] : [own];
     }
 
+    /// <summary>Dresses a laid layout: at once, or, where the world lays scenery in the background, on a worker thread
+    /// while the game goes on, with a <see cref="PendingDressing"/> on the root to finish it.</summary>
     public static void Dress(GameObject root, bool secondMode, int index)
+    {
+        var plan = Plan(root, secondMode, index);
+        if (BackgroundDressing.IsOn(root.World)) root.AddComponent<PendingDressing>().Begin(plan);
+        else Apply(root, plan, ThemeEnvironments.Lay(plan.Line, plan.Shown, plan.Seed));
+    }
+
+    /// <summary>What the layout asks of its dressing: the line, the themes it shows and the seed.</summary>
+    public static DressingPlan Plan(GameObject root, bool secondMode, int index)
     {
         var kit = root.GetComponent<LaidLayout>()?.kit
             ?? throw new InvalidOperationException($"{root.Name} was not laid with the layout kit; there is nothing to dress.");
-        var shown = ThemesOf(secondMode, index);
         var line = LineOf(kit);
-        var themes = ThemeEnvironments.Build(root.World, line, shown, kit.Seed * 7919 + index, out var landmark, root.Transform);
+        // Each track's nearness is worked out the first time it is asked; ask here, so a worker thread only ever reads it.
+        _ = line.DistanceToTrack(line.PointAt(0));
+        return new DressingPlan(kit, line, ThemesOf(secondMode, index), kit.Seed * 7919 + index);
+    }
+
+    /// <summary>The laid scenery made into the level's objects, with its sights, the sounds of the place, the crossing
+    /// bells and the station chimes.</summary>
+    public static void Apply(GameObject root, DressingPlan plan, LaidThemes laid)
+    {
+        var (kit, line, shown, _) = plan;
+        var themes = ThemeEnvironments.Finish(root.World, laid, root.Transform);
         root.AddComponent<LevelEnvironments>().themes = themes;
-        Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : landmark);
+        Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : laid.Landmark);
         var ambience = root.AddComponent<PlaceAmbience>();
         ambience.theme = shown[0];
         ambience.looks = themes.Where(t => t is not null).Select(t => t!.GetComponent<EnvironmentLook>()!).ToArray();
@@ -101,3 +120,6 @@ public static class LevelDressing
         return takesBranch ? junction.Branch : junction.Straight;
     }
 }
+
+/// <summary>What a laid layout's dressing is made from: the layout, its line, the themes it shows and the seed.</summary>
+public sealed record DressingPlan(LayoutKit Kit, EnvironmentLine Line, IReadOnlyList<Theme> Shown, int Seed);

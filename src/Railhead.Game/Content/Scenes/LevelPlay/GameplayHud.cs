@@ -60,10 +60,13 @@ internal static class GameplayHud
         var pause = PausePanel(world, canvas, ui);
         ui.pausePanel = pause.GameObject;
         ui.loadingScreen = LoadingScreen(world);
+        var loading = ui.loadingScreen.AddComponent<LevelLoadingScreen>();
+        panel.Gameplay.finishLevelBehindLoading = loading.Begin;
         CutSceneLetterbox(world).hidden = hud;
         var keys = canvas.GameObject.AddComponent<PauseKeys>();
         keys.ui = ui;
         keys.pause = pause;
+        keys.loading = loading;
     }
 
     private static void LevelBar(World world, Transform canvas, UIManager ui, out GameObject[] hud)

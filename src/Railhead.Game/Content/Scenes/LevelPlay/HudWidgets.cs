@@ -75,9 +75,14 @@ public sealed class LoadingBar : Behaviour
 
     protected override void OnEnable() => _shownAt = Time.UnscaledTimeAsDouble;
 
+    /// <summary>When set, the bar shows this (0 to 1) instead of filling over <see cref="seconds"/>.</summary>
+    public Func<float>? progress;
+
     protected override void Update()
     {
-        if (fill is not null) fill.FillAmount = (float)Math.Clamp((Time.UnscaledTimeAsDouble - _shownAt) / seconds, 0, 1);
+        if (fill is null) return;
+        fill.FillAmount = progress is { } shown ? Math.Clamp(shown(), 0, 1)
+            : (float)Math.Clamp((Time.UnscaledTimeAsDouble - _shownAt) / seconds, 0, 1);
     }
 }
 
@@ -129,18 +134,22 @@ public sealed class PauseKeys : Behaviour
     public UIManager? ui;
     public PausePanel? pause;
 
+    /// <summary>While the level is still loading there is nothing to pause, and the clock is held anyway.</summary>
+    public LevelLoadingScreen? loading;
+
     protected override void Awake() => World.App.FocusChanged += OnFocus;
     protected override void OnDestroy() => World.App.FocusChanged -= OnFocus;
 
     private void OnFocus(bool focused)
     {
-        if (!focused) ui?.OpenPausePanel();
+        if (!focused && loading is not { IsLoading: true }) ui?.OpenPausePanel();
     }
 
     protected override void Update()
     {
         var input = World.Input;
         if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.P)) return;
+        if (loading is { IsLoading: true }) return;
         if (pause is { GameObject.ActiveSelf: true }) pause.Resume();
         else ui?.OpenPausePanel();
     }
