@@ -107,23 +107,29 @@ public sealed partial class GameplayManager : Behaviour
             World.Log.Warning($"Level {LevelManager.CurrentIndex} has no layout; there is nothing to play.");
             return;
         }
-        levelPrefab = Instantiate(entry.levelPrefab, Transform);
         levelnumber = LevelManager.CurrentIndex;
-        if (levelPrefab.GetComponent<IUnfinishedLevelPart>() is { } unfinished)
+        if (buildLevelBehindLoading is { } behindLoading)
         {
-            if (finishLevelBehindLoading is { } behindLoading)
-            {
-                behindLoading(unfinished, SetUpLevel);
-                return;
-            }
-            unfinished.Complete();
+            behindLoading(() => LayLevel(entry.levelPrefab), SetUpLevel);
+            return;
         }
+        LayLevel(entry.levelPrefab)?.Complete();
         SetUpLevel();
     }
 
-    /// <summary>Where a level is still being made once its layout is laid: shows the loading screen until the part is
-    /// done, then completes it and calls back. Without it, the part is completed at once.</summary>
-    public Action<IUnfinishedLevelPart, Action>? finishLevelBehindLoading;
+    /// <summary>
+    /// Where a level is built over several frames behind the loading screen: given the step that lays the layout
+    /// (which hands back any part still being made) and the set-up to run once all of it is done. Without it the level
+    /// is laid and set up at once, in the frame the scene starts.
+    /// </summary>
+    public Action<Func<IUnfinishedLevelPart?>, Action>? buildLevelBehindLoading;
+
+    /// <summary>Lays the level's layout; the part of it still being made, if any.</summary>
+    private IUnfinishedLevelPart? LayLevel(Template layout)
+    {
+        levelPrefab = Instantiate(layout, Transform);
+        return levelPrefab.GetComponent<IUnfinishedLevelPart>();
+    }
 
     /// <summary>The laid level set up: its theme, sky and light, the train, the intro, the banners.</summary>
     private void SetUpLevel()

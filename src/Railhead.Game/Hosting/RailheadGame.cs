@@ -82,7 +82,7 @@ public sealed class RailheadGame
         GameRuntime.Use(world);
         GameStatics.ResetAll();
         GameContent.Register(world);
-        Content.Levels.Places.BackgroundDressing.Register(world, options.DressLevelsInBackground);
+        Content.Levels.Places.BackgroundLevelLoading.Register(world, options.DressLevelsInBackground);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
         Content.Scenes.SavingProblemBanner.Create(world);

@@ -32,7 +32,7 @@ public static class LevelDressing
     public static void Dress(GameObject root, bool secondMode, int index)
     {
         var plan = Plan(root, secondMode, index);
-        if (BackgroundDressing.IsOn(root.World)) root.AddComponent<PendingDressing>().Begin(plan);
+        if (BackgroundLevelLoading.IsOn(root.World)) root.AddComponent<PendingDressing>().Begin(plan);
         else Apply(root, plan, ThemeEnvironments.Lay(plan.Line, plan.Shown, plan.Seed));
     }
 

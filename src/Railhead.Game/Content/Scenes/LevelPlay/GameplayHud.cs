@@ -61,7 +61,7 @@ internal static class GameplayHud
         ui.pausePanel = pause.GameObject;
         ui.loadingScreen = LoadingScreen(world);
         var loading = ui.loadingScreen.AddComponent<LevelLoadingScreen>();
-        panel.Gameplay.finishLevelBehindLoading = loading.Begin;
+        if (Levels.Places.BackgroundLevelLoading.IsOn(world)) panel.Gameplay.buildLevelBehindLoading = loading.Begin;
         CutSceneLetterbox(world).hidden = hud;
         var keys = canvas.GameObject.AddComponent<PauseKeys>();
         keys.ui = ui;

@@ -4,8 +4,9 @@ using Railhead.Game.Gameplay;
 namespace Railhead.Game.Content.Scenes.LevelPlay;
 
 /// <summary>
-/// Keeps the loading screen up, with the clock held and the 3D view covered, while the rest of a level is made: its
-/// bar follows the part's progress, then the set-up runs, then the screen stays until the renderer has merged and
+/// Keeps the loading screen up, with the clock held and the 3D view covered, while a level is built over several
+/// frames: the layout is laid in the frame after the switch, its bar follows the scenery being laid on a worker
+/// thread, then the set-up runs, then the screen stays until the renderer has merged and
 /// uploaded the new scenery (at most <see cref="SceneryWaitSeconds"/>), so the first picture of the level is as quick
 /// as any other and the frame that switched into it stayed short.
 /// </summary>
@@ -15,19 +16,24 @@ public sealed class LevelLoadingScreen : Behaviour
     private const float LayingShare = 0.85f;
     public const double SceneryWaitSeconds = 3;
 
+    private Func<IUnfinishedLevelPart?>? _lay;
     private IUnfinishedLevelPart? _part;
     private Action? _ready;
     private LoadingBar? _bar;
     private float _shown;
     private float _resumeScale = 1;
     private double _setUpAt = -1;
+    private int _begunInFrame;
 
-    public bool IsLoading => _part is not null;
+    public bool IsLoading => _ready is not null;
 
-    /// <summary>Puts the screen up for <paramref name="part"/>; <paramref name="ready"/> runs once it is complete.</summary>
-    public void Begin(IUnfinishedLevelPart part, Action ready)
+    /// <summary>Puts the screen up: the next frame lays the layout with <paramref name="lay"/>; once what it hands
+    /// back is complete, <paramref name="ready"/> sets the level up.</summary>
+    public void Begin(Func<IUnfinishedLevelPart?> lay, Action ready)
     {
-        _part = part;
+        _lay = lay;
+        _begunInFrame = Time.FrameCount;
+        _part = null;
         _ready = ready;
         _setUpAt = -1;
         _shown = 0;
@@ -40,17 +46,29 @@ public sealed class LevelLoadingScreen : Behaviour
 
     protected override void Update()
     {
-        if (_part is not { } part) return;
+        if (_ready is not { } ready) return;
         Hold();
+        if (_lay is { } lay)
+        {
+            if (Time.FrameCount == _begunInFrame) return;
+            // Its own frame: the one that switched scenes has shown the screen and no more.
+            _lay = null;
+            _part = lay();
+            _shown = 0.05f;
+            return;
+        }
         if (_setUpAt < 0)
         {
-            _shown = part.Progress * LayingShare;
-            if (!part.IsDone) return;
-            part.Complete();
+            if (_part is { } part)
+            {
+                _shown = 0.05f + part.Progress * (LayingShare - 0.05f);
+                if (!part.IsDone) return;
+                part.Complete();
+            }
             _shown = LayingShare + (1 - LayingShare) / 2;
             _setUpAt = Time.UnscaledTimeAsDouble;
+            ready();
             // The set-up may put a cut scene's time scale in place; it is the one given back.
-            _ready?.Invoke();
             if (Time.TimeScale != 0) _resumeScale = Time.TimeScale;
             Time.TimeScale = 0;
             return;
@@ -61,7 +79,7 @@ public sealed class LevelLoadingScreen : Behaviour
 
     protected override void OnDisable()
     {
-        if (_part is not null) End();
+        if (_ready is not null) End();
     }
 
     private void Hold()
@@ -73,6 +91,7 @@ public sealed class LevelLoadingScreen : Behaviour
 
     private void End()
     {
+        _lay = null;
         _part = null;
         _ready = null;
         _shown = 1;
