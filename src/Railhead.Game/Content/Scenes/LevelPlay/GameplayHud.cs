@@ -213,9 +213,11 @@ internal static class GameplayHud
         return pause;
     }
 
-    private static GameObject LoadingScreen(World world)
+    private static GameObject LoadingScreen(World world) => LoadingScreen(world, UiBuilder.Canvas(world, "LoadingCanvas", sortOrder: 30));
+
+    /// <summary>The loading screen: the name, "Loading…" and a bar, switched off.</summary>
+    public static GameObject LoadingScreen(World world, GameObject canvas)
     {
-        var canvas = UiBuilder.Canvas(world, "LoadingCanvas", sortOrder: 30);
         var screen = UiBuilder.Panel(world, "LoadingScreen", canvas.Transform, Palette.Night);
         UiBuilder.Label(world, "Title", screen.Transform, "RAILHEAD", TypeScale.Title, Palette.Amber, Centre, new Vector2(900, 100), new Vector2(0, -90), bold: true);
         UiBuilder.Label(world, "Loading", screen.Transform, "Loading…", TypeScale.Body, Palette.TextMuted, Centre, new Vector2(600, 60), new Vector2(0, 10));

@@ -41,6 +41,24 @@ public static class TestTrackScene
     public static void Build(World world, int trainIndex)
     {
         Sky(world);
+        if (!Levels.Places.BackgroundLevelLoading.IsOn(world))
+        {
+            Lay(world, trainIndex);
+            return;
+        }
+        // In a window the oval is laid in the frame after the switch, behind a loading screen, and shown once its
+        // scenery is merged.
+        var canvas = UiBuilder.Canvas(world, "LoadingCanvas", sortOrder: 30);
+        var loading = LevelPlay.GameplayHud.LoadingScreen(world, canvas).AddComponent<LevelPlay.LevelLoadingScreen>();
+        loading.Begin(() =>
+        {
+            Lay(world, trainIndex);
+            return null;
+        }, () => { });
+    }
+
+    private static void Lay(World world, int trainIndex)
+    {
         var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
         TestTrackScenery.Build(world, track);
         foreach (var marker in track.Markers)
