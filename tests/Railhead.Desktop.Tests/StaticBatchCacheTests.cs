@@ -29,6 +29,29 @@ public class StaticBatchCacheTests
         Assert.Equal(3 * _cube.VertexCount, cache.Batches[0].Mesh.VertexCount);
     }
 
+    [Fact]
+    public void A_merge_under_cover_starts_only_for_changed_scenery_and_is_what_the_next_refresh_takes()
+    {
+        var cache = new StaticBatchCache();
+        Prop(Vector3.Zero);
+        cache.Refresh(_world.Render);
+        Assert.False(cache.PrepareIfChanged(_world.Render)); // nothing changed: no merge to wait for
+
+        Prop(new Vector3(2, 0, 0));
+        Prop(new Vector3(4, 0, 0));
+        cache.PrepareIfChanged(_world.Render);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (cache.PrepareIfChanged(_world.Render) && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        Assert.False(cache.PrepareIfChanged(_world.Render), "The merge never finished.");
+        Assert.Equal(1, Assert.Single(cache.Batches).SourceCount); // not taken until the refresh
+
+        var generation = cache.Generation;
+        cache.Refresh(_world.Render);
+        Assert.Equal(generation + 1, cache.Generation);
+        Assert.Equal(3, Assert.Single(cache.Batches).SourceCount);
+        Assert.False(cache.PrepareIfChanged(_world.Render));
+    }
+
     private void Prop(Vector3 position)
     {
         var go = _world.Create("Prop");

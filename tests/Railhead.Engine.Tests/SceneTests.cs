@@ -34,6 +34,16 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_view_covered_by_a_loading_screen_is_uncovered_when_the_scene_goes()
+    {
+        var t = WithScenes(new List<string>());
+        t.World.Render.ViewCovered = true;
+        t.World.Scenes.LoadScene("Gameplay");
+        t.Frames(1);
+        Assert.False(t.World.Render.ViewCovered);
+    }
+
+    [Fact]
     public void An_asynchronous_load_takes_effect_on_the_next_frame()
     {
         var built = new List<string>();

@@ -14,7 +14,7 @@ public sealed class GameHost
 
     public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
         bool networkReachable = true, long systemMemoryMegabytes = 8192, LevelChoice? level = null, bool autoplay = false,
-        bool skipCutScenes = false, ManualClock? clock = null)
+        bool skipCutScenes = false, ManualClock? clock = null, bool backgroundLoading = false)
     {
         Clock = clock ?? new ManualClock(DefaultWallClockStart);
         StepSeconds = stepSeconds;
@@ -33,6 +33,7 @@ public sealed class GameHost
             Autoplay = autoplay,
             SkipCutScenes = skipCutScenes,
             Clock = Clock,
+            DressLevelsInBackground = backgroundLoading,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
         Platform = Railhead.Platform.SimulatedPlatform.ForHost(World);

@@ -21,11 +21,12 @@ public sealed class LevelTestKit
     public LevelDriver? Driver => Host.Game.Driver;
 
     public static LevelTestKit Start(bool secondMode, int index, bool autoplay = false, bool skipCutScenes = true, Action<IPreferenceStore>? prefs = null,
-        double stepSeconds = StepSeconds)
+        double stepSeconds = StepSeconds, bool backgroundLoading = false)
     {
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
-        var host = new GameHost(store, stepSeconds: stepSeconds, level: new LevelChoice(secondMode, index), autoplay: autoplay, skipCutScenes: skipCutScenes);
+        var host = new GameHost(store, stepSeconds: stepSeconds, level: new LevelChoice(secondMode, index), autoplay: autoplay, skipCutScenes: skipCutScenes,
+            backgroundLoading: backgroundLoading);
         return new LevelTestKit(host);
     }
 

@@ -23,7 +23,7 @@ public sealed class LevelLoadingScreen : Behaviour
     private float _shown;
     private float _resumeScale = 1;
     private double _setUpAt = -1;
-    private int _begunInFrame;
+    private bool _screenShown;
 
     public bool IsLoading => _ready is not null;
 
@@ -32,7 +32,7 @@ public sealed class LevelLoadingScreen : Behaviour
     public void Begin(Func<IUnfinishedLevelPart?> lay, Action ready)
     {
         _lay = lay;
-        _begunInFrame = Time.FrameCount;
+        _screenShown = false;
         _part = null;
         _ready = ready;
         _setUpAt = -1;
@@ -50,7 +50,11 @@ public sealed class LevelLoadingScreen : Behaviour
         Hold();
         if (_lay is { } lay)
         {
-            if (Time.FrameCount == _begunInFrame) return;
+            if (!_screenShown)
+            {
+                _screenShown = true;
+                return;
+            }
             // Its own frame: the one that switched scenes has shown the screen and no more.
             _lay = null;
             _part = lay();

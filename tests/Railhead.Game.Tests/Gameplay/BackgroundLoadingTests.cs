@@ -1,0 +1,116 @@
+using Railhead.Engine;
+using Railhead.Game.Content.Levels.Places;
+using Railhead.Game.Content.Scenes.LevelPlay;
+using Railhead.Game.Content.Scenes.TestTrack;
+using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Hosting;
+
+namespace Railhead.Game.Tests.Gameplay;
+
+/// <summary>The game in a window builds a level over several frames behind the loading screen, its scenery laid on a
+/// worker thread; headless it is built at once. Both must give the same level.</summary>
+public sealed class BackgroundLoadingTests
+{
+    private const int Career = 8; // two themes: the lake valley with the hill village laid over it
+
+    [Fact]
+    public void A_level_loads_behind_the_screen_with_the_clock_held_and_comes_up_as_the_same_level_built_at_once()
+    {
+        var staged = LevelTestKit.Start(false, Career, backgroundLoading: true);
+        var host = staged.Host;
+        var screen = staged.Ui.loadingScreen!;
+        var loading = screen.GetComponent<LevelLoadingScreen>()!;
+
+        // The switching frame shows the screen and lays nothing.
+        host.RunFrames(1);
+        Assert.True(screen.ActiveSelf);
+        Assert.True(loading.IsLoading);
+        Assert.Null(staged.Gameplay.levelPrefab);
+        Assert.True(staged.World.Render.ViewCovered);
+        Assert.Equal(0, staged.World.Time.TimeScale);
+
+        var bar = screen.GetComponent<LoadingBar>()!.fill!;
+        var fills = new List<float>();
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (loading.IsLoading && DateTime.UtcNow < until)
+        {
+            host.RunFrames(1);
+            fills.Add(bar.FillAmount);
+            Thread.Sleep(2); // the scenery is laid on a worker thread, in real time
+        }
+        Assert.False(loading.IsLoading, "The level never finished loading.");
+        Assert.Equal(fills.Order(), fills); // the bar only moves on
+        Assert.False(screen.ActiveSelf);
+        Assert.False(staged.World.Render.ViewCovered);
+        Assert.NotEqual(0, staged.World.Time.TimeScale);
+        Assert.NotNull(staged.Gameplay.selectedTrain);
+
+        var atOnce = LevelTestKit.Start(false, Career);
+        atOnce.Host.RunFrames(1);
+        Assert.Equal(Scenery(atOnce), Scenery(staged));
+        Assert.Equal(Shown(atOnce), Shown(staged));
+        Assert.NotNull(staged.Gameplay.levelPrefab!.GetComponent<PlaceAmbience>());
+    }
+
+    [Fact]
+    public void The_pause_key_does_nothing_while_a_level_loads()
+    {
+        var kit = LevelTestKit.Start(false, 0, backgroundLoading: true);
+        kit.Host.RunFrames(1);
+        kit.World.Input.SetKey(Key.Escape, true);
+        kit.Host.RunFrames(1);
+        kit.World.Input.SetKey(Key.Escape, false);
+        kit.Host.RunFrames(1);
+        Assert.False(kit.Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(0, kit.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_driver_completes_a_level_that_loaded_behind_the_screen()
+    {
+        var kit = LevelTestKit.Start(false, 1, autoplay: true, backgroundLoading: true);
+        kit.Host.RunFrames(1);
+        Assert.True(FinishLoading(kit), "The level never finished loading.");
+        var result = kit.Play();
+        Assert.Equal("complete", result.Outcome);
+    }
+
+    [Fact]
+    public void The_test_track_is_laid_behind_the_screen_in_the_frame_after_the_switch()
+    {
+        var host = new GameHost(startScene: TestTrackScene.Name + 1, backgroundLoading: true);
+        Assert.Null(host.FindComponent<TestTrackTrains>());
+        host.RunFrames(1);
+        Assert.Null(host.FindComponent<TestTrackTrains>());
+        Assert.True(host.World.Render.ViewCovered);
+        host.RunFrames(2);
+        Assert.Equal(1, host.FindComponent<TestTrackTrains>()!.TrainIndex);
+        Assert.True(host.World.Render.ViewCovered); // the set-up frame still shows the screen
+        host.RunFrames(1);
+        Assert.False(host.World.Render.ViewCovered); // nothing draws headless, so no scenery is waited for
+        Assert.False(host.Find("LoadingScreen")!.ActiveSelf);
+    }
+
+    /// <summary>Runs frames, in real time as the worker thread lays the scenery, until the loading screen is done.</summary>
+    private static bool FinishLoading(LevelTestKit kit)
+    {
+        var loading = kit.Ui.loadingScreen!.GetComponent<LevelLoadingScreen>()!;
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (loading.IsLoading && DateTime.UtcNow < until)
+        {
+            kit.Host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        return !loading.IsLoading;
+    }
+
+    /// <summary>The environment's objects, by name, with how many vertices each carries.</summary>
+    private static List<string> Scenery(LevelTestKit kit) =>
+        kit.Gameplay.themes.Where(t => t is not null)
+            .SelectMany(t => t!.GetComponentsInChildren<Railhead.Engine.Rendering.MeshRenderer>(includeInactive: true))
+            .Select(r => $"{r.GameObject.Name}:{r.Mesh?.VertexCount}")
+            .ToList();
+
+    private static List<string> Shown(LevelTestKit kit) =>
+        kit.Gameplay.themes.Where(t => t?.ActiveSelf == true).Select(t => t!.Name).ToList();
+}
