@@ -4,6 +4,7 @@ using Raylib_cs;
 using Railhead.Desktop.Rendering;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
 using EngineCamera = Railhead.Engine.Rendering.Camera;
@@ -15,8 +16,9 @@ using MeshRenderer = Railhead.Engine.Rendering.MeshRenderer;
 namespace Railhead.Bench;
 
 /// <summary>
-/// The game's own scenes in the open window: the frame that switches into each from the main menu (the game
-/// stepped, then drawn), then, with the scene driven a few seconds and frozen, its 3D view as the renderer
+/// The game's own scenes in the open window, loading in the background as the game in a window does: the frame
+/// that switches into each from the main menu (the game stepped, then drawn), the frames behind the loading screen
+/// until the view is uncovered (the longest, and the time until the first picture), then, with the scene driven a few seconds and frozen, its 3D view as the renderer
 /// draws it against the same visible triangles merged beforehand into one mesh per material (as few as 16-bit
 /// indices allow), and against the sky drawn first under the scenery, in interleaved rounds. A ratio near 1
 /// says batching loses little to a perfect merge.
@@ -33,13 +35,14 @@ public static class RealSceneFrames
         LayoutWarmUp.Start(log).Wait();
         Thread.Sleep(3000);
         Console.WriteLine($"real scenes at {width}x{height}, quality {quality}, {Rounds} rounds of {FramesPerRound} frames; ms per frame, median [min-max]");
-        foreach (var scene in new[] { "TestTrack0c0", "DriveDemo0c0", "Gallery" })
+        foreach (var (scene, level) in new (string, int?)[] { ("TestTrack0c0", null), ("DriveDemo0c0", null), ("Gallery", null), (SceneNames.Gameplay, 4) })
         {
-            var game = RailheadGame.Create(new GameOptions { Log = log, StartScene = SceneNames.MainMenu });
+            var game = RailheadGame.Create(new GameOptions { Log = log, StartScene = SceneNames.MainMenu, LoadInBackground = true });
             game.World.App.SetQualityLevel(quality);
             game.World.Input.SetScreenSize(width, height);
             using var live = new SceneRenderer();
             for (var i = 0; i < 20; i++) Frame(game, live);
+            if (level is { } index) LevelProgression.StartLevel(false, index); // as the level grid starts one
             game.World.Scenes.LoadScene(scene);
             var start = Stopwatch.GetTimestamp();
             game.Tick(Step);
@@ -47,6 +50,16 @@ public static class RealSceneFrames
             var stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Draw(game.World, live);
             var switchMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var (coveredFrames, longestCoveredMs) = (0, 0.0);
+            // The scene's behaviours start in the frame after the switch; a level puts its loading screen up there.
+            while ((coveredFrames < 2 || game.World.Render.ViewCovered) && Stopwatch.GetElapsedTime(start).TotalSeconds < 10)
+            {
+                var frameStart = Stopwatch.GetTimestamp();
+                Frame(game, live);
+                longestCoveredMs = Math.Max(longestCoveredMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                coveredFrames++;
+            }
+            var uncoveredMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             for (var i = 0; i < 300; i++) Frame(game, live);
 
             var frozen = game.World;
@@ -65,7 +78,8 @@ public static class RealSceneFrames
             }
             var a = Spread.Of(liveRounds);
             var b = Spread.Of(mergedRounds);
-            Console.WriteLine($"  {scene,-13} switch {switchMs,6:0.0} ms (step {stepMs:0.0})   drawn {a}  ({live.LastDrawCalls} draws)   pre-merged {b}  ({premerged.LastDrawCalls} draws)   " +
+            var name = level is { } shown ? $"career:{shown}" : scene;
+            Console.WriteLine($"  {name,-13} switch {switchMs,6:0.0} ms (step {stepMs:0.0})   then {coveredFrames} frames to the first picture, longest {longestCoveredMs:0.0} ms, picture at {uncoveredMs:0} ms   drawn {a}  ({live.LastDrawCalls} draws)   pre-merged {b}  ({premerged.LastDrawCalls} draws)   " +
                 $"ratio {a.Median / b.Median:0.00}x   sky first {Spread.Of(skyFirstRounds)}");
         }
     }

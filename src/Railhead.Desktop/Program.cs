@@ -60,7 +60,7 @@ var game = RailheadGame.Create(new GameOptions
     Audio = audio,
     StartLevel = tourLevels?[0] ?? options.Level,
     Autoplay = options.Autoplay || tourLevels is not null,
-    DressLevelsInBackground = !options.Headless,
+    LoadInBackground = !options.Headless,
 });
 if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
 // The splash and menu leave the machine idle: compile the layout code then, not on the first drive.

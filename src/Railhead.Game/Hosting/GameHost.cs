@@ -33,7 +33,7 @@ public sealed class GameHost
             Autoplay = autoplay,
             SkipCutScenes = skipCutScenes,
             Clock = Clock,
-            DressLevelsInBackground = backgroundLoading,
+            LoadInBackground = backgroundLoading,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
         Platform = Railhead.Platform.SimulatedPlatform.ForHost(World);

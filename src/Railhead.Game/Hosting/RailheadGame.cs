@@ -30,9 +30,10 @@ public sealed class GameOptions
     /// <summary>The wall clock; the system's unless given.</summary>
     public TimeProvider? Clock { get; init; }
 
-    /// <summary>Levels lay their scenery on a worker thread behind the loading screen, so the frame that switches into
-    /// one stays short (the game in a window); otherwise a level is whole the moment it is made.</summary>
-    public bool DressLevelsInBackground { get; init; }
+    /// <summary>Work is done ahead on worker threads so the frame that switches into a level stays short (the game in a
+    /// window): levels lay their scenery behind the loading screen, and the sound clips are synthesised from the start.
+    /// Otherwise a level is whole the moment it is made and a clip is made when first loaded.</summary>
+    public bool LoadInBackground { get; init; }
 }
 
 /// <summary>A catalogue entry to play: the second catalogue's or the career's, by index; or a free-mode task.</summary>
@@ -82,7 +83,8 @@ public sealed class RailheadGame
         GameRuntime.Use(world);
         GameStatics.ResetAll();
         GameContent.Register(world);
-        Content.Levels.Places.BackgroundLevelLoading.Register(world, options.DressLevelsInBackground);
+        Content.Levels.Places.BackgroundLevelLoading.Register(world, options.LoadInBackground);
+        if (options.LoadInBackground) Content.Sounds.SoundResources.SynthesiseAhead(world);
         var game = new RailheadGame(world);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
         Content.Scenes.SavingProblemBanner.Create(world);

@@ -6,10 +6,12 @@ namespace Railhead.Game.Tests.Sounds;
 
 public sealed class SoundResourcesTests
 {
-    [Fact]
-    public void Every_clip_of_the_library_loads_by_name_as_a_playable_clip_of_its_length()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // made on a worker thread while the main thread loads them, as in a window
+    public void Every_clip_of_the_library_loads_by_name_as_a_playable_clip_of_its_length(bool synthesisedAhead)
     {
-        var host = new GameHost();
+        var host = new GameHost(backgroundLoading: synthesisedAhead);
         foreach (var name in SoundLibrary.Names)
         {
             var clip = host.World.Resources.Load<AudioClip>(name);
