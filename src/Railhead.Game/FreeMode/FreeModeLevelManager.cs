@@ -117,7 +117,18 @@ public sealed partial class FreeModeLevelManager : Behaviour
 
     public bool isFreeMode() => isFreeModeBool;
 
-    protected override void Start() => Begin();
+    /// <summary>Set by the scene when the map is laid behind the loading screen: lays it (its lines, tasks and events at
+    /// once, its scenery over the frames after) and hands back what is still being made. The level set-up then starts
+    /// the controller, so it does not start on its own.</summary>
+    public Func<IUnfinishedLevelPart?>? layMapBehindLoading;
+
+    /// <summary>Whether the controller has started, on a map that is all there.</summary>
+    public bool HasBegun => _begun;
+
+    protected override void Start()
+    {
+        if (layMapBehindLoading is null) Begin();
+    }
 
     /// <summary>The controller's start; the level set-up calls it too, so it always runs first.</summary>
     public void Begin()

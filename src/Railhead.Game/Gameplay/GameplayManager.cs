@@ -93,9 +93,16 @@ public sealed partial class GameplayManager : Behaviour
             SetSky(1);
             GameManager.Instance.SetSoundState(GameManager.SoundState.MainMenuAmbience);
             var freeMode = FreeModeLevelManager.instance!;
-            freeMode.Begin();
-            levelnumber = (int)freeMode.freeModeTask;
-            freeMode.InitializeTrain();
+            if (buildLevelBehindLoading is { } mapBehindLoading && freeMode.layMapBehindLoading is { } layMap)
+            {
+                mapBehindLoading(layMap, () =>
+                {
+                    StartFreeMode(freeMode);
+                    freeMode.RefreshLook();
+                });
+                return;
+            }
+            StartFreeMode(freeMode);
             return;
         }
         isFreeMode = false;
@@ -115,6 +122,13 @@ public sealed partial class GameplayManager : Behaviour
         }
         LayLevel(entry.levelPrefab)?.Complete();
         SetUpLevel();
+    }
+
+    private void StartFreeMode(FreeModeLevelManager freeMode)
+    {
+        freeMode.Begin();
+        levelnumber = (int)freeMode.freeModeTask;
+        freeMode.InitializeTrain();
     }
 
     /// <summary>

@@ -25,12 +25,23 @@ public sealed class FreeModeTestKit
     public GameObject TaskCard => Ui.freeModeObjectivePanel!;
     public int StoredTask => World.Prefs.GetInt(StorageKeys.FreeModeTask, -1);
 
-    public static FreeModeTestKit Start(int task, int train = 0, bool autoplay = false)
+    public static FreeModeTestKit Start(int task, int train = 0, bool autoplay = false, bool backgroundLoading = false)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(StorageKeys.TrainSelected, train);
         var host = new GameHost(store, stepSeconds: LevelTestKit.StepSeconds, level: new LevelChoice(false, task, FreeMode: true),
-            autoplay: autoplay, skipCutScenes: true);
+            autoplay: autoplay, skipCutScenes: true, backgroundLoading: backgroundLoading);
+        if (backgroundLoading)
+        {
+            // The scenery is laid on a worker thread, in real time, behind the level's loading screen.
+            var until = DateTime.UtcNow.AddSeconds(60);
+            host.RunFrames(2);
+            while (FreeModeLevelManager.instance is not { HasBegun: true } && DateTime.UtcNow < until)
+            {
+                host.RunFrames(1);
+                Thread.Sleep(2);
+            }
+        }
         Assert.True(host.RunUntil(() => host.FindComponent<FreeModeSceneryLoader>() is { IsDone: true }, 10), "The scenery did not finish loading.");
         host.RunFrames(1);
         return new FreeModeTestKit(host);

@@ -4,6 +4,7 @@ using Railhead.Game.Content.Scenes.LevelPlay;
 using Railhead.Game.Content.Scenes.TestTrack;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.Tests.FreeMode;
 
 namespace Railhead.Game.Tests.Gameplay;
 
@@ -45,11 +46,15 @@ public sealed class BackgroundLoadingTests
         Assert.NotEqual(0, staged.World.Time.TimeScale);
         Assert.NotNull(staged.Gameplay.selectedTrain);
 
+        Assert.NotNull(staged.Gameplay.levelPrefab!.GetComponent<PlaceAmbience>());
+        // Taken before the next host starts: the level's managers are the game's current ones.
+        var (stagedScenery, stagedShown) = (Scenery(staged), Shown(staged));
+        Assert.NotEmpty(stagedScenery);
+
         var atOnce = LevelTestKit.Start(false, Career);
         atOnce.Host.RunFrames(1);
-        Assert.Equal(Scenery(atOnce), Scenery(staged));
-        Assert.Equal(Shown(atOnce), Shown(staged));
-        Assert.NotNull(staged.Gameplay.levelPrefab!.GetComponent<PlaceAmbience>());
+        Assert.Equal(Scenery(atOnce), stagedScenery);
+        Assert.Equal(Shown(atOnce), stagedShown);
     }
 
     [Fact]
@@ -90,6 +95,34 @@ public sealed class BackgroundLoadingTests
         Assert.False(host.World.Render.ViewCovered); // nothing draws headless, so no scenery is waited for
         Assert.False(host.Find("LoadingScreen")!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_free_mode_task_lays_its_map_behind_the_screen_into_the_same_scenery_and_plays_on_from_its_task_card()
+    {
+        var staged = FreeModeTestKit.Start(5, backgroundLoading: true);
+        Assert.False(staged.Ui.loadingScreen!.ActiveSelf);
+        Assert.NotEqual(0, staged.World.Time.TimeScale);
+        Assert.True(staged.TaskCard.ActiveSelf);
+        Assert.Equal("Task 6", staged.FreeMode.TaskNumber!.Value);
+
+        // Taken before the next host starts: the map's controller is the game's current one.
+        var (stagedScenery, stagedCliffs) = (MapScenery(staged), Cliffs(staged));
+        Assert.NotEmpty(stagedCliffs);
+        staged.AcceptAndDrive();
+        Assert.True(staged.FreeMode.BridgeCrossingTrigger!.ActiveSelf);
+
+        var atOnce = FreeModeTestKit.Start(5);
+        Assert.Equal(MapScenery(atOnce), stagedScenery);
+        Assert.Equal(Cliffs(atOnce), stagedCliffs);
+    }
+
+    private static List<System.Numerics.Vector3> Cliffs(FreeModeTestKit kit) => kit.FreeMode.Cliffs.Select(c => c!.Transform.Position).ToList();
+
+    private static List<string> MapScenery(FreeModeTestKit kit) =>
+        kit.World.Find("GameplayFreeMode/Free-mode map/Scenery", includeInactive: true)!
+            .GetComponentsInChildren<Railhead.Engine.Rendering.MeshRenderer>(includeInactive: true)
+            .Select(r => $"{r.GameObject.Name}:{r.Mesh?.VertexCount}:{r.GameObject.ActiveInHierarchy}")
+            .ToList();
 
     /// <summary>Runs frames, in real time as the worker thread lays the scenery, until the loading screen is done.</summary>
     private static bool FinishLoading(LevelTestKit kit)

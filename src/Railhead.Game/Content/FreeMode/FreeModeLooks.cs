@@ -16,7 +16,7 @@ namespace Railhead.Game.Content.FreeMode;
 /// and lamps along the loop, and the groups the controller switches for the city, the village and the desert
 /// (cars, cliffs, city blocks, trees, houses, village houses, desert props, cacti), each in culled squares of merged meshes.
 /// </summary>
-public static class FreeModeLooks
+public static partial class FreeModeLooks
 {
     public static readonly Color CityGround = Color.FromHex("#A7AD98");
     public static readonly Color VillageGround = Color.FromHex("#86B552");
@@ -28,16 +28,27 @@ public static class FreeModeLooks
     public const int BuildSteps = 10;
 
     /// <summary>Builds the ground, the line's furniture and every scenery group, and hands them to the controller: one
-    /// step at each move of the enumerator, so a loading bar can show between them.</summary>
-    public static IEnumerable<string> Build(World world, Transform parent, BuiltTrack loop, BuiltTrack[] others, FreeModeLevelManager freeMode)
+    /// step at each move of the enumerator, so a loading bar can show between them. With <paramref name="layOnWorker"/>
+    /// all of it is laid first on a worker thread, the enumerator handing back null each frame it is still being laid,
+    /// and each step only makes a group's objects.</summary>
+    public static IEnumerable<string?> Build(World world, Transform parent, BuiltTrack loop, BuiltTrack[] others, FreeModeLevelManager freeMode,
+        bool layOnWorker = false)
     {
         var root = world.Create("Scenery", parent);
         var line = EnvironmentLine.FromTrack(loop, others);
         foreach (var (along, _) in FreeModeMap.Stations)
             line.Stations.Add(new LineSpot(FreeModeMap.Wrap(along - 70), 110, LineSide.Left));
 
-        var ground = new Ground(FreeModeMap.Pose(loop, FreeModeMap.BridgeAlong).Position);
-        var groundRoot = ground.Dress(world, line, Seed, out var under, root.Transform);
+        var laying = new Laying(line, new Ground(FreeModeMap.Pose(loop, FreeModeMap.BridgeAlong).Position));
+        if (layOnWorker)
+        {
+            _ = line.DistanceToTrack(line.PointAt(0)); // the tracks' lookups are built here, before the worker reads them
+            var worker = Task.Run(laying.LayAll);
+            while (!worker.IsCompleted) yield return null;
+            worker.GetAwaiter().GetResult();
+        }
+
+        var groundRoot = laying.Ground.Finish(world, laying.Under, root.Transform);
         groundRoot.Name = "Ground";
         freeMode.freeModeGround = new Material("Free-mode ground");
         freeMode.GroundTextures = [CityGround, VillageGround, DesertGround];
@@ -47,22 +58,21 @@ public static class FreeModeLooks
         Share(groundRoot, shared, freeMode.freeModeGround);
         yield return "ground";
 
-        Lay(world, root, ground, under, "Line", shared, LineFurniture);
+        Finish(world, root, laying, Laying.Line, shared);
         yield return "stations";
-        // Every group shares the room the ones before it took, so the order says who gets the best places.
-        freeMode.CliffsContainer = Cliffs(world, root.Transform, under, ground, freeMode);
+        freeMode.CliffsContainer = Cliffs(world, root.Transform, laying.Cliffs, freeMode);
         yield return "cliffs";
-        freeMode.YellowCarsContainer = Lay(world, root, ground, under, "Cars", shared, (env, d) => Cars(env, d, ground));
+        freeMode.YellowCarsContainer = Finish(world, root, laying, Laying.Cars, shared);
         yield return "cars";
-        freeMode.DesertPropsContainer = Lay(world, root, ground, under, "Desert props", shared, DesertProps);
+        freeMode.DesertPropsContainer = Finish(world, root, laying, Laying.DesertProps, shared);
         yield return "desert props";
-        freeMode.CactusContainer = Lay(world, root, ground, under, "Cacti", shared, Cacti);
+        freeMode.CactusContainer = Finish(world, root, laying, Laying.Cacti, shared);
         yield return "cacti";
-        freeMode.CityBuildingsContainer = Lay(world, root, ground, under, "City buildings", shared, CityBuildings);
+        freeMode.CityBuildingsContainer = Finish(world, root, laying, Laying.CityBuildings, shared);
         yield return "city buildings";
-        freeMode.VillageHouses = Lay(world, root, ground, under, "Village houses", shared, VillageHouses);
+        freeMode.VillageHouses = Finish(world, root, laying, Laying.VillageHouses, shared);
         yield return "village houses";
-        freeMode.TreesContainer = Lay(world, root, ground, under, "Trees", shared, Trees);
+        freeMode.TreesContainer = Finish(world, root, laying, Laying.Trees, shared);
         yield return "trees";
         // Town houses are a group of their own that none of the three looks shows.
         freeMode.CityHousesContainer = world.Create("City houses", root.Transform);
@@ -70,11 +80,11 @@ public static class FreeModeLooks
         freeMode.nightLights = glow;
     }
 
-    private static GameObject Lay(World world, GameObject root, Ground ground, Dressing under, string name, EnvironmentMaterials shared, Action<Group, Dressing> lay)
+    private static GameObject Finish(World world, GameObject root, Laying laying, int group, EnvironmentMaterials shared)
     {
-        var group = new Group(name, lay);
-        var built = group.DressOver(world, ground, under, out _, root.Transform);
-        built.Name = name;
+        var (dresser, dressing) = laying.Group(group);
+        var built = dresser.Finish(world, dressing, root.Transform);
+        built.Name = dresser.Title;
         Share(built, shared, null);
         return built;
     }
@@ -220,7 +230,7 @@ public static class FreeModeLooks
 
     /// <summary>Big rock outcrops out in the fields: each its own object, so the looks can give it a grassy top or bare
     /// sandstone; the loose stones on each are cleared whenever a look is set.</summary>
-    private static GameObject Cliffs(World world, Transform parent, Dressing d, Ground ground, FreeModeLevelManager freeMode)
+    private static GameObject Cliffs(World world, Transform parent, IReadOnlyList<CliffPlace> places, FreeModeLevelManager freeMode)
     {
         var container = world.Create("Cliffs", parent);
         var green = new Material("Cliff with trees") { BaseColor = Color.FromHex("#8FB86A") };
@@ -228,18 +238,11 @@ public static class FreeModeLooks
         freeMode.CliffMaterials = [green, bare];
         var rock = Nature.Boulder(1, Color.FromHex("#E6E2DA"), 11).Solid;
         var stones = Nature.Boulder(1, Color.FromHex("#9A9288"), 5).Solid;
-        var random = new Random(Seed);
-        var line = d.Line;
-        for (var tries = 0; tries < 400 && freeMode.Cliffs.Count < 46; tries++)
+        foreach (var place in places)
         {
-            var along = (float)random.NextDouble() * line.Length;
-            var lateral = (random.Next(2) == 0 ? -1 : 1) * (170 + (float)random.NextDouble() * 330);
-            var size = 26 + (float)random.NextDouble() * 30;
-            var at = ground.Settle(d, line.Beside(along, lateral), size);
-            if (!d.TryReserve("Cliff", at, size, clearance: 30)) continue;
             var cliff = world.Create("Cliff", container.Transform);
-            cliff.Transform.SetPositionAndRotation(at, Rotations.Euler(0, (float)random.NextDouble() * 360, 0));
-            cliff.Transform.LocalScale = new Vector3(size, size * (0.7f + (float)random.NextDouble() * 0.6f), size);
+            cliff.Transform.SetPositionAndRotation(place.At, Rotations.Euler(0, place.Yaw, 0));
+            cliff.Transform.LocalScale = place.Scale;
             var renderer = cliff.AddComponent<MeshRenderer>();
             renderer.Mesh = rock;
             renderer.Material = green;
@@ -253,6 +256,27 @@ public static class FreeModeLooks
         }
         return container;
     }
+
+    /// <summary>Where the cliffs stand, reserved on the ground's dressing so the groups after them keep clear.</summary>
+    private static List<CliffPlace> PlaceCliffs(Dressing d, Ground ground)
+    {
+        var places = new List<CliffPlace>();
+        var random = new Random(Seed);
+        var line = d.Line;
+        for (var tries = 0; tries < 400 && places.Count < 46; tries++)
+        {
+            var along = (float)random.NextDouble() * line.Length;
+            var lateral = (random.Next(2) == 0 ? -1 : 1) * (170 + (float)random.NextDouble() * 330);
+            var size = 26 + (float)random.NextDouble() * 30;
+            var at = ground.Settle(d, line.Beside(along, lateral), size);
+            if (!d.TryReserve("Cliff", at, size, clearance: 30)) continue;
+            var yaw = (float)random.NextDouble() * 360;
+            places.Add(new CliffPlace(at, yaw, new Vector3(size, size * (0.7f + (float)random.NextDouble() * 0.6f), size)));
+        }
+        return places;
+    }
+
+    private readonly record struct CliffPlace(Vector3 At, float Yaw, Vector3 Scale);
 
     /// <summary>The swing bridge over the canal: stone piers either side and the steel span that turns aside for ships.</summary>
     public static GameObject SwingBridge(World world, Transform parent, Vector3 at, Quaternion rotation)

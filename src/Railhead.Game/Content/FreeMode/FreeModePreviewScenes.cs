@@ -54,7 +54,7 @@ public sealed class FreeModePreview : Behaviour
     protected override void Update()
     {
         var freeMode = FreeModeLevelManager.instance;
-        if (_started || freeMode is null || freeMode.GameObject.GetComponent<FreeModeManager>() is not { } scenes) return;
+        if (_started || freeMode is not { HasBegun: true } || freeMode.GameObject.GetComponent<FreeModeManager>() is not { } scenes) return;
         _started = true;
         freeMode.RejectTask();
         switch (look)

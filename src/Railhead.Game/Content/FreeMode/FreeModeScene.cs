@@ -35,13 +35,27 @@ public static class FreeModeScene
         hit.playOnAwake = false;
 
         var map = world.Create("Free-mode map", panel.Root.Transform);
-        var track = Line(world, map, FreeModeMap.LoopPlan(), "Loop");
-        var follow = Line(world, map, FreeModeMap.FollowLinePlan(), "Follow line");
-        var crossing = Line(world, map, CrossingPlan(track), "Crossing line");
+        // In a window the map is laid in the frame after this one, behind the level's loading screen, so the frame
+        // that switches scenes stays short.
+        var behindLoading = Levels.Places.BackgroundLevelLoading.IsOn(world);
+        FreeModeSceneryLoader LayMap()
+        {
+            var track = Line(world, map, FreeModeMap.LoopPlan(), "Loop");
+            var follow = Line(world, map, FreeModeMap.FollowLinePlan(), "Follow line");
+            var crossing = Line(world, map, CrossingPlan(track), "Crossing line");
 
-        Tasks(world, map.Transform, track, freeMode);
-        Events(world, map.Transform, track, freeMode, scenes);
-        FollowingTrain(world, follow, freeMode);
+            Tasks(world, map.Transform, track, freeMode);
+            Events(world, map.Transform, track, freeMode, scenes);
+            FollowingTrain(world, follow, freeMode);
+
+            // The scenery takes about a second: it is built a step a frame behind the loading bar.
+            var loader = map.AddComponent<FreeModeSceneryLoader>();
+            loader.steps = FreeModeLooks.Build(world, map.Transform, track, [follow, crossing], freeMode, layOnWorker: behindLoading).GetEnumerator();
+            loader.total = FreeModeLooks.BuildSteps;
+            loader.screen = panel.Ui.loadingScreen;
+            return loader;
+        }
+        if (!behindLoading) LayMap();
 
         freeMode.trains = PlayerTrains.Names.Select(n => world.Resources.Load<Template>(n)).ToList();
         freeMode.skyBox = [SkyPresets.Day, SkyPresets.Day, SkyPresets.DayBreak, SkyPresets.Night];
@@ -49,11 +63,13 @@ public static class FreeModeScene
         freeMode.weatherAudios = [Ambience(world, panel.Root.Transform, "Dawn chorus", SoundNames.BirdsLoop)];
 
         FreeModeHud.Build(world, panel, freeMode);
-        // The scenery takes about a second: it is built a step a frame behind the loading bar.
-        var loader = map.AddComponent<FreeModeSceneryLoader>();
-        loader.steps = FreeModeLooks.Build(world, map.Transform, track, [follow, crossing], freeMode).GetEnumerator();
-        loader.total = FreeModeLooks.BuildSteps;
-        loader.screen = panel.Ui.loadingScreen;
+        if (behindLoading)
+            freeMode.layMapBehindLoading = () =>
+            {
+                var loader = LayMap();
+                loader.underLoadingScreen = true;
+                return loader;
+            };
         world.Render.Settings.Apply(SkyPresets.Day);
     }
 

@@ -2,31 +2,58 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.FreeMode;
 
 /// <summary>
 /// Builds the map's scenery a step a frame behind the loading screen, its bar showing how far it has got, with the
 /// clock held; then gives the clock back and lets the controller dress the map in the look it has chosen meanwhile.
+/// Under the level's loading screen (<see cref="underLoadingScreen"/>) it only takes its steps: that screen holds the
+/// clock, shows <see cref="Progress"/> and starts the controller when it is done.
 /// </summary>
-public sealed class FreeModeSceneryLoader : Behaviour
+public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
 {
-    public IEnumerator<string>? steps;
+    public IEnumerator<string?>? steps;
     public int total = 1;
     public GameObject? screen;
+    public bool underLoadingScreen;
     private int _done;
     private float _resumeScale = 1;
 
     public bool IsDone { get; private set; }
 
+    public float Progress => Math.Clamp(_done / (float)Math.Max(total, 1), 0, 1);
+
+    public void Complete()
+    {
+        while (!IsDone) Step();
+    }
+
     protected override void Update()
     {
         if (IsDone) return;
+        if (underLoadingScreen)
+        {
+            Step();
+            return;
+        }
         if (Time.TimeScale != 0) _resumeScale = Time.TimeScale;
         Time.TimeScale = 0;
         var bar = screen?.GetComponent<LoadingBar>();
         if (screen is not null && !screen.ActiveSelf) screen.SetActive(true);
         if (bar is not null) bar.Enabled = false;
+        Step();
+        if (bar?.fill is { } fill) fill.FillAmount = Progress;
+        if (!IsDone) return;
+        if (bar is not null) bar.Enabled = true;
+        screen?.SetActive(false);
+        Time.TimeScale = _resumeScale;
+        FreeModeLevelManager.instance?.RefreshLook();
+    }
+
+    private void Step()
+    {
         bool more;
         try { more = steps?.MoveNext() == true; }
         catch (Exception ex)
@@ -34,13 +61,8 @@ public sealed class FreeModeSceneryLoader : Behaviour
             FaultBarrier.Report(World.Log, "Building the free-mode scenery", ex);
             more = false;
         }
-        _done++;
-        if (bar?.fill is { } fill) fill.FillAmount = Math.Clamp(_done / (float)total, 0, 1);
-        if (more) return;
-        IsDone = true;
-        if (bar is not null) bar.Enabled = true;
-        screen?.SetActive(false);
-        Time.TimeScale = _resumeScale;
-        FreeModeLevelManager.instance?.RefreshLook();
+        // A step still under way on a worker thread hands back null: it is not counted again.
+        if (!more || steps?.Current is not null) _done++;
+        if (!more) IsDone = true;
     }
 }
