@@ -35,14 +35,22 @@ public static class RealSceneFrames
         LayoutWarmUp.Start(log).Wait();
         Thread.Sleep(3000);
         Console.WriteLine($"real scenes at {width}x{height}, quality {quality}, {Rounds} rounds of {FramesPerRound} frames; ms per frame, median [min-max]");
-        foreach (var (scene, level) in new (string, int?)[] { ("TestTrack0c0", null), ("DriveDemo0c0", null), ("Gallery", null), (SceneNames.Gameplay, 4) })
+        var cases = new (string Name, string Scene, Action<World>? Prepare)[]
+        {
+            ("TestTrack0c0", "TestTrack0c0", null),
+            ("DriveDemo0c0", "DriveDemo0c0", null),
+            ("Gallery", "Gallery", null),
+            ("career:4", SceneNames.Gameplay, _ => LevelProgression.StartLevel(false, 4)), // as the level grid starts one
+            ("free:3", SceneNames.GameplayFreeMode, world => world.Prefs.SetInt(StorageKeys.FreeModeTask, 3)),
+        };
+        foreach (var (name, scene, prepare) in cases)
         {
             var game = RailheadGame.Create(new GameOptions { Log = log, StartScene = SceneNames.MainMenu, LoadInBackground = true });
             game.World.App.SetQualityLevel(quality);
             game.World.Input.SetScreenSize(width, height);
             using var live = new SceneRenderer();
             for (var i = 0; i < 20; i++) Frame(game, live);
-            if (level is { } index) LevelProgression.StartLevel(false, index); // as the level grid starts one
+            prepare?.Invoke(game.World);
             game.World.Scenes.LoadScene(scene);
             var start = Stopwatch.GetTimestamp();
             game.Tick(Step);
@@ -78,7 +86,6 @@ public static class RealSceneFrames
             }
             var a = Spread.Of(liveRounds);
             var b = Spread.Of(mergedRounds);
-            var name = level is { } shown ? $"career:{shown}" : scene;
             Console.WriteLine($"  {name,-13} switch {switchMs,6:0.0} ms (step {stepMs:0.0})   then {coveredFrames} frames to the first picture, longest {longestCoveredMs:0.0} ms, picture at {uncoveredMs:0} ms   drawn {a}  ({live.LastDrawCalls} draws)   pre-merged {b}  ({premerged.LastDrawCalls} draws)   " +
                 $"ratio {a.Median / b.Median:0.00}x   sky first {Spread.Of(skyFirstRounds)}");
         }
