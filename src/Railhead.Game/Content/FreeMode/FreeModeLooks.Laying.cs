@@ -9,7 +9,7 @@ public static partial class FreeModeLooks
     /// line's furniture, the cliffs, then the groups. Each part is laid when first asked for (with all before it), or
     /// all at once with <see cref="LayAll"/>, which may run on a worker thread; objects are made from it afterwards.
     /// </summary>
-    private sealed class Laying(EnvironmentLine line, Ground ground)
+    private sealed class Laying(EnvironmentLine line, Ground ground, Action<float>? progress)
     {
         public const int Line = 0, Cars = 1, DesertProps = 2, Cacti = 3, CityBuildings = 4, VillageHouses = 5, Trees = 6;
 
@@ -30,7 +30,10 @@ public static partial class FreeModeLooks
 
         public Ground Ground => ground;
 
-        public Dressing Under => _under ??= ground.LayDressing(line, Seed);
+        /// <summary>The ground is about half the work of laying the map.</summary>
+        private const float GroundShare = 0.5f;
+
+        public Dressing Under => _under ??= ground.LayDressing(line, Seed, laid => progress?.Invoke(laid * GroundShare));
 
         /// <summary>The cliffs come after the line's furniture and before the other groups.</summary>
         public IReadOnlyList<CliffPlace> Cliffs
@@ -55,6 +58,7 @@ public static partial class FreeModeLooks
                 var (title, lay) = Groups[next];
                 var group = new Group(title, (env, d) => lay(env, d, ground));
                 _groups.Add((group, group.LayDressingOver(ground, Under)));
+                progress?.Invoke(GroundShare + (1 - GroundShare) * _groups.Count / Groups.Length);
             }
             return _groups[index];
         }

@@ -29,17 +29,18 @@ public static partial class FreeModeLooks
 
     /// <summary>Builds the ground, the line's furniture and every scenery group, and hands them to the controller: one
     /// step at each move of the enumerator, so a loading bar can show between them. With <paramref name="layOnWorker"/>
-    /// all of it is laid first on a worker thread, the enumerator handing back null each frame it is still being laid,
-    /// and each step only makes a group's objects.</summary>
+    /// all of it is laid first on a worker thread, the enumerator handing back null each frame it is still being laid
+    /// (<paramref name="layProgress"/> hears how far it has got, 0 to 1, on that thread), and each step only makes a
+    /// group's objects.</summary>
     public static IEnumerable<string?> Build(World world, Transform parent, BuiltTrack loop, BuiltTrack[] others, FreeModeLevelManager freeMode,
-        bool layOnWorker = false)
+        bool layOnWorker = false, Action<float>? layProgress = null)
     {
         var root = world.Create("Scenery", parent);
         var line = EnvironmentLine.FromTrack(loop, others);
         foreach (var (along, _) in FreeModeMap.Stations)
             line.Stations.Add(new LineSpot(FreeModeMap.Wrap(along - 70), 110, LineSide.Left));
 
-        var laying = new Laying(line, new Ground(FreeModeMap.Pose(loop, FreeModeMap.BridgeAlong).Position));
+        var laying = new Laying(line, new Ground(FreeModeMap.Pose(loop, FreeModeMap.BridgeAlong).Position), layProgress);
         if (layOnWorker)
         {
             _ = line.DistanceToTrack(line.PointAt(0)); // the tracks' lookups are built here, before the worker reads them

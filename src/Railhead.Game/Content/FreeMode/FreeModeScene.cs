@@ -50,7 +50,8 @@ public static class FreeModeScene
 
             // The scenery takes about a second: it is built a step a frame behind the loading bar.
             var loader = map.AddComponent<FreeModeSceneryLoader>();
-            loader.steps = FreeModeLooks.Build(world, map.Transform, track, [follow, crossing], freeMode, layOnWorker: behindLoading).GetEnumerator();
+            loader.steps = FreeModeLooks.Build(world, map.Transform, track, [follow, crossing], freeMode, layOnWorker: behindLoading,
+                layProgress: behindLoading ? loader.ReportLaid : null).GetEnumerator();
             loader.total = FreeModeLooks.BuildSteps;
             loader.screen = panel.Ui.loadingScreen;
             return loader;

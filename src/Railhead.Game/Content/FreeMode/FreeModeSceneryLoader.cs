@@ -23,7 +23,20 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
 
     public bool IsDone { get; private set; }
 
-    public float Progress => Math.Clamp(_done / (float)Math.Max(total, 1), 0, 1);
+    private volatile float _laid = -1;
+
+    /// <summary>Steps made, or with the scenery laid on a worker thread first, that laying as the first half.</summary>
+    public float Progress
+    {
+        get
+        {
+            var steps = Math.Clamp(_done / (float)Math.Max(total, 1), 0, 1);
+            return _laid < 0 ? steps : 0.5f * Math.Min(_laid, 1) + 0.5f * steps;
+        }
+    }
+
+    /// <summary>How far the worker thread has laid the scenery (0 to 1); safe to call from that thread.</summary>
+    public void ReportLaid(float fraction) => _laid = fraction;
 
     public void Complete()
     {
