@@ -43,7 +43,7 @@ public static class WindowRunner
         var overlays = new ServiceOverlayRenderer(fonts);
         var platform = SimulatedPlatform.Of(world);
         var sceneRenderer = new SceneRenderer(statics);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var limit = options.Seconds ?? double.PositiveInfinity;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -63,7 +63,7 @@ public static class WindowRunner
             var now = clock.Elapsed.TotalSeconds;
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) statsOverlay.Visible = !statsOverlay.Visible;
             window.Update();
-            input.Feed(world.Input, ServiceOverlayControls.Handle(platform, RaylibInput.ForOverlays()));
+            input.Feed(world.Input);
             minimised.Update(platform.Ads, Raylib.IsWindowMinimized());
             var focused = Raylib.IsWindowFocused();
             hadFocus |= focused;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railhead.Engine;
 using Railhead.Platform.Ads;
 using Railhead.Platform.Consent;
 
@@ -16,15 +17,35 @@ public enum OverlayCapture
 }
 
 /// <summary>One frame of the player's input as the overlays need it, in window pixels.</summary>
-public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool BackPressed, int ScreenWidth, int ScreenHeight);
+public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool BackPressed, int ScreenWidth, int ScreenHeight, bool ConfirmPressed = false)
+{
+    /// <summary>The overlays' share of a latched frame: a press of the left button, Esc or pad B to go back,
+    /// Enter or pad A to go on.</summary>
+    public static OverlayInput From(InputState input) => new(input.PointerPosition, input.GetPointerDown(),
+        input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B), input.ScreenWidth, input.ScreenHeight,
+        input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.A));
+}
 
 /// <summary>
 /// The player's hand on what the SDKs put over the game: clicks on banners, the close and continue controls of a
-/// full-screen ad, the consent form's choices and switches, and the back key (Esc) for each. The
-/// window feeds it each frame before the game sees the input.
+/// full-screen ad, the consent form's choices and switches, and the back key (Esc) for each. It runs in
+/// every frame right after the input is latched, in the window and headless alike, and takes from the
+/// game what it used: everything while a full-screen ad or the form is up (the screenshot and fullscreen
+/// keys aside), the pointer while it is over a banner.
 /// </summary>
 public static class ServiceOverlayControls
 {
+    /// <summary>Keys that belong to the window, not to what is on it: they work over every overlay.</summary>
+    public static readonly Key[] WindowKeys = [Key.F11, Key.F12];
+
+    public static OverlayCapture TakeInput(SimulatedPlatform platform, InputState input)
+    {
+        var capture = Handle(platform, OverlayInput.From(input));
+        if (capture == OverlayCapture.Everything) input.Swallow(WindowKeys);
+        else if (capture == OverlayCapture.Pointer) input.SwallowPointer();
+        return capture;
+    }
+
     public static OverlayCapture Handle(SimulatedPlatform platform, OverlayInput input)
     {
         var ads = platform.Ads;
@@ -52,6 +73,7 @@ public static class ServiceOverlayControls
     {
         var (w, h) = (input.ScreenWidth, input.ScreenHeight);
         var close = input.BackPressed
+            || input.ConfirmPressed && HasCardButton(ad)
             || input.Clicked && AdLayout.CloseButton(w, h).Contains(input.Pointer)
             || input.Clicked && HasCardButton(ad) && AdLayout.CardButton(w, h).Contains(input.Pointer);
         if (close) ad.Close(); // refused while the ad cannot be closed yet
@@ -76,5 +98,24 @@ public static class ServiceOverlayControls
         else if (input.Clicked)
             for (var i = 0; i < consent.Purposes.Count; i++)
                 if (ConsentLayout.PurposeRow(i, w, h).Contains(p)) consent.SetPurpose(i, !consent.Purposes[i]);
+    }
+}
+
+/// <summary>Puts the overlays' controls in front of the game's input in every frame of the world it is in.</summary>
+internal sealed class ServiceOverlayInput : Behaviour, IInputOverlay
+{
+    private SimulatedPlatform? _platform;
+
+    protected override void Awake()
+    {
+        if (!World.InputOverlays.Contains(this)) World.InputOverlays.Add(this);
+    }
+
+    protected override void OnDestroy() => World.InputOverlays.Remove(this);
+
+    public void TakeInput(InputState input)
+    {
+        _platform ??= SimulatedPlatform.Of(World);
+        ServiceOverlayControls.TakeInput(_platform, input);
     }
 }

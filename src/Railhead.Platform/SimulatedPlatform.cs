@@ -49,6 +49,7 @@ public sealed class SimulatedPlatform
             holder = world.Create(ObjectName);
             holder.HideFlags = 61; // hidden and never saved, like the engine's own helpers
             world.DontDestroyOnLoad(holder);
+            holder.AddComponent<ServiceOverlayInput>();
         }
         return holder.AddComponent<T>();
     }

@@ -1,43 +1,42 @@
 using Raylib_cs;
 using Railhead.Engine;
-using Railhead.Platform;
 
 namespace Railhead.Desktop.Platform;
 
-/// <summary>Copies raylib's keyboard, mouse and window state into the engine's input state, once a frame.</summary>
-public sealed class RaylibInput
+/// <summary>
+/// Copies raylib's keyboard, mouse, gamepad and window state into the engine's input state, once a frame. The
+/// overlays over the game take their share of it inside the frame, so everything is fed here as it is.
+/// </summary>
+public sealed class RaylibInput : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Ours)[] KeyMap = BuildKeyMap();
-    private static readonly System.Numerics.Vector2 OffScreen = new(-10000, -10000);
+    private readonly MouseButtons _mouse = new();
+    private readonly RaylibGamepad _gamepad = new();
 
-    /// <summary>This frame's input as the SDK overlays see it, before the game does.</summary>
-    public static OverlayInput ForOverlays() => new(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
-        Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    /// <summary>Feeds the game what the overlays have left it: nothing while one covers the game, no pointer over a banner.</summary>
-    public void Feed(InputState input, OverlayCapture captured = OverlayCapture.None)
+    public void Feed(InputState input)
     {
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!Raylib.IsWindowFocused() || captured == OverlayCapture.Everything)
+        if (!Raylib.IsWindowFocused())
         {
+            _mouse.ReleaseAll();
             input.ReleaseAll();
             return;
         }
-        foreach (var (raylibKey, key) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         FeedQuickTaps(input);
-        var pointerFree = captured == OverlayCapture.None;
-        input.SetPointerPosition(pointerFree ? Raylib.GetMousePosition() : OffScreen);
-        input.SetPointerButton(PointerButton.Left, pointerFree && Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, pointerFree && Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, pointerFree && Raylib.IsMouseButtonDown(MouseButton.Middle));
-        if (pointerFree) input.AddScroll(Raylib.GetMouseWheelMove());
+        foreach (var (raylibKey, key) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        input.SetPointerPosition(Raylib.GetMousePosition());
+        _mouse.Feed(input);
+        input.AddScroll(Raylib.GetMouseWheelMove());
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and < 0xFFFF) input.AddTypedCharacter((char)c);
+        _gamepad.Feed(input);
     }
+
+    public void Dispose() => _mouse.Dispose();
 
     /// <summary>
     /// A key pressed and let go between two frames is up by the time the frame looks, but it was a tap:
-    /// raylib's queue of pressed keys still holds it, and the game sees it down for this one frame.
+    /// raylib's queue of pressed keys still holds it; down then up, the game sees it down for this one frame.
     /// </summary>
     private static void FeedQuickTaps(InputState input)
     {

@@ -10,6 +10,13 @@ public interface IFixedStepSystem
     void Step(float deltaSeconds);
 }
 
+/// <summary>Something drawn over the game (an advertisement, a form) that works its own controls from the frame's
+/// input before the game sees it, and takes what it uses with <see cref="InputState.Swallow"/>.</summary>
+public interface IInputOverlay
+{
+    void TakeInput(InputState input);
+}
+
 /// <summary>What a world is made with; everything has a default fit for tests.</summary>
 public sealed class WorldOptions
 {
@@ -70,6 +77,9 @@ public sealed class World
     public ResourceRegistry Resources { get; }
     public AppServices App { get; }
     public InputState Input { get; }
+
+    /// <summary>Overlays that see each frame's input first, in order, right after it is latched.</summary>
+    public List<IInputOverlay> InputOverlays { get; } = new();
     public ImmediateGui Gui { get; }
     public EventSystem Ui { get; }
     public AudioSystem Audio { get; }

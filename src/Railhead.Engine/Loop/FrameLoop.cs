@@ -4,7 +4,8 @@ namespace Railhead.Engine;
 /// The frame, in the order every component relies on. The desktop and the headless host both run
 /// it; only where the real time and the input come from differs.
 /// <list type="number">
-/// <item>Input: the backend's live state becomes this frame's snapshot.</item>
+/// <item>Input: the backend's live state becomes this frame's snapshot, and whatever is drawn over the
+/// game (advertisements, forms) takes its share of it first.</item>
 /// <item>Clock: the real time since the last frame, capped, scaled by the time scale.</item>
 /// <item>Widgets: the event system routes the pointer, keys and gamepad to the UI.</item>
 /// <item>Fixed steps of scaled time: FixedUpdate, then the fixed-step systems (bodies, contacts).</item>
@@ -32,6 +33,13 @@ public sealed class FrameLoop
     {
         var time = _world.Time;
         _world.Input.Latch();
+        // An overlay acts on the input, and may close, before the clock: a hold it releases counts from this frame.
+        var overlays = _world.InputOverlays;
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            try { overlays[i].TakeInput(_world.Input); }
+            catch (Exception ex) { FaultBarrier.Report(_world.Log, "An overlay's input handler", ex); }
+        }
         var realSeconds = _firstFrame ? 0 : realSecondsSinceLastFrame;
         time.Advance(realSeconds);
         _firstFrame = false;

@@ -11,12 +11,31 @@ public sealed class FrameClock
     public const float MaximumDeltaTime = 1f / 3f;
 
     private float _timeScale = 1f;
+    private readonly List<object> _holds = new();
 
     public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
+
+    /// <summary>
+    /// Stops game time while something that is not the game covers it (a full-screen advertisement):
+    /// whatever the time scale says, scaled time stands still until every hold is released. The time
+    /// scale keeps its value, so the screens that set it (pause, intros) find it as they left it.
+    /// </summary>
+    public void Hold(object by)
+    {
+        if (!_holds.Contains(by)) _holds.Add(by);
+    }
+
+    public void Release(object by) => _holds.Remove(by);
+
+    /// <summary>Whether game time stands still for a hold this frame.</summary>
+    public bool IsHeld => _holds.Count > 0;
+
+    /// <summary>The scale this frame runs at: the time scale, or 0 while held.</summary>
+    public float EffectiveTimeScale => IsHeld ? 0f : _timeScale;
 
     public float FixedDeltaTime { get; set; } = 0.02f;
 
@@ -47,7 +66,7 @@ public sealed class FrameClock
         RealtimeSinceStartup += realSeconds;
         var unscaled = (float)Math.Min(realSeconds, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
-        FrameDeltaTime = unscaled * _timeScale;
+        FrameDeltaTime = unscaled * EffectiveTimeScale;
         UnscaledTimeAsDouble += unscaled;
         TimeAsDouble += FrameDeltaTime;
         FrameCount++;

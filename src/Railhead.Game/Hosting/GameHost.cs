@@ -99,6 +99,37 @@ public sealed class GameHost
     public bool SetSlider(Slider slider, float value) => new UiDriver(this).SetSlider(slider, value);
     public bool TypeText(InputField field, string text) => new UiDriver(this).TypeText(field, text);
 
+    /// <summary>Clicks at a point in window pixels through the real pointer: moved there, down for a frame, up.</summary>
+    public void ClickAt(System.Numerics.Vector2 pixel) => new UiDriver(this).ClickAt(pixel);
+
+    /// <summary>Presses and releases a key over two frames, as a player's tap.</summary>
+    public void TapKey(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Step();
+        World.Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>Closes the full-screen ad that is up with a click on its close control, as a player does once it
+    /// may be closed; false when none is up or it cannot be closed yet.</summary>
+    public bool CloseFullScreenAd()
+    {
+        if (Platform.Ads.Showing is not { CanClose: true }) return false;
+        var close = Railhead.Platform.Ads.AdLayout.CloseButton(World.Input.ScreenWidth, World.Input.ScreenHeight);
+        ClickAt(new System.Numerics.Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
+        return Platform.Ads.Showing is null;
+    }
+
+    /// <summary>Runs until the condition holds, closing each full-screen ad as soon as it may be closed, as a player
+    /// who wants to get on does; true when the condition held within the real-time budget.</summary>
+    public bool RunUntilClosingAds(Func<bool> condition, double timeoutSeconds) =>
+        RunUntil(() =>
+        {
+            CloseFullScreenAd();
+            return condition();
+        }, timeoutSeconds);
+
     public void Step()
     {
         Game.Tick(StepSeconds);

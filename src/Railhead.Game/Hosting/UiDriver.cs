@@ -34,6 +34,14 @@ internal sealed class UiDriver
         return Reached(target);
     }
 
+    public void ClickAt(Vector2 pixel)
+    {
+        MoveTo(pixel);
+        Input.SetPointerButton(PointerButton.Left, true);
+        _host.Step();
+        Release();
+    }
+
     public void Release()
     {
         Input.SetPointerButton(PointerButton.Left, false);

@@ -87,12 +87,18 @@ public sealed class AdNetwork : Behaviour
     internal void BeginShowing(FullScreenAd ad)
     {
         Showing = ad;
+        // The game behind waits: its clock, cut scenes and timers run on when the ad has gone.
+        World.Time.Hold(this);
         AppStateChanged?.Invoke(AppState.Background);
     }
 
     internal void EndShowing(FullScreenAd ad)
     {
-        if (Showing == ad) Showing = null;
+        if (Showing == ad)
+        {
+            Showing = null;
+            World.Time.Release(this);
+        }
         AppStateChanged?.Invoke(AppState.Foreground);
     }
 

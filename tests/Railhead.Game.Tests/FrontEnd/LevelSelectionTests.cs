@@ -83,7 +83,7 @@ public class LevelSelectionTests
         Assert.Equal("4", Manager.levelSelection.gOBJ?.Name);
         Assert.True(Badge(host, $"{Career}/5"));
         Tap(host, "CareerLevels/PlayButton");
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay, 3));
+        Assert.True(host.RunUntilClosingAds(() => host.ActiveScene == SceneNames.Gameplay, 8));
         Assert.Equal(4, UserPrefs.player.CurrentLevel);
     }
 
@@ -132,7 +132,7 @@ public class LevelSelectionTests
         Assert.Equal(20, UserPrefs.player.LevelCleared);
         Tap(host, $"{Durar}/0");
         Tap(host, "DurarEdidirLevels/PlayButton");
-        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay, 2));
+        Assert.True(host.RunUntilClosingAds(() => host.ActiveScene == SceneNames.Gameplay, 8));
         Assert.True(LevelManager.isSecondModeSelected);
         Assert.Equal(0, UserPrefs.player.CurrentLevelMode2);
     }

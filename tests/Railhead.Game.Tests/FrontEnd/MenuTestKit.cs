@@ -63,8 +63,8 @@ internal static class MenuTestKit
         var video = host.Platform.Ads.Showing ?? throw new Xunit.Sdk.XunitException("No video is showing.");
         Assert.True(video.IsRewarded);
         video.WatchToEnd();
+        video.Close(); // the game waits behind the video; it pays 0.2 s after it has gone
         host.RunFor(0.3);
-        if (host.Platform.Ads.Showing is { } still && still == video) video.Close();
         // A new video loads half a second after the last one closes.
         host.RunFor(0.8);
     }

@@ -87,7 +87,7 @@ public class AdPlacementTests
 
         Offer(ads, VideoCondition.UnlockTrackMaster);
         Assert.Equal(AdFormat.Rewarded, Showing(host).Format);
-        Showing(host).WatchToEnd();
+        WatchToEndAndClose(host);
         host.RunFor(0.3);
         Assert.Equal(1, host.Prefs.GetInt(StorageKeys.AdsWatched, 0));
     }

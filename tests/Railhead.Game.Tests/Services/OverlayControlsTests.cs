@@ -69,10 +69,12 @@ public class OverlayControlsTests
         var paid = RecordPayouts(ads, VideoCondition.Coins_100);
         Offer(ads, VideoCondition.Coins_100);
         host.RunFor(Network(host).Settings.RewardedVideoSeconds + 0.3);
-        Assert.Equal([VideoCondition.Coins_100], paid);
+        Assert.Empty(paid); // earned, but the game waits behind the video
         Assert.NotNull(Network(host).Showing);
         Click(host, AdLayout.CloseButton(W, H));
         Assert.Null(Network(host).Showing);
+        host.RunFor(0.3);
+        Assert.Equal([VideoCondition.Coins_100], paid);
     }
 
     [Fact]

@@ -30,7 +30,9 @@ public class RewardedVideoTests
             Assert.Equal(VideoCondition.UnlockFreeMode, ads.videoCondition); // pending until the next offer
             return;
         }
-        Showing(host).WatchToEnd();
+        WatchToEndAndClose(host);
+        // Coming back from a rewarded interstitial may bring the app-open ad, which the game waits behind too.
+        if (Network(host).Showing is { Format: AdFormat.AppOpen } welcome) Assert.True(welcome.Close());
         host.RunFor(0.3);
         Assert.Equal(1, host.Prefs.GetInt(StorageKeys.AdsWatchedFreeMode, 0)); // pays the same from either source
         Assert.Equal(VideoCondition.None, ads.videoCondition);
@@ -70,6 +72,7 @@ public class RewardedVideoTests
 
         host.RunFor(3); // the rewarded load comes 2 s after the initialisation
         if (Network(host).Showing is { Format: AdFormat.AppOpen } welcome) Assert.True(welcome.Close()); // the menu's first visit shows one
+        host.RunFor(1); // the welcome held the clock, and the load's wait with it
         Offer(ads, VideoCondition.UnlockTrackMaster);
         Assert.Equal(AdFormat.Rewarded, Showing(host).Format);
     }
@@ -149,13 +152,14 @@ public class RewardedVideoTests
         var video = Showing(host);
         video.WatchToEnd();
         video.WatchToEnd(); // a second report of the same video
+        host.RunFor(1);
+        Assert.Empty(paid); // the game waits behind the video
+        video.Close();
         host.RunFor(0.15);
         Assert.Empty(paid);
         host.RunFor(0.1);
         Assert.Equal([VideoCondition.Coins_100], paid);
         Assert.Equal(VideoCondition.None, ads.videoCondition);
-
-        video.Close();
         host.RunFor(1);
         Assert.Single(paid);
     }
@@ -168,7 +172,7 @@ public class RewardedVideoTests
         var paid = RecordPayouts(ads, VideoCondition.Coins_100);
         Offer(ads, VideoCondition.Coins_100);
         host.World.Time.TimeScale = 0;
-        Showing(host).WatchToEnd();
+        WatchToEndAndClose(host);
         host.RunFor(1);
         Assert.Empty(paid);
         host.World.Time.TimeScale = 1;
@@ -202,7 +206,7 @@ public class RewardedVideoTests
         var ads = Controller(host);
         var coins = UserPrefs.player.Coins;
         Offer(ads, condition);
-        Showing(host).WatchToEnd();
+        WatchToEndAndClose(host);
         host.RunFor(0.3);
         Assert.Equal(VideoCondition.None, ads.videoCondition);
         Assert.Equal(coins, UserPrefs.player.Coins);

@@ -35,6 +35,14 @@ internal static class ServicesTestKit
     public static FullScreenAd Showing(GameHost host) =>
         host.Platform.Ads.Showing ?? throw new Xunit.Sdk.XunitException("No full-screen ad is showing.");
 
+    /// <summary>Watches the video showing to its end and closes it, as a player who wants the reward.</summary>
+    public static void WatchToEndAndClose(GameHost host)
+    {
+        var video = Showing(host);
+        video.WatchToEnd();
+        Assert.True(video.Close());
+    }
+
     public static int RequestCount(GameHost host, AdFormat format) =>
         host.Platform.Ads.Requests.Count(r => r.Format == format);
 

@@ -39,8 +39,9 @@ public sealed class FullScreenAdOverlay(OverlayPaint paint)
     {
         AdFormat.Rewarded or AdFormat.RewardedInterstitial => ("REWARDED VIDEO", "All aboard the coast line",
             "Watch the video to the end to collect your reward. Closing it early earns nothing."),
-        AdFormat.AppOpen => ("WELCOME BACK", "Your train is waiting",
-            "An advertisement shown as the game comes back. Continue when you are ready."),
+        // Shown on the very first start too, so it greets no one as a returning player.
+        AdFormat.AppOpen => ("ADVERTISEMENT", "Ride the mountain express",
+            "An advertisement shown as the game opens. Continue when you are ready."),
         _ => ("ADVERTISEMENT", "Ride the night line",
             "A full-screen advertisement between screens. It can be closed after a few seconds."),
     };

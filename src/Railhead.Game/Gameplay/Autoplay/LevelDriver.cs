@@ -34,8 +34,17 @@ public sealed class LevelDriver : Behaviour
 
     public LevelResult? Result { get; private set; }
 
+    private Railhead.Platform.Ads.AdNetwork? _ads;
+
     protected override void Update()
     {
+        // A full-screen ad holds the level; the driver waits, and closes it as a player would once it may.
+        _ads ??= Railhead.Platform.Ads.AdNetwork.Of(World);
+        if (_ads.Showing is { } ad)
+        {
+            if (ad.CanClose) ad.Close();
+            return;
+        }
         var ui = UIManager.instance;
         var gameplay = GameplayManager.Instance;
         if (ui is null || gameplay is null || _reported) return;
