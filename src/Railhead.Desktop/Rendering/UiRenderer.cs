@@ -49,12 +49,13 @@ public sealed class UiRenderer
             if (!go.ActiveSelf) continue;
             var rectTransform = go.GetComponent<RectTransform>();
             var rect = rectTransform?.ComputeRect(parentRect) ?? parentRect;
+            var drawn = rectTransform is { BleedsToWindowEdges: true } ? rectTransform.DrawnRect(rect) : rect;
             var components = go.Components;
             for (var c = 0; c < components.Count; c++)
             {
                 switch (components[c])
                 {
-                    case Image { Enabled: true } image: DrawImage(image, rect, scale); break;
+                    case Image { Enabled: true } image: DrawImage(image, drawn, scale); break;
                     case Text { Enabled: true } text: DrawText(text, rect, scale); break;
                     case Icon { Enabled: true } icon: IconPainter.Draw(icon.Kind, ToPixels(rect, scale), RaylibConvert.ToRaylib(icon.Color)); break;
                     case Sketch { Enabled: true } sketch: SketchPainter.Draw(sketch, ToPixels(rect, scale), scale); break;

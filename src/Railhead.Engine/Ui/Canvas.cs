@@ -19,7 +19,22 @@ public sealed class Canvas : Behaviour
     /// whose widgets keep to its corners and edges.</summary>
     public System.Numerics.Vector2 FitSize { get; set; }
 
-    public float ScaleFactor => ScaleFactorFor(World.Input.ScreenWidth, World.Input.ScreenHeight, World.Ui.UiScale, FitSize);
+    public float ScaleFactor => ScaleFactorFor(World.Input.ScreenWidth, World.Input.ScreenHeight, World.Ui.UiScale, FitSize, World.Ui.ReservedInsets);
+
+    /// <summary>
+    /// Window pixels per canvas unit with parts of the window reserved (advertisements): as without, except that a canvas
+    /// whose layout needs <paramref name="fit"/> shrinks until it fits in the room left beside them.
+    /// </summary>
+    public static float ScaleFactorFor(int screenWidth, int screenHeight, float uiScale, System.Numerics.Vector2 fit, UiInsets insets)
+    {
+        if (insets == UiInsets.None) return ScaleFactorFor(screenWidth, screenHeight, uiScale, fit);
+        var roomWidth = screenWidth - insets.Left - insets.Right;
+        var roomHeight = screenHeight - insets.Top - insets.Bottom;
+        var scale = ScaleFactorFor(screenWidth, screenHeight, uiScale, fit);
+        if (fit.X > 0) scale = MathF.Min(scale, roomWidth / fit.X);
+        if (fit.Y > 0) scale = MathF.Min(scale, roomHeight / fit.Y);
+        return scale;
+    }
 
     /// <summary>Window pixels per canvas unit for a window of this size at 100 %.</summary>
     public static float ScaleFactorFor(int screenWidth, int screenHeight) =>
@@ -63,13 +78,41 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Where the widgets go, in canvas units: the window less the parts reserved for what is drawn over it.</summary>
     public UiRect CanvasRect
+    {
+        get
+        {
+            var scale = ScaleFactor;
+            var insets = World.Ui.ReservedInsets;
+            return new UiRect(insets.Left / scale, insets.Top / scale,
+                (World.Input.ScreenWidth - insets.Left - insets.Right) / scale, (World.Input.ScreenHeight - insets.Top - insets.Bottom) / scale);
+        }
+    }
+
+    /// <summary>The whole window in canvas units, reserved parts included.</summary>
+    public UiRect WindowRect
     {
         get
         {
             var scale = ScaleFactor;
             return new UiRect(0, 0, World.Input.ScreenWidth / scale, World.Input.ScreenHeight / scale);
         }
+    }
+
+    /// <summary>A rectangle whose edges that lie on the canvas's edges are carried out to the window's: how a backdrop
+    /// (<see cref="RectTransform.BleedsToWindowEdges"/>) is drawn.</summary>
+    public UiRect Bleed(UiRect rect)
+    {
+        var inner = CanvasRect;
+        var window = WindowRect;
+        const float edge = 0.5f;
+        float left = rect.X, top = rect.Y, right = rect.X + rect.Width, bottom = rect.Y + rect.Height;
+        if (left <= inner.X + edge) left = MathF.Min(left, window.X);
+        if (top <= inner.Y + edge) top = MathF.Min(top, window.Y);
+        if (right >= inner.X + inner.Width - edge) right = MathF.Max(right, window.X + window.Width);
+        if (bottom >= inner.Y + inner.Height - edge) bottom = MathF.Max(bottom, window.Y + window.Height);
+        return new UiRect(left, top, right - left, bottom - top);
     }
 
     /// <summary>A rectangle in canvas units as window pixels.</summary>

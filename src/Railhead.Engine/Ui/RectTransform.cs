@@ -23,6 +23,13 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>A backdrop: its own graphic is drawn out to the window's edges where it reaches the canvas's, over the
+    /// parts kept clear for what is drawn over the game, while its children are laid out in the canvas as usual.</summary>
+    public bool BleedsToWindowEdges { get; set; }
+
+    /// <summary>The rectangle its graphic covers, given its laid-out rectangle.</summary>
+    public UiRect DrawnRect(UiRect rect) => BleedsToWindowEdges && Canvas is { } canvas ? canvas.Bleed(rect) : rect;
+
     /// <summary>Anchored at one point of the parent (0..1 each way) with a fixed size; the pivot is the same point.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 size, Vector2 offset = default)
     {

@@ -22,12 +22,41 @@ public sealed partial class AdsManager
     public bool levelBannerShown;
     public bool largeBannerShown;
 
-    public void Small_Banner_Show_Right_Top() => ShowBanner(ref smallbannerView, ref smallBannerShown, SmallBannerOnceLoaded, RequestBannerTopRight);
-    public void Small_Banner_Hide_Right_Top() => HideBanner(smallbannerView, ref smallBannerShown, SmallBannerOnceLoaded);
-    public void Small_Banner_Show_Left_Top() => ShowBanner(ref smallbannerViewLevels, ref levelBannerShown, SmallBannerOnceLoadedLevels, RequestBannerTopLeft);
-    public void HideSmallAdmobBannerTL() => HideBanner(smallbannerViewLevels, ref levelBannerShown, SmallBannerOnceLoadedLevels);
-    public void Large_Banner_Show_Right_Bottom() => ShowBanner(ref largebannerView, ref largeBannerShown, LargeBannerOnceLoaded, RequestLargeBanner);
-    public void Large_Banner_Hide_Right_Bottom() => HideBanner(largebannerView, ref largeBannerShown, LargeBannerOnceLoaded);
+    public void Small_Banner_Show_Right_Top()
+    {
+        _roomTopRight = MayShowBanner();
+        ShowBanner(ref smallbannerView, ref smallBannerShown, SmallBannerOnceLoaded, RequestBannerTopRight);
+    }
+
+    public void Small_Banner_Hide_Right_Top()
+    {
+        _roomTopRight = false;
+        HideBanner(smallbannerView, ref smallBannerShown, SmallBannerOnceLoaded);
+    }
+
+    public void Small_Banner_Show_Left_Top()
+    {
+        _roomTopLeft = MayShowBanner();
+        ShowBanner(ref smallbannerViewLevels, ref levelBannerShown, SmallBannerOnceLoadedLevels, RequestBannerTopLeft);
+    }
+
+    public void HideSmallAdmobBannerTL()
+    {
+        _roomTopLeft = false;
+        HideBanner(smallbannerViewLevels, ref levelBannerShown, SmallBannerOnceLoadedLevels);
+    }
+
+    public void Large_Banner_Show_Right_Bottom()
+    {
+        _roomLarge = MayShowBanner();
+        ShowBanner(ref largebannerView, ref largeBannerShown, LargeBannerOnceLoaded, RequestLargeBanner);
+    }
+
+    public void Large_Banner_Hide_Right_Bottom()
+    {
+        _roomLarge = false;
+        HideBanner(largebannerView, ref largeBannerShown, LargeBannerOnceLoaded);
+    }
 
     // Hide a loaded banner whatever "ADSUNLOCK" and the shown flag say; the flag is left as it is.
     public void HideSmallOnRemoveAd() => HideLoaded(smallbannerView, SmallBannerOnceLoaded);

@@ -74,6 +74,7 @@ public sealed partial class AdsManager : Behaviour
             if (Live is { } existing && existing != this) { Destroy(GameObject); return; }
             Instance = this;
             DontDestroyOnLoad(GameObject);
+            World.Ui.Reservations = this;
         }
         catch (Exception ex) { FaultBarrier.Report(World.Log, "Loading the advertising controller", ex); }
     }
@@ -96,6 +97,7 @@ public sealed partial class AdsManager : Behaviour
     {
         if (_network is not null) _network.AppStateChanged -= OnAppStateChanged;
         if (Instance == this) Instance = null;
+        if (World.Ui.Reservations == this) World.Ui.Reservations = null;
     }
 
     /// <summary>Reads the network reachability into <c>isInternet</c> and returns it.</summary>

@@ -4,13 +4,14 @@ namespace Railhead.Platform.Ads;
 
 /// <summary>
 /// Where the SDKs' overlays sit in a window, in pixels: shared by the desktop, which draws them and
-/// hit-tests their controls, and by the game, which must not react to a pointer over them. Sizes
-/// follow the game's 1920×1080 reference scaled to the window; one ad point is 2.25 reference pixels,
-/// the density of a common full-HD phone.
+/// hit-tests their controls, and by the game, which lays its screens out beside the banners. Sizes
+/// follow the game's 1920×1080 reference scaled to the window; one ad point is 1.25 reference pixels,
+/// so a banner takes about as much of a desktop window as it would of a desktop web page
+/// (320×50 points: 400×62 pixels in a 1920×1080 window, 267×42 in 1280×720).
 /// </summary>
 public static class AdLayout
 {
-    public const float ReferencePixelsPerPoint = 2.25f;
+    public const float ReferencePixelsPerPoint = 1.25f;
 
     /// <summary>The game's reference-to-window scale: the geometric mean of the width and height ratios.</summary>
     public static float Scale(int screenWidth, int screenHeight) => MathF.Sqrt(screenWidth / 1920f * (screenHeight / 1080f));

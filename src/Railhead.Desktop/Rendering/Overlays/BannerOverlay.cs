@@ -40,10 +40,13 @@ public sealed class BannerOverlay(OverlayPaint paint)
         Raylib.DrawRectangleRec(r, OverlayPaint.Text);
         var picture = new Rectangle(r.X, r.Y, r.Width, r.Height * 0.62f);
         OverlayPaint.RailwayPicture(picture, 0.5f);
-        var pad = 26 * scale;
-        paint.Label("Advertisement", r.X + pad, picture.Y + picture.Height + pad * 0.8f, 40 * scale, OverlayPaint.Night, bold: true);
-        paint.Label(Describe(banner), r.X + pad, picture.Y + picture.Height + pad * 0.8f + 56 * scale, 28 * scale, OverlayPaint.PanelEdge);
-        paint.Label("Space for the game's sponsors", r.X + pad, picture.Y + picture.Height + pad * 0.8f + 100 * scale, 28 * scale, OverlayPaint.PanelEdge);
+        // Sized by the banner itself, so the words always fit its card.
+        var u = r.Height / 100f;
+        var pad = 6 * u;
+        var y = picture.Y + picture.Height + pad * 0.7f;
+        paint.Label("Advertisement", r.X + pad, y, 10 * u, OverlayPaint.Night, bold: true);
+        paint.Label($"{banner.Size.Name} {banner.Size.Width} × {banner.Size.Height}", r.X + pad, y + 13 * u, 6.5f * u, OverlayPaint.PanelEdge);
+        paint.Label("Space for the game's sponsors", r.X + pad, y + 22 * u, 6.5f * u, OverlayPaint.PanelEdge);
         paint.AdBadge(r.X + 12 * scale, r.Y + 12 * scale, scale);
         Raylib.DrawRectangleLinesEx(r, 2 * scale, OverlayPaint.PanelEdge);
     }

@@ -56,6 +56,49 @@ public sealed class EventSystem
     public const float MinUiScale = 0.9f;
     public const float MaxUiScale = 1.5f;
 
+    /// <summary>What is drawn over the canvases (advertisements): they lay their widgets out beside it.</summary>
+    public IScreenReservations? Reservations
+    {
+        get => _reservations;
+        set
+        {
+            _reservations = value;
+            _insetsFor = (-1, -1, -1);
+        }
+    }
+
+    private IScreenReservations? _reservations;
+    private (int Width, int Height, int Version) _insetsFor = (-1, -1, -1);
+    private UiInsets _insets;
+    private readonly List<PixelRect> _reservedAreas = new();
+
+    /// <summary>How far in from the window's edges the canvases keep their widgets this frame, in window pixels.</summary>
+    public UiInsets ReservedInsets
+    {
+        get
+        {
+            if (_reservations is null) return UiInsets.None;
+            var input = _world.Input;
+            var key = (input.ScreenWidth, input.ScreenHeight, _reservations.Version);
+            if (key == _insetsFor) return _insets;
+            _reservedAreas.Clear();
+            _reservations.Collect(input.ScreenWidth, input.ScreenHeight, _reservedAreas);
+            _insets = UiInsets.Around(_reservedAreas, input.ScreenWidth, input.ScreenHeight);
+            _insetsFor = key;
+            return _insets;
+        }
+    }
+
+    /// <summary>The reserved rectangles this frame, in window pixels.</summary>
+    public IReadOnlyList<PixelRect> ReservedAreas
+    {
+        get
+        {
+            _ = ReservedInsets;
+            return _reservations is null ? Array.Empty<PixelRect>() : _reservedAreas;
+        }
+    }
+
     /// <summary>Whether a raycast-target graphic is under the pointer: game code leaves such presses to the UI.</summary>
     public bool IsPointerOverUi { get; private set; }
 
@@ -356,10 +399,11 @@ public sealed class EventSystem
         {
             var go = children[i].GameObject;
             if (!go.ActiveSelf) continue;
-            var rect = go.GetComponent<RectTransform>()?.ComputeRect(parentRect) ?? parentRect;
+            var rectTransform = go.GetComponent<RectTransform>();
+            var rect = rectTransform?.ComputeRect(parentRect) ?? parentRect;
             var hit = HitBelow(go.Transform, rect, point);
             if (hit is not null) return hit;
-            if (IsRaycastTarget(go) && rect.Contains(point)) return go;
+            if (IsRaycastTarget(go) && (rectTransform?.DrawnRect(rect) ?? rect).Contains(point)) return go;
         }
         return null;
     }

@@ -14,10 +14,11 @@ internal static class UiBuilder
         return go;
     }
 
+    /// <summary>A full-size panel; a square one (a backdrop) is drawn out to the window's edges, under the banners too.</summary>
     public static GameObject Panel(World world, string name, Transform parent, Color color, float cornerRadius = 0)
     {
         var go = world.Create(name, parent);
-        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<RectTransform>().Stretch().BleedsToWindowEdges = cornerRadius <= 0;
         var image = go.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = cornerRadius;

@@ -235,8 +235,17 @@ internal static class GameplayHud
         var overlay = canvas.AddComponent<CutSceneOverlay>();
         var bars = world.Create("Letterbox", canvas.Transform);
         bars.AddComponent<RectTransform>().Stretch();
-        UiBuilder.Box(world, "TopBar", bars.Transform, Vector2.Zero, new Vector2(1920, 130), Vector2.Zero, Color.Black);
-        UiBuilder.Box(world, "BottomBar", bars.Transform, new Vector2(0, 1), new Vector2(1920, 130), Vector2.Zero, Color.Black);
+        // The bars reach the window's edges, banners or not, as a film's would.
+        foreach (var bar in new[]
+                 {
+                     UiBuilder.Box(world, "TopBar", bars.Transform, Vector2.Zero, new Vector2(1920, 130), Vector2.Zero, Color.Black),
+                     UiBuilder.Box(world, "BottomBar", bars.Transform, new Vector2(0, 1), new Vector2(1920, 130), Vector2.Zero, Color.Black),
+                 })
+        {
+            bar.RectTransform.AnchorMax = bar.RectTransform.AnchorMin with { X = 1 };
+            bar.RectTransform.SizeDelta = new Vector2(0, 130);
+            bar.RectTransform.BleedsToWindowEdges = true;
+        }
         overlay.caption = UiBuilder.Label(world, "Caption", bars.Transform, "", TypeScale.Body, Palette.Text, Bottom, new Vector2(1300, 100), new Vector2(-120, -15));
         overlay.skip = UiKit.Button(world, "Skip", bars.Transform, "SKIP", new Vector2(1, 1), new Vector2(220, 90), new Vector2(-40, -20), ButtonStyle.Secondary, IconKind.ArrowRight, fontSize: 30);
         overlay.bars = bars;

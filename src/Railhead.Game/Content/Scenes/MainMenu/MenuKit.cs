@@ -23,7 +23,7 @@ internal static class MenuKit
     public static GameObject Screen(World world, string name, Transform canvas, bool dim)
     {
         var go = world.Create(name, canvas);
-        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<RectTransform>().Stretch().BleedsToWindowEdges = true; // the scrim reaches under the banners too
         if (dim) go.AddComponent<Image>().Color = Scrim;
         go.SetActive(false);
         return go;
