@@ -110,9 +110,9 @@ public sealed class BannerRoomTests
     }
 
     /// <summary>The menu reached through the splash with every banner loaded, in a window of this size.</summary>
-    private static GameHost MenuWithBanners(int width, int height, float uiScale)
+    internal static GameHost MenuWithBanners(int width = 1280, int height = 720, float uiScale = 1f, bool autoplay = false)
     {
-        var host = new GameHost(ReturningPlayer(levelCleared: 20, levelClearedMode2: 9));
+        var host = new GameHost(ReturningPlayer(levelCleared: 20, levelClearedMode2: 9), autoplay: autoplay, skipCutScenes: autoplay);
         host.World.Input.SetScreenSize(width, height);
         host.World.Ui.UiScale = uiScale;
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 11));
@@ -123,7 +123,7 @@ public sealed class BannerRoomTests
         return host;
     }
 
-    private static void StartCareerLevel(GameHost host, int index)
+    internal static void StartCareerLevel(GameHost host, int index)
     {
         LevelProgression.StartLevel(false, index);
         host.World.Scenes.LoadScene(SceneNames.Gameplay);
