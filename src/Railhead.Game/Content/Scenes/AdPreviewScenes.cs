@@ -6,7 +6,8 @@ namespace Railhead.Game.Content.Scenes;
 /// <summary>
 /// Scenes for judging how the advertising looks, each bringing one placement up over the main menu
 /// through the real controller: the three banners in their places, an interstitial, or a rewarded
-/// video or an app-open ad. They are not reached from the game; start them with --scene.
+/// video or an app-open ad; and a level's driving panel, pause, completion and fail panels with the
+/// banners they show. They are not reached from the game; start them with --scene.
 /// </summary>
 public static class AdPreviewScenes
 {
@@ -15,21 +16,85 @@ public static class AdPreviewScenes
     public const string RewardedVideo = "PreviewRewarded";
     public const string AppOpen = "PreviewAppOpen";
 
+    /// <summary>Level screens with their banners: "PreviewDrivingPanel", "PreviewPausePanel", "PreviewCompletePanel", "PreviewFailPanel".</summary>
+    public static readonly string[] LevelScreens = ["DrivingPanel", "PausePanel", "CompletePanel", "FailPanel"];
+
     public static void Register(World world)
     {
         world.Scenes.Register(Banners, scene => Build(scene, AdPreview.Placement.Banners));
         world.Scenes.Register(Interstitial, scene => Build(scene, AdPreview.Placement.Interstitial));
         world.Scenes.Register(RewardedVideo, scene => Build(scene, AdPreview.Placement.RewardedVideo));
         world.Scenes.Register(AppOpen, scene => Build(scene, AdPreview.Placement.AppOpen));
+        foreach (var screen in LevelScreens)
+            world.Scenes.Register("Preview" + screen, scene => BuildLevel(scene, Enum.Parse<LevelPanelPreview.Panel>(screen)));
     }
 
     private static void Build(SceneContext scene, AdPreview.Placement placement)
     {
         MainMenu.MainMenuScene.Build(scene);
-        var world = scene.World;
+        AddController(scene.World).GameObject.AddComponent<AdPreview>().placement = placement;
+    }
+
+    /// <summary>The advertising controller, as the start-up scene would have left it running.</summary>
+    public static AdsManager AddController(World world)
+    {
         var holder = world.Create(StartupScene.AdsManagerObject);
-        holder.AddComponent<AdsManager>().UseSettings(ServiceSettings.Of(world));
-        holder.AddComponent<AdPreview>().placement = placement;
+        var ads = holder.AddComponent<AdsManager>();
+        ads.UseSettings(ServiceSettings.Of(world));
+        return ads;
+    }
+
+    private static void BuildLevel(SceneContext scene, LevelPanelPreview.Panel panel)
+    {
+        Core.LevelProgression.StartLevel(false, LevelPanelPreview.Level);
+        LevelPlay.GameplayScene.Build(scene);
+        AddController(scene.World).GameObject.AddComponent<LevelPanelPreview>().panel = panel;
+    }
+}
+
+/// <summary>
+/// Plays a career level up to one of its screens with the banners loaded: the intro and objective passed, the
+/// train started, then the panel opened; full-screen ads are closed as soon as a player could close them.
+/// </summary>
+public sealed class LevelPanelPreview : Behaviour
+{
+    public enum Panel { DrivingPanel, PausePanel, CompletePanel, FailPanel }
+
+    /// <summary>Career level 2, the junction lesson: every driving control but the gear on screen.</summary>
+    public const int Level = 1;
+
+    public Panel panel;
+    private double _drivingSince = -1;
+    private bool _bannersAgain, _opened;
+
+    protected override void Update()
+    {
+        if (AdsManager.Live is not { } ads || Gameplay.UIManager.instance is not { } ui) return;
+        if (Railhead.Platform.Ads.AdNetwork.Of(World).Showing is { CanClose: true } ad) ad.Close();
+        if (!(ads.SmallBannerOnceLoaded && ads.SmallBannerOnceLoadedLevels && ads.LargeBannerOnceLoaded)) return;
+        if (ui.liveCutScene is { HasEnded: false, IsActiveAndEnabled: true } cut) cut.StopPlayingVideo();
+        if (ui.objectivePanel is { ActiveSelf: true }) ui.HideObjective();
+        if (ui.startBtn is { ActiveSelf: true }) ui.StartButton();
+        if (ui.controls is not { ActiveInHierarchy: true } || _opened) return;
+        if (!_bannersAgain)
+        {
+            // The level's own banner calls came before the banners had loaded: make them again, as the set-up does.
+            _bannersAgain = true;
+            ads.HideSmallAdmobBannerTL();
+            ads.Small_Banner_Hide_Right_Top();
+            ads.Small_Banner_Show_Left_Top();
+            ads.Small_Banner_Show_Right_Top();
+            ads.Large_Banner_Hide_Right_Bottom();
+            _drivingSince = Time.UnscaledTimeAsDouble;
+        }
+        if (Time.UnscaledTimeAsDouble - _drivingSince < 1.5) return;
+        _opened = true;
+        switch (panel)
+        {
+            case Panel.PausePanel: ui.OpenPausePanel(); break;
+            case Panel.CompletePanel: ui.CompleteLevelNow(); break;
+            case Panel.FailPanel: ui.LevelFail(); break;
+        }
     }
 }
 

@@ -67,6 +67,7 @@ internal static class GameplayHud
         keys.ui = ui;
         keys.pause = pause;
         keys.loading = loading;
+        canvas.GameObject.AddComponent<DrivingPanelBehindPanels>().panels = [ui.pausePanel, ui.failPanel, ui.completeScreen];
     }
 
     private static void LevelBar(World world, Transform canvas, UIManager ui, out GameObject[] hud)

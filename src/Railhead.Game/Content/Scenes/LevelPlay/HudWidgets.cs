@@ -154,3 +154,22 @@ public sealed class PauseKeys : Behaviour
         else ui?.OpenPausePanel();
     }
 }
+
+/// <summary>
+/// The driving panel steps back while the pause, fail or completion panel is up: it is not for working then, and
+/// with a banner beside the panel its controls would stand crowded behind it.
+/// </summary>
+public sealed class DrivingPanelBehindPanels : Behaviour
+{
+    public GameObject[] panels = [];
+    private Canvas? _driving;
+
+    protected override void LateUpdate()
+    {
+        _driving ??= World.Find(Railhead.Game.Content.Driving.DrivingControls.CanvasName)?.GetComponent<Canvas>();
+        if (_driving is null) return;
+        var covered = false;
+        foreach (var panel in panels) covered |= panel.ActiveSelf;
+        if (_driving.Enabled == covered) _driving.Enabled = !covered;
+    }
+}

@@ -24,22 +24,40 @@ public static class MenuPreviewScenes
     private static void Build(SceneContext scene, string screen, int train)
     {
         MainMenuScene.Build(scene);
+        if (Services.AdsManager.Live is null) AdPreviewScenes.AddController(scene.World);
         var preview = scene.World.Create("MenuPreview").AddComponent<MenuPreview>();
         preview.screen = screen;
         preview.train = train;
     }
 }
 
-/// <summary>Opens one screen of the menu once the menu has started.</summary>
+/// <summary>Opens one screen of the menu once the menu has started, and again once the banners have loaded, so the
+/// screen shows with the banners it brings.</summary>
 public sealed class MenuPreview : Behaviour
 {
     public string screen = "Main";
     public int train;
     private int _frames;
+    private bool _withBanners;
 
     protected override void Update()
     {
-        if (++_frames != 2 || MainMenuManager.Live is not { } m) return;
+        if (MainMenuManager.Live is not { } m) return;
+        if (!_withBanners && Services.AdsManager.Live is { SmallBannerOnceLoaded: true, SmallBannerOnceLoadedLevels: true, LargeBannerOnceLoaded: true })
+        {
+            _withBanners = true;
+            if (_frames >= 2)
+            {
+                m.ShowOnly(null);
+                Open(m);
+            }
+        }
+        if (++_frames != 2) return;
+        Open(m);
+    }
+
+    private void Open(MainMenuManager m)
+    {
         var target = screen switch
         {
             "Garage" => m.garageObj,
@@ -57,6 +75,8 @@ public sealed class MenuPreview : Behaviour
         };
         m.ShowOnly(target);
         if (screen is "Store" or "Profile") m.mainMenuObj?.SetActive(true);
+        if (screen is "Controls" or "ControlsConflict") target?.SetActive(true);
+        if (_withBanners) return;
         for (var i = 0; i < train; i++) m.garage?.NextButton();
         if (screen == "ControlsConflict" && World.FindObjectOfType<ControlsScreen>() is { } controls)
         {
