@@ -67,8 +67,14 @@ if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
 if (!options.Headless && (startScene == SceneNames.Startup || startScene == SceneNames.MainMenu)) _ = LayoutWarmUp.Start(log);
 var frameStats = new FrameStats(game.World, options.FrameStatsAfter);
 frameStats.NoteFirstScene(game.World.Scenes.ActiveSceneName, FrameStats.Milliseconds(createStart));
-// Nobody can answer the consent form in a headless run, and it holds the game until answered.
-if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.World).Consent.Settings.ConsentRequiredHere = false;
+// Nobody can answer the consent form in a headless run, and it holds the game until answered. Such a run
+// never asked the player, so it leaves their stored answer as it is.
+if (options.Headless || options.ConsentNotRequired)
+{
+    var consent = SimulatedPlatform.Of(game.World).Consent.Settings;
+    consent.ConsentRequiredHere = false;
+    consent.KeepStoredStatus = true;
+}
 ConsoleLines.Out(SceneLine(game.World.Scenes.ActiveSceneName, 0));
 game.World.Scenes.SceneLoaded += (name, time) => ConsoleLines.Out(SceneLine(name, time));
 
