@@ -95,7 +95,16 @@ public sealed record CommandLine
             }
             catch (FormatException ex) { return (null, ex.Message); }
         }
+        if (!options.Help && Conflict(options) is { } conflict) return (null, conflict);
         return (options, null);
+    }
+
+    /// <summary>Options that each make sense but not together; null when there are none.</summary>
+    private static string? Conflict(CommandLine options)
+    {
+        if (options.Autoplay && options.Level is null && options.TourDir is null) return "--autoplay drives a level; give the level with --level MODE:N.";
+        if (options.Scene is not null && options.Level is not null) return "--level starts in the level's own scene; leave out --scene.";
+        return null;
     }
 
     private static Railhead.Game.Hosting.LevelChoice LevelOption(string text) =>

@@ -21,6 +21,8 @@ if (!RailheadGame.HasScene(startScene)) return UsageError($"There is no scene na
 if (options.Level is { } chosen && RailheadGame.LevelProblem(chosen) is { } levelProblem) return UsageError(levelProblem);
 var (tourLevels, tourProblem) = TourCommand.Check(options);
 if (tourProblem is not null) return UsageError(tourProblem);
+if (options.FrameStatsPath is { } framesPath && FrameStatsReport.PathProblem(framesPath) is { } framesProblem)
+    return UsageError($"--frame-stats cannot write to {Path.GetFullPath(framesPath)}: {framesProblem}.");
 
 // A tour keeps its record in a folder of its own, so the player's save is never touched unless --data-dir says so.
 using var temporaryData = tourLevels is not null && options.DataDir is null ? TemporaryFolder.Make("railhead-tour-") : null;

@@ -39,6 +39,26 @@ public sealed class ProcessTests : IDisposable
         Assert.False(File.Exists(DataFile("preferences.json.bad")));
     }
 
+    /// <summary>Options checked before the run: each is refused with the usage and exit 2, and neither the
+    /// data folder nor any folder of the frame statistics' path is touched.</summary>
+    [Theory]
+    [InlineData("frame stats into a folder", "--frame-stats {data}", "a folder of that name is in the way")]
+    [InlineData("frame stats under a missing folder", "--frame-stats {data}/missing/deeper/stats.json", "there is no folder")]
+    [InlineData("autoplay without a level", "--autoplay", "--level MODE:N")]
+    [InlineData("a scene and a level", "--scene TestTrack --level career:0", "leave out --scene")]
+    public void Options_that_cannot_work_are_refused_before_the_run(string _, string line, string reason)
+    {
+        File.WriteAllText(DataFile("railhead.log"), "the last run's log");
+        var args = line.Replace("{data}", _data).Split(' ').Concat(["--headless", "--seconds", "30", "--data-dir", _data]).ToArray();
+        var (code, output, error) = Run(Game(args));
+        Assert.Equal(2, code);
+        Assert.Contains(reason, error);
+        Assert.Contains("Usage:", error);
+        Assert.DoesNotContain("scene:", output);
+        Assert.Equal("the last run's log", File.ReadAllText(DataFile("railhead.log")));
+        Assert.False(Directory.Exists(DataFile("missing")));
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_finds_the_first_and_leaves_its_files_alone()
     {
