@@ -92,7 +92,7 @@ var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals,
     : tourLevels is not null ? TourCommand.Run(game, options, tourLevels, quitSignals, frameStats, log)
     : WindowRunner.Run(game, options, quitSignals, frameStats);
 if (options.Autoplay && options.Headless && exitCode == 0) exitCode = result?.Outcome == "complete" ? 0 : 1;
-prefs.SaveIfChanged();
+exitCode = QuitSave.Run(prefs, log, exitCode);
 if (options.FrameStatsPath is { } statsPath)
 {
     try
@@ -105,11 +105,6 @@ if (options.FrameStatsPath is { } statsPath)
         ConsoleLines.Error($"The frame statistics could not be written to {statsPath}: {ex.Message}");
         if (exitCode == 0) exitCode = 1;
     }
-}
-if (exitCode == 0 && prefs.FailedSaveCount > 0 && prefs.SaveCount == 0)
-{
-    log.Error("No save of this run reached the disk; the progress made in it is lost.");
-    exitCode = 1;
 }
 return exitCode;
 

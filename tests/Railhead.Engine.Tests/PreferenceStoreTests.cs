@@ -1,3 +1,4 @@
+using Railhead.Tests.Shared;
 using System.Diagnostics;
 
 namespace Railhead.Engine.Tests;
@@ -327,6 +328,31 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SaveIfChanged();
         Assert.Null(store.SavingProblem);
         Assert.Equal(9, new FilePreferenceStore(path, new Log()).GetInt("Coins"));
+    }
+
+    /// <summary>A disk that fills up after a good save: the last values are in memory only, and the store says
+    /// so for the end of the run, on a real full disk where the machine lets the test make one.</summary>
+    [Fact]
+    public void When_the_last_save_fails_after_earlier_ones_the_store_says_what_is_lost()
+    {
+        using var disk = FullDisk.TryMount();
+        var path = disk is null ? PathOf("prefs.json") : System.IO.Path.Combine(disk.Folder, "prefs.json");
+        var files = new FailingFiles();
+        var store = new FilePreferenceStore(path, new Log(), files);
+        store.SetInt("Coins", 500);
+        store.Save();
+        Assert.Null(store.UnsavedProblem);
+        if (disk is null) files.FailReplace = true;
+        else disk.Fill();
+        store.SetString("padding", new string('x', 64 * 1024)); // more than any slack the file system keeps
+        store.SetInt("LevelCleared", 3);
+        store.Save();
+        store.SaveIfChanged();
+        Assert.Equal(1, store.SaveCount);
+        Assert.Contains("No space left on device", store.UnsavedProblem);
+        Assert.StartsWith("The last progress of this run could not be saved", store.UnsavedProblem);
+        Assert.Equal(500, new FilePreferenceStore(path, new Log()).GetInt("Coins")); // the earlier save is whole
+        Assert.False(File.Exists(path + ".tmp"));
     }
 
     private sealed class FailingFiles : StoreFiles

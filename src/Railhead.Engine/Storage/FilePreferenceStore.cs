@@ -40,6 +40,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>True while some value set since the last save that reached the disk is in memory only.</summary>
     public bool HasUnsavedChanges => _values.Changed;
 
+    /// <summary>What is lost when the game ends now, for the last words of a run; null when every value set
+    /// reached the disk. Call after the quit save.</summary>
+    public string? UnsavedProblem => !HasUnsavedChanges ? null
+        : SaveCount == 0 ? "No save of this run reached the disk; the progress made in it is lost."
+        : $"The last progress of this run could not be saved ({_writeProblem ?? _readProblem ?? "the save was refused"}); only what an earlier save wrote is kept.";
+
     public string? SavingProblem => _readProblem is not null
         ? $"Progress is not being saved: {_readProblem}"
         : _writeProblem is not null ? $"Progress could not be saved: {_writeProblem}" : null;
