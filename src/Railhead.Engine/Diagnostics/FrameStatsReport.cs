@@ -63,9 +63,7 @@ public static class FrameStatsReport
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return $"there is no folder {folder}";
         try
         {
-            // Made and removed at once, the way the report will be written, so permissions and full disks show here.
-            var probe = Path.Combine(folder, $".frame-stats-probe-{Guid.NewGuid():N}");
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            DataFile.ProbeWriting(folder);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

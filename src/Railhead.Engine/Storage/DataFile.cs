@@ -130,6 +130,14 @@ public static class DataFile
         return CreateFresh(path);
     }
 
+    /// <summary>Makes a new file in the folder and takes it away at once, the way the game's files are written,
+    /// so permissions show before anything depends on them. Throws what the making threw.</summary>
+    public static void ProbeWriting(string folder)
+    {
+        var probe = Path.Combine(folder, $".railhead-probe-{Guid.NewGuid():N}");
+        using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+    }
+
     private static void RemoveUnlessFolder(string path)
     {
         // File.Delete takes away a link itself, never what it points to; it does nothing when there is no entry.
