@@ -132,7 +132,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return Unreadable(why, ex.Message);
         }
         _log.Error($"Preferences file {_path} could not be read ({why}); kept it as {aside} and started from defaults.");
-        AddReadNotice($"Your save could not be read ({why}), so the game started afresh; the old file is kept as {aside}.");
+        // The reason is for the log; the player needs what happened and where the old file is.
+        AddReadNotice($"Your save could not be read, so the game started afresh; the old file is kept as {aside}.");
         return (new PreferenceValues { Changed = false }, null);
     }
 
