@@ -131,6 +131,14 @@ public sealed class ProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_never_rewrites_the_players_stored_consent()
+    {
+        File.WriteAllText(DataFile("consent.txt"), "Obtained");
+        Assert.Equal(0, Run(Game("--headless", "--seconds", "11", "--data-dir", _data)).Code);
+        Assert.Equal("Obtained", File.ReadAllText(DataFile("consent.txt")));
+    }
+
+    [Fact]
     public void A_closed_console_and_a_full_device_do_not_stop_the_game()
     {
         if (!File.Exists("/dev/full")) return;
