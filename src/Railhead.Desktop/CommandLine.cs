@@ -36,8 +36,9 @@ public sealed record CommandLine
           --width W           window width in pixels (default: the last size, or 1280)
           --height H          window height in pixels (default: the last size, or 720)
           --scene NAME        start in the named scene instead of the start-up scene
-          --level MODE:N      start straight in a level: career:0 to career:24, second:0 to second:9, free:0 to free:9 (a free-mode task)
-          --autoplay          the game drives every level by itself; headless, it prints
+          --level MODE:N      start straight in a level: career:0 to career:24, second:0 to second:9, free:0 to free:9 (a free-mode task);
+                              not with --scene
+          --autoplay          with --level: the game drives the level by itself; headless, it prints
                               result: {...} at the end and exits 0 on completion, 1 on failure
           --tour DIR          play levels under the driver in the window and save three pictures
                               of each, a contact sheet (DIR/sheet.png, DIR/index.html) and
@@ -47,7 +48,7 @@ public sealed record CommandLine
           --consent-not-required
                               behave as if the player were where advertising consent
                               need not be asked (always so with --headless)
-          --frame-stats PATH  at exit, write the cost of the frames to PATH as JSON
+          --frame-stats PATH  at exit, write the cost of the frames to PATH as JSON (its folder must exist)
           --frame-stats-after SECONDS
                               leave the first SECONDS out of those figures (default 5)
           --quality LEVEL     draw at quality LEVEL, 0 to 3, for this run
@@ -95,7 +96,16 @@ public sealed record CommandLine
             }
             catch (FormatException ex) { return (null, ex.Message); }
         }
+        if (!options.Help && Conflict(options) is { } conflict) return (null, conflict);
         return (options, null);
+    }
+
+    /// <summary>Options that each make sense but not together; null when there are none.</summary>
+    private static string? Conflict(CommandLine options)
+    {
+        if (options.Autoplay && options.Level is null && options.TourDir is null) return "--autoplay drives a level; give the level with --level MODE:N.";
+        if (options.Scene is not null && options.Level is not null) return "--level starts in the level's own scene; leave out --scene.";
+        return null;
     }
 
     private static Railhead.Game.Hosting.LevelChoice LevelOption(string text) =>

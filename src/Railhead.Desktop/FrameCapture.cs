@@ -28,9 +28,8 @@ public sealed class FrameCapture : IScreenCapture
         }
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
+        var failure = PictureFile.Save(image, path);
         Raylib.UnloadImage(image);
-        if (!saved) ScreenshotTarget.RemoveIfEmpty(path);
-        done(saved ? null : "the picture could not be encoded or written.");
+        done(failure is null ? null : failure + ".");
     }
 }

@@ -21,6 +21,8 @@ if (!RailheadGame.HasScene(startScene)) return UsageError($"There is no scene na
 if (options.Level is { } chosen && RailheadGame.LevelProblem(chosen) is { } levelProblem) return UsageError(levelProblem);
 var (tourLevels, tourProblem) = TourCommand.Check(options);
 if (tourProblem is not null) return UsageError(tourProblem);
+if (options.FrameStatsPath is { } framesPath && FrameStatsReport.PathProblem(framesPath) is { } framesProblem)
+    return UsageError($"--frame-stats cannot write to {Path.GetFullPath(framesPath)}: {framesProblem}.");
 
 // A tour keeps its record in a folder of its own, so the player's save is never touched unless --data-dir says so.
 using var temporaryData = tourLevels is not null && options.DataDir is null ? TemporaryFolder.Make("railhead-tour-") : null;
@@ -67,8 +69,14 @@ if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
 if (!options.Headless && (startScene == SceneNames.Startup || startScene == SceneNames.MainMenu)) _ = LayoutWarmUp.Start(log);
 var frameStats = new FrameStats(game.World, options.FrameStatsAfter);
 frameStats.NoteFirstScene(game.World.Scenes.ActiveSceneName, FrameStats.Milliseconds(createStart));
-// Nobody can answer the consent form in a headless run, and it holds the game until answered.
-if (options.Headless || options.ConsentNotRequired) SimulatedPlatform.Of(game.World).Consent.Settings.ConsentRequiredHere = false;
+// Nobody can answer the consent form in a headless run, and it holds the game until answered. Such a run
+// never asked the player, so it leaves their stored answer as it is.
+if (options.Headless || options.ConsentNotRequired)
+{
+    var consent = SimulatedPlatform.Of(game.World).Consent.Settings;
+    consent.ConsentRequiredHere = false;
+    consent.KeepStoredStatus = true;
+}
 ConsoleLines.Out(SceneLine(game.World.Scenes.ActiveSceneName, 0));
 game.World.Scenes.SceneLoaded += (name, time) => ConsoleLines.Out(SceneLine(name, time));
 
@@ -84,7 +92,7 @@ var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals,
     : tourLevels is not null ? TourCommand.Run(game, options, tourLevels, quitSignals, frameStats, log)
     : WindowRunner.Run(game, options, quitSignals, frameStats);
 if (options.Autoplay && options.Headless && exitCode == 0) exitCode = result?.Outcome == "complete" ? 0 : 1;
-prefs.SaveIfChanged();
+exitCode = QuitSave.Run(prefs, log, exitCode);
 if (options.FrameStatsPath is { } statsPath)
 {
     try
@@ -97,11 +105,6 @@ if (options.FrameStatsPath is { } statsPath)
         ConsoleLines.Error($"The frame statistics could not be written to {statsPath}: {ex.Message}");
         if (exitCode == 0) exitCode = 1;
     }
-}
-if (exitCode == 0 && prefs.FailedSaveCount > 0 && prefs.SaveCount == 0)
-{
-    log.Error("No save of this run reached the disk; the progress made in it is lost.");
-    exitCode = 1;
 }
 return exitCode;
 

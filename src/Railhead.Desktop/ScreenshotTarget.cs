@@ -1,3 +1,5 @@
+using Railhead.Engine;
+
 namespace Railhead.Desktop;
 
 /// <summary>Checks a screenshot's path before the picture is made, so a failure can say why.</summary>
@@ -13,9 +15,11 @@ public static class ScreenshotTarget
         if (Directory.Exists(fullPath)) return "a folder of that name is in the way";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            // Open it the way the picture will be written, so permissions and full disks show here.
-            using (new FileStream(fullPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None)) { }
+            var folder = Path.GetDirectoryName(fullPath)!;
+            Directory.CreateDirectory(folder);
+            // A file made and removed at once beside it, as the picture's temporary file will be, so permissions
+            // show here; nothing is left at the picture's name should the picture itself fail.
+            DataFile.ProbeWriting(folder);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -24,7 +28,7 @@ public static class ScreenshotTarget
         }
     }
 
-    /// <summary>Takes away the empty file the check left when the picture itself could not be written.</summary>
+    /// <summary>Takes away an empty file left where a picture could not be written.</summary>
     public static void RemoveIfEmpty(string fullPath)
     {
         try

@@ -137,14 +137,10 @@ public static class WindowRunner
     {
         Rlgl.DrawRenderBatchActive(); // raylib batches draws; flush them before reading the picture back
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, fullPath);
+        var failure = PictureFile.Save(image, fullPath);
         Raylib.UnloadImage(image);
-        if (saved) world.Log.Info($"Screenshot saved to {fullPath}.");
-        else
-        {
-            world.Log.Error($"The screenshot could not be saved to {fullPath}: the picture could not be encoded or written.");
-            ScreenshotTarget.RemoveIfEmpty(fullPath);
-        }
-        return saved;
+        if (failure is null) world.Log.Info($"Screenshot saved to {fullPath}.");
+        else world.Log.Error($"The screenshot could not be saved to {fullPath}: {failure}.");
+        return failure is null;
     }
 }

@@ -15,6 +15,26 @@ public class CommandLineTests
         Assert.Contains(option, error);
     }
 
+    [Theory]
+    [InlineData("--autoplay needs --level", "--headless --autoplay", "--level MODE:N")]
+    [InlineData("--scene with --level", "--headless --scene TestTrack --level career:0", "leave out --scene")]
+    public void Options_that_cannot_go_together_are_refused(string _, string line, string reason)
+    {
+        var (options, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(options);
+        Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("--headless --level career:3 --autoplay")]
+    [InlineData("--tour pictures --autoplay")]
+    [InlineData("--scene TestTrack --autoplay --level free:2")]
+    public void Options_that_go_together_still_parse(string line)
+    {
+        var args = line.Split(' ').Where(a => a != "--scene" && a != "TestTrack").ToArray();
+        Assert.Null(CommandLine.Parse(args).Error);
+    }
+
     [Fact]
     public void Good_options_still_parse()
     {

@@ -39,6 +39,65 @@ public sealed class ProcessTests : IDisposable
         Assert.False(File.Exists(DataFile("preferences.json.bad")));
     }
 
+    /// <summary>Options checked before the run: each is refused with the usage and exit 2, and neither the
+    /// data folder nor any folder of the frame statistics' path is touched.</summary>
+    [Theory]
+    [InlineData("frame stats into a folder", "--frame-stats {data}", "a folder of that name is in the way")]
+    [InlineData("frame stats under a missing folder", "--frame-stats {data}/missing/deeper/stats.json", "there is no folder")]
+    [InlineData("autoplay without a level", "--autoplay", "--level MODE:N")]
+    [InlineData("a scene and a level", "--scene TestTrack --level career:0", "leave out --scene")]
+    public void Options_that_cannot_work_are_refused_before_the_run(string _, string line, string reason)
+    {
+        File.WriteAllText(DataFile("railhead.log"), "the last run's log");
+        var args = line.Replace("{data}", _data).Split(' ').Concat(["--headless", "--seconds", "30", "--data-dir", _data]).ToArray();
+        var (code, output, error) = Run(Game(args));
+        Assert.Equal(2, code);
+        Assert.Contains(reason, error);
+        Assert.Contains("Usage:", error);
+        Assert.DoesNotContain("scene:", output);
+        Assert.Equal("the last run's log", File.ReadAllText(DataFile("railhead.log")));
+        Assert.False(Directory.Exists(DataFile("missing")));
+    }
+
+    /// <summary>The data folder as a hostile hand might leave it: links to endless devices and named pipes under
+    /// every name the game reads, and links planted where it writes. The game starts as fast as in a clean
+    /// folder, reaches the menu, writes nothing through a link, and tells where the save it set aside went.</summary>
+    [Fact]
+    public void Devices_and_pipes_in_the_data_folder_neither_crash_nor_hold_up_the_start()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var clean = Directory.CreateTempSubdirectory("railhead-clean-").FullName;
+        var cleanTime = Stopwatch.StartNew();
+        try
+        {
+            var (cleanCode, cleanOutput, _) = Run(Game("--headless", "--seconds", "11", "--data-dir", clean));
+            cleanTime.Stop();
+            Assert.Equal(0, cleanCode);
+            Assert.Contains("scene: MainMenu", cleanOutput);
+        }
+        finally { Directory.Delete(clean, recursive: true); }
+
+        var victim = DataFile("victim.txt");
+        File.WriteAllText(victim, "someone else's file");
+        File.CreateSymbolicLink(DataFile("preferences.json"), "/dev/zero");
+        File.CreateSymbolicLink(DataFile("preferences.json.tmp"), victim);
+        File.CreateSymbolicLink(DataFile("services.json"), "/dev/zero");
+        File.CreateSymbolicLink(DataFile("analytics-events.jsonl"), victim);
+        Process.Start("mkfifo", [DataFile("consent.txt"), DataFile("railhead.log")]).WaitForExit();
+
+        var hostileTime = Stopwatch.StartNew();
+        var (code, output, error) = Run(Game("--headless", "--seconds", "11", "--data-dir", _data));
+        hostileTime.Stop();
+        Assert.Equal(0, code);
+        Assert.Contains("scene: MainMenu", output);
+        Assert.True(hostileTime.Elapsed < cleanTime.Elapsed * 2 + TimeSpan.FromSeconds(5), $"{hostileTime.Elapsed} against {cleanTime.Elapsed} in a clean folder");
+        Assert.Equal("someone else's file", File.ReadAllText(victim));
+        Assert.Contains($"kept it as {DataFile("preferences.json.bad")}", error);
+        Assert.Equal("/dev/zero", new FileInfo(DataFile("preferences.json.bad")).LinkTarget);
+        Assert.Contains("UserGameData", File.ReadAllText(DataFile("preferences.json")));
+        Assert.Contains("[info]", File.ReadAllText(DataFile("railhead.log")));
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_finds_the_first_and_leaves_its_files_alone()
     {
@@ -69,6 +128,14 @@ public sealed class ProcessTests : IDisposable
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Equal(0, game.ExitCode); // the signal ended the loop and the quit save ran; it did not kill the process (143)
         Assert.Contains("UserGameData", File.ReadAllText(DataFile("preferences.json")));
+    }
+
+    [Fact]
+    public void A_headless_run_never_rewrites_the_players_stored_consent()
+    {
+        File.WriteAllText(DataFile("consent.txt"), "Obtained");
+        Assert.Equal(0, Run(Game("--headless", "--seconds", "11", "--data-dir", _data)).Code);
+        Assert.Equal("Obtained", File.ReadAllText(DataFile("consent.txt")));
     }
 
     [Fact]

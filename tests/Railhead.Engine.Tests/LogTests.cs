@@ -1,3 +1,5 @@
+using Railhead.Tests.Shared;
+
 namespace Railhead.Engine.Tests;
 
 public class LogTests
@@ -31,16 +33,49 @@ public class LogTests
     }
 
     [Fact]
-    public void The_log_file_on_a_full_device_drops_lines_without_throwing()
+    public void The_log_file_on_a_full_disk_drops_lines_without_throwing()
     {
-        if (!File.Exists("/dev/full")) return;
-        using var sink = new FileLogSink("/dev/full");
+        using var disk = FullDisk.TryMount();
+        if (disk is null) return; // needs a file system of its own to fill; the sink failure itself is tested above
+        using var sink = new FileLogSink(Path.Combine(disk.Folder, "railhead.log"));
+        disk.Fill();
         var log = new Log();
         var captured = new CapturedLog();
         log.AddSink(sink.Write, "log file");
         log.AddSink(captured.Add);
-        log.Info("a line that does not fit");
+        log.Info("a line that does not fit " + new string('x', 8192));
         Assert.Contains("log file cannot be written", captured.Lines[0].Message);
+    }
+
+    /// <summary>What a hostile hand might leave under the log's name: the log is made afresh in its place,
+    /// never written through a link or waited on as a pipe.</summary>
+    [Theory]
+    [InlineData("link to a file elsewhere")]
+    [InlineData("link to /dev/full")]
+    [InlineData("a pipe")]
+    public async Task The_log_replaces_what_was_planted_under_its_name(string planted)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("railhead-log-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "railhead.log");
+            var victim = Path.Combine(folder, "victim.txt");
+            File.WriteAllText(victim, "someone else's file");
+            if (planted == "a pipe") System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+            else File.CreateSymbolicLink(path, planted == "link to /dev/full" ? "/dev/full" : victim);
+
+            using (var sink = await Task.Run(() => new FileLogSink(path)).WaitAsync(TimeSpan.FromSeconds(10)))
+            {
+                Assert.Null(sink.OpenError);
+                sink.Write(new LogLine(LogLevel.Info, "a line of ours", 0));
+            }
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Contains("a line of ours", File.ReadAllText(path));
+            Assert.Equal("someone else's file", File.ReadAllText(victim));
+            Assert.True(File.Exists("/dev/full") || planted != "link to /dev/full");
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]

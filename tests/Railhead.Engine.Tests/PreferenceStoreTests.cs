@@ -1,3 +1,4 @@
+using Railhead.Tests.Shared;
 using System.Diagnostics;
 
 namespace Railhead.Engine.Tests;
@@ -120,6 +121,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var error = Assert.Single(captured.Errors);
         Assert.DoesNotContain('\n', error.Message);
         Assert.Null(store.SavingProblem);
+        Assert.Contains(path + ".bad", store.ReadNotice); // the player is told, with where the old file is
+        Assert.True(store.HasUnsavedChanges == (readableKey != ""), "only readable values are written back at once");
         // The store saves again, and a second start does not set anything aside a second time.
         store.SetInt("x", 1);
         store.Save();
@@ -129,6 +132,115 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(again.Errors);
         Assert.False(File.Exists(path + ".bad2"));
     }
+
+    /// <summary>Entries a hostile hand might plant under the save's name: links to endless devices and pipes,
+    /// links to nothing or to a folder. None may be opened (a device never ends, a pipe waits for ever); each
+    /// is moved aside itself, the link and not what it points to, and the player is told where.</summary>
+    public static TheoryData<string> HostileEntries => new() { "link to /dev/zero", "link to /dev/urandom", "link to a pipe", "a pipe", "link to nothing", "link to a folder" };
+
+    [Theory]
+    [MemberData(nameof(HostileEntries))]
+    public async Task A_link_to_a_device_or_a_pipe_is_set_aside_unopened_and_the_start_goes_on(string entry)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = PathOf("prefs.json");
+        var pipe = PathOf("elsewhere.pipe");
+        switch (entry)
+        {
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "link to a pipe": MakePipe(pipe); File.CreateSymbolicLink(path, pipe); break;
+            case "a pipe": MakePipe(path); break;
+            case "link to nothing": File.CreateSymbolicLink(path, PathOf("missing")); break;
+            case "link to a folder": Directory.CreateDirectory(PathOf("folder")); File.CreateSymbolicLink(path, PathOf("folder")); break;
+        }
+        var (log, captured) = CapturingLog();
+        var store = await Task.Run(() => new FilePreferenceStore(path, log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.False(store.HasKey("Coins"));
+        Assert.Null(store.SavingProblem);
+        Assert.Single(captured.Errors);
+        Assert.Contains(path + ".bad", store.ReadNotice);
+        Assert.True(new FileInfo(path + ".bad").LinkTarget is not null || entry == "a pipe", "the link itself was moved");
+        store.SetInt("Coins", 3);
+        store.Save();
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(3, new FilePreferenceStore(path, new Log()).GetInt("Coins"));
+        if (entry == "link to a folder") Assert.Empty(Directory.GetFileSystemEntries(PathOf("folder")));
+    }
+
+    /// <summary>Links planted where the store writes: its temporary file, or the save itself pointing at a file
+    /// elsewhere. The save is read through a link to a plain file, but no write ever goes through one.</summary>
+    [Theory]
+    [InlineData("temporary file")]
+    [InlineData("save file")]
+    public void A_save_never_writes_through_a_planted_link(string planted)
+    {
+        var path = PathOf("prefs.json");
+        var victim = PathOf("victim.json");
+        var victimText = planted == "save file" ? "{\"ints\":{\"Coins\":7}}" : "someone else's file";
+        File.WriteAllText(victim, victimText);
+        File.CreateSymbolicLink(planted == "save file" ? path : path + ".tmp", victim);
+        var (log, captured) = CapturingLog();
+        var store = new FilePreferenceStore(path, log);
+        Assert.Empty(captured.Errors);
+        Assert.Equal(planted == "save file" ? 7 : 0, store.GetInt("Coins")); // a link to a plain file is read
+        store.SetInt("Coins", 9);
+        store.Save();
+
+        Assert.Equal(1, store.SaveCount);
+        Assert.Equal(victimText, File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(9, new FilePreferenceStore(path, new Log()).GetInt("Coins"));
+    }
+
+    /// <summary>A damaged save that can be read but never written over (immutable, or on a disk that refuses
+    /// every write) comes back unchanged at every start; it is copied aside once, not once a start.</summary>
+    [Fact]
+    public void A_damaged_save_that_cannot_be_written_over_is_copied_aside_once()
+    {
+        var path = PathOf("prefs.json");
+        File.WriteAllText(path, "{\"ints\":{\"Train0\":\"1\",\"Coins\":7}}");
+        var immutable = TryMakeImmutable(path);
+        try
+        {
+            var files = new FailingFiles { FailReplace = !immutable };
+            for (var start = 0; start < 3; start++)
+            {
+                var store = new FilePreferenceStore(path, new Log(), files);
+                Assert.Equal(7, store.GetInt("Coins"));
+                Assert.Contains(path + ".bad", store.ReadNotice);
+                store.Save();
+                Assert.StartsWith("Progress could not be saved", store.SavingProblem);
+            }
+            Assert.True(File.Exists(path + ".bad"));
+            Assert.False(File.Exists(path + ".bad2"));
+        }
+        finally
+        {
+            if (immutable) Process.Start("chattr", ["-i", path]).WaitForExit();
+        }
+    }
+
+    /// <summary>chattr +i where the machine allows it (root on a file system that has the flag); false otherwise.</summary>
+    private static bool TryMakeImmutable(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            using var chattr = Process.Start(new ProcessStartInfo("chattr", ["+i", path]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            if (chattr.ExitCode != 0) return false;
+            try { File.Move(path, path + ".probe"); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return true; }
+            File.Move(path + ".probe", path);
+            return false;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; } // no chattr
+    }
+
+    private static void MakePipe(string path) => Process.Start("mkfifo", [path]).WaitForExit();
 
     [Fact]
     public void A_byte_order_mark_is_read_past()
@@ -218,13 +330,38 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(9, new FilePreferenceStore(path, new Log()).GetInt("Coins"));
     }
 
+    /// <summary>A disk that fills up after a good save: the last values are in memory only, and the store says
+    /// so for the end of the run, on a real full disk where the machine lets the test make one.</summary>
+    [Fact]
+    public void When_the_last_save_fails_after_earlier_ones_the_store_says_what_is_lost()
+    {
+        using var disk = FullDisk.TryMount();
+        var path = disk is null ? PathOf("prefs.json") : System.IO.Path.Combine(disk.Folder, "prefs.json");
+        var files = new FailingFiles();
+        var store = new FilePreferenceStore(path, new Log(), files);
+        store.SetInt("Coins", 500);
+        store.Save();
+        Assert.Null(store.UnsavedProblem);
+        if (disk is null) files.FailReplace = true;
+        else disk.Fill();
+        store.SetString("padding", new string('x', 64 * 1024)); // more than any slack the file system keeps
+        store.SetInt("LevelCleared", 3);
+        store.Save();
+        store.SaveIfChanged();
+        Assert.Equal(1, store.SaveCount);
+        Assert.Contains("No space left on device", store.UnsavedProblem);
+        Assert.StartsWith("The last progress of this run could not be saved", store.UnsavedProblem);
+        Assert.Equal(500, new FilePreferenceStore(path, new Log()).GetInt("Coins")); // the earlier save is whole
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
     private sealed class FailingFiles : StoreFiles
     {
         public bool FailRead, FailMove, FailCopy, FailReplace;
 
-        public override byte[] ReadAll(string path) => FailRead ? throw new IOException("held by another program") : base.ReadAll(path);
+        public override byte[] ReadAtMost(string path, long maxBytes) => FailRead ? throw new IOException("held by another program") : base.ReadAtMost(path, maxBytes);
         public override void Move(string from, string to) { if (FailMove) throw new UnauthorizedAccessException("read-only folder"); base.Move(from, to); }
-        public override void Copy(string from, string to) { if (FailCopy) throw new IOException("No space left on device"); base.Copy(from, to); }
+        public override void WriteNew(string path, byte[] bytes) { if (FailCopy) throw new IOException("No space left on device"); base.WriteNew(path, bytes); }
         public override void Replace(string path, byte[] bytes) { if (FailReplace) throw new IOException("No space left on device"); base.Replace(path, bytes); }
     }
 

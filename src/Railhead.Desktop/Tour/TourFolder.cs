@@ -1,3 +1,5 @@
+using Railhead.Engine;
+
 namespace Railhead.Desktop.Tour;
 
 /// <summary>Checks the tour's folder before the run, so a tour that cannot save its pictures does not start.</summary>
@@ -10,9 +12,7 @@ public static class TourFolder
         try
         {
             Directory.CreateDirectory(fullPath);
-            // Write a file the way the pictures will be written, so permissions and full disks show here.
-            var probe = Path.Combine(fullPath, $".railhead-tour-{Environment.ProcessId}.tmp");
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            DataFile.ProbeWriting(fullPath);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

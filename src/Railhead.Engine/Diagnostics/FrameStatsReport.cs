@@ -53,14 +53,32 @@ public static class FrameStatsReport
         json.WriteEndObject();
     }
 
-    /// <summary>Writes the report to a file by temporary file and rename, so a reader never sees half of one.</summary>
-    public static void WriteFile(string path, FrameStats stats, string scene, int width, int height, int quality)
+    /// <summary>Null when the report can be written to <paramref name="path"/>, else why not. Checked before a
+    /// run, so a bad path costs nothing; no folder is ever made for it.</summary>
+    public static string? PathProblem(string path)
     {
         var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        var temporary = full + ".tmp";
-        using (var file = File.Create(temporary)) Write(file, stats, scene, width, height, quality);
-        File.Move(temporary, full, overwrite: true);
+        if (Directory.Exists(full)) return "a folder of that name is in the way";
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return $"there is no folder {folder}";
+        try
+        {
+            DataFile.ProbeWriting(folder);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+
+    /// <summary>Writes the report to a file by temporary file and rename, so a reader never sees half of one,
+    /// and a link of that name is replaced rather than written through.</summary>
+    public static void WriteFile(string path, FrameStats stats, string scene, int width, int height, int quality)
+    {
+        using var report = new MemoryStream();
+        Write(report, stats, scene, width, height, quality);
+        DataFile.Replace(Path.GetFullPath(path), report.ToArray());
     }
 
     private static double Round(double value) => Math.Round(value, 3);

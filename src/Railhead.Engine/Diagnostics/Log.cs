@@ -91,7 +91,8 @@ public sealed class FileLogSink : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // Made afresh: a link or a pipe left under the log's name is replaced, never written through or waited on.
+            _writer = new StreamWriter(DataFile.CreateFresh(path)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

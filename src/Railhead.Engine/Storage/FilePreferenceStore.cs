@@ -35,6 +35,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public int SaveCount { get; private set; }
     public int FailedSaveCount { get; private set; }
 
+    public string? ReadNotice { get; private set; }
+
+    /// <summary>True while some value set since the last save that reached the disk is in memory only.</summary>
+    public bool HasUnsavedChanges => _values.Changed;
+
+    /// <summary>What is lost when the game ends now, for the last words of a run; null when every value set
+    /// reached the disk. Call after the quit save.</summary>
+    public string? UnsavedProblem => !HasUnsavedChanges ? null
+        : SaveCount == 0 ? "No save of this run reached the disk; the progress made in it is lost."
+        : $"The last progress of this run could not be saved ({_writeProblem ?? _readProblem ?? "the save was refused"}); only what an earlier save wrote is kept.";
+
     public string? SavingProblem => _readProblem is not null
         ? $"Progress is not being saved: {_readProblem}"
         : _writeProblem is not null ? $"Progress could not be saved: {_writeProblem}" : null;
@@ -85,26 +96,32 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         try
         {
-            if (!_files.Exists(_path)) return (new PreferenceValues(), null);
-            if (_files.IsFolder(_path)) return Unreadable("it is a folder", null);
-            var length = _files.Length(_path);
-            // Nothing to read in an empty file; a pipe or device also shows no length, and opening one could
-            // wait for ever, so it is set aside unread.
-            if (length == 0) return SetAside("it is empty or not a plain file");
-            if (length > MaxFileBytes) return SetAside($"it is {length:N0} bytes, far more than a preferences file holds");
-            var bytes = _files.ReadAll(_path);
+            var info = _files.Inspect(_path);
+            switch (info.Kind)
+            {
+                case DataFileKind.Missing: return (new PreferenceValues(), null);
+                case DataFileKind.Folder: return Unreadable("it is a folder", null);
+                // Nothing to read in an empty file; a pipe, a device or a link to one could wait for ever or never
+                // end, so it is set aside unopened (a link is moved, never what it points to).
+                case DataFileKind.NotPlain: return SetAside(info.IsLink ? "it is a link to something that is not a plain file" : "it is empty or not a plain file");
+            }
+            if (info.Length > MaxFileBytes) return SetAside(TooLarge(info.Length));
+            var bytes = _files.ReadAtMost(_path, MaxFileBytes);
+            if (bytes.Length > MaxFileBytes) return SetAside(TooLarge(bytes.Length));
             var unreadable = new List<string>();
             PreferenceValues values;
             try { values = PreferenceValues.FromJson(bytes, unreadable); }
             catch (FormatException ex) { return SetAside(ex.Message); }
             if (unreadable.Count == 0) return (values, null);
-            return KeepCopy(values, unreadable);
+            return KeepCopy(values, bytes, unreadable);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Unreadable(ex.Message, null);
         }
     }
+
+    private static string TooLarge(long length) => $"it is {length:N0} bytes or more, far more than a preferences file holds";
 
     private (PreferenceValues, string?) SetAside(string why)
     {
@@ -115,21 +132,29 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return Unreadable(why, ex.Message);
         }
         _log.Error($"Preferences file {_path} could not be read ({why}); kept it as {aside} and started from defaults.");
+        // The reason is for the log; the player needs what happened and where the old file is.
+        AddReadNotice($"Your save could not be read, so the game started afresh; the old file is kept as {aside}.");
         return (new PreferenceValues { Changed = false }, null);
     }
 
-    private (PreferenceValues, string?) KeepCopy(PreferenceValues values, List<string> unreadable)
+    private (PreferenceValues, string?) KeepCopy(PreferenceValues values, byte[] bytes, List<string> unreadable)
     {
         var names = string.Join(", ", unreadable.Take(8).Select(n => LogText.Clean(n)));
         if (unreadable.Count > 8) names += $" and {unreadable.Count - 8} more";
-        var aside = FreeAsideName();
-        try { _files.Copy(_path, aside); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // A file that cannot be written over (immutable, say) comes back unchanged at every start: one copy is enough.
+        var aside = AsideCopyOf(bytes);
+        if (aside is null)
         {
-            _log.Error($"Preferences file {_path} has values that cannot be read ({names}) and no copy of it could be kept ({ex.Message}).");
-            return (values, "the save file has values that cannot be read and could not be copied aside");
+            aside = FreeAsideName();
+            try { _files.WriteNew(aside, bytes); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Preferences file {_path} has values that cannot be read ({names}) and no copy of it could be kept ({ex.Message}).");
+                return (values, "the save file has values that cannot be read and could not be copied aside");
+            }
         }
         _log.Error($"Preferences file {_path} has values that cannot be read ({names}); the file is kept as {aside} and the rest is used.");
+        AddReadNotice($"Some saved values could not be read ({names}) and start afresh; the old file is kept as {aside}.");
         values.Changed = true; // the next save writes the readable values back, so the copy is made once
         return (values, null);
     }
@@ -147,4 +172,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
         for (var n = 2; _files.Exists(candidate); n++) candidate = $"{_path}.bad{n}";
         return candidate;
     }
+
+    /// <summary>The set-aside copy that already holds exactly these bytes, if there is one.</summary>
+    private string? AsideCopyOf(byte[] bytes)
+    {
+        var candidate = _path + ".bad";
+        for (var n = 2; _files.Exists(candidate); n++)
+        {
+            try
+            {
+                if (_files.Inspect(candidate) is { Kind: DataFileKind.File } info && info.Length == bytes.Length
+                    && _files.ReadAtMost(candidate, MaxFileBytes).AsSpan().SequenceEqual(bytes))
+                    return candidate;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            candidate = $"{_path}.bad{n}";
+        }
+        return null;
+    }
+
+    private void AddReadNotice(string text) => ReadNotice = ReadNotice is null ? text : $"{ReadNotice} {text}";
+
+    public void NoteReadProblem(string text) => AddReadNotice(text);
 }

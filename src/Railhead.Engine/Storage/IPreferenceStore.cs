@@ -31,4 +31,12 @@ public interface IPreferenceStore
 
     /// <summary>Why progress is not reaching lasting storage right now, for the player; null while saves work.</summary>
     string? SavingProblem => null;
+
+    /// <summary>What the player should know about how the stored values were read this run (a save file set
+    /// aside, values that could not be read and start afresh, and where the old ones are kept); null when
+    /// everything read cleanly.</summary>
+    string? ReadNotice => null;
+
+    /// <summary>Adds to <see cref="ReadNotice"/>: for readers of stored records that find values they cannot use.</summary>
+    void NoteReadProblem(string text) { }
 }

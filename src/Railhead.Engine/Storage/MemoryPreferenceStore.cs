@@ -6,6 +6,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     private readonly PreferenceValues _values = new();
 
     public int SaveCount { get; private set; }
+    public string? ReadNotice { get; private set; }
+
+    public void NoteReadProblem(string text) => ReadNotice = ReadNotice is null ? text : $"{ReadNotice} {text}";
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);

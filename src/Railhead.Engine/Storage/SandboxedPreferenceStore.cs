@@ -94,4 +94,6 @@ public sealed class SandboxedPreferenceStore : IPreferenceStore
     public int SaveCount => _real.SaveCount;
     public int FailedSaveCount => _real.FailedSaveCount;
     public string? SavingProblem => _real.SavingProblem;
+    public string? ReadNotice => _real.ReadNotice;
+    public void NoteReadProblem(string text) => _real.NoteReadProblem(text);
 }

@@ -6,32 +6,21 @@ internal class StoreFiles
 {
     public static readonly StoreFiles Real = new();
 
-    public virtual bool IsFolder(string path) => Directory.Exists(path);
-    public virtual bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
-    public virtual long Length(string path) => new FileInfo(path).Length;
-    public virtual byte[] ReadAll(string path) => File.ReadAllBytes(path);
-    public virtual void Move(string from, string to) => File.Move(from, to);
-    public virtual void Copy(string from, string to) => File.Copy(from, to);
+    public virtual DataFileInfo Inspect(string path) => DataFile.Inspect(path);
+    public virtual bool Exists(string path) => Inspect(path).Kind != DataFileKind.Missing;
+    public virtual byte[] ReadAtMost(string path, long maxBytes) => DataFile.ReadAtMost(path, maxBytes);
+    public virtual void Move(string from, string to)
+    {
+        // File.Move refuses a link to a folder; Directory.Move renames the link itself, as File.Move does other links.
+        if (new FileInfo(from).LinkTarget is not null && Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to);
+    }
+    public virtual void WriteNew(string path, byte[] bytes) => DataFile.WriteNew(path, bytes);
 
-    /// <summary>Writes the bytes to a temporary file beside <paramref name="path"/>, flushes it to the disk
-    /// and renames it over the old file, so a crash at any moment leaves the old file or the new one.</summary>
+    /// <summary>Replaces the file atomically (see <see cref="DataFile.Replace"/>), making its folder first.</summary>
     public virtual void Replace(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temporary); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
+        DataFile.Replace(path, bytes);
     }
 }

@@ -48,13 +48,16 @@ public sealed class ScreenshotKey : Behaviour
     }
 
     /// <summary>A new file in the data folder's screenshots folder, named by the moment ("railhead-20260302-090000.png", then
-    /// "-2", "-3" for more in the same second); null without a data folder or when the folder cannot be made.</summary>
+    /// "-2", "-3" for more in the same second); null without a data folder, when the folder cannot be made or
+    /// when a link stands in its place.</summary>
     public static string? PathFor(string dataPath, DateTime moment)
     {
         if (string.IsNullOrWhiteSpace(dataPath)) return null;
         try
         {
             var folder = Path.Combine(Path.GetFullPath(dataPath), FolderName);
+            // Pictures go only into a folder of the game's own: a link planted under the folder's name is not followed.
+            if (new DirectoryInfo(folder).LinkTarget is not null) return null;
             Directory.CreateDirectory(folder);
             var stem = "railhead-" + moment.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var path = Path.Combine(folder, stem + ".png");

@@ -23,8 +23,9 @@ internal static class RecordJson
     }
 
     /// <summary>Members are matched by name; missing ones keep their initial values and unknown ones are ignored.
-    /// Null when the text is not a JSON object or a known member has the wrong kind of value.</summary>
-    public static PlayerBO? ReadPlayer(string text)
+    /// A known member with the wrong kind of value keeps its initial value too, and its name is added to
+    /// <paramref name="unreadable"/>. Null when the text is not a JSON object.</summary>
+    public static PlayerBO? ReadPlayer(string text, List<string> unreadable)
     {
         var player = new PlayerBO();
         try
@@ -33,19 +34,18 @@ internal static class RecordJson
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             foreach (var m in doc.RootElement.EnumerateObject())
             {
-                switch (m.Name)
+                var read = m.Name switch
                 {
-                    case nameof(PlayerBO.Coins): if (!TryInt(m.Value, out player.Coins)) return null; break;
-                    case nameof(PlayerBO.Planes): if (!TryInt(m.Value, out player.Planes)) return null; break;
-                    case nameof(PlayerBO.CurrentLevel): if (!TryInt(m.Value, out player.CurrentLevel)) return null; break;
-                    case nameof(PlayerBO.LevelCleared): if (!TryInt(m.Value, out player.LevelCleared)) return null; break;
-                    case nameof(PlayerBO.CurrentLevelMode2): if (!TryInt(m.Value, out player.CurrentLevelMode2)) return null; break;
-                    case nameof(PlayerBO.LevelClearedMode2): if (!TryInt(m.Value, out player.LevelClearedMode2)) return null; break;
-                    case nameof(PlayerBO.isFirstLaunch):
-                        if (m.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return null;
-                        player.isFirstLaunch = m.Value.GetBoolean();
-                        break;
-                }
+                    nameof(PlayerBO.Coins) => TryInt(m.Value, ref player.Coins),
+                    nameof(PlayerBO.Planes) => TryInt(m.Value, ref player.Planes),
+                    nameof(PlayerBO.CurrentLevel) => TryInt(m.Value, ref player.CurrentLevel),
+                    nameof(PlayerBO.LevelCleared) => TryInt(m.Value, ref player.LevelCleared),
+                    nameof(PlayerBO.CurrentLevelMode2) => TryInt(m.Value, ref player.CurrentLevelMode2),
+                    nameof(PlayerBO.LevelClearedMode2) => TryInt(m.Value, ref player.LevelClearedMode2),
+                    nameof(PlayerBO.isFirstLaunch) => TryBool(m.Value, ref player.isFirstLaunch),
+                    _ => true,
+                };
+                if (!read && !unreadable.Contains(m.Name)) unreadable.Add(m.Name);
             }
         }
         catch (JsonException) { return null; }
@@ -87,10 +87,19 @@ internal static class RecordJson
     private static bool TryFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    private static bool TryInt(JsonElement e, out int value)
+    /// <summary>Sets <paramref name="value"/> when the element is a whole number that fits; false, leaving it, otherwise.</summary>
+    private static bool TryInt(JsonElement e, ref int value)
     {
-        value = 0;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var read)) return false;
+        value = read;
+        return true;
+    }
+
+    private static bool TryBool(JsonElement e, ref bool value)
+    {
+        if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+        value = e.GetBoolean();
+        return true;
     }
 
     private static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);

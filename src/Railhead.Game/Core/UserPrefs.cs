@@ -162,8 +162,10 @@ public static class UserPrefs
             return;
         }
         var text = Store.GetString(StorageKeys.UserGameData);
-        var read = RecordJson.ReadPlayer(text);
+        var unreadable = new List<string>();
+        var read = RecordJson.ReadPlayer(text, unreadable);
         if (read is null) KeepUnreadable(StorageKeys.UserGameData, text);
+        else if (unreadable.Count > 0) KeepWithUnreadableFields(StorageKeys.UserGameData, text, unreadable);
         player = read ?? new PlayerBO();
         StoredValueLimits.Apply(player, GameRuntime.World.Resources.Load<LevelCatalogue>(LevelCatalogue.ResourceName), Log);
     }
@@ -172,7 +174,20 @@ public static class UserPrefs
     {
         Store.SetString(key + StorageKeys.UnreadableSuffix, text);
         Log.Error($"The stored {key} could not be read; it was kept under {key}{StorageKeys.UnreadableSuffix} and defaults are used.");
+        Store.NoteReadProblem($"The saved {RecordName(key)} could not be read and starts afresh; the old one is kept under {key}{StorageKeys.UnreadableSuffix}.");
     }
+
+    /// <summary>One value of the wrong kind costs only that value: the rest of the record is used, and the
+    /// record as it was is kept aside.</summary>
+    private static void KeepWithUnreadableFields(string key, string text, List<string> fields)
+    {
+        Store.SetString(key + StorageKeys.UnreadableSuffix, text);
+        var names = string.Join(", ", fields.Select(f => LogText.Clean(f)));
+        Log.Error($"The stored {key} has values that cannot be read ({names}); they take their defaults, the rest is used, and the record as it was is kept under {key}{StorageKeys.UnreadableSuffix}.");
+        Store.NoteReadProblem($"The saved {RecordName(key)} had values that could not be read ({names}); they start afresh and the rest is kept.");
+    }
+
+    private static string RecordName(string key) => key == StorageKeys.GameSettings ? "settings" : "player record";
 
     private static void ReadDailyRewardMoment()
     {

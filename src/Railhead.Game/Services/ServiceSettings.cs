@@ -58,14 +58,14 @@ public sealed record ServiceSettings
         using var shipped = ReadShipped(log);
         JsonDocument? local = null;
         var path = string.IsNullOrEmpty(dataPath) ? null : Path.Combine(dataPath, FileName);
-        if (path is not null && File.Exists(path))
+        if (path is not null && DataFile.Inspect(path).Kind != DataFileKind.Missing)
         {
             try
             {
-                // Only a plain file of a sensible size is read: a pipe or a device shows no length and
-                // reading one could wait for ever.
-                var length = new FileInfo(path).Length;
-                if (length is > 0 and <= MaxFileBytes) local = JsonDocument.Parse(File.ReadAllText(path));
+                // Only a plain file of a sensible size is read: a pipe, a device or a link to one could wait
+                // for ever or never end.
+                var text = DataFile.ReadTextIfPlain(path, MaxFileBytes);
+                if (text is not null) local = JsonDocument.Parse(text);
                 else log.Warning($"The service settings in {path} are empty, not a plain file or too large; the shipped ones are used.");
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)

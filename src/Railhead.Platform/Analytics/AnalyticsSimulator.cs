@@ -47,7 +47,11 @@ public sealed class AnalyticsSimulator : Behaviour
         _events.Add(recorded);
         var path = EventsPath;
         if (path is null) return;
-        try { File.AppendAllText(path, JsonLine(recorded) + "\n"); }
+        try
+        {
+            using var file = DataFile.OpenForAppend(path);
+            file.Write(System.Text.Encoding.UTF8.GetBytes(JsonLine(recorded) + "\n"));
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { World.Log.Warning($"The analytics file could not be written: {ex.Message}"); }
     }
 

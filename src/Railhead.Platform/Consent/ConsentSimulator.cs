@@ -11,6 +11,7 @@ namespace Railhead.Platform.Consent;
 public sealed class ConsentSimulator : Behaviour
 {
     public const string StatusFileName = "consent.txt";
+    private const long MaxStatusBytes = 256;
 
     private readonly List<(double Due, Action Report)> _pending = new();
     private readonly List<(double Due, Action Report)> _due = new();
@@ -170,16 +171,22 @@ public sealed class ConsentSimulator : Behaviour
     {
         _status = status;
         var path = StatusPath;
-        if (path is null) return;
-        try { File.WriteAllText(path, status.ToString()); }
+        // A run told where the player is (headless, say) never asked them, so what it learns is not their answer.
+        if (path is null || Settings.KeepStoredStatus) return;
+        try { DataFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(status.ToString())); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { World.Log.Warning($"The consent status could not be kept: {ex.Message}"); }
     }
 
     private ConsentStatus ReadStatus()
     {
         var path = StatusPath;
-        if (path is null || !File.Exists(path)) return ConsentStatus.Unknown;
-        try { return Enum.TryParse<ConsentStatus>(File.ReadAllText(path).Trim(), out var s) ? s : ConsentStatus.Unknown; }
+        if (path is null) return ConsentStatus.Unknown;
+        try
+        {
+            // A status is one short word; anything else (a link to a device, a pipe, a large file) is not one.
+            var text = DataFile.ReadTextIfPlain(path, MaxStatusBytes);
+            return text is not null && Enum.TryParse<ConsentStatus>(text.Trim(), out var s) ? s : ConsentStatus.Unknown;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return ConsentStatus.Unknown; }
     }
 

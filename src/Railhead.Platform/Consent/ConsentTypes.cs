@@ -25,6 +25,10 @@ public sealed class ConsentSimulationSettings
     /// <summary>The player is where advertising consent must be asked (the European economic area, say).</summary>
     public bool ConsentRequiredHere { get; set; } = true;
 
+    /// <summary>The stored status is read but never written: for runs that decide where the player is
+    /// themselves and so never ask them.</summary>
+    public bool KeepStoredStatus { get; set; }
+
     /// <summary>Whether the service offers a form; by default only where consent is required.</summary>
     public bool? FormAvailable { get; set; }
 

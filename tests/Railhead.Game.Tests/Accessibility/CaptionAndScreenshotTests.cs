@@ -113,6 +113,15 @@ public class CaptionAndScreenshotTests
             capture.Problem = "the disk is full.";
             ControlsScreenTests.PressKey(host, Key.F12);
             Assert.Equal("The screenshot could not be saved: the disk is full.", notice.Message);
+
+            // A link planted in place of the folder is never followed.
+            var elsewhere = Directory.CreateDirectory(Path.Combine(data, "elsewhere")).FullName;
+            Directory.Delete(Path.Combine(data, "screenshots"), recursive: true);
+            Directory.CreateSymbolicLink(Path.Combine(data, "screenshots"), elsewhere);
+            capture.Problem = null;
+            ControlsScreenTests.PressKey(host, Key.F12);
+            Assert.Equal(3, capture.Paths.Count);
+            Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
         }
         finally { Directory.Delete(data, recursive: true); }
     }

@@ -113,7 +113,6 @@ public class PlayerRecordTests
     }
 
     [Theory]
-    [InlineData("{\"Coins\":\"lots\"}")]
     [InlineData("not json at all")]
     [InlineData("[1,2]")]
     [InlineData("{\"Coins\":1.5}")]
@@ -124,7 +123,44 @@ public class PlayerRecordTests
         var host = MenuHost(store);
         Assert.Equal(stored, store.GetString("UserGameData.unreadable"));
         Assert.Contains(host.Log.Errors, l => l.Message.Contains("UserGameData"));
+        Assert.Contains("player record", store.ReadNotice); // and the player is told
         Assert.Equal(500, UserPrefs.player.Coins); // the fresh record gets the first-launch gifts
+    }
+
+    /// <summary>One member of the wrong kind costs only that member: it takes its initial value, is named in
+    /// the log and the notice, and every other member is kept; the record as it was is kept aside.</summary>
+    [Theory]
+    [InlineData("Coins", "\"lots\"", 0)]
+    [InlineData("Coins", "4321.5", 0)]
+    [InlineData("Coins", "99999999999", 0)]
+    [InlineData("Coins", "null", 0)]
+    [InlineData("LevelCleared", "[8]", 4321)]
+    [InlineData("CurrentLevelMode2", "{}", 4321)]
+    [InlineData("isFirstLaunch", "\"no\"", 4321)]
+    public void One_member_of_the_wrong_kind_costs_only_that_member(string member, string badValue, int coinsAfter)
+    {
+        var members = new Dictionary<string, string>
+        {
+            ["Coins"] = "4321", ["Planes"] = "0", ["CurrentLevel"] = "3", ["LevelCleared"] = "8",
+            ["CurrentLevelMode2"] = "2", ["LevelClearedMode2"] = "5", ["isFirstLaunch"] = "false",
+        };
+        members[member] = badValue;
+        var stored = "{" + string.Join(",", members.Select(m => $"\"{m.Key}\":{m.Value}")) + "}";
+        var store = new MemoryPreferenceStore();
+        store.SetString("UserGameData", stored);
+        var host = MenuHost(store);
+
+        var p = UserPrefs.player;
+        var expected = new PlayerBO { Coins = coinsAfter, CurrentLevel = 3, LevelCleared = 8, CurrentLevelMode2 = 2, LevelClearedMode2 = 5, isFirstLaunch = false };
+        if (member == "LevelCleared") expected.LevelCleared = 0;
+        if (member == "CurrentLevelMode2") expected.CurrentLevelMode2 = 0;
+        // A damaged first-launch flag takes its initial value, so the first-start gifts come again (500 coins more).
+        if (member == "isFirstLaunch") expected.Coins += 500;
+        Assert.Equal((expected.Coins, expected.CurrentLevel, expected.LevelCleared, expected.CurrentLevelMode2, expected.LevelClearedMode2),
+            (p.Coins, p.CurrentLevel, p.LevelCleared, p.CurrentLevelMode2, p.LevelClearedMode2));
+        Assert.Equal(stored, store.GetString("UserGameData.unreadable"));
+        Assert.Contains(host.Log.Errors, l => l.Message.Contains("UserGameData") && l.Message.Contains(member));
+        Assert.Contains(member, store.ReadNotice);
     }
 
     [Fact]

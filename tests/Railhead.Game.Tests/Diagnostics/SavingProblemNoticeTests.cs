@@ -43,4 +43,26 @@ public class SavingProblemNoticeTests
         host.RunFrames(2);
         Assert.True(host.Find("SavingProblemNotice/Banner")!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_save_that_could_not_be_read_is_told_on_every_scene_with_where_the_old_file_is()
+    {
+        var folder = Directory.CreateTempSubdirectory("railhead-notice-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "preferences.json");
+            File.WriteAllText(path, "{\"ints\":{\"Train0\":1"); // cut short
+            var host = new GameHost(new FilePreferenceStore(path, new Log()), startScene: SceneNames.MainMenu);
+            host.RunFrames(3);
+            var banner = host.Find("SavingProblemNotice/Banner")!;
+            Assert.True(banner.ActiveInHierarchy);
+            var text = banner.GetComponentInChildren<Text>()!.Value;
+            Assert.Contains("could not be read", text);
+            Assert.Contains(path + ".bad", text);
+            host.World.Scenes.LoadImmediately(SceneNames.Gameplay);
+            host.RunFrames(2);
+            Assert.True(host.Find("SavingProblemNotice/Banner")!.ActiveInHierarchy);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -82,6 +82,32 @@ public class AnalyticsTests
     }
 
     [Theory]
+    [InlineData("link to a file elsewhere")]
+    [InlineData("a pipe")]
+    public async Task The_events_file_is_never_written_through_a_planted_link_or_waited_on_as_a_pipe(string planted)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("railhead-analytics-");
+        try
+        {
+            var (host, analytics) = Running();
+            host.World.App.DataPath = folder.FullName;
+            var path = Path.Combine(folder.FullName, AnalyticsSimulator.EventsFileName);
+            var victim = Path.Combine(folder.FullName, "victim.txt");
+            File.WriteAllText(victim, "someone else's file");
+            if (planted == "a pipe") System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+            else File.CreateSymbolicLink(path, victim);
+
+            await Task.Run(analytics.MainMenuPlayButtonAnalytics).WaitAsync(TimeSpan.FromSeconds(10));
+            analytics.levelFailAnalytics();
+            Assert.Equal("someone else's file", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(["MainMenu_PlayButtonPressed", "CareerMode_LevelFail1"], AnalyticsSimulator.ReadFile(path).Select(e => e.Name));
+        }
+        finally { folder.Delete(recursive: true); }
+    }
+
+    [Theory]
     [InlineData(DependencyStatus.Available, false)]
     [InlineData(DependencyStatus.UnavailableMissing, true)]
     public void A_failed_dependency_check_writes_an_error_with_its_status_and_events_still_go(DependencyStatus status, bool logged)

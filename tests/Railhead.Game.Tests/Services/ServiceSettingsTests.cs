@@ -66,11 +66,16 @@ public class ServiceSettingsTests : IDisposable
         Assert.Contains(detail, line.Message);
     }
 
-    [Fact]
-    public async Task A_pipe_in_place_of_the_file_does_not_hold_the_start_up()
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /dev/urandom")]
+    public async Task A_pipe_or_a_device_in_place_of_the_file_does_not_hold_the_start_up(string planted)
     {
         if (!OperatingSystem.IsLinux()) return;
-        System.Diagnostics.Process.Start("mkfifo", Path.Combine(_folder.FullName, ServiceSettings.FileName)).WaitForExit();
+        var path = Path.Combine(_folder.FullName, ServiceSettings.FileName);
+        if (planted == "a pipe") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        else File.CreateSymbolicLink(path, planted[8..]);
         var (settings, log) = await Task.Run(Load).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(ServiceSettings.Load("", new Log()).Ads, settings.Ads);
         Assert.Contains("not a plain file", Assert.Single(log.Lines).Message);
