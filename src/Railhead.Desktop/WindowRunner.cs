@@ -78,6 +78,7 @@ public static class WindowRunner
                 Raylib.BeginDrawing();
                 presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                input.Polled(); // raylib reads the window's events as it presents
             }
             else
             {
@@ -88,6 +89,7 @@ public static class WindowRunner
                 capture.SaveIfAsked();
                 presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                input.Polled(); // raylib reads the window's events as it presents
             }
             stats.Record(FrameStats.Milliseconds(frameStart), FrameStats.Milliseconds(presentStart));
             director?.FrameDrawn(FrameStats.Milliseconds(frameStart), pictureSaved);

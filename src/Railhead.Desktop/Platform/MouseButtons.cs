@@ -6,7 +6,8 @@ namespace Railhead.Desktop.Platform;
 /// <summary>
 /// The mouse buttons for the game. Once the X server's own button events have been heard, they are the source,
 /// in order, so a press and release between two frames is a tap the game sees; until then (and where there is
-/// no X server) raylib's once-a-frame view stands in.
+/// no X server) raylib's once-a-frame view stands in. The events are taken right after raylib has read the
+/// window's events (<see cref="TakeEvents"/>), so the pointer's place raylib reports is the one they came with.
 /// </summary>
 internal sealed class MouseButtons : IDisposable
 {
@@ -18,9 +19,16 @@ internal sealed class MouseButtons : IDisposable
     private readonly bool[] _down = new bool[Map.Length];
     private bool _x11Heard;
 
+    /// <summary>Collects the button events that came until now; call it right after raylib polls the window.</summary>
+    public void TakeEvents()
+    {
+        if (_x11 is null) return;
+        _x11.Drain(_events);
+        _x11Heard |= _events.Count > 0;
+    }
+
     public void Feed(InputState input)
     {
-        Drain();
         if (!_x11Heard)
         {
             foreach (var (raylib, ours) in Map)
@@ -31,7 +39,10 @@ internal sealed class MouseButtons : IDisposable
             return;
         }
         // A press counts only over the window; a release wherever it comes, as a held button is the window's.
-        var onWindow = Raylib.IsCursorOnScreen();
+        // raylib learns of the pointer entering only from the window system's notice, which a window opened under
+        // the pointer never gets; where the pointer is tells it surely.
+        var pointer = Raylib.GetMousePosition();
+        var onWindow = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Raylib.GetScreenWidth() && pointer.Y < Raylib.GetScreenHeight();
         foreach (var (button, pressed) in _events)
         {
             var i = (int)button;
@@ -39,21 +50,14 @@ internal sealed class MouseButtons : IDisposable
             _down[i] = pressed;
             input.SetPointerButton(button, pressed);
         }
+        _events.Clear();
     }
 
     /// <summary>The window lost the focus: whatever was held is let go, and what came meanwhile is dropped.</summary>
     public void ReleaseAll()
     {
-        Drain();
-        Array.Clear(_down);
-    }
-
-    private void Drain()
-    {
         _events.Clear();
-        if (_x11 is null) return;
-        _x11.Drain(_events);
-        _x11Heard |= _events.Count > 0;
+        Array.Clear(_down);
     }
 
     public void Dispose() => _x11?.Dispose();

@@ -32,6 +32,9 @@ public sealed class RaylibInput : IDisposable
         _gamepad.Feed(input);
     }
 
+    /// <summary>Call right after the frame is presented, where raylib reads the window's events.</summary>
+    public void Polled() => _mouse.TakeEvents();
+
     public void Dispose() => _mouse.Dispose();
 
     /// <summary>
