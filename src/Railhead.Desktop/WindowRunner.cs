@@ -100,6 +100,7 @@ public static class WindowRunner
 
         if (options.ScreenshotPath is { } path) SaveScreenshot(world, platform, ui, overlays, sceneRenderer, path, () => statsOverlay.Draw(stats, world, fonts, sceneRenderer.LastDrawCalls));
         director?.BeforeWindowCloses(fonts, director.Finished);
+        world.Log.Info($"Pointer clicks that reached a control: {world.Ui.PointerClicks}.");
         window.Keep();
         world.App.Quit();
         sceneRenderer.Dispose(); // GPU resources go before the context that owns them

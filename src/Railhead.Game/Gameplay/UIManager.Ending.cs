@@ -36,6 +36,7 @@ public sealed partial class UIManager
             return;
         }
         onceoutro = true;
+        World.Log.Info("Level complete.");
         var entry = Entry;
         var index = Second ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
         Invoke(nameof(IntroOutroSkip), OutroSeconds(index));

@@ -182,6 +182,9 @@ public sealed partial class UIManager : Behaviour
             return;
         }
         if (Second) World.Log.Info("Has Level Intro");
+        World.Log.Info(FreeModeLevelManager.instance is { isFreeModeBool: true }
+            ? "The intro of the free-mode task plays."
+            : $"The intro of {(Second ? "Durar Edidir" : "career")} level {levelnumber + 1} plays.");
         Time.TimeScale = IntroTimeScale;
         isIntro = true;
         // The levels whose intro shows another train keep the player's train hidden until the intro ends, so an

@@ -14,7 +14,8 @@ namespace Railhead.Engine.Ui;
 /// pointer up, and a click when the pointer goes up over the widget it went down on;</item>
 /// <item>keeps the selected object: the last pressed widget's object, cleared by a press elsewhere;</item>
 /// <item>gives the keyboard to the focused text field, or else works buttons' shortcut keys, Esc
-/// (the top-most <see cref="BackAction"/> button) and the gamepad (A submits the selected widget or
+/// (the top-most <see cref="BackAction"/> button), Enter (the top-most <see cref="PrimaryAction"/> where the
+/// keyboard does not move the selection) and the gamepad (A submits the selected widget or
 /// the top-most <see cref="PrimaryAction"/>, B is Esc, the pad and the left stick move the selection).</item>
 /// </list>
 /// A handler that throws is logged and the rest of that frame's routing is skipped.
@@ -102,6 +103,9 @@ public sealed class EventSystem
     /// <summary>Whether a raycast-target graphic is under the pointer: game code leaves such presses to the UI.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>How many pointer clicks have reached a widget since the world began: a run can tell its clicks did something.</summary>
+    public int PointerClicks { get; private set; }
+
     public Selectable? HoveredWidget => _hovered;
     public Selectable? PressedWidget => _pressed;
     public InputField? FocusedField => _focused;
@@ -172,9 +176,13 @@ public sealed class EventSystem
         _focused = field;
     }
 
+    /// <summary>Whether Esc or a gamepad's B worked a back button this frame: whoever else listens to the key leaves it be.</summary>
+    public bool BackHandledThisFrame { get; private set; }
+
     internal void Process()
     {
         var input = _world.Input;
+        BackHandledThisFrame = false;
         try
         {
             DropWidgetsThatLeft();
@@ -231,7 +239,11 @@ public sealed class EventSystem
             _pressed = null;
             released.SetPointerDown(false);
             released.OnPointerUp(e);
-            if (released == widget && released.IsInteractable) released.OnPointerClick(e);
+            if (released == widget && released.IsInteractable)
+            {
+                PointerClicks++;
+                released.OnPointerClick(e);
+            }
         }
     }
 
@@ -257,8 +269,10 @@ public sealed class EventSystem
         }
         Array.Clear(_snapshot, 0, count);
 
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B)) Back();
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B)) BackHandledThisFrame = Back();
         if (KeyboardNavigation) ProcessNavigationKeys(input);
+        // Where the arrows drive something, Enter still works the screen's primary action (a panel's "continue").
+        else if (input.GetKeyDown(Key.Enter)) FindPrimaryAction()?.OnPointerClick(default);
         if (input.HasGamepad) ProcessGamepad(input);
     }
 

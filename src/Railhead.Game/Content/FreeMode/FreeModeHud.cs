@@ -51,6 +51,7 @@ public static class FreeModeHud
         backdrop.AddComponent<AutoAcceptCountdown>().text = countdown;
         var accept = UiKit.Button(world, "Accept", card.Transform, "ACCEPT", Bottom, new Vector2(300, 120), new Vector2(-330, -44), icon: IconKind.Check);
         accept.OnClick.AddListener(() => { Click(); freeMode.AcceptTask(); });
+        accept.GameObject.AddComponent<PrimaryAction>();
         var reject = UiKit.Button(world, "Reject", card.Transform, "JUST DRIVE", Bottom, new Vector2(300, 120), new Vector2(0, -44), ButtonStyle.Secondary, IconKind.Train);
         reject.OnClick.AddListener(() => { Click(); freeMode.RejectTask(); });
         var skip = UiKit.Button(world, "SkipTask", card.Transform, "NEXT TASK", Bottom, new Vector2(300, 120), new Vector2(330, -44), ButtonStyle.Secondary, IconKind.ArrowRight);
@@ -75,6 +76,7 @@ public static class FreeModeHud
         });
         var stay = UiKit.Button(world, "Stay", card.Transform, "KEEP DRIVING", Bottom, new Vector2(320, 120), new Vector2(190, -44), icon: IconKind.Play);
         stay.OnClick.AddListener(() => { Click(); backdrop.SetActive(false); });
+        stay.GameObject.AddComponent<PrimaryAction>();
         backdrop.SetActive(false);
         return backdrop;
     }

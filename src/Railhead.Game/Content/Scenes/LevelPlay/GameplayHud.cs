@@ -31,6 +31,7 @@ internal static class GameplayHud
         LevelBar(world, canvas, ui, out var hud);
         ui.startBtn = UiKit.Button(world, "StartButton", canvas, "START", Bottom, new Vector2(420, 130), new Vector2(0, -60), icon: IconKind.Play, fontSize: 44).GameObject;
         ui.startBtn.GetComponent<Button>()!.OnClick.AddListener(ui.StartButton);
+        ui.startBtn.AddComponent<PrimaryAction>(); // Enter and a gamepad's A work each panel's main button
         ui.startBtn.SetActive(false);
         var gate = UiKit.Button(world, "GateButton", canvas, "OPEN GATE", Bottom, new Vector2(420, 120), new Vector2(0, -240), ButtonStyle.Secondary, IconKind.Check);
         gate.OnClick.AddListener(() =>
@@ -110,6 +111,7 @@ internal static class GameplayHud
         UiBuilder.Label(world, "Body", panel.Transform, "Switch the train's lights on to drive on.", TypeScale.Body, Palette.TextMuted, Top, new Vector2(740, 120), new Vector2(0, 120));
         var button = UiKit.Button(world, "LightsOn", panel.Transform, "LIGHTS ON", Bottom, new Vector2(420, 120), new Vector2(0, -40), icon: IconKind.Light);
         button.OnClick.AddListener(ui.EnableDisableLights);
+        button.GameObject.AddComponent<PrimaryAction>();
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -129,6 +131,7 @@ internal static class GameplayHud
         ui.objTxt = UiBuilder.Label(world, "Objective", panel.Transform, "", TypeScale.Body + 4, Palette.Text, Top, new Vector2(860, 200), new Vector2(0, 130));
         var go = UiKit.Button(world, "Continue", panel.Transform, "CONTINUE", Bottom, new Vector2(440, 124), new Vector2(0, -44), icon: IconKind.Play);
         go.OnClick.AddListener(ui.HideObjective);
+        go.GameObject.AddComponent<PrimaryAction>();
         return backdrop;
     }
 
@@ -158,6 +161,7 @@ internal static class GameplayHud
         component.restartBtn.OnClick.AddListener(component.Restart);
         component.nextBtn = UiKit.Button(world, "Next", p, "NEXT", Bottom, new Vector2(300, 120), new Vector2(330, -44), icon: IconKind.Play);
         component.nextBtn.OnClick.AddListener(component.Next);
+        component.nextBtn.GameObject.AddComponent<PrimaryAction>();
         return component;
     }
 
@@ -196,7 +200,9 @@ internal static class GameplayHud
         fail.skipLvlBtnObj = skip.GameObject;
         fail.skipLvlBtn = skip;
         UiKit.Button(world, "Home", panel.Transform, "HOME", Bottom, new Vector2(330, 120), new Vector2(-200, -44), ButtonStyle.Secondary, IconKind.Home).OnClick.AddListener(ui.Home);
-        UiKit.Button(world, "Restart", panel.Transform, "RESTART", Bottom, new Vector2(330, 120), new Vector2(200, -44), icon: IconKind.Back).OnClick.AddListener(ui.Restart);
+        var restart = UiKit.Button(world, "Restart", panel.Transform, "RESTART", Bottom, new Vector2(330, 120), new Vector2(200, -44), icon: IconKind.Back);
+        restart.OnClick.AddListener(ui.Restart);
+        restart.GameObject.AddComponent<PrimaryAction>();
         return backdrop;
     }
 
@@ -207,6 +213,7 @@ internal static class GameplayHud
         var pause = backdrop.AddComponent<PausePanel>();
         pause.resumeBtn = UiKit.Button(world, "Resume", panel.Transform, "RESUME", Top, new Vector2(520, 116), new Vector2(0, 130), icon: IconKind.Play);
         pause.resumeBtn.OnClick.AddListener(pause.Resume);
+        pause.resumeBtn.GameObject.AddComponent<PrimaryAction>();
         UiKit.Button(world, "Restart", panel.Transform, "RESTART", Top, new Vector2(520, 116), new Vector2(0, 266), ButtonStyle.Secondary, IconKind.Back).OnClick.AddListener(ui.Restart);
         UiKit.Button(world, "Home", panel.Transform, "HOME", Top, new Vector2(520, 116), new Vector2(0, 402), ButtonStyle.Secondary, IconKind.Home).OnClick.AddListener(ui.Home);
         pause.skipLvlBtn = UiKit.Button(world, "SkipLevel", panel.Transform, "WATCH VIDEO: SKIP", Top, new Vector2(520, 100), new Vector2(0, 540), ButtonStyle.Secondary, IconKind.Play, fontSize: 28);
@@ -249,6 +256,7 @@ internal static class GameplayHud
         }
         overlay.caption = UiBuilder.Label(world, "Caption", bars.Transform, "", TypeScale.Body, Palette.Text, Bottom, new Vector2(1300, 100), new Vector2(-120, -15));
         overlay.skip = UiKit.Button(world, "Skip", bars.Transform, "SKIP", new Vector2(1, 1), new Vector2(220, 90), new Vector2(-40, -20), ButtonStyle.Secondary, IconKind.ArrowRight, fontSize: 30);
+        overlay.skip.GameObject.AddComponent<BackAction>(); // Esc and a gamepad's B skip a cut scene
         overlay.bars = bars;
         bars.SetActive(false);
         return overlay;

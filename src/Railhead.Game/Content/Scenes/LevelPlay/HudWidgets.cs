@@ -150,6 +150,8 @@ public sealed class PauseKeys : Behaviour
         var input = World.Input;
         if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.P)) return;
         if (loading is { IsLoading: true }) return;
+        // Esc that skipped a cut scene (or closed a prompt) has done its work: it does not pause as well.
+        if (input.GetKeyDown(Key.Escape) && World.Ui.BackHandledThisFrame && !input.GetKeyDown(Key.P)) return;
         if (pause is { GameObject.ActiveSelf: true }) pause.Resume();
         else ui?.OpenPausePanel();
     }

@@ -120,9 +120,10 @@ internal static class PlayScreens
     private static Button Tile(World world, Transform parent, string name, string title, string body, Color color, IconKind emblem, float x,
         List<GameObject> borders, out Image picture, out GameObject padlock, out GameObject badge, out Text counter)
     {
-        var size = new Vector2(500, 600);
+        // Between the heading and the continue button, with room for the top banners above the heading.
+        var size = new Vector2(500, 560);
         var root = world.Create(name, parent);
-        root.AddComponent<RectTransform>().Place(Centre, size, new Vector2(x, 10));
+        root.AddComponent<RectTransform>().Place(Centre, size, new Vector2(x, 36));
         var frame = UiBuilder.Box(world, "Highlight", root.Transform, Centre, size + new Vector2(24, 24), Vector2.Zero, Palette.Amber, UiLook.PanelCornerRadius + 8);
         frame.RaycastTarget = false;
         borders.Add(frame.GameObject);
