@@ -215,7 +215,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void With_keyboard_navigation_arrows_and_tab_move_the_selection_and_enter_works_it_and_without_it_they_do_nothing()
+    public void With_keyboard_navigation_arrows_and_tab_move_the_selection_and_enter_works_it_and_without_it_only_enter_works_the_primary()
     {
         var ui = new UiTestWorld();
         var canvas = ui.Canvas();
@@ -240,7 +240,7 @@ public class ButtonTests
 
         Press(Key.Right);
         Press(Key.Enter);
-        Assert.Empty(journal); // off: the arrows and Enter belong to whatever the screen drives
+        Assert.Equal(["play"], journal); // off: the arrows belong to whatever the screen drives; Enter still works the primary
         Assert.Null(ui.World.Ui.SelectedObject);
 
         ui.World.Ui.KeyboardNavigation = true;
@@ -255,6 +255,6 @@ public class ButtonTests
         Press(Key.Tab, held: Key.LeftShift);
         Assert.Same(quit.GameObject, ui.World.Ui.SelectedObject);
         Press(Key.Enter);
-        Assert.Equal(["play", "quit"], journal);
+        Assert.Equal(["play", "play", "quit"], journal);
     }
 }
