@@ -76,6 +76,8 @@ public sealed class MenuPreview : Behaviour
         m.ShowOnly(target);
         if (screen is "Store" or "Profile") m.mainMenuObj?.SetActive(true);
         if (screen is "Controls" or "ControlsConflict") target?.SetActive(true);
+        // The main panel's banners come with the menu's first visit; here they come once loaded.
+        if (_withBanners && screen is "Main" or "DailyReward") m.showbothbanners();
         if (_withBanners) return;
         for (var i = 0; i < train; i++) m.garage?.NextButton();
         if (screen == "ControlsConflict" && World.FindObjectOfType<ControlsScreen>() is { } controls)
