@@ -145,9 +145,7 @@ public sealed class DailyRewardPanel : Behaviour
     private void ChangeBackButton()
     {
         MenuActions.Click();
-        var manager = MainMenuManager.Live;
-        manager?.mainMenuObj?.SetActive(true);
-        manager?.dailyRewardObj?.SetActive(false);
+        MainMenuManager.Live?.Close(GameObject);
     }
 
     /// <summary>Which of the slot's three looks shows: 0 claimable, 1 not yet, 2 claimed.</summary>

@@ -172,9 +172,7 @@ internal static class PlayScreens
         back.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            var manager = MainMenuManager.Live;
-            screen.SetActive(false);
-            manager?.modeSelectObj?.SetActive(true);
+            MainMenuManager.Live?.Close(screen);
         });
         Heading(world, screen.Transform, heading, new Vector2(156, 163));
         grid.levelBG = [Palette.Signal, Palette.Amber, Palette.NightRaised];
