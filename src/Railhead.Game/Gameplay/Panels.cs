@@ -42,9 +42,16 @@ public sealed class CompletePanel : Behaviour
     public int coinsWon;
     private int _reward;
     private bool _credited;
+    private bool _shown;
 
     protected override void OnEnable()
     {
+        if (!_shown)
+        {
+            _shown = true;
+            // Closing the window (or Ctrl-C) on the panel keeps the coins as leaving by a button does.
+            World.App.Quitting += Credit;
+        }
         _reward = LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
         coinsWon = _reward;
         Show(lvlReward, _reward);
@@ -64,6 +71,13 @@ public sealed class CompletePanel : Behaviour
     }
 
     protected override void OnDisable() => World.Time.TimeScale = 1;
+
+    protected override void OnDestroy()
+    {
+        if (!_shown) return;
+        World.App.Quitting -= Credit;
+        Credit(); // the scene left some other way
+    }
 
     public void DoubleReward() => VideoOffer.Ask(VideoCondition.Double_Reward);
 
