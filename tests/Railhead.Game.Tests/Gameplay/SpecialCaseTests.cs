@@ -126,6 +126,17 @@ public sealed class SpecialCaseTests
     }
 
     [Fact]
+    public void The_valley_intro_sets_the_train_beside_the_players_going_before_the_intro_ends()
+    {
+        var kit = LevelTestKit.Career(8);
+        kit.Host.RunFrames(3);
+        var train = kit.Gameplay.levelPrefab!.GetComponent<Railhead.Game.Gameplay.LevelScripts.Level9>()!.train!;
+        var start = train.Transform.Position;
+        Assert.True(kit.Host.RunUntil(() => System.Numerics.Vector3.Distance(train.Transform.Position, start) > 5 || !kit.Ui.isIntro, 20));
+        Assert.True(kit.Ui.isIntro, "the intro ended before its train moved");
+    }
+
+    [Fact]
     public void The_valley_shows_its_extra_cut_scene_object_during_the_intro_only()
     {
         var kit = LevelTestKit.Career(8);
