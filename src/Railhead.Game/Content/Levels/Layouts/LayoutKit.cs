@@ -307,6 +307,22 @@ public sealed class LayoutKit
     public TrsfficLight Signal(float metresFromSpawn)
     {
         var (at, rotation) = OnMain(metresFromSpawn);
+        return SignalAt(at, rotation);
+    }
+
+    /// <summary>A signal <paramref name="metresPast"/> beyond a volume of the plan, on whichever track it lies.</summary>
+    public TrsfficLight SignalAt(string volumeName, float metresPast)
+    {
+        var marker = Track.Plan.Markers.FirstOrDefault(m => m.Name == volumeName)
+            ?? throw new InvalidOperationException($"The layout has no volume {volumeName}.");
+        var distance = MathF.Min(marker.Section.Length, marker.Distance + metresPast);
+        var at = marker.Section.PointAt(distance);
+        var d = marker.Section.DirectionAt(distance);
+        return SignalAt(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z)));
+    }
+
+    private TrsfficLight SignalAt(Vector3 at, Quaternion rotation)
+    {
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var signal = World.Create("Signal", Root.Transform);
         signal.Transform.SetPositionAndRotation(at, rotation);
