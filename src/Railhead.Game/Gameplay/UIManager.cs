@@ -279,7 +279,9 @@ public sealed partial class UIManager : Behaviour
             engineOnOff?.SetActive(false);
             startBtn?.SetActive(false);
             controls?.SetActive(true);
-            StartEngineWithThrottle();
+            // The first Durar Edidir level starts at a stand: the player pulls away, as on the first career level.
+            if (Second && levelnumber == 0) DemoUI_v3.instance?.StartEngine();
+            else StartEngineWithThrottle();
         }
         if (cutScene is not null) Destroy(cutScene);
         cutScene = null;

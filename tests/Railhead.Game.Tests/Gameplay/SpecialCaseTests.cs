@@ -144,6 +144,18 @@ public sealed class SpecialCaseTests
     }
 
     [Fact]
+    public void The_first_durar_edidir_level_starts_at_a_stand_with_the_engine_running()
+    {
+        var kit = LevelTestKit.Second(0);
+        kit.SkipIntro();
+        Assert.True(kit.Ui.controls!.ActiveSelf);
+        Assert.Equal(0, Railhead.Game.Driving.DemoUI_v3.instance!.accelerationSlider!.Value);
+        kit.Ui.HideObjective();
+        kit.Host.RunFor(3);
+        Assert.InRange(kit.Gameplay.playerTemp!.speed, 0, 0.5f);
+    }
+
+    [Fact]
     public void The_valley_intro_sets_the_train_beside_the_players_going_before_the_intro_ends()
     {
         var kit = LevelTestKit.Career(8);
