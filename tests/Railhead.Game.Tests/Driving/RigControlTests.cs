@@ -35,11 +35,16 @@ public class RigControlTests
     }
 
     [Fact]
-    public void The_help_panel_shows_the_bindings_of_the_trains_keyboard_component()
+    public void The_help_panel_lists_every_control_once_with_its_keys()
     {
         var rig = RigTestKit.Straight();
-        var help = rig.Demo.playerInputText!.Value;
-        Assert.StartsWith("Engines: E\nForward: W\nReverse: G\nSpeed (+): Up\nSpeed (-): Down\nBrakes: Space\nLights: L\n", help);
+        var help = rig.Host.Find("DrivingCanvas/Controls/KeyHelp/Bindings")!.GetComponent<Engine.Ui.Text>()!.Value
+            + rig.Host.Find("DrivingCanvas/Controls/KeyHelp/GameKeys")!.GetComponent<Engine.Ui.Text>()!.Value;
+        Assert.StartsWith("Throttle up: W / UP · RT\nThrottle down: S / DOWN", help);
+        Assert.Contains("Engine: E\n", help);
+        Assert.Contains("Horn: H · X\n", help);
+        Assert.DoesNotContain("Honk", help);
+        Assert.DoesNotContain("Forward:", help);
     }
 
     [Fact]
