@@ -85,11 +85,13 @@ public sealed class DrivingControls
         var leftTap = Banner(world, left.Transform, "TurnLeftHint", new Vector2(0.5f, 0), new Vector2(200, 60), new Vector2(0, -80), "TURN LEFT", Palette.Amber);
         var rightTap = Banner(world, right.Transform, "TurnRightHint", new Vector2(0.5f, 0), new Vector2(210, 60), new Vector2(0, -80), "TURN RIGHT", Palette.Amber);
 
-        // Below the top row of buttons, which reaches the middle of a 4:3 window.
-        var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(600, 84), new Vector2(0, 180),
+        // Below the top row of buttons, which reaches the middle of a 4:3 window, and below the what's-ahead strip.
+        var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(600, 84), new Vector2(0, 330),
             JunctionBanner("LEFT", scheme, DrivingAction.JunctionLeft), Palette.Amber, IconKind.ArrowLeft);
-        var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(620, 84), new Vector2(0, 180),
+        var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(620, 84), new Vector2(0, 330),
             JunctionBanner("RIGHT", scheme, DrivingAction.JunctionRight), Palette.Amber, IconKind.ArrowRight, iconOnRight: true);
+        BannerWords(leftIndicator, left: true, JunctionBanner("LEFT", scheme, DrivingAction.JunctionLeft));
+        BannerWords(rightHint, left: false, JunctionBanner("RIGHT", scheme, DrivingAction.JunctionRight));
 
         var row = new Vector2(1, 0);
         Button Small(string name, int slot, IconKind icon, DrivingAction action) =>
@@ -133,6 +135,15 @@ public sealed class DrivingControls
         var up = ActionNames.Of(scheme.KeyOf(DrivingAction.ThrottleUp));
         var down = ActionNames.Of(scheme.KeyOf(DrivingAction.ThrottleDown));
         return up.Length == 0 || down.Length == 0 ? up + down : up + "/" + down;
+    }
+
+    private static void BannerWords(GameObject banner, bool left, string ask)
+    {
+        var words = banner.AddComponent<JunctionBannerText>();
+        words.label = banner.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        words.left = left;
+        words.askText = ask;
+        words.chosenText = left ? "LEFT JUNCTION  ·  TURNING LEFT" : "RIGHT JUNCTION  ·  TURNING RIGHT";
     }
 
     private static string JunctionBanner(string side, ControlScheme scheme, DrivingAction action)
