@@ -43,3 +43,33 @@ public sealed class LevelSoundTests
         Assert.DoesNotContain(SoundNames.Passed, heard);
     }
 }
+
+public sealed class ResultCaptionTests
+{
+    private static Engine.Ui.UiRect Pixels(Engine.GameObject go)
+    {
+        var r = go.GetComponent<Engine.Ui.RectTransform>()!.Rect;
+        var s = Engine.Ui.Canvas.ScaleFactorOf(go);
+        return new Engine.Ui.UiRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+    }
+
+    private static bool Overlap(Engine.Ui.UiRect a, Engine.Ui.UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public void The_captions_of_a_result_stand_clear_of_the_completion_panels_buttons()
+    {
+        var kit = LevelTestKit.FromMenu(2);
+        kit.StartDriving();
+        kit.Ui.CompleteLevel();
+        Assert.True(kit.Host.RunUntil(() => kit.Ui.completeScreen!.ActiveSelf, 20));
+        kit.Host.RunFrames(2);
+        var captions = kit.Host.Find("Overlays/Captions")!;
+        Assert.True(captions.ActiveSelf, "the completion is not captioned");
+        foreach (var button in new[] { "Home", "Restart", "Next" })
+        {
+            var target = kit.Host.Find("GameplayCanvas/CompletePanel/Card/" + button)!;
+            Assert.False(Overlap(Pixels(captions), Pixels(target)), $"the captions cover {button}");
+        }
+    }
+}
