@@ -27,6 +27,27 @@ public sealed class ProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_machine_without_sound_says_so_once_in_the_log_and_prints_no_device_errors()
+    {
+        var xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        if (xvfb is null) return; // a window needs a display; this machine has no virtual one to give
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Railhead.dll"), "--seconds", "1",
+                     "--data-dir", _data })
+            info.ArgumentList.Add(a);
+        var (code, output, error) = Run(info);
+        Assert.Equal(0, code);
+        var printed = output + error;
+        Assert.DoesNotContain("ALSA lib", printed);
+        Assert.DoesNotContain("Failed to initialize playback device", printed);
+        var log = File.ReadAllText(Path.Combine(_data, "railhead.log"));
+        Assert.True(Count(log, "No audio device") <= 1);
+        Assert.True(Count(printed, "No audio device") <= 1);
+    }
+
+    private static int Count(string text, string part) => (text.Length - text.Replace(part, "").Length) / part.Length;
+
+    [Fact]
     public void A_mistyped_option_exits_before_the_data_folder_is_touched()
     {
         File.WriteAllText(DataFile("railhead.log"), "the last run's log");

@@ -26,12 +26,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public string Name => "raylib";
 
-    /// <summary>Opens the audio device; where there is none, the silent backend, with one line in the log.</summary>
+    /// <summary>Opens the audio device; where there is none, the silent backend, with one line in the log. What the
+    /// sound libraries print while they look for a device is held back: it goes to the log, never to the console.</summary>
     public static IAudioBackend Open(ILog log)
     {
-        Raylib.InitAudioDevice();
+        // Only errors while the device is looked for; the window sets its own level when it opens.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var said = Platform.NativeErrorOutput.Capture(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);
-        log.Info("No audio device: the game runs silent and keeps every sound's state.");
+        var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+        log.Info("No audio device: the game runs silent and keeps every sound's state"
+            + (lines > 0 ? $" (the sound library reported {lines} device errors)." : "."));
         return new SilentAudioBackend();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 
@@ -11,15 +12,30 @@ public sealed class CaptionBoard : Behaviour
     public float lineHeight = 50;
     public float padding = 24;
 
+    /// <summary>Where the box stands: above the driving panel's bottom row, or, while a result panel is up, at the top
+    /// of the view, off the panel's buttons.</summary>
+    public Vector2 lowOffset = new(0, -236), highOffset = new(0, 16);
+
     private Captions? _captions;
     private int _shownVersion = -1;
+    private bool _high;
 
     protected override void Start() => _captions = Captions.Of(World);
+
+    /// <summary>Whether the box stands at the top of the view now.</summary>
+    public bool IsHigh => _high;
 
     protected override void Update()
     {
         if (_captions is null) return;
         _captions.Advance(Time.UnscaledDeltaTime);
+        var high = Gameplay.UIManager.instance is { IsDestroyed: false } ui
+            && (ui.completeScreen is { ActiveInHierarchy: true } || ui.failPanel is { ActiveInHierarchy: true });
+        if (high != _high && box?.GetComponent<RectTransform>() is { } placed)
+        {
+            _high = high;
+            placed.Place(high ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1), placed.SizeDelta, high ? highOffset : lowOffset);
+        }
         if (_captions.Version == _shownVersion) return;
         _shownVersion = _captions.Version;
         var showing = 0;

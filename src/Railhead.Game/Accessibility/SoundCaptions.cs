@@ -21,7 +21,8 @@ public static class SoundCaptions
         [SoundNames.DistantHorn] = ("distant-horn", "[A distant train horn]", 3f),
         [SoundNames.Bell] = ("own-bell", "[Your bell ringing]", 3f),
         [SoundNames.Failed] = ("failed", "[Level failed]", 2.5f),
-        [SoundNames.Complete] = ("complete", "[Level complete fanfare]", 3f),
+        [SoundNames.Passed] = ("passed", "[Level complete]", 2.5f),
+        [SoundNames.Complete] = ("complete", "[Reward doubled fanfare]", 3f),
     };
 
     /// <summary>Listens to the world's sounds for the rest of its life.</summary>

@@ -86,7 +86,7 @@ public sealed class DailyRewardPanel : Behaviour
         var week = rewardList[Week].rewards;
         if (currentDay < week.Count)
         {
-            var reward = week[currentDay];
+            var reward = Payable(week[currentDay]);
             UserPrefs.UpdateData(reward.ItemType.ToString(), reward.amount, false);
         }
         currentDay++;
@@ -134,7 +134,7 @@ public sealed class DailyRewardPanel : Behaviour
         for (var i = 0; i < week.Count && i < days.Count; i++)
         {
             var slot = days[i];
-            ShowReward(slot, week[i]);
+            ShowReward(slot, Payable(week[i]));
             if (i < currentDay) { Look(slot, 2); SetPulse(slot, false); }
             else if (i > currentDay) { Look(slot, 1); SetPulse(slot, false); }
             else if (tspan <= TimeSpan.Zero) { Look(slot, 0); SetPulse(slot, true); }
@@ -145,9 +145,7 @@ public sealed class DailyRewardPanel : Behaviour
     private void ChangeBackButton()
     {
         MenuActions.Click();
-        var manager = MainMenuManager.Live;
-        manager?.mainMenuObj?.SetActive(true);
-        manager?.dailyRewardObj?.SetActive(false);
+        MainMenuManager.Live?.Close(GameObject);
     }
 
     /// <summary>Which of the slot's three looks shows: 0 claimable, 1 not yet, 2 claimed.</summary>
@@ -167,6 +165,14 @@ public sealed class DailyRewardPanel : Behaviour
     {
         if (slot.GetComponent<TileMotion>() is { } motion) motion.pulsing = on;
     }
+
+    /// <summary>What a day pays this player: a train already owned is paid as its garage price in coins, so the day is
+    /// worth the same to everyone.</summary>
+    public RewardType Payable(RewardType reward) =>
+        reward.ItemType == ItemsBO.ItemType.Trains && reward.amount >= 0 && reward.amount < TrainCatalogue.Count
+            && World.Prefs.GetInt(StorageKeys.TrainOwned(reward.amount), 0) == 1
+            ? new RewardType(ItemsBO.ItemType.Coins, TrainCatalogue.Prices[reward.amount])
+            : reward;
 
     private static void ShowReward(GameObject slot, RewardType reward)
     {

@@ -248,8 +248,7 @@ public sealed class Garage : Behaviour
         GarageSelectButtonAnalytic();
         World.Prefs.SetInt(StorageKeys.TrainSelected, trainNo);
         var manager = MainMenuManager.Live;
-        manager?.garageObj?.SetActive(false);
-        manager?.loadingPanelObj?.SetActive(true);
+        manager?.Open(manager.loadingPanelObj);
         Invoke(nameof(ShowInter2), 1f);
         Invoke(nameof(showModePanel), ModePanelDelaySeconds);
     }
@@ -258,17 +257,15 @@ public sealed class Garage : Behaviour
 
     public void showModePanel()
     {
+        // In the loading overlay's place, so back from the modes returns to the garage.
         var manager = MainMenuManager.Live;
-        manager?.loadingPanelObj?.SetActive(false);
-        manager?.modeSelectObj?.SetActive(true);
+        manager?.Replace(manager.modeSelectObj);
     }
 
     private void Back()
     {
         MenuActions.Click();
-        var manager = MainMenuManager.Live;
-        manager?.mainMenuObj?.SetActive(true);
-        manager?.garageObj?.SetActive(false);
+        MainMenuManager.Live?.Close(GameObject);
     }
 
     private static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);

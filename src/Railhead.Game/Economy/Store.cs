@@ -43,7 +43,7 @@ public sealed class Store : Behaviour
         backBtn?.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            MainMenuManager.Live?.storeObj?.SetActive(false);
+            MainMenuManager.Live?.Close(GameObject);
         });
         nextBtn?.OnClick.AddListener(Next);
         prevBtn?.OnClick.AddListener(Previous);

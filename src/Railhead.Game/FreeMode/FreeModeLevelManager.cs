@@ -42,6 +42,9 @@ public sealed partial class FreeModeLevelManager : Behaviour
 
     /// <summary>Per task, the scene object carrying its <see cref="PathPoints"/> (and its <see cref="LevelRoute"/>).</summary>
     public List<GameObject?> taskPrefabs = new();
+
+    /// <summary>The map's lines and volumes: what the route map, the corner map and the strip read, as a level's layout.</summary>
+    public GameObject? map;
     public List<Template?> PurpleIntro = new();
     public List<Template?> PurpleOutro = new();
     public List<PathPoints> paths = new();
@@ -163,6 +166,12 @@ public sealed partial class FreeModeLevelManager : Behaviour
 
     /// <summary>The route the driver follows for the current task.</summary>
     public LevelRoute? CurrentRoute => At(taskPrefabs, Task)?.GetComponent<LevelRoute>();
+
+    /// <summary>The current task's finish volume, or null before the tasks are laid.</summary>
+    public GameObject? CurrentFinish => At(levelFinishes, Task);
+
+    /// <summary>Where the current task starts, or null before the tasks are laid.</summary>
+    public Vector3? CurrentStart => Task >= 0 && Task < startingPosition.Count ? startingPosition[Task] : null;
 
     private static T? At<T>(IReadOnlyList<T?> list, int index) where T : class =>
         index >= 0 && index < list.Count ? list[index] : null;

@@ -42,6 +42,7 @@ public sealed class AccessibilitySettings : Behaviour
     public void OpenControls()
     {
         MenuActions.Click();
+        if (MainMenuManager.Live is { } manager) { manager.Open(controlsScreen); return; }
         controlsScreen?.SetActive(true);
         GameObject.SetActive(false);
     }

@@ -163,6 +163,7 @@ public sealed class ControlsScreen : Behaviour
     private void Back()
     {
         MenuActions.Click();
+        if (MainMenuManager.Live is { } manager) { manager.Close(GameObject); return; }
         GameObject.SetActive(false);
         settingsScreen?.SetActive(true);
     }

@@ -55,9 +55,7 @@ public sealed class ExitPanel : Behaviour
     public void Stay()
     {
         MenuActions.Click();
-        if (MainMenuManager.Live is not { } manager) return;
-        manager.quitObj?.SetActive(false);
-        manager.mainMenuObj?.SetActive(true);
+        MainMenuManager.Live?.Close(GameObject);
     }
 
     public void RemoveAdsAdBtn() => MenuActions.AskForVideo(VideoCondition.Remove_AdsAd);

@@ -187,7 +187,8 @@ public abstract class LevelSelectionBase : Behaviour
         var bestTime = Child<Text>(obj, "BestTime");
         if (bestTime is not null)
             bestTime.Value = i < currentLevel && Gameplay.BestTimes.Of(World.Prefs, IsSecondModeScreen, i) is { } best ? Gameplay.BestTimes.Format(best) : "";
-        if (label is not null) label.Value = (i - FirstLevel + 1).ToString(CultureInfo.InvariantCulture);
+        // The level's own number, so the second career page reads 16 to 25 under its heading.
+        if (label is not null) label.Value = (i + 1).ToString(CultureInfo.InvariantCulture);
         var inCatalogue = i < CatalogueSize;
         if (i < currentLevel && inCatalogue)
         {

@@ -17,10 +17,10 @@ public sealed class MainMenu : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        playBtn?.OnClick.AddListener(() => Switch(m => m.garageObj, closeThis: true));
-        storeBtn?.OnClick.AddListener(() => Switch(m => m.storeObj, closeThis: false));
-        dailyRewardBtn?.OnClick.AddListener(() => Switch(m => m.dailyRewardObj, closeThis: true));
-        quitBtn?.OnClick.AddListener(() => Switch(m => m.quitObj, closeThis: true));
+        playBtn?.OnClick.AddListener(() => Switch(m => m.garageObj));
+        storeBtn?.OnClick.AddListener(() => Switch(m => m.storeObj));
+        dailyRewardBtn?.OnClick.AddListener(() => Switch(m => m.dailyRewardObj));
+        quitBtn?.OnClick.AddListener(() => Switch(m => m.quitObj));
         freeCoinsBtn?.OnClick.AddListener(() =>
         {
             MenuActions.Click();
@@ -30,11 +30,9 @@ public sealed class MainMenu : Behaviour
 
     public void FreeCoinsAd() => MenuActions.AskForVideo(VideoCondition.Coins_100);
 
-    private void Switch(Func<MainMenuManager, GameObject?> screen, bool closeThis)
+    private static void Switch(Func<MainMenuManager, GameObject?> screen)
     {
         MenuActions.Click();
-        if (MainMenuManager.Live is not { } manager) return;
-        if (closeThis) manager.mainMenuObj?.SetActive(false);
-        screen(manager)?.SetActive(true);
+        if (MainMenuManager.Live is { } manager) manager.Open(screen(manager));
     }
 }

@@ -37,7 +37,12 @@ public sealed class MainMenuManager : Behaviour
 
     public GameObject? appOpenBG;
     public GameObject? mainMenuObj, profileObj, settingObj, topBarObj, Mode1levelSelectionObj, Mode1levelSelectionPage2Obj,
-        Mode2levelSelectionObj, quitObj, dailyRewardObj, modeSelectObj, garageObj, storeObj;
+        Mode2levelSelectionObj, quitObj, dailyRewardObj, modeSelectObj, garageObj, storeObj, controlsObj;
+
+    private MenuScreenStack? _screens;
+
+    /// <summary>Which screen is in front and what each one covers: every open and every back goes through it.</summary>
+    public MenuScreenStack Screens => _screens ??= new MenuScreenStack(AllScreens, KindOf, () => mainMenuObj);
 
     private AdsManager? _appOpenSource;
 
@@ -66,14 +71,8 @@ public sealed class MainMenuManager : Behaviour
     {
         UserPrefs.OnCoinStateChange += UserPrefs_OnCoinStateChange;
         World.Ui.KeyboardNavigation = true;
-        mainMenuObj?.SetActive(true);
         topBarObj?.SetActive(true);
-        profileObj?.SetActive(false);
-        settingObj?.SetActive(false);
-        Mode1levelSelectionObj?.SetActive(false);
-        Mode1levelSelectionPage2Obj?.SetActive(false);
-        Mode2levelSelectionObj?.SetActive(false);
-        quitObj?.SetActive(false);
+        if (mainMenuObj is not null) Screens.Reset();
     }
 
     protected override void OnDisable()
@@ -101,6 +100,74 @@ public sealed class MainMenuManager : Behaviour
             notice?.ShowMessage(note);
         }
     }
+
+    protected override void Update()
+    {
+        if (mainMenuObj is null) return;
+        var before = Screens.Top;
+        Screens.Sync();
+        if (Screens.Top != before) ForgetHiddenSelection();
+    }
+
+    /// <summary>Opens a screen in front of the others; back from it returns to what it covered.</summary>
+    public void Open(GameObject? screen)
+    {
+        if (screen is null) return;
+        Screens.Open(screen);
+        ForgetHiddenSelection();
+    }
+
+    /// <summary>Puts a screen in the place of the one in front, as the career pages do.</summary>
+    public void Replace(GameObject? screen)
+    {
+        if (screen is null) return;
+        Screens.Replace(screen);
+        ForgetHiddenSelection();
+    }
+
+    /// <summary>Closes the screen in front and shows again what it covered.</summary>
+    public void Back()
+    {
+        Screens.Back();
+        ForgetHiddenSelection();
+    }
+
+    /// <summary>Closes a screen: as back when it is in front.</summary>
+    public void Close(GameObject? screen)
+    {
+        if (screen is null) return;
+        Screens.Close(screen);
+        ForgetHiddenSelection();
+    }
+
+    /// <summary>A selection left on a screen that is no longer showing is dropped, so the next key or pad move starts on
+    /// the screen in front.</summary>
+    private void ForgetHiddenSelection()
+    {
+        if (World.Ui.SelectedObject is { ActiveInHierarchy: false }) World.Ui.SetSelectedObject(null);
+    }
+
+    private IEnumerable<GameObject?> AllScreens()
+    {
+        yield return mainMenuObj;
+        yield return garageObj;
+        yield return modeSelectObj;
+        yield return Mode1levelSelectionObj;
+        yield return Mode1levelSelectionPage2Obj;
+        yield return Mode2levelSelectionObj;
+        yield return loadingPanelObj;
+        yield return storeObj;
+        yield return settingObj;
+        yield return controlsObj;
+        yield return profileObj;
+        yield return dailyRewardObj;
+        yield return quitObj;
+    }
+
+    private MenuScreenKind KindOf(GameObject screen) =>
+        screen == storeObj || screen == settingObj || screen == controlsObj || screen == profileObj || screen == dailyRewardObj || screen == quitObj
+            ? MenuScreenKind.Panel
+            : screen == null ? MenuScreenKind.None : MenuScreenKind.Full;
 
     public void UserPrefs_OnCoinStateChange()
     {
@@ -164,14 +231,27 @@ public sealed class MainMenuManager : Behaviour
         ads.Large_Banner_Hide_Right_Bottom();
     });
 
-    /// <summary>Switches every full screen off and one on: the screens are objects of one scene.</summary>
+    /// <summary>Shows one screen as if the player had come to it the usual way (the modes through the garage, a level grid
+    /// through the modes, the controls through the settings), so back from it goes where it would.</summary>
     public void ShowOnly(GameObject? screen)
     {
-        foreach (var s in new[] { mainMenuObj, profileObj, settingObj, Mode1levelSelectionObj, Mode1levelSelectionPage2Obj,
-                     Mode2levelSelectionObj, quitObj, dailyRewardObj, modeSelectObj, garageObj, storeObj })
-            if (s is not null && s != screen) s.SetActive(false);
-        screen?.SetActive(true);
+        Screens.Reset();
+        foreach (var step in WayTo(screen)) Open(step);
+        ForgetHiddenSelection();
     }
 
-    private void OpenDailyRewardOnFirstLaunch() => dailyRewardObj?.SetActive(true);
+    private IEnumerable<GameObject?> WayTo(GameObject? screen)
+    {
+        if (screen is null || screen == mainMenuObj) yield break;
+        if (screen == Mode1levelSelectionObj || screen == Mode1levelSelectionPage2Obj || screen == Mode2levelSelectionObj)
+        {
+            yield return garageObj;
+            yield return modeSelectObj;
+        }
+        else if (screen == modeSelectObj) yield return garageObj;
+        else if (screen == controlsObj) yield return settingObj;
+        yield return screen;
+    }
+
+    private void OpenDailyRewardOnFirstLaunch() => Open(dailyRewardObj);
 }

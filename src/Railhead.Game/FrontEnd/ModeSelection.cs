@@ -152,16 +152,15 @@ public sealed class ModeSelection : Behaviour
         var manager = MainMenuManager.Live;
         if (!isFreeModeSelected)
         {
-            manager?.modeSelectObj?.SetActive(false);
             var screen = isSecondModeSelected && HasSecondModeUnlocked() ? manager?.Mode2levelSelectionObj : manager?.Mode1levelSelectionObj;
-            screen?.SetActive(true);
+            manager?.Open(screen);
             return;
         }
         if (!HasFreeModeUnlocked()) return; // the tile is only open when this holds
-        manager?.modeSelectObj?.SetActive(false);
         MenuActions.Click();
         LevelManager.isSecondModeSelected = false;
-        loadingScreen?.SetActive(true);
+        if (manager is not null) manager.Open(loadingScreen);
+        else loadingScreen?.SetActive(true);
         Invoke(nameof(ShowInter), 1f);
         Invoke(nameof(LoadScene), 1.5f);
     }
@@ -169,9 +168,7 @@ public sealed class ModeSelection : Behaviour
     private void Back()
     {
         MenuActions.Click();
-        var manager = MainMenuManager.Live;
-        manager?.modeSelectObj?.SetActive(false);
-        manager?.garageObj?.SetActive(true);
+        MainMenuManager.Live?.Close(GameObject);
     }
 
     private static string Counter(int watched) => Math.Min(watched, VideosToUnlock).ToString(CultureInfo.InvariantCulture) + "/2";

@@ -65,7 +65,7 @@ public sealed class ProfileManager : Behaviour
         World.Prefs.SetString(StorageKeys.PlayerName, name);
         World.Prefs.SetInt(StorageKeys.ProfilePicture, picNum);
         MenuActions.Click();
-        MainMenuManager.Live?.profileObj?.SetActive(false);
+        MainMenuManager.Live?.Close(GameObject);
     }
 
     public void SetUserName(string name) { }
@@ -83,7 +83,7 @@ public sealed class ProfileManager : Behaviour
     private void Back()
     {
         MenuActions.Click();
-        MainMenuManager.Live?.profileObj?.SetActive(false);
+        MainMenuManager.Live?.Close(GameObject);
     }
 
     private void RefreshLocks()

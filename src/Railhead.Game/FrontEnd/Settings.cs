@@ -22,12 +22,9 @@ public sealed class Settings : Behaviour
     public SelectableLook otherLook = SelectableLook.DefaultTint;
 
     private bool _listening;
-    private bool _mainPanelWasShowing = true;
 
     protected override void OnEnable()
     {
-        // Opened over another screen (the garage, a level grid), closing returns to it instead of the main panel.
-        _mainPanelWasShowing = MainMenuManager.Live?.mainMenuObj is not { } main || main.ActiveSelf;
         if (!_listening)
         {
             _listening = true;
@@ -100,9 +97,6 @@ public sealed class Settings : Behaviour
     private void Back()
     {
         MenuActions.Click();
-        var manager = MainMenuManager.Live;
-        if (manager is null) return;
-        if (manager.garageObj is not { ActiveSelf: true } && _mainPanelWasShowing) manager.mainMenuObj?.SetActive(true);
-        manager.settingObj?.SetActive(false);
+        MainMenuManager.Live?.Close(GameObject);
     }
 }

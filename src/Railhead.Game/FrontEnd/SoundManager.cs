@@ -70,15 +70,17 @@ public sealed class SoundManager : SingeltonBase<SoundManager>
         else World.Log.Warning($"No sound named {clipName}.");
     }
 
-    /// <summary>Music by name, or the gameplay's silence (no name) with the listener at the sound level.</summary>
+    /// <summary>Music by name, or the gameplay's own ambience (no name): no music, so the level's train and places are
+    /// what is heard. The listener stays at full volume there: the one-shots already carry the sound level, and the
+    /// level's world sounds would otherwise fall to a tenth at the first start's level.</summary>
     public void ChangeAmbience(string? clipName)
     {
         if (musicAudio is null) return;
         if (clipName is null)
         {
+            musicAudio.Stop();
             musicAudio.clip = null;
-            musicAudio.Play();
-            World.Audio.ListenerVolume = World.Prefs.GetFloat(StorageKeys.GameSound, 0f);
+            World.Audio.ListenerVolume = 1f;
             return;
         }
         if (UserPrefs.music != 0 && Clips.TryGetValue(clipName, out var clip))

@@ -91,7 +91,7 @@ public sealed partial class GameplayManager : Behaviour
         {
             isFreeMode = true;
             SetSky(1);
-            GameManager.Instance.SetSoundState(GameManager.SoundState.MainMenuAmbience);
+            GameManager.Instance.SetSoundState(GameManager.SoundState.GameplayAmbience);
             var freeMode = FreeModeLevelManager.instance!;
             if (buildLevelBehindLoading is { } mapBehindLoading && freeMode.layMapBehindLoading is { } layMap)
             {
@@ -107,7 +107,9 @@ public sealed partial class GameplayManager : Behaviour
         }
         isFreeMode = false;
         SetSky(1);
-        GameManager.Instance.SetSoundState(GameManager.SoundState.MainMenuAmbience);
+        GameManager.Instance.SetSoundState(GameManager.SoundState.GameplayAmbience);
+        // The number the player sees, for the layout's signals (every fifth level swaps their road lanes).
+        World.Prefs.SetInt(StorageKeys.LevelNumber, LevelManager.CurrentIndex + 1);
         var entry = LevelManager.Instance.CurrentLevelBO;
         if (entry?.levelPrefab is null)
         {

@@ -29,6 +29,18 @@ internal static class VideoOffer
     }
 }
 
+/// <summary>The sound of a result: the panels' music comes in under it in place of the level's ambience.</summary>
+internal static class ResultSound
+{
+    public static void Play(GameManager.SoundState result)
+    {
+        if (!GameManager.Exists) return;
+        var sound = GameManager.Instance;
+        if (result != GameManager.SoundState.DoubleReward) sound.SetSoundState(GameManager.SoundState.PanelsAmbience);
+        sound.SetSoundState(result);
+    }
+}
+
 /// <summary>The completion panel: the level's reward, the offers that multiply it, and the coins credited on leaving.</summary>
 public sealed class CompletePanel : Behaviour
 {
@@ -42,14 +54,22 @@ public sealed class CompletePanel : Behaviour
     public int coinsWon;
     private int _reward;
     private bool _credited;
+    private bool _shown;
 
     protected override void OnEnable()
     {
+        if (!_shown)
+        {
+            _shown = true;
+            // Closing the window (or Ctrl-C) on the panel keeps the coins as leaving by a button does.
+            World.App.Quitting += Credit;
+        }
         _reward = LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
         coinsWon = _reward;
         Show(lvlReward, _reward);
         Show(totalReward, _reward);
         if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = true;
+        ResultSound.Play(GameManager.SoundState.LevelCompleted);
         VideoOffer.Ads(World, ads =>
         {
             ads.ShowInterstitial();
@@ -65,6 +85,13 @@ public sealed class CompletePanel : Behaviour
 
     protected override void OnDisable() => World.Time.TimeScale = 1;
 
+    protected override void OnDestroy()
+    {
+        if (!_shown) return;
+        World.App.Quitting -= Credit;
+        Credit(); // the scene left some other way
+    }
+
     public void DoubleReward() => VideoOffer.Ask(VideoCondition.Double_Reward);
 
     public void DoubleRewardAfterAd()
@@ -73,6 +100,7 @@ public sealed class CompletePanel : Behaviour
         coinsWon = _reward * multiplier;
         Show(totalReward, coinsWon);
         if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = false;
+        ResultSound.Play(GameManager.SoundState.DoubleReward);
     }
 
     public void Home()
@@ -142,6 +170,7 @@ public sealed class FailPanel : Behaviour
         var newest = LevelManager.isSecondModeSelected ? player.CurrentLevelMode2 == player.LevelClearedMode2 : player.CurrentLevel == player.LevelCleared;
         // A skip in free mode would mark a career level passed.
         skipLvlBtnObj?.SetActive(newest && !FreeModeLevelManager.IsFreeMode);
+        ResultSound.Play(GameManager.SoundState.LevelFailed);
         VideoOffer.Ads(World, ads =>
         {
             ads.Small_Banner_Hide_Right_Top();

@@ -125,8 +125,8 @@ public sealed partial class UIManager
         else UserPrefs.IsLevelUp();
         isPlaying = true;
         completeScreen?.SetActive(true);
-        Setup?.selectedTrain?.SetActive(false);
-        Setup?.DisableEnvironment();
+        // The panel stands over the level, seen from the train at its finish, not over an empty screen.
+        Setup?.playerCamObj?.SetActive(true);
         comp2?.SetActive(true);
         if (lvlreward is not null) lvlreward.Value = (Entry?.rewardCoins ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         VideoOffer.Ads(World, ads => ads.ShowInterstitial());
@@ -149,17 +149,15 @@ public sealed partial class UIManager
         }
         HasFailed = true;
         World.Log.Info("Level failed.");
+        // The panel stands over the crash, with the train and the level left in view.
         if (FreeModeLevelManager.IsFreeMode)
         {
-            Setup?.selectedTrain?.SetActive(false);
             failPanel?.SetActive(true);
             controls?.SetActive(false);
             Failed?.Invoke();
             return;
         }
         isGamePlaying = false;
-        Setup?.selectedTrain?.SetActive(false);
-        Setup?.DisableEnvironment();
         failPanel?.SetActive(true);
         controls?.SetActive(false);
         VideoOffer.Ads(World, ads =>

@@ -21,7 +21,9 @@ public sealed partial class UIManager : Behaviour
     public const float IntroTimeScale = 1.5f;
     public const float ObjectiveAutoHideSeconds = 3f;
     public const float CountdownSeconds = 3f;
-    public const float Level9TrainDelaySeconds = 15.5f;
+    /// <summary>When the valley's intro sets the train beside the player's going: well inside the intro, which is over
+    /// long before the 15.5 s it used to wait.</summary>
+    public const float Level9TrainDelaySeconds = 3f;
 
     public static UIManager? instance;
 
@@ -280,7 +282,9 @@ public sealed partial class UIManager : Behaviour
             engineOnOff?.SetActive(false);
             startBtn?.SetActive(false);
             controls?.SetActive(true);
-            StartEngineWithThrottle();
+            // The first Durar Edidir level starts at a stand: the player pulls away, as on the first career level.
+            if (Second && levelnumber == 0) DemoUI_v3.instance?.StartEngine();
+            else StartEngineWithThrottle();
         }
         if (cutScene is not null) Destroy(cutScene);
         cutScene = null;
@@ -372,15 +376,7 @@ public sealed partial class UIManager : Behaviour
         else World.Log.Warning("The race has no other train to start.");
     }
 
-    public void Level9TrainMove()
-    {
-        var train = Setup?.levelPrefab?.GetComponent<Level9>()?.train;
-        if (train?.GetComponent<Animation>() is { } animation)
-        {
-            animation.Enabled = true;
-            animation.Play();
-        }
-    }
+    public void Level9TrainMove() => Setup?.levelPrefab?.GetComponent<Level9>()?.PullAway();
 
     public void EnableDisableLights()
     {

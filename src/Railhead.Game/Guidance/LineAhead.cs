@@ -31,11 +31,21 @@ public sealed class LineAhead : Behaviour
     private readonly Dictionary<TrackSection, List<TrackSection>> _predecessors = new();
     private readonly List<TrackSection> _way = new();
     private GameObject? _layout;
+    private LevelRoute? _routeFor;
     private Vector3 _lastPosition;
     private bool _hasLast;
 
     public RouteEvents? Events { get; private set; }
     public LevelRoute? Route { get; private set; }
+
+    /// <summary>The layout whose track is followed: the level's, or the free-mode map.</summary>
+    public GameObject? Layout => _layout;
+
+    /// <summary>The section the route starts on: a level's first, a free-mode task's where its train is placed.</summary>
+    public TrackSection? RouteStart { get; private set; }
+
+    /// <summary>The finish the route ends at on a loop (a free-mode task's), or null where it runs to the end of the track.</summary>
+    public GameObject? RouteFinish { get; private set; }
 
     /// <summary>The section and distance the locomotive is at, once it has been found on the track.</summary>
     public TrackPlace? Here { get; private set; }
@@ -56,8 +66,10 @@ public sealed class LineAhead : Behaviour
     protected override void LateUpdate()
     {
         var gameplay = GameplayManager.Instance;
-        if (gameplay?.levelPrefab is not { } layout) return;
-        if (layout != _layout) SetUp(layout);
+        if (gameplay is null) return;
+        var (layout, route) = Current(gameplay);
+        if (layout is null) return;
+        if (layout != _layout || route != _routeFor) SetUp(layout, route);
         if (Events is null || Locomotive(gameplay) is not { } locomotive) return;
         var position = locomotive.Position;
         if (_hasLast && UIManager.instance is { isGamePlaying: true })
@@ -88,9 +100,18 @@ public sealed class LineAhead : Behaviour
     public static TrackSection? After(TrackSection section) =>
         section.EndJunction is { } junction ? (WillTurn(junction) ? junction.Branch : junction.Straight) : section.Next;
 
-    private void SetUp(GameObject layout)
+    /// <summary>The level's layout and route; in free mode the map and the current task's route.</summary>
+    private static (GameObject? Layout, LevelRoute? Route) Current(GameplayManager gameplay)
+    {
+        if (gameplay.levelPrefab is { } layout) return (layout, layout.GetComponent<LevelRoute>());
+        if (FreeMode.FreeModeLevelManager.IsFreeMode && FreeMode.FreeModeLevelManager.instance is { map: { } map } free) return (map, free.CurrentRoute);
+        return (null, null);
+    }
+
+    private void SetUp(GameObject layout, LevelRoute? route)
     {
         _layout = layout;
+        _routeFor = route;
         Events = null;
         Here = null;
         Next = null;
@@ -98,7 +119,7 @@ public sealed class LineAhead : Behaviour
         _hasLast = false;
         _predecessors.Clear();
         var levels = layout.GetComponent<Levels>();
-        Route = layout.GetComponent<LevelRoute>();
+        Route = route;
         BuiltTrack? main = null;
         foreach (var laid in layout.GetComponentsInChildren<LaidTrack>(includeInactive: true))
         {
@@ -118,7 +139,24 @@ public sealed class LineAhead : Behaviour
             else if (section.Next is { } next) _predecessors[next].Add(section);
         }
         Events = RouteEvents.Collect(main, layout, Route);
+        RouteStart = main.Plan.First;
+        RouteFinish = null;
+        SkipsSwitchedOff = false;
+        if (FreeMode.FreeModeLevelManager.IsFreeMode && FreeMode.FreeModeLevelManager.instance is { CurrentStart: { } start } free
+            && TrackPlace.Nearest(main.Plan, start) is { } place)
+        {
+            RouteStart = place.Section;
+            RouteFinish = free.CurrentFinish;
+            SkipsSwitchedOff = true;
+        }
     }
+
+    /// <summary>Whether volumes switched off are left out: the free-mode map lays every task's finish and stops and switches
+    /// on the current task's, while a level's volumes are all meant and switch off only once they have fired.</summary>
+    public bool SkipsSwitchedOff { get; private set; }
+
+    /// <summary>Whether an event is there to be met.</summary>
+    public bool IsLive(RouteEvent e) => !SkipsSwitchedOff || e.Source is not { ActiveInHierarchy: false };
 
     private static Transform? Locomotive(GameplayManager gameplay) =>
         gameplay.selectedTrain is { } train && train.Transform.ChildCount > 0 ? train.Transform.GetChild(0) : null;
@@ -173,7 +211,7 @@ public sealed class LineAhead : Behaviour
                 for (var i = 0; i < events.Length; i++)
                 {
                     var ahead = offset + events[i].Distance - FrontMetres;
-                    if (ahead < -PassedMetres || (events[i].IsStop && ahead < StopReachedMetres)) continue;
+                    if (ahead < -PassedMetres || (events[i].IsStop && ahead < StopReachedMetres) || !IsLive(events[i])) continue;
                     Next = events[i];
                     NextMetres = MathF.Max(0, ahead);
                     break;

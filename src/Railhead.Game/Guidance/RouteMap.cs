@@ -33,8 +33,10 @@ public sealed class RouteMap : Behaviour
 
     private readonly Dictionary<TrackSection, SketchLine> _lines = new();
     private readonly List<(SketchMark Mark, Transform Body)> _others = new();
+    private readonly List<(SketchMark Mark, GameObject Volume)> _switched = new();
     private SketchMark? _train;
     private GameObject? _layout;
+    private RouteEvents? _builtFor;
 
     /// <summary>The line drawn for a section of the main track, for tests and the legend.</summary>
     public SketchLine? LineOf(TrackSection section) => _lines.TryGetValue(section, out var line) ? line : null;
@@ -44,8 +46,9 @@ public sealed class RouteMap : Behaviour
     protected override void LateUpdate()
     {
         if (sketch is null || ahead?.Events is not { } events) return;
-        var layout = GameplayManager.Instance?.levelPrefab;
-        if (layout != _layout && layout is not null) Build(layout, events);
+        var layout = ahead.Layout;
+        if ((layout != _layout || events != _builtFor) && layout is not null) Build(layout, events);
+        foreach (var (mark, volume) in _switched) mark.Visible = volume.ActiveInHierarchy;
         var wayAhead = ahead.Way;
         foreach (var (section, line) in _lines)
         {
@@ -82,8 +85,10 @@ public sealed class RouteMap : Behaviour
     private void Build(GameObject layout, RouteEvents events)
     {
         _layout = layout;
+        _builtFor = events;
         _lines.Clear();
         _others.Clear();
+        _switched.Clear();
         sketch!.Lines.Clear();
         sketch.Marks.Clear();
         var min = new Vector2(float.MaxValue);
@@ -119,15 +124,24 @@ public sealed class RouteMap : Behaviour
         else Fit(min, max);
     }
 
-    /// <summary>The sections from the start to the end of the route (the junction turns of the layout's route), as a wide band.</summary>
+    /// <summary>The sections from the start to the end of the route (the junction turns of the layout's route), as a wide band;
+    /// on a loop it stops at the section of the finish in force.</summary>
     private void RouteLine(RouteEvents events)
     {
         var seen = new HashSet<TrackSection>();
-        for (var section = events.Track.Plan.First; section is not null && seen.Add(section);)
+        for (var section = ahead!.RouteStart ?? events.Track.Plan.First; section is not null && seen.Add(section);)
         {
             sketch!.Lines.Insert(0, new SketchLine(Sample(section), route, wayWidth * 1.9f));
+            if (ahead.RouteFinish is { } end && HasFinish(events, section, end)) break;
             section = section.EndJunction is { } j ? (ahead!.Advice(j) == Gameplay.Autoplay.RouteTurn.Straight ? j.Straight : j.Branch) : section.Next;
         }
+    }
+
+    private static bool HasFinish(RouteEvents events, TrackSection section, GameObject finish)
+    {
+        foreach (var e in events.On(section))
+            if (e.Kind == RouteEventKind.Finish && e.Source == finish) return true;
+        return false;
     }
 
     /// <summary>Station platforms as bands under the track, the length of each platform.</summary>
@@ -139,6 +153,13 @@ public sealed class RouteMap : Behaviour
     }
 
     private void AddMark(RouteEvent e)
+    {
+        var before = sketch!.Marks.Count;
+        AddMarkOf(e);
+        if (ahead!.SkipsSwitchedOff && e.Source is { } volume && sketch.Marks.Count > before) _switched.Add((sketch.Marks[^1], volume));
+    }
+
+    private void AddMarkOf(RouteEvent e)
     {
         switch (e.Kind)
         {

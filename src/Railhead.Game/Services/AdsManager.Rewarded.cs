@@ -76,7 +76,13 @@ public sealed partial class AdsManager
     public void ShowOrvaneVideoAd() { }
     public void Show_Orvane() { }
 
-    public void HandleUserEarnedReward(object? sender, Reward args) => StartCoroutine(rewardUser());
+    /// <summary>The reward was earned: an open pause panel stops holding the clock (it holds it at 0 otherwise), so the
+    /// short wait before the payout runs out and a skip bought from the pause panel happens.</summary>
+    public void HandleUserEarnedReward(object? sender, Reward args)
+    {
+        if (Gameplay.UIManager.instance is { IsDestroyed: false } ui) ui.isHomePause = true;
+        StartCoroutine(rewardUser());
+    }
 
     private void loadRewards()
     {

@@ -18,7 +18,7 @@ public sealed class TrsfficLight : Behaviour
 
     protected override void Start()
     {
-        FaultBarrier.Run(World.Log, "Reading the signal's level number", () => levelNumber = World.Prefs.GetInt("levelNumber", 0), expected: true);
+        FaultBarrier.Run(World.Log, "Reading the signal's level number", () => levelNumber = World.Prefs.GetInt(StorageKeys.LevelNumber, 0), expected: true);
     }
 
     protected override void OnTriggerEnter(Collider other)

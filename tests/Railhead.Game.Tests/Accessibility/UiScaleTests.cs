@@ -44,6 +44,27 @@ public class UiScaleTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 130)]
+    [InlineData(1920, 1080, 150)]
+    [InlineData(1024, 768, 150)]
+    [InlineData(1280, 720, 100)]
+    public void The_main_panel_stays_clear_of_the_top_bar_and_the_window_at_every_scale(int width, int height, int percent)
+    {
+        var prefs = ReturningPlayer();
+        prefs.SetInt(StorageKeys.UiScale, percent);
+        var host = new Hosting.GameHost(prefs, startScene: Railhead.Game.FrontEnd.SceneNames.MainMenu);
+        host.World.Input.SetScreenSize(width, height);
+        host.RunFrames(3);
+        UiRect Of(string path) => Obj(host, path).GetComponent<RectTransform>()!.Rect;
+        var title = Of("MainPanel/Title");
+        var lowest = Of("MainPanel/QuitButton");
+        var bar = new[] { Of("TopBar/ProfileButton"), Of("TopBar/SettingsButton"), Of("TopBar/CoinsButton") }.Max(r => r.Y + r.Height);
+        Assert.True(title.Y >= bar, $"the title ({title.Y}) runs into the top bar ({bar})");
+        var canvasHeight = height / host.Find("MenuCanvas")!.GetComponent<Engine.Ui.Canvas>()!.ScaleFactor;
+        Assert.True(lowest.Y + lowest.Height <= canvasHeight, "the quit button runs off the window");
+    }
+
+    [Theory]
     [InlineData(40, 90)]
     [InlineData(400, 150)]
     public void A_stored_scale_out_of_range_is_held_to_it(int stored, int used)

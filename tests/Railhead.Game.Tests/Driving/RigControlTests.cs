@@ -35,11 +35,16 @@ public class RigControlTests
     }
 
     [Fact]
-    public void The_help_panel_shows_the_bindings_of_the_trains_keyboard_component()
+    public void The_help_panel_lists_every_control_once_with_its_keys()
     {
         var rig = RigTestKit.Straight();
-        var help = rig.Demo.playerInputText!.Value;
-        Assert.StartsWith("Engines: E\nForward: W\nReverse: G\nSpeed (+): Up\nSpeed (-): Down\nBrakes: Space\nLights: L\n", help);
+        var help = rig.Host.Find("DrivingCanvas/Controls/KeyHelp/Bindings")!.GetComponent<Engine.Ui.Text>()!.Value
+            + rig.Host.Find("DrivingCanvas/Controls/KeyHelp/GameKeys")!.GetComponent<Engine.Ui.Text>()!.Value;
+        Assert.StartsWith("Throttle up: W / UP · RT\nThrottle down: S / DOWN", help);
+        Assert.Contains("Engine: E\n", help);
+        Assert.Contains("Horn: H · X\n", help);
+        Assert.DoesNotContain("Honk", help);
+        Assert.DoesNotContain("Forward:", help);
     }
 
     [Fact]
@@ -132,6 +137,37 @@ public class RigControlTests
         rig.Host.RunFrames(1);
         Assert.Equal(before + 2, rig.Train.path.Count);
         Assert.False(rig.Gameplay.guiManager.turnLeftInd.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_junction_banner_asks_for_the_key_until_the_turn_is_chosen_and_stands_clear_of_the_strip()
+    {
+        var rig = RigTestKit.Straight();
+        var banner = rig.Gameplay.guiManager!.turnLeftInd!;
+        var text = banner.Transform.Find("Text")!.GameObject.GetComponent<Engine.Ui.Text>()!;
+        banner.SetActive(true);
+        rig.Host.RunFrames(1);
+        Assert.Equal("LEFT JUNCTION  ·  PRESS A", text.Value);
+        rig.Gameplay.guiManager.TurnTrain(right: false);
+        rig.Host.RunFrames(1);
+        Assert.Equal("LEFT JUNCTION  ·  TURNING LEFT", text.Value);
+        rig.Gameplay.guiManager.TurnMid();
+        rig.Host.RunFrames(1);
+        Assert.Equal("LEFT JUNCTION  ·  PRESS A", text.Value);
+
+        // In a level, where the strip is, at the window's size and a 4:3 one.
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768) })
+        {
+            var level = Gameplay.LevelTestKit.Career(3);
+            level.World.Input.SetScreenSize(w, h);
+            level.StartDriving();
+            var strip = level.Host.Find("DrivingCanvas/Controls/AheadStrip/Strip")!;
+            var left = level.Gameplay.guiManager!.turnLeftInd!;
+            level.Host.RunFrames(1);
+            var a = left.GetComponent<Engine.Ui.RectTransform>()!.Rect;
+            var b = strip.GetComponent<Engine.Ui.RectTransform>()!.Rect;
+            Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, $"at {w}x{h} the banner {a} covers the strip {b}");
+        }
     }
 
     [Fact]

@@ -20,6 +20,25 @@ public class DailyRewardTests
 
     private static int Look(DailyRewardPanel panel, int day) => DailyRewardPanel.LookOf(panel.days[day]);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_seventh_days_train_goes_to_a_player_without_it_and_its_price_in_coins_to_an_owner(bool owned)
+    {
+        var prefs = ReturningPlayer(coins: 500);
+        prefs.SetInt(StorageKeys.CurrentDay, 6);
+        if (owned) prefs.SetInt(StorageKeys.TrainOwned(1), 1);
+        var clock = new ManualClock(GameHost.DefaultWallClockStart);
+        var (host, panel) = OpenPanel(prefs, clock);
+        host.RunFrames(2);
+        var day = panel.rewardList[0].rewards[6];
+        Assert.Equal(new RewardType(ItemsBO.ItemType.Trains, 1), day);
+        Assert.Equal(owned ? "3,000" : TrainCatalogue.Names[1], TextOf(host, "DailyReward/Card/Day7/Reward"));
+        Tap(host, Claim);
+        Assert.Equal(1, prefs.GetInt(StorageKeys.TrainOwned(1), 0));
+        Assert.Equal(owned ? 500 + TrainCatalogue.Prices[1] : 500, UserPrefs.player.Coins);
+    }
+
     [Fact]
     public void A_week_of_claims_pays_each_day_once_waits_a_day_between_and_starts_a_new_week()
     {

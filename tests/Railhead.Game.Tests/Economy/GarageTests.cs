@@ -26,6 +26,7 @@ public class GarageTests
         for (var i = 1; i < 4; i++) Tap(host, "Garage/NextTrain");
         Assert.Equal(3, G.TrainNo);
         Assert.Equal("TURBO", G.trainNameTxt.Value);
+        Assert.Equal("TURBO", TextOf(host, "Garage/StageName")); // the name over the stage as well
         Assert.False(Active(G.nextBtn!.GameObject));
         Assert.True(Active(G.prevBtn.GameObject));
         Assert.Equal(new[] { false, false, false, true }, G.trains.Select(Active));

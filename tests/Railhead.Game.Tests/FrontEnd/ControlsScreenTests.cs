@@ -116,12 +116,17 @@ public class ControlsScreenTests
         PressKey(level.Host, Key.J);
         Assert.Equal(1, horns);
         Assert.Equal("J", level.Host.Find("DrivingCanvas/Controls/Horn/Key/KeyName")!.GetComponent<Engine.Ui.Text>()!.Value);
-        var help = level.Host.Find("DrivingCanvas/Controls/KeyHelp/Bindings")!.GetComponent<Engine.Ui.Text>()!.Value;
-        Assert.Contains("Honk: J\n", help);
-        Assert.Contains("Brakes: Space\n", help);
-        var gameKeys = level.Host.Find("DrivingCanvas/Controls/KeyHelp/GameKeys")!.GetComponent<Engine.Ui.Text>()!.Value;
-        Assert.StartsWith("Throttle up: W / UP · RT\nThrottle down: S / DOWN\n", gameKeys);
-        Assert.Contains("Horn: J · X\n", gameKeys);
+        var help = level.Host.Find("DrivingCanvas/Controls/KeyHelp/Bindings")!.GetComponent<Engine.Ui.Text>()!.Value
+            + level.Host.Find("DrivingCanvas/Controls/KeyHelp/GameKeys")!.GetComponent<Engine.Ui.Text>()!.Value;
+        Assert.StartsWith("Throttle up: W / UP · RT\nThrottle down: S / DOWN\n", help);
+        Assert.Contains("Horn: J · X\n", help);
+        Assert.Contains("Brake (hold): SPACE", help);
+        // Each action once, under one name: no second list of the locomotive's own.
+        var lines = help.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(ControlScheme.Actions.Count, lines.Length);
+        Assert.Equal(lines.Length, lines.Select(l => l[..l.IndexOf(':')]).Distinct().Count());
+        Assert.DoesNotContain("Honk", help);
+        Assert.DoesNotContain("Forward:", help);
     }
 
     private static Platform.Railroad.LocomotiveController DemoUI_v3Train(LevelTestKit level) => Railhead.Game.Driving.DemoUI_v3.instance!.train!;

@@ -93,7 +93,7 @@ public class LevelSelectionTests
         var host = MenuWithVideos(ReturningPlayer(levelCleared: 16));
         Open(Manager.Mode1levelSelectionPage2Obj, host);
         Assert.Equal("16", host.World.Ui.SelectedObject?.Name);
-        Assert.Equal("2", TextOf(host, $"{Career2}/16/LevelNo"));
+        Assert.Equal("17", TextOf(host, $"{Career2}/16/LevelNo")); // the level's number, under "LEVELS 16–25"
         Open(Manager.Mode1levelSelectionObj, host); // the first page starts last, so it is the one the menu knows
         Assert.False(Manager.levelSelection!.IsSecondMode);
         Open(Manager.Mode1levelSelectionPage2Obj, host);

@@ -43,8 +43,9 @@ public sealed class GameplayFlowTests
         Assert.Equal("fail", result.Outcome);
         Assert.True(kit.Ui.failPanel!.ActiveSelf);
         Assert.False(kit.Ui.completeScreen!.ActiveSelf);
-        Assert.False(kit.Gameplay.selectedTrain!.ActiveSelf);
-        Assert.All(kit.Gameplay.themes, t => Assert.False(t?.ActiveSelf ?? false));
+        // The panel stands over the level: the train and its place stay in view behind it.
+        Assert.True(kit.Gameplay.selectedTrain!.ActiveSelf);
+        Assert.Contains(kit.Gameplay.themes, t => t is { ActiveSelf: true });
         Assert.Equal(0, UserPrefs.player.LevelCleared);
         kit.Host.RunFor(10);
         Assert.False(kit.Ui.completeScreen.ActiveSelf);

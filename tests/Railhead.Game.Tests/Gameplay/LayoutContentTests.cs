@@ -10,10 +10,13 @@ public sealed class LayoutContentTests
 {
     private static readonly string[] LevelTags =
     [
-        "PathChange", "Finish", "Obstacle", "StopTrain", "ObstacleStop", "StopAndTrainCrash", "StopAndWaitForTrain", "AITrain",
+        "PathChange", "Finish", "Obstacle", "StopTrain", "ObstacleStop", "StopAndWaitForTrain", "AITrain",
         "AITrainMove", "AITrainDestroy", "TrainCrossing", "Ship", "PlayAnimation", "L4Cutscene", "EngineChange", "SkyBoxChange",
         "ConnectWagons", "ThreeWayBarrier", "ShowAndHideOjects", "ShowAndHideOjects1", "TextAppear",
     ];
+
+    // The free-mode map's crash scene: a level has no scene for them, so they would only stop the train.
+    private static readonly string[] FreeModeOnlyTags = ["StopAndTrainCrash", "PickupTrainCrash"];
 
     private static readonly string[] LevelNames =
     [
@@ -44,6 +47,7 @@ public sealed class LayoutContentTests
             host.World.DestroyImmediate(layout);
         }
         Assert.Empty(LevelTags.Except(tags));
+        Assert.Empty(FreeModeOnlyTags.Intersect(tags));
         Assert.Empty(LevelNames.Except(names));
     }
 }

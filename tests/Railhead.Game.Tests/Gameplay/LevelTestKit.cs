@@ -32,6 +32,19 @@ public sealed class LevelTestKit
 
     public static LevelTestKit Career(int index, bool autoplay = false) => Start(false, index, autoplay);
 
+    /// <summary>A career level reached from the menu, so the menu's sound managers are there as they are for a player.</summary>
+    public static LevelTestKit FromMenu(int index)
+    {
+        var host = new GameHost(FrontEnd.MenuTestKit.ReturningPlayer(), stepSeconds: StepSeconds, startScene: Railhead.Game.FrontEnd.SceneNames.MainMenu,
+            skipCutScenes: true);
+        host.RunFrames(3);
+        Railhead.Game.Core.UserPrefs.player.CurrentLevel = index;
+        Railhead.Game.Core.LevelManager.isSecondModeSelected = false;
+        host.World.Scenes.LoadScene(Railhead.Game.FrontEnd.SceneNames.Gameplay);
+        host.RunFrames(2);
+        return new LevelTestKit(host);
+    }
+
     /// <summary>A career level with no special case of its own (index 20) played on a layout of the test's
     /// own, without intro or outro, with the given train, at the game's own 60 frames a second.</summary>
     public static LevelTestKit OnLayout(Template layout, int trainIndex = 0, bool autoplay = false)

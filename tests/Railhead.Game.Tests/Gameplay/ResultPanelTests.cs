@@ -66,6 +66,30 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
+    public void Quitting_the_game_on_the_completion_panel_keeps_the_coins()
+    {
+        var kit = Completed();
+        var before = UserPrefs.player.Coins;
+        kit.Gameplay.completePanel!.DoubleRewardAfterAd();
+        kit.World.App.Quit(); // the window closed, or Ctrl-C
+        var reward = 2 * LevelManager.Instance.levels[0].rewardCoins;
+        Assert.Equal(before + reward, UserPrefs.player.Coins);
+        Assert.Equal(before + reward, RecordJson.ReadPlayer(kit.Host.Prefs.GetString(StorageKeys.UserGameData, ""))!.Coins);
+    }
+
+    [Fact]
+    public void Leaving_the_completion_panel_home_credits_the_coins_once_even_when_the_scene_goes()
+    {
+        var kit = Completed();
+        var before = UserPrefs.player.Coins;
+        Assert.True(kit.Host.Tap(kit.Host.Find("GameplayCanvas/CompletePanel/Card/Home")!));
+        Assert.True(kit.Host.RunUntil(() => kit.Host.ActiveScene == "MainMenu", 4));
+        kit.Host.RunFrames(2);
+        kit.World.App.Quit();
+        Assert.Equal(before + LevelManager.Instance.levels[0].rewardCoins, UserPrefs.player.Coins);
+    }
+
+    [Fact]
     public void Next_goes_on_to_the_next_level_and_on_the_last_one_to_the_menu()
     {
         var kit = Completed();

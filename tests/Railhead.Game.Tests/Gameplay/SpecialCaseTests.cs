@@ -125,6 +125,47 @@ public sealed class SpecialCaseTests
         Assert.Equal(!engineStarted, kit.Ui.startBtn!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(19, true)]  // career 20
+    [InlineData(12, false)] // career 13
+    public void A_signal_clears_as_the_first_wagon_passes_and_on_every_fifth_level_swaps_its_road_lanes(int index, bool swaps)
+    {
+        var kit = LevelTestKit.Career(index);
+        kit.StartDriving();
+        Assert.Equal(index + 1, kit.World.Prefs.GetInt(Railhead.Game.Core.StorageKeys.LevelNumber, 0));
+        var signal = kit.Gameplay.levelPrefab!.GetComponentsInChildren<Railhead.Game.Track.TrsfficLight>()[0];
+        var wagon = kit.Gameplay.selectedTrain!.Transform.Find("Wagon1")!.GameObject;
+        signal.Transform.Position = wagon.Transform.Position;
+        kit.Host.RunFrames(3);
+        Assert.True(signal.greenLight!.ActiveSelf, "the signal stayed red");
+        Assert.False(signal.redLight!.ActiveSelf);
+        Assert.Equal(swaps, signal.LeftLane!.ActiveSelf);
+        Assert.Equal(!swaps, signal.TrafficLane!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_durar_edidir_level_starts_at_a_stand_with_the_engine_running()
+    {
+        var kit = LevelTestKit.Second(0);
+        kit.SkipIntro();
+        Assert.True(kit.Ui.controls!.ActiveSelf);
+        Assert.Equal(0, Railhead.Game.Driving.DemoUI_v3.instance!.accelerationSlider!.Value);
+        kit.Ui.HideObjective();
+        kit.Host.RunFor(3);
+        Assert.InRange(kit.Gameplay.playerTemp!.speed, 0, 0.5f);
+    }
+
+    [Fact]
+    public void The_valley_intro_sets_the_train_beside_the_players_going_before_the_intro_ends()
+    {
+        var kit = LevelTestKit.Career(8);
+        kit.Host.RunFrames(3);
+        var train = kit.Gameplay.levelPrefab!.GetComponent<Railhead.Game.Gameplay.LevelScripts.Level9>()!.train!;
+        var start = train.Transform.Position;
+        Assert.True(kit.Host.RunUntil(() => System.Numerics.Vector3.Distance(train.Transform.Position, start) > 5 || !kit.Ui.isIntro, 20));
+        Assert.True(kit.Ui.isIntro, "the intro ended before its train moved");
+    }
+
     [Fact]
     public void The_valley_shows_its_extra_cut_scene_object_during_the_intro_only()
     {

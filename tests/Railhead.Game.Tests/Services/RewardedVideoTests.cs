@@ -213,3 +213,34 @@ public class RewardedVideoTests
         Assert.False(ads.Payouts.Pays(condition));
     }
 }
+
+public class SkipFromPauseTests
+{
+    [Fact]
+    public void The_skip_video_watched_from_the_pause_panel_passes_the_level_and_loads_the_next()
+    {
+        var host = Ready();
+        host.World.Scenes.LoadScene(Railhead.Game.FrontEnd.SceneNames.Gameplay);
+        host.RunFor(1);
+        var ui = Railhead.Game.Gameplay.UIManager.instance!;
+        ui.OpenPausePanel();
+        host.RunFrames(2);
+        while (host.Platform.Ads.Showing is { } interstitial) // the pause panel's own break
+        {
+            host.RunFor(interstitial.SecondsUntilClosable + 0.05);
+            Assert.True(interstitial.Close());
+            host.RunFrames(2);
+        }
+        Assert.Equal(0, host.World.Time.TimeScale);
+        var loads = host.SceneLoads.Count;
+        Assert.True(host.Tap(host.Find("GameplayCanvas/PausePanel/Card/SkipLevel")!));
+        var video = Showing(host);
+        Assert.True(video.IsRewarded);
+        video.WatchToEnd();
+        video.Close();
+        Assert.True(host.RunUntil(() => host.SceneLoads.Count > loads, 2), "the skip never loaded the next level");
+        Assert.Equal(1, UserPrefs.player.LevelCleared);
+        Assert.Equal(1, UserPrefs.player.CurrentLevel);
+        Assert.Equal(VideoCondition.None, Controller(host).videoCondition);
+    }
+}

@@ -85,11 +85,13 @@ public sealed class DrivingControls
         var leftTap = Banner(world, left.Transform, "TurnLeftHint", new Vector2(0.5f, 0), new Vector2(200, 60), new Vector2(0, -80), "TURN LEFT", Palette.Amber);
         var rightTap = Banner(world, right.Transform, "TurnRightHint", new Vector2(0.5f, 0), new Vector2(210, 60), new Vector2(0, -80), "TURN RIGHT", Palette.Amber);
 
-        // Below the top row of buttons, which reaches the middle of a 4:3 window.
-        var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(600, 84), new Vector2(0, 180),
+        // Below the top row of buttons, which reaches the middle of a 4:3 window, and below the what's-ahead strip.
+        var leftIndicator = Banner(world, g, "LeftJunction", new Vector2(0.5f, 0), new Vector2(600, 84), new Vector2(0, 330),
             JunctionBanner("LEFT", scheme, DrivingAction.JunctionLeft), Palette.Amber, IconKind.ArrowLeft);
-        var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(620, 84), new Vector2(0, 180),
+        var rightHint = Banner(world, g, "RightJunction", new Vector2(0.5f, 0), new Vector2(620, 84), new Vector2(0, 330),
             JunctionBanner("RIGHT", scheme, DrivingAction.JunctionRight), Palette.Amber, IconKind.ArrowRight, iconOnRight: true);
+        BannerWords(leftIndicator, left: true, JunctionBanner("LEFT", scheme, DrivingAction.JunctionLeft));
+        BannerWords(rightHint, left: false, JunctionBanner("RIGHT", scheme, DrivingAction.JunctionRight));
 
         var row = new Vector2(1, 0);
         Button Small(string name, int slot, IconKind icon, DrivingAction action) =>
@@ -133,6 +135,15 @@ public sealed class DrivingControls
         var up = ActionNames.Of(scheme.KeyOf(DrivingAction.ThrottleUp));
         var down = ActionNames.Of(scheme.KeyOf(DrivingAction.ThrottleDown));
         return up.Length == 0 || down.Length == 0 ? up + down : up + "/" + down;
+    }
+
+    private static void BannerWords(GameObject banner, bool left, string ask)
+    {
+        var words = banner.AddComponent<JunctionBannerText>();
+        words.label = banner.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        words.left = left;
+        words.askText = ask;
+        words.chosenText = left ? "LEFT JUNCTION  ·  TURNING LEFT" : "RIGHT JUNCTION  ·  TURNING RIGHT";
     }
 
     private static string JunctionBanner(string side, ControlScheme scheme, DrivingAction action)
@@ -223,23 +234,28 @@ public sealed class DrivingControls
         panel.OutlineWidth = 3;
         UiBuilder.Label(world, "Title", panel.Transform, "KEYS", TypeScale.Caption, Palette.Amber, Vector2.Zero, new Vector2(300, 50), new Vector2(28, 12),
             TextAnchor.MiddleLeft, bold: true);
-        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, "", 24, Palette.Text, Vector2.Zero, new Vector2(360, 360), new Vector2(28, 64), TextAnchor.UpperLeft);
-        UiBuilder.Label(world, "GameKeys", panel.Transform, GameKeys(scheme), 24, Palette.Text, Vector2.Zero, new Vector2(410, 300), new Vector2(400, 64), TextAnchor.UpperLeft);
+        // Every action once, by the name the controls screen gives it, in two columns.
+        var half = (ControlScheme.Actions.Count + 1) / 2;
+        var keys = UiBuilder.Label(world, "Bindings", panel.Transform, HelpLines(scheme, 0, half), 24, Palette.Text, Vector2.Zero, new Vector2(370, 330),
+            new Vector2(28, 64), TextAnchor.UpperLeft);
+        UiBuilder.Label(world, "GameKeys", panel.Transform, HelpLines(scheme, half, ControlScheme.Actions.Count - half), 24, Palette.Text, Vector2.Zero,
+            new Vector2(410, 300), new Vector2(400, 64), TextAnchor.UpperLeft);
         UiBuilder.Label(world, "Rebind", panel.Transform, "Rebind in Settings > Keys & gamepad", 22, Palette.TextMuted, new Vector2(1, 1), new Vector2(410, 34),
             new Vector2(-10, -14), TextAnchor.MiddleLeft);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, keys);
     }
 
-    /// <summary>The keys the game adds to the locomotive's own in the help panel, as bound now, gamepad controls after a dot.</summary>
-    public static string GameKeys(ControlScheme scheme) =>
-        $"Throttle up: {scheme.Describe(DrivingAction.ThrottleUp)}\n" +
-        $"Throttle down: {scheme.Describe(DrivingAction.ThrottleDown)}\n" +
-        $"Junction left: {scheme.Describe(DrivingAction.JunctionLeft)}\n" +
-        $"Junction right: {scheme.Describe(DrivingAction.JunctionRight)}\n" +
-        $"Camera: {scheme.Describe(DrivingAction.Camera)}\n" +
-        $"Brake: {scheme.Describe(DrivingAction.Brake)}\n" +
-        $"Horn: {scheme.Describe(DrivingAction.Horn)}\n" +
-        $"Gear: {scheme.Describe(DrivingAction.Gear)}\n" +
-        $"Keys help: {scheme.Describe(DrivingAction.KeyHelp)}";
+    /// <summary>Lines of the help panel for <paramref name="count"/> actions from <paramref name="first"/>, as bound now,
+    /// gamepad controls after a dot.</summary>
+    public static string HelpLines(ControlScheme scheme, int first, int count)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var i = first; i < first + count && i < ControlScheme.Actions.Count; i++)
+        {
+            var action = ControlScheme.Actions[i];
+            text.Append(ActionNames.Of(action)).Append(": ").Append(scheme.Describe(action)).Append('\n');
+        }
+        return text.ToString();
+    }
 }

@@ -63,7 +63,8 @@ public static class DrivingRig
         input.right = controls.Right;
         input.cameraButton = controls.Camera;
         input.horn = controls.Horn;
-        demo.playerInputText = controls.KeyHelp;
+        // The help lists the controls in force itself, once each; the locomotive's own list would name some twice.
+        demo.playerInputText = null;
         input.gear = controls.Gear;
         input.scheme = controls.Scheme;
         input.actionButtons[(int)Controls.DrivingAction.Engine] = controls.Engine;

@@ -45,6 +45,7 @@ public static class FreeModeScene
             var crossing = Line(world, map, CrossingPlan(track), "Crossing line");
 
             Tasks(world, map.Transform, track, freeMode);
+            freeMode.map = map;
             Events(world, map.Transform, track, freeMode, scenes);
             FollowingTrain(world, follow, freeMode);
 

@@ -52,6 +52,8 @@ public static class PlayerTrainBuilder
             var wagon = WagonBuilder.Build(world, root.Transform, $"Wagon{i + 1}", kind, design, length, parts);
             wagon.Part.Transform.LocalPosition = new Vector3(0, 0, centre);
             AddMotion(wagon.Part, controller, isEngine: false, new Vector3(2.6f, 3.2f, length - 1.2f));
+            // The first wagon is what clears a signal as it draws past.
+            if (i == 0) wagon.Part.Tag = Track.TrsfficLight.PassTag;
             bodies.Add(wagon.Body);
             cargo.Add(wagon.Cargo);
         }

@@ -79,6 +79,9 @@ public sealed class Level9 : Behaviour
     public Transform? trainSpawnIntro;
     public List<Template?> trains = new();
     public GameObject? train;
+    /// <summary>How far the intro train pulls away, and in how many seconds, once the intro sets it going.</summary>
+    public float pullAwayMetres = 60, pullAwaySeconds = 6;
+    private Animation? _pullAway;
 
     protected override void Start()
     {
@@ -86,6 +89,30 @@ public sealed class Level9 : Behaviour
         if (template is null || trainSpawnIntro is null) return;
         train = World.Instantiate(template, trainSpawnIntro.Position, trainSpawnIntro.Rotation);
         TrainTemplates.OnShowOnly(train);
+        AddPullAway(train, trainSpawnIntro.Position, trainSpawnIntro.Rotation);
+    }
+
+    /// <summary>The intro's move of the train beside the player's: it eases away down its line.</summary>
+    private void AddPullAway(GameObject intro, System.Numerics.Vector3 at, System.Numerics.Quaternion rotation)
+    {
+        var ahead = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, rotation);
+        var clip = new AnimationClip("Intro train pulls away").Animate("", k => k
+            .Position(0, at)
+            .Position(pullAwaySeconds * 0.4f, at + ahead * (pullAwayMetres * 0.15f))
+            .Position(pullAwaySeconds, at + ahead * pullAwayMetres));
+        var animation = intro.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        animation.AddClip(clip);
+        animation.Clip = clip;
+        _pullAway = animation;
+    }
+
+    /// <summary>Sets the intro train going (the train's own animations, such as its coupling, are left alone).</summary>
+    public void PullAway()
+    {
+        if (_pullAway is null) return;
+        _pullAway.Enabled = true;
+        _pullAway.Play();
     }
 
     public void ChangeSkyBox() => GameplayManager.Instance?.SetSky(1);

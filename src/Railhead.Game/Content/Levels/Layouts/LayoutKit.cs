@@ -307,6 +307,22 @@ public sealed class LayoutKit
     public TrsfficLight Signal(float metresFromSpawn)
     {
         var (at, rotation) = OnMain(metresFromSpawn);
+        return SignalAt(at, rotation);
+    }
+
+    /// <summary>A signal <paramref name="metresPast"/> beyond a volume of the plan, on whichever track it lies.</summary>
+    public TrsfficLight SignalAt(string volumeName, float metresPast)
+    {
+        var marker = Track.Plan.Markers.FirstOrDefault(m => m.Name == volumeName)
+            ?? throw new InvalidOperationException($"The layout has no volume {volumeName}.");
+        var distance = MathF.Min(marker.Section.Length, marker.Distance + metresPast);
+        var at = marker.Section.PointAt(distance);
+        var d = marker.Section.DirectionAt(distance);
+        return SignalAt(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z)));
+    }
+
+    private TrsfficLight SignalAt(Vector3 at, Quaternion rotation)
+    {
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var signal = World.Create("Signal", Root.Transform);
         signal.Transform.SetPositionAndRotation(at, rotation);
@@ -321,7 +337,24 @@ public sealed class LayoutKit
         light.redLight = Lamp(mast.Transform, "Red", Meshes.Box(new Vector3(0.46f, 0.46f, 0.14f), EngineRed), EngineRed, 5.2f);
         light.greenLight = Lamp(mast.Transform, "Green", Meshes.Sphere(0.22f, Grass), Grass, 4.6f);
         light.greenLight.SetActive(false);
+        // The road beside it: the lane in use has its board up; on every fifth level the signal sends the traffic to the other.
+        light.TrafficLane = LaneBoard(signal.Transform, "Traffic lane", at + right * 6f);
+        light.LeftLane = LaneBoard(signal.Transform, "Left lane", at - right * 6f);
+        light.LeftLane.SetActive(false);
         return light;
+    }
+
+    private GameObject LaneBoard(Transform parent, string name, Vector3 at)
+    {
+        var board = World.Create(name, parent);
+        board.Transform.Position = at;
+        Static(board.Transform, "Post", Meshes.Box(new Vector3(0.15f, 1.6f, 0.15f), Iron), new Vector3(0, 0.8f, 0), isStatic: false);
+        var face = World.Create("Board", board.Transform);
+        face.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
+        var r = face.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Box(new Vector3(1.2f, 0.6f, 0.08f), Look.WorldColors.ExpressYellow);
+        r.Material = _scenery;
+        return board;
     }
 
     private GameObject Lamp(Transform parent, string name, Mesh shape, Color color, float height)

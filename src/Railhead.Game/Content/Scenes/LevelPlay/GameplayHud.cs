@@ -137,7 +137,7 @@ internal static class GameplayHud
 
     private static CompletePanel CompletePanel(World world, Transform canvas, UIManager ui, GameplayManager gameplay)
     {
-        var backdrop = Backdrop(world, canvas, "CompletePanel", 0.96f);
+        var backdrop = Backdrop(world, canvas, "CompletePanel", 0.6f);
         var panel = UiKit.Panel(world, "Card", backdrop.Transform, Centre, new Vector2(1100, 720), new Vector2(0, -40), "LEVEL COMPLETE");
         var p = panel.Transform;
         UiBuilder.Label(world, "RewardCaption", p, "REWARD", TypeScale.Caption, Palette.TextMuted, Top, new Vector2(400, 40), new Vector2(-250, 130), bold: true);
@@ -191,7 +191,7 @@ internal static class GameplayHud
 
     private static GameObject FailPanel(World world, Transform canvas, UIManager ui)
     {
-        var backdrop = Backdrop(world, canvas, "FailPanel", 0.96f);
+        var backdrop = Backdrop(world, canvas, "FailPanel", 0.6f);
         var panel = UiKit.Panel(world, "Card", backdrop.Transform, Centre, new Vector2(1000, 620), Vector2.Zero, "LEVEL FAILED");
         UiBuilder.Label(world, "Body", panel.Transform, "The train crashed. Try the level again.", TypeScale.Body, Palette.TextMuted, Top, new Vector2(880, 100), new Vector2(0, 120));
         var fail = backdrop.AddComponent<Railhead.Game.Gameplay.FailPanel>();

@@ -37,7 +37,7 @@ internal static class DrivingAidsScreen
         aids.beginnerButtons = Choices(world, t, "Beginner", ["FIRST 5 LEVELS", "ALWAYS", "OFF"], 384);
 
         Caption(world, t, "Corner map", new Vector2(60, 520));
-        Note(world, t, "CornerNote", "A small map that follows the train. M, or a tap on it, opens the whole route.", 560);
+        Note(world, t, "CornerNote", "A small map that follows the train. M, or a click on it, opens the whole route.", 560);
         aids.cornerMapButtons = Choices(world, t, "CornerMap", ["FROM LEVEL 3", "ALWAYS", "OFF"], 614);
 
         aids.chosenLook = UiLook.Face(ButtonStyle.Primary);

@@ -55,6 +55,7 @@ public static class MainMenuScene
         var (store, storeObj) = PanelScreens.BuildStore(world, canvas);
         var (settings, settingsObj) = PanelScreens.BuildSettings(world, canvas);
         var (_, controlsObj) = ControlsScreens.Build(world, canvas, settingsObj);
+        manager.controlsObj = controlsObj;
         settingsObj.GetComponent<AccessibilitySettings>()!.controlsScreen = controlsObj;
         var (_, profileObj) = PanelScreens.BuildProfile(world, canvas, topBar.ProfileObject);
         var (_, dailyObj) = PanelScreens.BuildDailyReward(world, canvas);
@@ -102,18 +103,17 @@ public static class MainMenuScene
         topBar.Settings.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            settingsObj.SetActive(true); // first, so it sees what it opened over
-            mainObj.SetActive(false);
+            manager.Open(settingsObj);
         });
         topBar.CoinsButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            storeObj.SetActive(true);
+            manager.Open(storeObj);
         });
         topBar.ProfileObject.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            profileObj.SetActive(true);
+            manager.Open(profileObj);
         });
     }
 
@@ -140,16 +140,14 @@ public static class MainMenuScene
         toSecond.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            first.SetActive(false);
-            second.SetActive(true);
+            MainMenuManager.Live?.Replace(second);
         });
         var toFirst = Button(world, "PreviousPageButton", second.Transform, "LEVELS 1–15", BottomLeft, new Vector2(380, 100), new Vector2(36, -50),
             ButtonStyle.Secondary, IconKind.ArrowLeft, 30);
         toFirst.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            second.SetActive(false);
-            first.SetActive(true);
+            MainMenuManager.Live?.Replace(first);
         });
     }
 }

@@ -55,30 +55,34 @@ internal static class MainPanelScreens
         return picture;
     }
 
+    /// <summary>How far the main panel's column stands below the middle: at the largest UI scale the canvas is about 920
+    /// units tall, and the title must clear the top bar's buttons there.</summary>
+    private const float ColumnDrop = 48;
+
     public static (FrontEnd.MainMenu Panel, GameObject Screen) BuildMainPanel(World world, Transform canvas)
     {
         var screen = Screen(world, "MainPanel", canvas, dim: false);
         // A soft dark band behind the column, so the buttons read over the 3D place.
         var band = UiBuilder.Box(world, "Band", screen.Transform, MiddleLeft, new Vector2(820, 1500), Vector2.Zero, Palette.Night with { A = 0.55f });
         band.RaycastTarget = false;
-        Text(world, screen.Transform, "Title", "RAILHEAD", TypeScale.Display * 0.78f, Palette.Text, MiddleLeft, new Vector2(900, 160), new Vector2(100, -300),
+        Text(world, screen.Transform, "Title", "RAILHEAD", TypeScale.Display * 0.78f, Palette.Text, MiddleLeft, new Vector2(900, 140), new Vector2(100, -300 + ColumnDrop),
             TextAnchor.MiddleLeft, bold: true).OutlineColor = Palette.Night;
         Text(world, screen.Transform, "Subtitle", "Take the controls of the line", TypeScale.Body, Palette.Amber, MiddleLeft, new Vector2(900, 50),
-            new Vector2(108, -205), TextAnchor.MiddleLeft, bold: true);
+            new Vector2(108, -205 + ColumnDrop), TextAnchor.MiddleLeft, bold: true);
 
         var panel = screen.AddComponent<FrontEnd.MainMenu>();
-        panel.playBtn = Primary(Button(world, "PlayButton", screen.Transform, "PLAY", MiddleLeft, new Vector2(600, 136), new Vector2(100, -60),
+        panel.playBtn = Primary(Button(world, "PlayButton", screen.Transform, "PLAY", MiddleLeft, new Vector2(600, 136), new Vector2(100, -60 + ColumnDrop),
             ButtonStyle.Primary, IconKind.Play, 56));
-        panel.dailyRewardBtn = Button(world, "DailyRewardButton", screen.Transform, "DAILY REWARD", MiddleLeft, new Vector2(600, 100), new Vector2(100, 80),
+        panel.dailyRewardBtn = Button(world, "DailyRewardButton", screen.Transform, "DAILY REWARD", MiddleLeft, new Vector2(600, 100), new Vector2(100, 80 + ColumnDrop),
             ButtonStyle.Secondary, IconKind.Check, 34);
-        panel.storeBtn = Button(world, "StoreButton", screen.Transform, "STORE", MiddleLeft, new Vector2(292, 100), new Vector2(100, 196),
+        panel.storeBtn = Button(world, "StoreButton", screen.Transform, "STORE", MiddleLeft, new Vector2(292, 100), new Vector2(100, 196 + ColumnDrop),
             ButtonStyle.Secondary, IconKind.Coin, 34);
-        panel.freeCoinsBtn = Button(world, "FreeCoinsButton", screen.Transform, "+1000", MiddleLeft, new Vector2(292, 100), new Vector2(408, 196),
+        panel.freeCoinsBtn = Button(world, "FreeCoinsButton", screen.Transform, "+1000", MiddleLeft, new Vector2(292, 100), new Vector2(408, 196 + ColumnDrop),
             ButtonStyle.Secondary, IconKind.Play, 34);
-        panel.quitBtn = Button(world, "QuitButton", screen.Transform, "QUIT", MiddleLeft, new Vector2(600, 84), new Vector2(100, 334),
+        panel.quitBtn = Button(world, "QuitButton", screen.Transform, "QUIT", MiddleLeft, new Vector2(600, 84), new Vector2(100, 334 + ColumnDrop),
             ButtonStyle.Danger, IconKind.Power, 30);
         Text(world, screen.Transform, "FreeCoinsHint", "Watch a video for 1,000 coins", TypeScale.Caption * 0.9f, Palette.Text, MiddleLeft,
-            new Vector2(600, 32), new Vector2(100, 268), TextAnchor.MiddleLeft, bold: true);
+            new Vector2(600, 32), new Vector2(100, 268 + ColumnDrop), TextAnchor.MiddleLeft, bold: true);
         // Esc on the main panel opens the exit panel.
         panel.quitBtn.GameObject.AddComponent<BackAction>();
         return (panel, screen);

@@ -197,7 +197,7 @@ internal static class PanelScreens
             tiles[i] = tile;
         }
         profile.lockedProfiles = tiles;
-        Text(world, card.Transform, "LockHint", "Tap a locked picture to open it.", TypeScale.Caption * 0.85f, Palette.TextMuted, TopLeft,
+        Text(world, card.Transform, "LockHint", "Choose a locked picture to open it.", TypeScale.Caption * 0.85f, Palette.TextMuted, TopLeft,
             new Vector2(700, 40), new Vector2(60, 620), TextAnchor.MiddleLeft);
         var save = Primary(Button(world, "SaveButton", card.Transform, "SAVE", BottomRight, new Vector2(340, 100), new Vector2(-40, -36),
             ButtonStyle.Primary, IconKind.Check, 36));

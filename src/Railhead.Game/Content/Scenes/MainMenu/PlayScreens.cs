@@ -20,6 +20,11 @@ internal static class PlayScreens
         garage.trains = trains;
         garage.backBtn = Back(world, screen.Transform, TopLeft, new Vector2(36, 160));
         Heading(world, screen.Transform, "GARAGE", new Vector2(156, 163));
+        // The name of the train on the turntable, over the stage.
+        garage.planePriceTxt = Text(world, screen.Transform, "StageName", TrainCatalogue.Names[0], TypeScale.Heading, Palette.Amber, TopCentre,
+            new Vector2(520, 70), new Vector2(0, 170), bold: true);
+        garage.planePriceTxt.OutlineColor = Palette.Night;
+        garage.planePriceTxt.OutlineWidth = 3;
 
         // The train's card, bottom left: name, price, bars.
         var card = Card(world, "TrainCard", screen.Transform, BottomLeft, new Vector2(760, 400), new Vector2(36, -36));
@@ -173,9 +178,7 @@ internal static class PlayScreens
         back.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            var manager = MainMenuManager.Live;
-            screen.SetActive(false);
-            manager?.modeSelectObj?.SetActive(true);
+            MainMenuManager.Live?.Close(screen);
         });
         Heading(world, screen.Transform, heading, new Vector2(156, 163));
         grid.levelBG = [Palette.Signal, Palette.Amber, Palette.NightRaised];
@@ -192,7 +195,7 @@ internal static class PlayScreens
             var col = i % columns;
             var row = i / columns;
             var centre = new Vector2((col - (columns - 1) / 2f) * 250, (row - (rows - 1) / 2f) * 190 - 30);
-            LevelTile(world, content.Transform, first + i, i + 1, tile, centre);
+            LevelTile(world, content.Transform, first + i, first + i + 1, tile, centre);
         }
         grid.content = content;
         grid.hint = Text(world, card.Transform, "Hint", "", TypeScale.Caption, Palette.TextMuted, BottomCentre, new Vector2(1240, 50), new Vector2(0, -28));

@@ -22,7 +22,7 @@ internal static class LongLines
             .Straight(500).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
             .Straight(400).Siding(Turn.Right, "Quarry siding")
             .Straight(300).Marker("AITrain", "Yard engines", length: 8)
-            .Curve(600, 25, Turn.Left).Straight(350).Marker("StopAndTrainCrash", "Signal stop", length: 8)
+            .Curve(600, 25, Turn.Left).Straight(350).Marker("ObstacleStop", "Signal stop", length: 8)
             .Straight(400).Bypass(Turn.Right, "Old line", 400, "Main 4")
             .Straight(300)
             .Junction(Turn.Left, "Village branch", v => v.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(500).Finish())
@@ -34,6 +34,9 @@ internal static class LongLines
         kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
         kit.Turn("Main switch 2", RouteTurn.Right, WrongWay.WayRound);
         kit.Turn("Main switch 4", RouteTurn.Left, WrongWay.Buffers);
+        // The red signal: the throttle eases off before it, and it clears as the train draws past.
+        kit.SignalAt("Signal stop", 20);
+        kit.Hold("Signal stop", 5);
         kit.StationAt("Finish");
     }
 
