@@ -74,7 +74,7 @@ public sealed class ResultPanelTests
         kit.World.App.Quit(); // the window closed, or Ctrl-C
         var reward = 2 * LevelManager.Instance.levels[0].rewardCoins;
         Assert.Equal(before + reward, UserPrefs.player.Coins);
-        Assert.Equal(before + reward, RecordJson.ReadPlayer(kit.Host.Prefs.GetString(StorageKeys.UserGameData, ""))!.Coins);
+        Assert.Equal(before + reward, RecordJson.ReadPlayer(kit.Host.Prefs.GetString(StorageKeys.UserGameData, ""), new List<string>())!.Coins);
     }
 
     [Fact]

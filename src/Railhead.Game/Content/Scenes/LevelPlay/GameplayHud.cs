@@ -240,6 +240,8 @@ internal static class GameplayHud
     private static CutSceneOverlay CutSceneLetterbox(World world)
     {
         var canvas = UiBuilder.Canvas(world, "CutSceneCanvas", sortOrder: 20);
+        // The caption and the skip button side by side need this much room; less (a large UI scale, a banner) shrinks them.
+        canvas.GetComponent<Canvas>()!.FitSize = new Vector2(1800, 0);
         var overlay = canvas.AddComponent<CutSceneOverlay>();
         var bars = world.Create("Letterbox", canvas.Transform);
         bars.AddComponent<RectTransform>().Stretch();
