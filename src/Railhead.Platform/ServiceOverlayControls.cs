@@ -17,13 +17,23 @@ public enum OverlayCapture
 }
 
 /// <summary>One frame of the player's input as the overlays need it, in window pixels.</summary>
-public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool BackPressed, int ScreenWidth, int ScreenHeight, bool ConfirmPressed = false)
+public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool BackPressed, int ScreenWidth, int ScreenHeight,
+    bool ConfirmPressed = false, int FocusMove = 0)
 {
-    /// <summary>The overlays' share of a latched frame: a press of the left button, Esc or pad B to go back,
-    /// Enter or pad A to go on.</summary>
-    public static OverlayInput From(InputState input) => new(input.PointerPosition, input.GetPointerDown(),
-        input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B), input.ScreenWidth, input.ScreenHeight,
-        input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.A));
+    /// <summary>The overlays' share of a latched frame: a press of the left button, Esc or pad B to go back, Enter,
+    /// Space or pad A to go on, Tab, the arrows or the pad's cross to move between controls.</summary>
+    public static OverlayInput From(InputState input)
+    {
+        var back = input.GetKeyDown(Key.Tab) && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        var previous = back || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left)
+            || input.GetGamepadButtonDown(GamepadButton.DPadUp) || input.GetGamepadButtonDown(GamepadButton.DPadLeft);
+        var next = !back && input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right)
+            || input.GetGamepadButtonDown(GamepadButton.DPadDown) || input.GetGamepadButtonDown(GamepadButton.DPadRight);
+        return new(input.PointerPosition, input.GetPointerDown(),
+            input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B), input.ScreenWidth, input.ScreenHeight,
+            input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A),
+            next ? 1 : previous ? -1 : 0);
+    }
 }
 
 /// <summary>
@@ -86,6 +96,16 @@ public static class ServiceOverlayControls
     {
         var (w, h) = (input.ScreenWidth, input.ScreenHeight);
         var p = input.Pointer;
+        if (input.FocusMove != 0)
+        {
+            consent.MoveFocus(input.FocusMove);
+            return;
+        }
+        if (input.ConfirmPressed)
+        {
+            consent.ActivateFocused();
+            return;
+        }
         if (consent.Page == ConsentFormPage.Main)
         {
             if (input.BackPressed) consent.Dismiss();

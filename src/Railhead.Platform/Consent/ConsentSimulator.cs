@@ -77,13 +77,49 @@ public sealed class ConsentSimulator : Behaviour
 
     public void OpenManageOptions()
     {
-        if (IsFormShowing) Page = ConsentFormPage.ManageOptions;
+        if (!IsFormShowing) return;
+        Page = ConsentFormPage.ManageOptions;
+        if (FocusedControl >= 0) FocusedControl = 0;
     }
 
     /// <summary>From the second page back to the first, choices kept.</summary>
     public void BackToMainPage()
     {
-        if (IsFormShowing) Page = ConsentFormPage.Main;
+        if (!IsFormShowing) return;
+        Page = ConsentFormPage.Main;
+        if (FocusedControl >= 0) FocusedControl = 0;
+    }
+
+    /// <summary>
+    /// The control the keyboard or a gamepad is on, -1 while none is (the mouse needs none): on the first page
+    /// 0 "Manage options" and 1 "Consent"; on the second each purpose's row, then "Back", then "Confirm choices".
+    /// Nothing is chosen by Enter until a key has moved onto a control, so no one agrees by a stray key.
+    /// </summary>
+    public int FocusedControl { get; private set; } = -1;
+
+    public int ControlCount => Page == ConsentFormPage.Main ? 2 : _purposes.Length + 2;
+
+    /// <summary>Moves the keyboard's focus by one control, wrapping round; the first move lands on the first control.</summary>
+    public void MoveFocus(int by)
+    {
+        if (!IsFormShowing) return;
+        var count = ControlCount;
+        FocusedControl = FocusedControl < 0 ? (by > 0 ? 0 : count - 1) : ((FocusedControl + by) % count + count) % count;
+    }
+
+    /// <summary>Works the control the focus is on, as a click on it would.</summary>
+    public void ActivateFocused()
+    {
+        if (!IsFormShowing || FocusedControl < 0) return;
+        if (Page == ConsentFormPage.Main)
+        {
+            if (FocusedControl == 0) OpenManageOptions();
+            else Agree();
+            return;
+        }
+        if (FocusedControl < _purposes.Length) SetPurpose(FocusedControl, !_purposes[FocusedControl]);
+        else if (FocusedControl == _purposes.Length) BackToMainPage();
+        else ConfirmChoices();
     }
 
     public void SetPurpose(int index, bool allowed)

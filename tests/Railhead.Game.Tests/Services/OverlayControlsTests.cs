@@ -127,4 +127,29 @@ public class OverlayControlsTests
         Assert.Equal(ConsentStatus.Obtained, consent.ConsentStatus);
         Assert.All(consent.Purposes, Assert.True);
     }
+
+    [Fact]
+    public void The_consent_form_is_worked_by_the_keyboard_and_a_stray_enter_agrees_to_nothing()
+    {
+        var host = NewHost();
+        var consent = host.Platform.Consent;
+        consent.Settings.ConsentRequiredHere = true;
+        Assert.True(host.RunUntil(() => consent.IsFormShowing, 4));
+
+        host.TapKey(Railhead.Engine.Key.Enter);
+        Assert.True(consent.IsFormShowing); // no control has the focus yet
+        host.TapKey(Railhead.Engine.Key.Tab); // "Manage options"
+        host.TapKey(Railhead.Engine.Key.Enter);
+        Assert.Equal(ConsentFormPage.ManageOptions, consent.Page);
+        host.TapKey(Railhead.Engine.Key.Down); // the second purpose
+        host.TapKey(Railhead.Engine.Key.Space);
+        Assert.Equal([false, true, false, false], consent.Purposes);
+        host.TapKey(Railhead.Engine.Key.Up); // the first, then round the end: "Confirm choices"
+        host.TapKey(Railhead.Engine.Key.Up);
+        Assert.Equal(consent.ControlCount - 1, consent.FocusedControl);
+        host.TapKey(Railhead.Engine.Key.Enter);
+        Assert.False(consent.IsFormShowing);
+        Assert.Equal(ConsentStatus.Obtained, consent.ConsentStatus);
+        Assert.Equal([false, true, false, false], consent.Purposes);
+    }
 }

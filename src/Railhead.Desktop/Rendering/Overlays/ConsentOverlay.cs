@@ -15,6 +15,19 @@ public sealed class ConsentOverlay(OverlayPaint paint)
         OverlayPaint.Rounded(dialog, 30 * s, OverlayPaint.Panel, OverlayPaint.PanelEdge, 3 * s);
         if (consent.Page == ConsentFormPage.Main) DrawRequest(dialog, width, height, s);
         else DrawPurposes(consent, dialog, width, height, s);
+        if (FocusedArea(consent, width, height) is { } focused) OverlayPaint.FocusRing(focused, 22 * s, s);
+    }
+
+    /// <summary>Where the keyboard's focus is, in the order <see cref="ConsentSimulator.FocusedControl"/> counts.</summary>
+    private static Railhead.Engine.Ui.PixelRect? FocusedArea(ConsentSimulator consent, int width, int height)
+    {
+        var i = consent.FocusedControl;
+        if (i < 0) return null;
+        if (consent.Page == ConsentFormPage.Main)
+            return i == 0 ? ConsentLayout.ManageButton(width, height) : ConsentLayout.AgreeButton(width, height);
+        var purposes = consent.Purposes.Count;
+        return i < purposes ? ConsentLayout.PurposeRow(i, width, height)
+            : i == purposes ? ConsentLayout.BackButton(width, height) : ConsentLayout.ConfirmButton(width, height);
     }
 
     private void DrawRequest(Rectangle d, int width, int height, float s)

@@ -74,6 +74,15 @@ public sealed class OverlayPaint(FontLibrary fonts)
         Centred(text, r, 36 * scale, primary ? Night : Text, bold: true);
     }
 
+    /// <summary>The ring round the control the keyboard or a gamepad is on.</summary>
+    public static void FocusRing(PixelRect area, float corner, float scale)
+    {
+        var r = R(area);
+        var pad = 6 * scale;
+        var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Math.Min(1f, 2 * (corner + pad) / Math.Min(ring.Width, ring.Height)), 12, 4 * scale, Amber);
+    }
+
     /// <summary>The small "Ad" tag every advertisement carries.</summary>
     public void AdBadge(float x, float y, float scale)
     {
