@@ -70,8 +70,11 @@ public static class ServiceOverlayControls
             HandleConsentForm(consent, input);
             return OverlayCapture.Everything;
         }
-        foreach (var banner in ads.Banners)
+        // By index: this runs every frame, and an enumerator over the read-only list would allocate.
+        var banners = ads.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
+            var banner = banners[i];
             if (!banner.IsVisible || !AdLayout.BannerRect(banner, input.ScreenWidth, input.ScreenHeight).Contains(input.Pointer)) continue;
             if (input.Clicked) banner.Click();
             return OverlayCapture.Pointer;
