@@ -111,6 +111,37 @@ public class LifecycleTests
         Assert.Contains(t.Captured.Errors, l => l.Message.Contains("boom"));
     }
 
+    private sealed class SometimesThrows : Behaviour
+    {
+        public Func<int, bool> throwsOnFrame = _ => true;
+        public int calls;
+        protected override void Update()
+        {
+            if (throwsOnFrame(++calls)) throw new InvalidOperationException("boom " + calls);
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_that_keeps_failing_is_logged_once_then_switched_off_with_a_count_and_one_that_recovers_runs_on()
+    {
+        var t = new TestWorld();
+        var always = t.World.Create("always").AddComponent<SometimesThrows>();
+        var everyOther = t.World.Create("everyOther").AddComponent<SometimesThrows>();
+        everyOther.throwsOnFrame = n => n % 2 == 0;
+        t.Frames(60);
+
+        Assert.False(always.Enabled);
+        Assert.Equal(FaultBarrier.FailuresBeforeSwitchingOff, always.calls);
+        var alwaysLines = t.Captured.Errors.Where(l => l.Message.Contains("always")).ToList();
+        Assert.Equal(2, alwaysLines.Count);
+        Assert.Contains("boom 1", alwaysLines[0].Message);
+        Assert.Contains($"failed {FaultBarrier.FailuresBeforeSwitchingOff} times in a row", alwaysLines[1].Message);
+        Assert.Contains("switched off", alwaysLines[1].Message);
+
+        Assert.True(everyOther.Enabled); // each failure is a first one again, so each is logged
+        Assert.Equal(60, everyOther.calls);
+    }
+
     private sealed class Configured : Behaviour
     {
         public int value;

@@ -33,6 +33,7 @@ public abstract class Behaviour : Component
 
     internal bool Awoken;
     internal bool Started;
+    internal int FailedFramesInARow; // of its per-frame callbacks; see Lifecycle
     internal bool Running; // OnEnable has run and OnDisable has not
 
     protected virtual void Awake() { }

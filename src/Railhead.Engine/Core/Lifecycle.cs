@@ -160,10 +160,33 @@ internal sealed class Lifecycle
             {
                 var b = buffer[i];
                 if (!b.Running || !b.Started) continue;
-                Call(b, call, what);
+                CallEachFrame(b, call, what);
             }
         }
         finally { list.EndWalk(buffer, count); }
+    }
+
+    /// <summary>
+    /// A per-frame callback that throws is logged the first time, and its failures in a row after that are only
+    /// counted; at <see cref="FaultBarrier.FailuresBeforeSwitchingOff"/> the behaviour is switched off with one line that says so,
+    /// rather than filling the log with the same failure every frame. A call that succeeds ends the run of failures.
+    /// </summary>
+    private void CallEachFrame(Behaviour b, Action<Behaviour> call, string what)
+    {
+        try
+        {
+            call(b);
+            if (b.FailedFramesInARow != 0) b.FailedFramesInARow = 0;
+        }
+        catch (Exception ex)
+        {
+            var failures = ++b.FailedFramesInARow;
+            if (failures == 1) FaultBarrier.Report(_world.Log, $"{what} of {b}", ex);
+            if (failures < FaultBarrier.FailuresBeforeSwitchingOff) return;
+            _world.Log.Error($"{what} of {b} failed {failures} times in a row ({ex.GetType().Name}: {ex.Message}); it is switched off.");
+            b.FailedFramesInARow = 0;
+            Call(b, static x => x.Enabled = false, "Switching off");
+        }
     }
 
     private void Call(Behaviour b, Action<Behaviour> call, string what)

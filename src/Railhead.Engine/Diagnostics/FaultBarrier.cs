@@ -6,6 +6,9 @@ namespace Railhead.Engine;
 /// </summary>
 public static class FaultBarrier
 {
+    /// <summary>A behaviour whose per-frame callbacks fail this many times in a row is switched off.</summary>
+    public const int FailuresBeforeSwitchingOff = 10;
+
     /// <summary>Runs the step; a failure is logged (an error, or a warning where it is expected) and false returned.</summary>
     public static bool Run(ILog log, string what, Action step, bool expected = false)
     {
