@@ -30,7 +30,8 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
     private double _stepSeconds;
     private int _steps;
 
-    public LevelWindowFigures Figures { get; } = new();
+    // Sized for the whole run up front, so the figures themselves allocate nothing while measured.
+    public LevelWindowFigures Figures { get; } = new((int)(measureSeconds * 240) + EmptyFrames);
 
     public bool Finished => _phase == Phase.Done;
 
@@ -120,6 +121,8 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                     Figures.BytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / Figures.Work.Count;
                     Figures.Collections = GC.CollectionCount(0) - _gcAtStart[0];
                     Figures.StepMicroseconds = _steps == 0 ? 0 : _stepSeconds * 1e6 / _steps;
+                    Figures.ManagedMegabytes = GC.GetTotalMemory(false) / (1024.0 * 1024);
+                    Figures.ResidentMegabytes = Environment.WorkingSet / (1024.0 * 1024);
                     Next(Phase.EmptyAfter);
                 }
                 break;
@@ -141,11 +144,11 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
 }
 
 /// <summary>What one level's window run measured; work and empty frames in milliseconds.</summary>
-public sealed class LevelWindowFigures
+public sealed class LevelWindowFigures(int capacity)
 {
-    public List<double> Work { get; } = new();
-    public List<double> EmptyBefore { get; } = new();
-    public List<double> EmptyAfter { get; } = new();
+    public List<double> Work { get; } = new(capacity);
+    public List<double> EmptyBefore { get; } = new(capacity);
+    public List<double> EmptyAfter { get; } = new(capacity);
     public double MenuFirstFrameMs { get; set; }
     public double SwitchMs { get; set; }
     public int CoveredFrames { get; set; }
@@ -154,5 +157,8 @@ public sealed class LevelWindowFigures
     public double BytesPerFrame { get; set; }
     public int Collections { get; set; }
     public double StepMicroseconds { get; set; }
+    /// <summary>At the end of the measured drive: the managed objects alive (with garbage not yet collected), and the whole process.</summary>
+    public double ManagedMegabytes { get; set; }
+    public double ResidentMegabytes { get; set; }
     public bool Completed { get; set; }
 }
