@@ -16,7 +16,8 @@ namespace Railhead.Bench;
 /// (<see cref="LevelWindowDirector"/>). Prints per run the work per frame (median, p99) against the empty frames
 /// measured in the same process and window, the bytes per frame, the game's step per fixed step, the switch and the
 /// first picture, and the peak resident memory. With "--against BENCH.dll" every run is made twice in turn, by this
-/// build and by the other (an older checkout's benchmark), so two builds meet the same load.
+/// build and by the other (an older checkout's benchmark), so two builds meet the same load; "--repeat N" makes N such
+/// pairs and prints the median of their ratios.
 /// </summary>
 public static class LevelWindowBench
 {
@@ -30,6 +31,7 @@ public static class LevelWindowBench
         var sizes = DefaultSizes;
         var (quality, warm, seconds) = (2, 5.0, 20.0);
         string? against = null;
+        var repeat = 1;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -40,23 +42,34 @@ public static class LevelWindowBench
                 case "--warm": warm = double.Parse(Value(), CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(Value(), CultureInfo.InvariantCulture); break;
                 case "--against": against = Path.GetFullPath(Value()); break;
+                case "--repeat": repeat = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                 default: levels = args[i].Split(','); break;
             }
         }
         var builds = against is null ? new[] { ("this", OwnAssembly) } : new[] { ("this", OwnAssembly), ("other", against) };
         Console.WriteLine($"level-window: quality {quality}, {warm:0} s warm-up then {seconds:0} s measured per level, paced at 60 Hz; load average {LoadAverage()}");
-        Console.WriteLine("build  level      size        work median   p99  (ms)  empty  ratio  B/frame  gc  step µs  switch  covered  picture  menu 1st  peak MB  (RSS, managed at the end)");
+        Console.WriteLine("build  level      size        work median   p99  (ms)  empty  ratio  B/frame (frames)  gc  step µs  switch  covered  picture  menu 1st  peak MB  (RSS, managed at the end)");
         var failed = 0;
         foreach (var size in sizes)
         {
             var (width, height) = ParseSize(size);
             foreach (var level in levels)
-                foreach (var (name, assembly) in builds)
+            {
+                var ratios = new List<double>();
+                for (var round = 0; round < repeat; round++)
                 {
-                    var line = RunChild(assembly, level, width, height, quality, warm, seconds);
-                    if (line is null) { failed++; Console.WriteLine($"{name,-6} {level,-10} {size,-11} failed"); continue; }
-                    Console.WriteLine($"{name,-6} {level,-10} {size,-11} {Row(line.RootElement)}   (load {LoadAverage()})");
+                    var medians = new List<double>();
+                    foreach (var (name, assembly) in builds)
+                    {
+                        var line = RunChild(assembly, level, width, height, quality, warm, seconds);
+                        if (line is null) { failed++; Console.WriteLine($"{name,-6} {level,-10} {size,-11} failed"); continue; }
+                        Console.WriteLine($"{name,-6} {level,-10} {size,-11} {Row(line.RootElement)}   (load {LoadAverage()})");
+                        medians.Add(line.RootElement.GetProperty("workMedianMs").GetDouble());
+                    }
+                    if (medians.Count == 2) ratios.Add(medians[0] / medians[1]);
                 }
+                if (ratios.Count > 1) Console.WriteLine($"       {level,-10} {size,-11} work median, this build over the other, pair by pair: {Spread.Of(ratios)}");
+            }
         }
         return failed == 0 ? 0 : 1;
     }
@@ -81,10 +94,11 @@ public static class LevelWindowBench
 
     private static string Row(JsonElement r)
     {
-        double D(string name) => r.GetProperty(name).GetDouble();
+        // A figure an older build does not print shows as NaN.
+        double D(string name) => r.TryGetProperty(name, out var value) ? value.GetDouble() : double.NaN;
         var empty = D("emptyMedianMs");
         return string.Create(CultureInfo.InvariantCulture,
-            $"{D("workMedianMs"),8:0.00} {D("workP99Ms"),8:0.00}      {empty,5:0.00} {D("workMedianMs") / empty,5:0.0}x {D("bytesPerFrame"),7:0.0} {D("collections"),3:0} {D("stepMicroseconds"),7:0.0} " +
+            $"{D("workMedianMs"),8:0.00} {D("workP99Ms"),8:0.00}      {empty,5:0.00} {D("workMedianMs") / empty,5:0.0}x {D("bytesPerFrame"),7:0.0} {D("allocatingFrames"),4:0} {D("collections"),3:0} {D("stepMicroseconds"),7:0.0} " +
             $"{D("switchMs"),7:0} {D("coveredFrames"),6:0} {D("firstPictureMs"),8:0} {D("menuFirstFrameMs"),8:0} {D("peakMegabytes"),8:0} {D("residentMegabytes"),6:0} {D("managedMegabytes"),6:0}");
     }
 
@@ -115,6 +129,8 @@ public static class LevelWindowBench
         var f = director.Figures;
         if (exit != 0 || !f.Completed) return 1;
         var empty = f.EmptyBefore.Concat(f.EmptyAfter).ToList();
+        // For a look at the loading: each covered frame on standard error ("at ms: work ms", * while scenery was pending).
+        Console.Error.WriteLine("covered frames: " + string.Join(", ", f.Covered.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.AtMs:0}:{c.WorkMs:0.0}{(c.SceneryPending ? "*" : "")}"))));
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(new
         {
             level = args[0],
@@ -129,6 +145,8 @@ public static class LevelWindowBench
             emptyAfterMedianMs = Quantile(f.EmptyAfter, 0.5),
             bytesPerFrame = f.BytesPerFrame,
             collections = f.Collections,
+            allocatingFrames = f.AllocatingFrames,
+            mostBytesInAFrame = f.MostBytesInAFrame,
             stepMicroseconds = f.StepMicroseconds,
             switchMs = f.SwitchMs,
             coveredFrames = f.CoveredFrames,

@@ -26,6 +26,7 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
     private int _phaseFrames;
     private long _switchStart;
     private long _bytesAtStart;
+    private long _bytesAtFrame;
     private readonly int[] _gcAtStart = new int[3];
     private double _stepSeconds;
     private int _steps;
@@ -98,6 +99,7 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                 break;
             case Phase.Covered:
                 Figures.CoveredFrames++;
+                Figures.Covered.Add((FrameStats.Milliseconds(_switchStart), workMs, World.Render.SceneryPending));
                 Figures.LongestCoveredMs = Math.Max(Figures.LongestCoveredMs, workMs);
                 // The scene's behaviours start in the frame after the switch; a level puts its loading screen up there.
                 if ((_phaseFrames >= 2 && !World.Render.ViewCovered && World.Render.ActiveCamera is not null) || _phaseSeconds > 20)
@@ -110,12 +112,19 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                 if (_phaseSeconds >= warmSeconds)
                 {
                     Next(Phase.Measure);
-                    _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    _bytesAtStart = _bytesAtFrame = GC.GetAllocatedBytesForCurrentThread();
                     for (var g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
                 }
                 break;
             case Phase.Measure:
                 Figures.Work.Add(workMs);
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                if (allocated > _bytesAtFrame)
+                {
+                    Figures.AllocatingFrames++;
+                    Figures.MostBytesInAFrame = Math.Max(Figures.MostBytesInAFrame, allocated - _bytesAtFrame);
+                }
+                _bytesAtFrame = allocated;
                 if (_phaseSeconds >= measureSeconds)
                 {
                     Figures.BytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / Figures.Work.Count;
@@ -149,6 +158,8 @@ public sealed class LevelWindowFigures(int capacity)
     public List<double> Work { get; } = new(capacity);
     public List<double> EmptyBefore { get; } = new(capacity);
     public List<double> EmptyAfter { get; } = new(capacity);
+    /// <summary>Each frame behind the loading screen: when it ended after the switch, its work, and whether scenery was still merging or uploading.</summary>
+    public List<(double AtMs, double WorkMs, bool SceneryPending)> Covered { get; } = new();
     public double MenuFirstFrameMs { get; set; }
     public double SwitchMs { get; set; }
     public int CoveredFrames { get; set; }
@@ -156,6 +167,9 @@ public sealed class LevelWindowFigures(int capacity)
     public double FirstPictureMs { get; set; }
     public double BytesPerFrame { get; set; }
     public int Collections { get; set; }
+    /// <summary>Measured frames that allocated at all, and the most one of them did: a steady cost or a level's events.</summary>
+    public int AllocatingFrames { get; set; }
+    public long MostBytesInAFrame { get; set; }
     public double StepMicroseconds { get; set; }
     /// <summary>At the end of the measured drive: the managed objects alive (with garbage not yet collected), and the whole process.</summary>
     public double ManagedMegabytes { get; set; }

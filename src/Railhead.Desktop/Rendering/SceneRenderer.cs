@@ -39,6 +39,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws counted in the last frame (merged, single and instanced draws), for benchmarks and the overlay.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted in the last frame (instances counted each), for benchmarks.</summary>
+    public int LastTriangles { get; private set; }
+
     public GpuMeshCache Meshes => _meshes;
 
     /// <summary>Draws the sky first, under everything, as it was drawn before: for benchmarks that compare the two orders.</summary>
@@ -47,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         LastDrawCalls = 0;
+        LastTriangles = 0;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width <= 0 || height <= 0) return;
@@ -244,6 +248,7 @@ public sealed class SceneRenderer : IDisposable
             shader.Use(group.Material, texture);
             Raylib.DrawMeshInstanced(_meshes.Get(group.Mesh), shader.Material, group.Transforms, group.Count);
             LastDrawCalls++;
+            LastTriangles += group.Mesh.TriangleCount * group.Count;
         }
     }
 
@@ -254,6 +259,7 @@ public sealed class SceneRenderer : IDisposable
         shader.Use(material, texture);
         Raylib.DrawMesh(_meshes.Get(mesh, releaseSource), shader.Material, raylibTransform);
         LastDrawCalls++;
+        LastTriangles += mesh.TriangleCount;
     }
 
     private void KeepMeshes(RenderWorld render)
