@@ -11,6 +11,8 @@ namespace Railhead.Bench;
 /// </summary>
 public static class LevelBench
 {
+    private const int MostAllocatingFramesShown = 12;
+
     public static int Run(string[] args)
     {
         var (level, title) = BenchLevel.From(args);
@@ -35,6 +37,7 @@ public static class LevelBench
         var watch = new Stopwatch();
         // Which frames allocate at all tells a steady cost (every frame) from the level's one-off events.
         var allocatingFrames = 0;
+        var allocations = new List<string>(MostAllocatingFramesShown);
         var drivingFrames = 0;
         long drivingBytes = 0;
         for (var i = 0; i < frames; i++)
@@ -45,7 +48,8 @@ public static class LevelBench
             host.Step();
             watch.Stop();
             var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
-            if (frameBytes > 0) allocatingFrames++;
+            if (frameBytes > 0 && allocatingFrames++ < MostAllocatingFramesShown)
+                allocations.Add($"{host.World.Time.UnscaledTimeAsDouble:0.0} s: {frameBytes} B");
             if (host.Game.Driver?.Result is not null) continue;
             drivingFrames++;
             drivingBytes += frameBytes;
@@ -58,6 +62,7 @@ public static class LevelBench
             $"{(double)bytes / frames,8:N1} bytes/frame   ({frames} frames, {fixedSteps} fixed steps, {host.World.Physics.ColliderCount} colliders, {outcome})");
         Console.WriteLine($"{"",-10} {allocatingFrames} of {frames} frames allocated; before the level ended " +
             $"{(drivingFrames > 0 ? (double)drivingBytes / drivingFrames : 0),0:N1} bytes/frame over {drivingFrames} frames");
+        if (allocations.Count > 0) Console.WriteLine($"{"",-10} the allocating frames, at the game's real time: {string.Join(", ", allocations)}");
         return 0;
     }
 }
