@@ -1,16 +1,14 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Scenes.TestTrack;
 using Railhead.Game.Content.Trains;
-using Railhead.Game.Gameplay;
 using Railhead.Game.TrackBuilding;
 
 namespace Railhead.Game.Hosting;
 
 /// <summary>
-/// Lays the test track once into a world of its own on a background thread while the splash and menu show, with an
-/// environment along it, and makes the trains' models, so the code that lays out, models and merges a driving scene is compiled
+/// Lays the test track once into a world of its own on a background thread while the splash and menu show,
+/// and makes the trains' models, so the code that lays out, models and merges a driving scene is compiled
 /// before the player's first drive: the
 /// first switch into a level then costs what later ones do. Nothing it makes is kept.
 /// </summary>
@@ -23,9 +21,6 @@ public static class LayoutWarmUp
             var world = new World(new WorldOptions());
             var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
             TestTrackScenery.Build(world, track);
-            // A level's environment along the same line: the ground, the props and their objects, whose code is
-            // otherwise compiled behind a level's loading screen.
-            ThemeEnvironments.Build(world, EnvironmentLine.FromTrack(track), [Theme.VillageTheme], seed: 1);
             StaticBatcher.Build(world.Render.Renderers);
             // The trains' models, made from shapes like the track (their objects are not: they carry game state).
             var parts = new TrainParts(world);

@@ -6,7 +6,7 @@ namespace Railhead.Game.Tests.Content;
 public class LayoutWarmUpTests
 {
     [Fact]
-    public async Task The_warm_up_lays_the_track_an_environment_and_the_trains_without_a_fault()
+    public async Task The_warm_up_lays_the_track_and_makes_the_trains_without_a_fault()
     {
         // A fault in the warm-up is only logged (the game goes on without it), so the log is what shows it.
         var log = new Log();
