@@ -52,7 +52,7 @@ public static class LevelRenderBench
         for (var i = 0; i < 300; i++) drawn.Frame();
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
         Console.WriteLine($"{label} at {Width}x{Height}, whole frame: {Spread.Of(rounds)} ms (median [min-max] of {Rounds} rounds of {FramesPerRound}), " +
-            $"{scene.LastDrawCalls} draws, {bytes:0.0} bytes allocated per frame (game, 3D and UI)");
+            $"{scene.LastDrawCalls} draws, {scene.LastTriangles} triangles, {bytes:0.0} bytes allocated per frame (game, 3D and UI)");
 
         var frozen = game.World;
         var quality = frozen.App.QualityLevel;

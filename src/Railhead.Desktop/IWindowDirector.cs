@@ -11,6 +11,10 @@ public interface IWindowDirector
     /// <summary>Moves the game on for a drawn frame, instead of one tick of real time.</summary>
     void Advance(double realSeconds);
 
+    /// <summary>Draw this frame as an empty one (clear and present only), for a benchmark's measure of what a
+    /// frame costs at all; read after <see cref="Advance"/>.</summary>
+    bool EmptyFrame => false;
+
     /// <summary>A full path to save the frame just drawn to, or null.</summary>
     string? PictureWanted { get; }
 

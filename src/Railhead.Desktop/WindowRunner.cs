@@ -71,11 +71,13 @@ public static class WindowRunner
             if (director is null) game.Tick(now - last);
             else director.Advance(now - last);
             last = now;
-            game.Loop.RunOverlayPass();
-            if (Raylib.IsWindowMinimized())
+            var empty = director is { EmptyFrame: true };
+            if (!empty) game.Loop.RunOverlayPass();
+            if (empty || Raylib.IsWindowMinimized())
             {
                 // Nothing to see: keep the game running and the events flowing, but draw nothing.
                 Raylib.BeginDrawing();
+                if (empty) Raylib.ClearBackground(Backdrop);
                 presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 input.Polled(); // raylib reads the window's events as it presents

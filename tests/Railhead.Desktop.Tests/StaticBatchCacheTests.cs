@@ -43,7 +43,8 @@ public class StaticBatchCacheTests
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (cache.PrepareIfChanged(_world.Render) && DateTime.UtcNow < deadline) Thread.Sleep(1);
         Assert.False(cache.PrepareIfChanged(_world.Render), "The merge never finished.");
-        Assert.Equal(1, Assert.Single(cache.Batches).SourceCount); // not taken until the refresh
+        // The old scenery is let go as soon as its replacement is under way; the new is not taken until the refresh.
+        Assert.Empty(cache.Batches);
 
         var generation = cache.Generation;
         cache.Refresh(_world.Render);

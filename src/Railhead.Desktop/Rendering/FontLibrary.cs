@@ -82,7 +82,20 @@ public sealed class FontLibrary : IDisposable
     {
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        FreeGlyphImages(font);
         return font;
+    }
+
+    /// <summary>raylib keeps every glyph's own picture beside the atlas; text is drawn from the atlas alone, so the
+    /// pictures go (tens of megabytes over the ladder of sizes). Unloading the font later frees what is left.</summary>
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = &font.Glyphs[i];
+            Raylib.UnloadImage(glyph->Image);
+            glyph->Image = default;
+        }
     }
 
     private static int[] Codepoints()

@@ -33,8 +33,9 @@ public sealed class GpuMeshCache : IDisposable
         if (_entries.TryGetValue(mesh, out var entry)) entry.TouchedFrame = _frame;
     }
 
-    /// <summary>The mesh on the GPU, up to date.</summary>
-    public RMesh Get(EngineMesh mesh)
+    /// <summary>The mesh on the GPU, up to date. With <paramref name="releaseSource"/> the engine mesh lets its arrays go
+    /// once uploaded (merged scenery: nothing else reads them, and the mesh stays touched, so loaded, while it is used).</summary>
+    public RMesh Get(EngineMesh mesh, bool releaseSource = false)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -48,6 +49,7 @@ public sealed class GpuMeshCache : IDisposable
             entry.Gpu = Upload(mesh);
             entry.Version = mesh.Version;
             entry.Uploaded = true;
+            if (releaseSource) mesh.ReleaseData();
         }
         return entry.Gpu;
     }
@@ -69,9 +71,11 @@ public sealed class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    /// <summary>Copies a mesh into raylib's buffers; meshes too big for 16-bit indices go up unindexed.</summary>
+    /// <summary>Copies a mesh into raylib's buffers; meshes too big for 16-bit indices go up unindexed. raylib's own
+    /// copy of the vertices is freed once they are on the GPU.</summary>
     public static RMesh Upload(EngineMesh mesh)
     {
+        if (mesh.DataReleased) throw new InvalidOperationException($"{mesh.Name} let its data go after its first upload and cannot be uploaded again.");
         var indexed = mesh.FitsShortIndices;
         var indices = mesh.Indices;
         var vertexCount = indexed ? mesh.VertexCount : indices.Length;
@@ -100,6 +104,23 @@ public sealed class GpuMeshCache : IDisposable
             for (var i = 0; i < indices.Length; i++) target[i] = (ushort)indices[i];
         }
         Raylib.UploadMesh(ref gpu, false);
+        FreeCpuVertices(ref gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// Drawing reads only the buffers, so the vertex arrays raylib keeps beside them are freed (UnloadMesh frees
+    /// what is left). The indices stay: drawing asks whether a mesh has them to choose an indexed draw.
+    /// </summary>
+    private static unsafe void FreeCpuVertices(ref RMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.TexCoords = null;
     }
 }

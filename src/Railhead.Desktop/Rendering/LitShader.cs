@@ -6,19 +6,22 @@ using RMaterial = Raylib_cs.Material;
 
 namespace Railhead.Desktop.Rendering;
 
-/// <summary>The world's lit shader (plain or instanced) with the raylib material that draws through it.</summary>
+/// <summary>One variant of the world's lit shader (plain or instanced, textured or not, linear or exponential fog)
+/// with the raylib material that draws through it.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _lightDirection, _lightColor, _ambient, _emissive, _useVertexColor, _useTexture;
+    private readonly int _lightDirection, _lightColor, _ambient, _emissive, _useVertexColor;
     private readonly int _viewPosition, _fogColor, _fogParams, _viewFade;
     private EngineMaterial? _current;
     private Texture2D _currentTexture;
     private readonly Texture2D _defaultTexture;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool textured = false, bool exponentialFog = false)
     {
         Instanced = instanced;
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Textured = textured;
+        var (vertex, fragment) = ShaderSources.Lit(instanced, textured, exponentialFog);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see raylib's warnings.");
         if (instanced)
         {
@@ -30,7 +33,6 @@ public sealed unsafe class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _emissive = Raylib.GetShaderLocation(Shader, "emissiveColor");
         _useVertexColor = Raylib.GetShaderLocation(Shader, "useVertexColor");
-        _useTexture = Raylib.GetShaderLocation(Shader, "useTexture");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
@@ -41,6 +43,7 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     public bool Instanced { get; }
+    public bool Textured { get; }
     public Shader Shader { get; }
     public RMaterial Material;
 
@@ -68,7 +71,6 @@ public sealed unsafe class LitShader : IDisposable
         map->Texture = texture.Id != 0 ? texture : _defaultTexture;
         Raylib.SetShaderValue(Shader, _emissive, RaylibConvert.Rgb(material.EmissiveColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _useVertexColor, material.UseVertexColors ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _useTexture, texture.Id != 0 ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose()
@@ -79,7 +81,11 @@ public sealed unsafe class LitShader : IDisposable
     }
 }
 
-/// <summary>What the lit shader needs once per frame.</summary>
+/// <summary>What the lit shader needs once per frame. <paramref name="FogParams"/>: linear fog's scale and offset on
+/// the distance, exponential fog's density, and 1 in the last when the fog is exponential.</summary>
 public readonly record struct FrameLighting(
     Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition,
-    Vector3 FogColor, Vector4 FogParams, Vector2 ViewFade);
+    Vector3 FogColor, Vector4 FogParams, Vector2 ViewFade)
+{
+    public bool ExponentialFog => FogParams.W > 0.5f;
+}

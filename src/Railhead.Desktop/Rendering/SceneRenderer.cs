@@ -16,14 +16,16 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly LitShaderSet _shaders = new();
     private readonly SkyRenderer _sky = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatchCache _statics;
     private readonly InstanceGroups _groups = new();
     private readonly List<MeshRenderer> _transparent = new();
+    // The opaque merged scenery in view this frame, by index, and its distance from the eye: sorted nearest first.
+    private int[] _order = [];
+    private float[] _orderDistance = [];
     private int _preloadGeneration = -1;
     private int _preloadNext;
     private readonly Camera3D _placeholderCamera = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
@@ -37,6 +39,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws counted in the last frame (merged, single and instanced draws), for benchmarks and the overlay.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted in the last frame (instances counted each), for benchmarks.</summary>
+    public int LastTriangles { get; private set; }
+
     public GpuMeshCache Meshes => _meshes;
 
     /// <summary>Draws the sky first, under everything, as it was drawn before: for benchmarks that compare the two orders.</summary>
@@ -45,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         LastDrawCalls = 0;
+        LastTriangles = 0;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (width <= 0 || height <= 0) return;
@@ -77,8 +83,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (SkyFirst) DrawSky(settings, viewProjection, eye, lightDirection, lightColor, width, height);
         var lighting = Lighting(settings, lightDirection, lightColor, eye, viewDistance);
-        _lit.SetFrame(lighting);
-        _litInstanced.SetFrame(lighting);
+        _shaders.SetFrame(lighting);
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(_placeholderCamera);
@@ -88,9 +93,10 @@ public sealed class SceneRenderer : IDisposable
 
         _statics.Refresh(render);
         PreloadStatics();
-        DrawStatics(world, frustum, eye, transparent: false);
+        // Nearest first, so the depth test spares the pixels behind: the trains, then the scenery by distance.
         Gather(render, frustum, eye);
         DrawGroups(world);
+        DrawOpaqueStatics(world, frustum, eye);
         if (!SkyFirst)
         {
             Rlgl.DrawRenderBatchActive();
@@ -123,12 +129,42 @@ public sealed class SceneRenderer : IDisposable
 
     private static FrameLighting Lighting(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 eye, float viewDistance)
     {
-        var fogMode = settings.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 0f };
         var fogEnd = MathF.Min(settings.FogEndMetres, viewDistance);
         var fogStart = MathF.Min(settings.FogStartMetres, fogEnd * 0.9f);
+        // Linear fog is clamp((distance - start) / (end - start)), written as a scale and an offset.
+        var scale = settings.FogMode == FogMode.Linear ? 1f / MathF.Max(fogEnd - fogStart, 0.001f) : 0f;
+        var fog = settings.FogMode == FogMode.Exponential
+            ? new Vector4(0, 0, settings.FogDensity, 1)
+            : new Vector4(scale, -fogStart * scale, 0, 0);
         return new FrameLighting(lightDirection, lightColor, RaylibConvert.Rgb(settings.AmbientColor), eye,
-            RaylibConvert.Rgb(settings.FogColor), new Vector4(fogMode, fogStart, fogEnd, settings.FogDensity),
-            new Vector2(viewDistance * 0.8f, viewDistance * 0.98f));
+            RaylibConvert.Rgb(settings.FogColor), fog, new Vector2(viewDistance * 0.8f, viewDistance * 0.98f));
+    }
+
+    /// <summary>The opaque merged scenery in view, nearest first (by the distance to its bounds).</summary>
+    private void DrawOpaqueStatics(World world, in Frustum frustum, Vector3 eye)
+    {
+        var batches = _statics.Batches;
+        if (_order.Length < batches.Count)
+        {
+            _order = new int[batches.Count * 2];
+            _orderDistance = new float[batches.Count * 2];
+        }
+        var count = 0;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            _meshes.Touch(batch.Mesh);
+            if (batch.Material.Transparent || !frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) continue;
+            _order[count] = i;
+            _orderDistance[count] = batch.Bounds.DistanceTo(eye);
+            count++;
+        }
+        Array.Sort(_orderDistance, _order, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var batch = batches[_order[i]];
+            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity, releaseSource: true);
+        }
     }
 
     private void DrawStatics(World world, in Frustum frustum, Vector3 eye, bool transparent)
@@ -139,7 +175,7 @@ public sealed class SceneRenderer : IDisposable
             var batch = batches[i];
             if (batch.Material.Transparent != transparent) { _meshes.Touch(batch.Mesh); continue; }
             if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) { _meshes.Touch(batch.Mesh); continue; }
-            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity);
+            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity, releaseSource: true);
         }
     }
 
@@ -158,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
         if (_preloadNext >= batches.Count) return;
         var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * milliseconds / 1000;
         while (_preloadNext < batches.Count && System.Diagnostics.Stopwatch.GetTimestamp() < until)
-            _meshes.Get(batches[_preloadNext++].Mesh);
+            _meshes.Get(batches[_preloadNext++].Mesh, releaseSource: true);
     }
 
     private const long PreloadMillisecondsPerFrame = 2;
@@ -208,17 +244,22 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var texture = _textures.Get(world, group.Material.TextureName);
-            _litInstanced.Use(group.Material, texture);
-            Raylib.DrawMeshInstanced(_meshes.Get(group.Mesh), _litInstanced.Material, group.Transforms, group.Count);
+            var shader = _shaders.For(instanced: true, textured: texture.Id != 0);
+            shader.Use(group.Material, texture);
+            Raylib.DrawMeshInstanced(_meshes.Get(group.Mesh), shader.Material, group.Transforms, group.Count);
             LastDrawCalls++;
+            LastTriangles += group.Mesh.TriangleCount * group.Count;
         }
     }
 
-    private void DrawSingle(World world, Railhead.Engine.Rendering.Mesh mesh, Railhead.Engine.Rendering.Material material, Matrix4x4 raylibTransform)
+    private void DrawSingle(World world, Railhead.Engine.Rendering.Mesh mesh, Railhead.Engine.Rendering.Material material, Matrix4x4 raylibTransform, bool releaseSource = false)
     {
-        _lit.Use(material, _textures.Get(world, material.TextureName));
-        Raylib.DrawMesh(_meshes.Get(mesh), _lit.Material, raylibTransform);
+        var texture = _textures.Get(world, material.TextureName);
+        var shader = _shaders.For(instanced: false, textured: texture.Id != 0);
+        shader.Use(material, texture);
+        Raylib.DrawMesh(_meshes.Get(mesh, releaseSource), shader.Material, raylibTransform);
         LastDrawCalls++;
+        LastTriangles += mesh.TriangleCount;
     }
 
     private void KeepMeshes(RenderWorld render)
@@ -235,7 +276,6 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        _shaders.Dispose();
     }
 }

@@ -3,7 +3,9 @@ namespace Railhead.Desktop.Rendering;
 /// <summary>
 /// The GLSL 330 of the world: flat low-poly surfaces lit per vertex by one directional light and ambient
 /// (the faces carry their own normals, so per-vertex light is per-face light and costs no pixel work),
-/// then emissive, an optional texture and distance fog per pixel.
+/// then emissive and distance fog per pixel. A texture, and exponential fog, are variants of their own
+/// (defines), so the common case runs no texture fetch and no exponential per pixel: a software renderer
+/// runs both sides of a branch.
 /// </summary>
 internal static class ShaderSources
 {
@@ -11,7 +13,6 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -20,8 +21,11 @@ internal static class ShaderSources
         uniform vec3 emissiveColor;
         uniform float useVertexColor;
         out vec4 fragColor;
-        out vec2 fragTexCoord;
         out vec3 fragWorld;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -38,41 +42,53 @@ internal static class ShaderSources
             // A touch of sky from above and ground from below, so faces turned from the sun still read apart.
             vec3 ambient = ambientColor * (0.85 + 0.15 * normal.y);
             fragColor = vec4(base.rgb * (ambient + lightColor * diffuse) + emissiveColor, base.a);
-            fragTexCoord = vertexTexCoord;
             fragWorld = world.xyz;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
         }
         """;
 
-    public const string LitVertex = "#version 330\nuniform mat4 matModel;\nuniform mat4 matNormal;\n" + LitVertexBody;
-
-    public const string LitInstancedVertex = "#version 330\n#define INSTANCED\nin mat4 instanceTransform;\n" + LitVertexBody;
-
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec4 fragColor;
-        in vec2 fragTexCoord;
         in vec3 fragWorld;
-        uniform sampler2D texture0;
-        uniform float useTexture;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        // mode (0 off, 1 linear, 2 exponential), start, end, density
+        // linear fog as clamp(distance * x + y), exponential density z (its variant only), unused w
         uniform vec4 fogParams;
         // where the view ends: everything is fog by then, so the far cut never shows
         uniform vec2 viewFade;
         out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         void main()
         {
             vec4 color = fragColor;
-            if (useTexture > 0.5) color *= texture(texture0, fragTexCoord);
+        #ifdef TEXTURED
+            color *= texture(texture0, fragTexCoord);
+        #endif
             float distance = length(fragWorld - viewPosition);
-            float fog = 0.0;
-            if (fogParams.x > 1.5) fog = 1.0 - exp(-fogParams.w * distance);
-            else if (fogParams.x > 0.5) fog = clamp((distance - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+        #ifdef EXPONENTIAL_FOG
+            float fog = 1.0 - exp(-fogParams.z * distance);
+        #else
+            float fog = clamp(distance * fogParams.x + fogParams.y, 0.0, 1.0);
+        #endif
             fog = max(fog, smoothstep(viewFade.x, viewFade.y, distance));
             finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
         """;
+
+    /// <summary>The vertex and fragment source of one variant of the lit shader.</summary>
+    public static (string Vertex, string Fragment) Lit(bool instanced, bool textured, bool exponentialFog)
+    {
+        var defines = (textured ? "#define TEXTURED\n" : "") + (exponentialFog ? "#define EXPONENTIAL_FOG\n" : "");
+        var vertex = instanced
+            ? "#version 330\n#define INSTANCED\n" + defines + "in mat4 instanceTransform;\n" + LitVertexBody
+            : "#version 330\n" + defines + "uniform mat4 matModel;\nuniform mat4 matNormal;\n" + LitVertexBody;
+        return (vertex, "#version 330\n" + defines + LitFragmentBody);
+    }
 
     // The unit square drawn over the whole screen at the far plane: drawn after the scenery with the depth test on,
     // its pixels run only where nothing nearer was drawn.

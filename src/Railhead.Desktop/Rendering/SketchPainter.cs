@@ -4,7 +4,7 @@ using Railhead.Engine.Ui;
 
 namespace Railhead.Desktop.Rendering;
 
-/// <summary>Draws a <see cref="Sketch"/> inside its rectangle: each line as thick segments with round joins, then the marks.</summary>
+/// <summary>Draws a <see cref="Sketch"/> inside its rectangle: each line as thick segments with round ends and joins, then the marks.</summary>
 internal static class SketchPainter
 {
     public static void Draw(Sketch sketch, Rectangle area, float scale)
@@ -18,18 +18,7 @@ internal static class SketchPainter
         {
             var line = lines[i];
             if (!line.Visible || line.Points.Length < 2) continue;
-            var color = RaylibConvert.ToRaylib(line.Color);
-            var width = MathF.Max(1, line.Width * scale);
-            var previous = origin + sketch.ToRect(line.Points[0], size);
-            var round = width >= 3;
-            if (round) Raylib.DrawCircleV(previous, width / 2, color);
-            for (var p = 1; p < line.Points.Length; p++)
-            {
-                var next = origin + sketch.ToRect(line.Points[p], size);
-                Raylib.DrawLineEx(previous, next, width, color);
-                if (round) Raylib.DrawCircleV(next, width / 2, color);
-                previous = next;
-            }
+            DrawLine(line.Points, sketch, origin, size, area, RaylibConvert.ToRaylib(line.Color), MathF.Max(1, line.Width * scale));
         }
         var marks = sketch.Marks;
         for (var i = 0; i < marks.Count; i++)
@@ -39,6 +28,53 @@ internal static class SketchPainter
         }
         Raylib.EndScissorMode();
     }
+
+    /// <summary>Closer points than this, in pixels, are one: a long line drawn small costs what it shows.</summary>
+    private const float MinStepPixels = 1.5f;
+    /// <summary>A join is rounded only where leaving it bare would leave a notch at least this deep, in pixels.</summary>
+    private const float JoinNotchPixels = 0.3f;
+
+    /// <summary>
+    /// A thick line with round ends and joins. Only what can show is drawn: segments outside the rectangle are left out,
+    /// points under <see cref="MinStepPixels"/> apart are merged, and joins are rounded only where the line turns enough
+    /// for the bare corner to show (a map of a whole route has thousands of points, most in a straight run).
+    /// </summary>
+    private static void DrawLine(Vector2[] points, Sketch sketch, Vector2 origin, Vector2 size, Rectangle area, Color color, float width)
+    {
+        var half = width / 2;
+        var round = width >= 3;
+        var (left, top, right, bottom) = (area.X - width, area.Y - width, area.X + area.Width + width, area.Y + area.Height + width);
+        var previous = origin + sketch.ToRect(points[0], size);
+        var direction = Vector2.Zero;
+        var last = points.Length - 1;
+        for (var p = 1; p <= last; p++)
+        {
+            var next = origin + sketch.ToRect(points[p], size);
+            if (p < last && Vector2.DistanceSquared(previous, next) < MinStepPixels * MinStepPixels) continue;
+            var outside = MathF.Max(previous.X, next.X) < left || MathF.Min(previous.X, next.X) > right
+                || MathF.Max(previous.Y, next.Y) < top || MathF.Min(previous.Y, next.Y) > bottom;
+            var step = next - previous;
+            var length = step.Length();
+            var heading = length > 1e-4f ? step / length : direction;
+            if (!outside)
+            {
+                // Round the start, and a join whose turn would leave a notch of half the width times the turn's sine.
+                if (round && (direction == Vector2.Zero || half * MathF.Abs(Cross(direction, heading)) >= JoinNotchPixels
+                        || Vector2.Dot(direction, heading) < 0))
+                    Dot(previous, half, color);
+                Raylib.DrawLineEx(previous, next, width, color);
+                if (round && p == last) Dot(next, half, color);
+            }
+            direction = heading;
+            previous = next;
+        }
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>A filled circle with as many sides as its size needs (raylib's own circle has 36 at any size).</summary>
+    private static void Dot(Vector2 at, float radius, Color color) =>
+        Raylib.DrawCircleSector(at, radius, 0, 360, Math.Clamp((int)MathF.Ceiling(radius * 3), 8, 36), color);
 
     private static void DrawMark(SketchMark mark, Vector2 at, float r)
     {

@@ -32,6 +32,9 @@ public sealed class StaticBatchCache
         if (_pending is not { } pending || pending.Version != render.StaticVersion || pending.Count != count)
         {
             _pending = (render.StaticVersion, count, StaticBatcher.Start(render.Renderers));
+            // Nothing shows while covered, and every batch is made anew: the old scenery's meshes go now, not after
+            // the new ones are up beside them.
+            if (_batches.Count > 0) _batches = new List<StaticBatch>();
             return true;
         }
         return !pending.Merge.IsCompleted;

@@ -24,8 +24,11 @@ public sealed class Mesh
     public int Version { get; private set; }
     public Bounds Bounds { get; private set; } = Bounds.Empty;
 
-    public int VertexCount => Positions.Length;
-    public int TriangleCount => Indices.Length / 3;
+    public int VertexCount { get; private set; }
+    public int TriangleCount { get; private set; }
+
+    /// <summary>The arrays were let go (<see cref="ReleaseData"/>): counts and bounds remain, the geometry does not.</summary>
+    public bool DataReleased { get; private set; }
 
     /// <summary>Small enough for 16-bit indices; larger meshes are drawn unindexed.</summary>
     public bool FitsShortIndices => VertexCount <= MaxShortIndexVertices;
@@ -44,12 +47,31 @@ public sealed class Mesh
         Colors = colors;
         TexCoords = texCoords;
         Indices = indices;
+        VertexCount = positions.Length;
+        TriangleCount = indices.Length / 3;
+        DataReleased = false;
         MarkChanged();
+    }
+
+    /// <summary>
+    /// Lets the arrays go once the only reader left (the desktop's copy on the GPU) has them: a merged mesh of
+    /// scenery is held once instead of twice. Counts, bounds and the version stay; <see cref="SetData"/> gives it
+    /// geometry again.
+    /// </summary>
+    public void ReleaseData()
+    {
+        Positions = [];
+        Normals = [];
+        Colors = [];
+        TexCoords = null;
+        Indices = [];
+        DataReleased = true;
     }
 
     /// <summary>Call after changing the arrays in place, so bounds are recomputed and the desktop uploads again.</summary>
     public void MarkChanged()
     {
+        if (DataReleased) throw new InvalidOperationException($"{Name} let its data go; give it new data with SetData.");
         var bounds = Bounds.Empty;
         foreach (var p in Positions) bounds = bounds.Encapsulate(p);
         Bounds = bounds;

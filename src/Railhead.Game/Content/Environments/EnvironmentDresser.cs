@@ -179,6 +179,39 @@ public abstract class EnvironmentDresser
         return new GroundPoint(x, z, place, track);
     }
 
+    /// <summary>Share of the ground's progress for sampling its heights; the rest is laying its triangles.</summary>
+    private const float SamplingShare = 0.7f;
+
+    /// <summary>
+    /// The ground's points and heights of every square, sampled on every core: each is the line's and the
+    /// environment's answer for one place, read-only once the line is prepared. The triangles are then laid in order,
+    /// on one thread, so the ground is the same however the sampling was split.
+    /// </summary>
+    private (float[,] Heights, GroundPoint[,] Points)[] SampleGround(Dressing d, (int X, int Z)[] cells, int n, Action<float>? progress)
+    {
+        d.Line.DistanceToTrack(Vector3.Zero); // builds the tracks' lookup grids once, before the threads share them
+        var sampled = new (float[,], GroundPoint[,])[cells.Length];
+        var done = 0;
+        Parallel.For(0, cells.Length, k =>
+        {
+            var x0 = cells[k].X * Dressing.ChunkMetres;
+            var z0 = cells[k].Z * Dressing.ChunkMetres;
+            var heights = new float[n + 1, n + 1];
+            var points = new GroundPoint[n + 1, n + 1];
+            for (var i = 0; i <= n; i++)
+                for (var j = 0; j <= n; j++)
+                {
+                    var g = Point(d, x0 + i * QuadMetres, z0 + j * QuadMetres);
+                    points[i, j] = g;
+                    heights[i, j] = Height(g, d.Noise) + g.Place.LineHeight;
+                }
+            sampled[k] = (heights, points);
+            var count = Interlocked.Increment(ref done);
+            if (progress is not null && count % 16 == 0) progress(SamplingShare * count / cells.Length);
+        });
+        return sampled;
+    }
+
     private void LayGround(Dressing d, Action<float>? progress)
     {
         var cells = new HashSet<(int, int)>();
@@ -195,21 +228,15 @@ public abstract class EnvironmentDresser
                 }
         }
         var n = (int)(Dressing.ChunkMetres / QuadMetres);
-        var heights = new float[n + 1, n + 1];
-        var points = new GroundPoint[n + 1, n + 1];
-        var done = 0;
-        foreach (var (cx, cz) in cells.OrderBy(c => c))
+        var ordered = cells.OrderBy(c => c).ToArray();
+        var sampled = SampleGround(d, ordered, n, progress);
+        for (var chunk = 0; chunk < ordered.Length; chunk++)
         {
-            if (progress is not null && done++ % 16 == 0) progress(done / (float)cells.Count);
+            if (progress is not null && chunk % 16 == 0) progress(SamplingShare + (1 - SamplingShare) * chunk / ordered.Length);
+            var (cx, cz) = ordered[chunk];
+            var (heights, points) = sampled[chunk];
             var x0 = cx * Dressing.ChunkMetres;
             var z0 = cz * Dressing.ChunkMetres;
-            for (var i = 0; i <= n; i++)
-                for (var j = 0; j <= n; j++)
-                {
-                    var g = Point(d, x0 + i * QuadMetres, z0 + j * QuadMetres);
-                    points[i, j] = g;
-                    heights[i, j] = Height(g, d.Noise) + g.Place.LineHeight;
-                }
             var ground = d.At(new Vector3(x0 + 1, 0, z0 + 1));
             var water = WaterLevel is { } level ? d.At(new Vector3(x0 + 1, 0, z0 + 1), DressLayer.Water) : null;
             if (water is not null && Drowned(heights, points, n))
