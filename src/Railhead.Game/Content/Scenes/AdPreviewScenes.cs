@@ -60,8 +60,8 @@ public sealed class LevelPanelPreview : Behaviour
 {
     public enum Panel { DrivingPanel, PausePanel, CompletePanel, FailPanel }
 
-    /// <summary>Career level 2, the junction lesson: every driving control but the gear on screen.</summary>
-    public const int Level = 1;
+    /// <summary>Career level 1, where a new player first meets the driving panel.</summary>
+    public const int Level = 0;
 
     public Panel panel;
     private double _drivingSince = -1;
