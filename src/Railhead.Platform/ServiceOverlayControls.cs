@@ -46,7 +46,7 @@ public readonly record struct OverlayInput(Vector2 Pointer, bool Clicked, bool B
 public static class ServiceOverlayControls
 {
     /// <summary>Keys that belong to the window, not to what is on it: they work over every overlay.</summary>
-    public static readonly Key[] WindowKeys = [Key.F11, Key.F12];
+    public static ReadOnlySpan<Key> WindowKeys => [Key.F11, Key.F12];
 
     public static OverlayCapture TakeInput(SimulatedPlatform platform, InputState input)
     {
