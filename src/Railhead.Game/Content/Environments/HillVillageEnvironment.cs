@@ -71,7 +71,7 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
         {
             var p0 = OnGround(d, line.Beside(a, -30 - d.Random.Next(20)));
             var p1 = OnGround(d, line.Beside(a + 80, -30 - d.Random.Next(20)));
-            if (d.IsFree((p0 + p1) / 2, 2) && d.IsFree(p0, 1) && d.IsFree(p1, 1)) LineKit.Wall(d, p0, p1, Buildings.Stone * 0.9f, (x, z) => GroundAt(d, x, z));
+            if (d.IsFree((p0 + p1) / 2, 2) && d.IsFree(p0, 1) && d.IsFree(p1, 1)) LineKit.Wall(d, p0, p1, Buildings.Stone * 1.08f, (x, z) => GroundAt(d, x, z), 0.95f);
         }
     }
 }

@@ -15,6 +15,8 @@ public sealed class MoorEnvironment : EnvironmentDresser
     private static readonly Color Heath = Color.FromHex("#6B6A4A");
     private static readonly Color Bracken = Color.FromHex("#7E5E3A");
     private static readonly Color Granite = Color.FromHex("#7D7B78");
+    // Weathered and lichened, lighter than the granite of the tors, so a wall reads as stones on the heath.
+    private static readonly Color WallStone = Color.FromHex("#A09C8C");
 
     public override Theme Theme => Theme.Village_22;
     public override string Title => "Storm moor";
@@ -53,7 +55,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
                 var p0 = OnGround(d, line.Beside(along + k * 6, side * (near + k * 24)));
                 var p1 = OnGround(d, line.Beside(along + (k + 1) * 6, side * (near + (k + 1) * 24)));
                 if (!d.IsFree(p0, 1) || !d.IsFree(p1, 1)) break;
-                LineKit.Wall(d, p0, p1, Granite * 0.95f, (x, z) => GroundAt(d, x, z), 1.2f);
+                LineKit.Wall(d, p0, p1, WallStone, (x, z) => GroundAt(d, x, z), 1f);
             }
         }
         // Tors: piles of granite on the rises.
