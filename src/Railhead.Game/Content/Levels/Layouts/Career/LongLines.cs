@@ -162,6 +162,5 @@ internal static class LongLines
         kit.Hold("Mill halt", 4);
         kit.StationAt("Mill halt", 90);
         kit.StationAt("Finish");
-        root.AddComponent<Places.DuskFalls>();
     }
 }

@@ -1,0 +1,56 @@
+using Railhead.Engine;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Gameplay;
+
+namespace Railhead.Game.Content.Levels.Places;
+
+/// <summary>
+/// The sky a level's words ask for, set once the level is set up: rain cloud and wet light where it rains, the low
+/// sun of dusk, the afterglow of an evening. The set-up's table still picks first; this follows the level's weather
+/// and hour. The sun turns with the sky (its colour, strength and height), and the fog closes in under rain.
+/// </summary>
+public sealed class LevelSky : Behaviour, ILevelLight
+{
+    /// <summary>Where each of the level skies sits in the set-up's list, after its own four.</summary>
+    public const int Rain = 4, Dusk = 5, Evening = 6, RainDusk = 7;
+
+    /// <summary>The skies of the set-up's list from index 4 on, in that order.</summary>
+    public static IReadOnlyList<SkyPreset> Presets { get; } = [SkyPresets.Rain, SkyPresets.Dusk, SkyPresets.Evening, SkyPresets.RainDusk];
+
+    public int sky = Rain;
+
+    /// <summary>How far the fog reaches against the place's own (under rain it closes in).</summary>
+    public float FogScale => sky is Rain or RainDusk ? 0.6f : 1f;
+
+    /// <summary>The sun's height over the horizon in degrees: low at dusk and in the evening.</summary>
+    public float SunElevation => sky switch { Dusk => 9f, Evening => 4f, RainDusk => 8f, _ => 40f };
+
+    public void Apply(GameplayManager setUp)
+    {
+        setUp.SetSky(sky);
+        var preset = Presets[sky - Rain];
+        if (setUp.directional_light is not { } sun) return;
+        sun.Color = preset.SunColor;
+        sun.Intensity = preset.SunIntensity;
+        var yaw = Rotations.ToEuler(sun.Transform.Rotation).Y;
+        sun.Transform.Rotation = Rotations.Euler(SunElevation, yaw, 0);
+    }
+
+    /// <summary>The sky each level's words ask for, or none where the set-up's own is right.</summary>
+    public static int? For(bool secondMode, int index) => (secondMode, index) switch
+    {
+        (false, 5) or (false, 9) or (false, 11) => Rain,   // rain on the line, the storm on the moor, heavy rain at the beach
+        (false, 12) => Evening,                              // evening in the city
+        (false, 24) => Dusk,                                 // the final run at dusk
+        (true, 1) or (true, 2) => Dusk,                      // the fast run and the junction maze at dusk
+        (true, 5) => Rain,                                   // the crossings in the rain
+        (true, 9) => RainDusk,                               // the final express at nightfall, in the rain
+        _ => null,
+    };
+
+    /// <summary>Puts the level's sky on its layout, where it has one of its own.</summary>
+    public static void AddTo(GameObject root, bool secondMode, int index)
+    {
+        if (For(secondMode, index) is { } own) root.AddComponent<LevelSky>().sky = own;
+    }
+}
