@@ -74,7 +74,7 @@ public sealed class LevelDressingTests
         var shot = kit.Host.Find("Shot")!;
         var train = kit.Locomotive.Transform.Position;
         Assert.True(System.Numerics.Vector3.Distance(shot.Transform.Position, sights.firstSight) < 80, "The intro does not open over the first sight.");
-        Assert.True(System.Numerics.Vector3.Distance(sights.firstSight, train) > 300);
+        Assert.True(System.Numerics.Vector3.Distance(sights.firstSight, train) > 100, "The intro opens over the train itself, not down the line.");
         var last = shot.Transform.Position;
         Assert.True(kit.Host.RunUntil(() =>
         {

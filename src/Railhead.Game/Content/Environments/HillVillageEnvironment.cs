@@ -13,6 +13,7 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
 {
     private static readonly Color Moss = Color.FromHex("#5D8B45");
     private static readonly Color Scree = Color.FromHex("#9A968E");
+    private const float TunnelMetres = 160;
     private float _tunnel = -1;
     private float _quarry = -1;
 
@@ -23,9 +24,12 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
 
     public override void PrepareLine(Dressing d)
     {
-        _tunnel = FreeStretch(d, d.Line.Length * 0.55f, 160) ?? -1;
+        _tunnel = SightStretch(d, 0.55f, TunnelMetres) ?? -1;
         _quarry = d.Line.Length * 0.25f;
+        _pass = d.Line.Pass;
     }
+
+    private LineSpot? _pass;
 
     protected override float Relief(in GroundPoint g, Noise noise)
     {
@@ -36,7 +40,7 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
             hills = MathF.Max(hills, inside * 17);
         }
         if (MathF.Abs(g.Place.Along - _quarry) < 60 && g.Place.Lateral > 50 && g.Place.Lateral < 150) hills = MathF.Min(hills, 3);
-        return hills;
+        return MathF.Max(hills, PassRidges(g, _pass, 95, noise));
     }
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise)
@@ -51,6 +55,7 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Buildings.Slate, Buildings.Stone);
         if (_tunnel > 0) d.Landmark = _tunnel;
+        if (_pass is { } pass && (_tunnel < 0 || pass.Along < _tunnel)) d.Landmark = pass.Along + pass.Length / 2;
         if (_tunnel > 0) LineKit.Tunnel(d, _tunnel, _tunnel + 160, Moss * 0.95f, Buildings.Stone);
         var houses = OneOf(0.9f, 1.1f, Buildings.StoneHouse(Buildings.Stone, Buildings.Slate), Buildings.House(7, 5, 2, Buildings.Stone * 1.05f, Buildings.Slate),
             Buildings.House(6, 5, 1, Color.FromHex("#C9C1B0"), Buildings.Slate, RoofShape.Hip));

@@ -7,7 +7,8 @@ namespace Railhead.Game.Content.Levels.Places;
 /// <summary>
 /// The sky a level's words ask for, set once the level is set up: rain cloud and wet light where it rains, the low
 /// sun of dusk, the afterglow of an evening. The set-up's table still picks first; this follows the level's weather
-/// and hour. The sun turns with the sky (its colour, strength and height), and the fog closes in under rain.
+/// and hour. The sun turns with the sky (its colour, strength and height); the fog closes in under rain and draws back
+/// in the clear air of dusk and evening.
 /// </summary>
 public sealed class LevelSky : Behaviour, ILevelLight
 {
@@ -19,8 +20,8 @@ public sealed class LevelSky : Behaviour, ILevelLight
 
     public int sky = Rain;
 
-    /// <summary>How far the fog reaches against the place's own (under rain it closes in).</summary>
-    public float FogScale => sky is Rain or RainDusk ? 0.6f : 1f;
+    /// <summary>How far the fog reaches against the place's own.</summary>
+    public float FogScale => sky switch { Rain or RainDusk => 0.6f, Dusk => 1.8f, Evening => 1.3f, _ => 1f };
 
     /// <summary>The sun's height over the horizon in degrees: low at dusk and in the evening.</summary>
     public float SunElevation => sky switch { Dusk => 9f, Evening => 4f, RainDusk => 8f, _ => 40f };
