@@ -27,10 +27,12 @@ public sealed class SpecialCaseTests
     [InlineData(false, 17, SkyKind.Dim, 0.5f)]
     [InlineData(false, 18, SkyKind.Night, 0f)]
     [InlineData(false, 24, SkyKind.Dusk, 0.6f)]
+    [InlineData(true, 0, SkyKind.DayBreak, 0.85f)]
     [InlineData(true, 1, SkyKind.Dusk, 0.6f)]
     [InlineData(true, 2, SkyKind.Dusk, 0.6f)]
     [InlineData(true, 3, SkyKind.Night, 0f)]
     [InlineData(true, 5, SkyKind.Rain, 0.45f)]
+    [InlineData(true, 6, SkyKind.Dusk, 0.6f)]
     [InlineData(true, 8, SkyKind.Day, 1.0f)]
     [InlineData(true, 9, SkyKind.RainDusk, 0.35f)]
     public void Sky_and_sun_follow_the_level(bool second, int index, SkyKind sky, float light)
@@ -44,6 +46,7 @@ public sealed class SpecialCaseTests
         if (raining) Assert.True(words.Contains("rain") || words.Contains("storm"), $"It rains, and the objective does not say so: {words}");
         if (sky is SkyKind.Dusk) Assert.Contains("dusk", words);
         if (sky is SkyKind.Evening) Assert.Contains("evening", words);
+        if (sky is SkyKind.DayBreak) Assert.Contains("dawn", words);
     }
 
     [Theory]

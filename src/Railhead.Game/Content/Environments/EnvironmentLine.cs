@@ -100,6 +100,9 @@ public sealed class EnvironmentLine
     /// <summary>A pass the line climbs through between two ridges, where a level named for one asks for it.</summary>
     public LineSpot? Pass { get; set; }
 
+    /// <summary>The place in winter, where the environment has a winter (the hill village under snow).</summary>
+    public bool Winter { get; set; }
+
     /// <summary>Round places the layout fills itself (an obstacle, a depot): no scenery there.</summary>
     public List<(Vector3 Centre, float Radius)> KeepClear { get; } = new();
 

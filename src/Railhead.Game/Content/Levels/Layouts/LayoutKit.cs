@@ -79,6 +79,9 @@ public sealed class LayoutKit
     /// level is named for one.</summary>
     public (float From, float Length)? PassMetres { get; set; }
 
+    /// <summary>The level runs through its place in winter.</summary>
+    public bool Winter { get; set; }
+
     /// <summary>How high over the line the intro's first sight stands (the helicopters fly well above the train).</summary>
     public float FirstSightLift { get; set; } = 3;
 

@@ -97,6 +97,7 @@ public static class LevelDressing
         foreach (var spot in kit.KeepClear) line.KeepClear.Add(spot);
         if (kit.SightMetres is { } sight) line.Sight = new LineSpot(LayoutKit.RunInMetres + sight.From, sight.Length);
         if (kit.PassMetres is { } pass) line.Pass = new LineSpot(LayoutKit.RunInMetres + pass.From, pass.Length);
+        line.Winter = kit.Winter;
         foreach (var (middle, length, left) in kit.Stations)
         {
             var place = line.Locate(middle);

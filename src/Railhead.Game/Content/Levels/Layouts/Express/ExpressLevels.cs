@@ -250,6 +250,8 @@ internal static class ExpressLevels
             .Straight(300).Curve(500, 35, Turn.Right).Straight(300).Curve(500, 35, Turn.Left)   // 3535
             .Straight(400)).Build();                                                            // finish 3935
         var kit = LayoutKit.Build(root, plan, seed: 67);
+        // The hills of the career's tunnel and pass, higher up and in winter.
+        kit.Winter = true;
         TrainInSiding(kit, "Quarry siding", "Quarry train", 220, cars: 3);
         StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
         StraightOn(kit, "Main switch 2", WrongWay.Buffers);
