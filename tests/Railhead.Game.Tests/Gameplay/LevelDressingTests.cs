@@ -17,7 +17,7 @@ public sealed class LevelDressingTests
         { false, 3, Theme.Beach6, SoundNames.SeaLoop, false },
         { false, 12, Theme.City_25, SoundNames.TownLoop, true },
         { false, 18, Theme.City_25, SoundNames.TownLoop, true },
-        { true, 6, Theme.CityAdvanced, SoundNames.SeaLoop, false },
+        { true, 6, Theme.CityAdvanced, SoundNames.SeaLoop, true },   // the harbour line at dusk
     };
 
     [Theory]
