@@ -55,6 +55,9 @@ public static class LevelDressing
         var themes = ThemeEnvironments.Finish(root.World, laid, root.Transform);
         root.AddComponent<LevelEnvironments>().themes = themes;
         var sights = Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : laid.Landmark);
+        // Each level's intro opens from a height and a distance of its own, so two levels under the same kind of sky
+        // are not framed alike.
+        (sights.firstSightRise, sights.firstSightReach) = (22 + 28 * Spread(kit.Seed, 0.618034f), 30 + 20 * Spread(kit.Seed, 0.754878f));
         if (kit.WideFirstSight) (sights.firstSightRise, sights.firstSightReach) = (80, 100);
         // Over a pass the intro starts above the ridges, looking down into it.
         if (kit.PassMetres is not null) (sights.firstSightRise, sights.firstSightReach) = (125, 30);
@@ -69,6 +72,13 @@ public static class LevelDressing
         ambience.seed = kit.Seed;
         foreach (var crossing in root.GetComponentsInChildren<BarrierCrossingScript>(includeInactive: true)) CrossingBell.Add(crossing);
         foreach (var station in line.Stations) StationChime.Add(root, line, station);
+    }
+
+    /// <summary>A fraction from 0 to 1 that neighbouring seeds spread evenly over (the fractional part of seed × step).</summary>
+    private static float Spread(int seed, float step)
+    {
+        var f = seed * (double)step;
+        return (float)(f - Math.Floor(f));
     }
 
     /// <param name="sight">Distance along the line of the layout's own first sight, or of the environment's landmark.</param>
