@@ -37,6 +37,31 @@ public class TourReportTests
     }
 
     [Fact]
+    public void Each_level_carries_its_nearest_other_level_and_the_too_alike_pairs_are_listed_once()
+    {
+        NearestLevel[] likeness =
+        [
+            new("career:4", "second:2", TourPicture.Intro, 20, TooAlike: true),
+            new("second:2", "career:4", TourPicture.Intro, 20, TooAlike: true),
+            new("career:4", "second:2", TourPicture.Drive, 90, TooAlike: false),
+        ];
+        using var stream = new MemoryStream();
+        TourReport.WriteJson(stream, [Measured, Short], 1280, 720, likeness);
+        using var json = JsonDocument.Parse(stream.ToArray());
+        var nearest = json.RootElement.GetProperty("levels")[0].GetProperty("nearest");
+        Assert.Equal(("second:2", 20, true), (nearest.GetProperty("intro").GetProperty("other").GetString(),
+            nearest.GetProperty("intro").GetProperty("bits").GetInt32(), nearest.GetProperty("intro").GetProperty("tooAlike").GetBoolean()));
+        Assert.False(nearest.GetProperty("drive").GetProperty("tooAlike").GetBoolean());
+        var pairs = json.RootElement.GetProperty("tooAlike");
+        Assert.Equal(1, pairs.GetArrayLength());
+        Assert.Equal(("career:4", "second:2", "intro"), (pairs[0].GetProperty("level").GetString(), pairs[0].GetProperty("other").GetString(),
+            pairs[0].GetProperty("picture").GetString()));
+        var html = TourReport.Html([Measured, Short], withSheet: false, likeness);
+        Assert.Contains("<span class=\"fail\">intro nearest second:2, 20 bits (too alike)</span>", html);
+        Assert.Contains("<span>drive nearest second:2, 90 bits</span>", html);
+    }
+
+    [Fact]
     public void The_page_shows_each_level_with_its_pictures_and_escapes_its_text()
     {
         var html = TourReport.Html([Measured, Short], withSheet: true);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Railhead.Desktop.Rendering;
@@ -24,7 +25,8 @@ public static class ContactSheet
     private static readonly Color Missing = new(32, 46, 68, 255);
 
     /// <summary>Draws and saves the sheet; false (with the reason) when it could not be made or written.</summary>
-    public static bool Write(string folder, IReadOnlyList<TourLevel> levels, FontLibrary fonts, out string? problem)
+    public static bool Write(string folder, IReadOnlyList<TourLevel> levels, FontLibrary fonts, out string? problem,
+        IReadOnlyList<NearestLevel>? likeness = null)
     {
         problem = null;
         var width = TextWidth + 3 * (ThumbWidth + Gap) + Gap;
@@ -41,9 +43,12 @@ public static class ContactSheet
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Backdrop);
             Text(fonts, "Railhead level tour", new Vector2(Gap, 14), 32, true, Light);
+            Text(fonts, string.Create(CultureInfo.InvariantCulture,
+                    $"~ the nearest other level by that picture, bits apart of 256; red: too alike (intro under {PictureLikeness.IntroAtLeast}, drive under {PictureLikeness.DriveAtLeast})"),
+                new Vector2(TextWidth, 26), 16, false, Dim);
             for (var row = 0; row < levels.Count; row++)
             {
-                DrawRow(folder, levels[row], Header + row * RowHeight, fonts, textures);
+                DrawRow(folder, levels[row], Header + row * RowHeight, fonts, textures, likeness ?? []);
                 // Draw the row's pictures now, so only one row's textures are ever loaded at once.
                 Rlgl.DrawRenderBatchActive();
                 foreach (var texture in textures) Raylib.UnloadTexture(texture);
@@ -69,7 +74,8 @@ public static class ContactSheet
         }
     }
 
-    private static void DrawRow(string folder, TourLevel level, int top, FontLibrary fonts, List<Texture2D> textures)
+    private static void DrawRow(string folder, TourLevel level, int top, FontLibrary fonts, List<Texture2D> textures,
+        IReadOnlyList<NearestLevel> likeness)
     {
         var y = top + 4f;
         Text(fonts, level.Title, new Vector2(Gap, y), 26, true, Light);
@@ -87,6 +93,14 @@ public static class ContactSheet
             y += 22;
         }
         Text(fonts, level.Outcome, new Vector2(Gap, y), 20, true, level.Outcome == "complete" ? Light : Fail);
+        // Its nearest other level by each kind of picture, beside the outcome, in red where the two are too alike.
+        var nearX = Gap + fonts.Measure(level.Outcome, 20, true).X + 16;
+        foreach (var near in likeness.Where(n => n.Level == level.Level))
+        {
+            var words = string.Create(CultureInfo.InvariantCulture, $"{near.Picture.ToString().ToLowerInvariant()} ~ {near.Other} {near.Bits}");
+            Text(fonts, words, new Vector2(nearX, y + 4), 15, false, near.TooAlike ? Fail : Dim);
+            nearX += fonts.Measure(words, 15, false).X + 12;
+        }
         var x = TextWidth;
         foreach (var picture in Enum.GetValues<TourPicture>())
         {

@@ -33,9 +33,12 @@ public sealed class TourDirector(LevelTour tour, string folder, Log log) : IWind
         }
         try
         {
-            var sheet = ContactSheet.Write(folder, tour.Done, fonts, out var problem);
+            var likeness = TourLikeness.Measure(folder, tour.Done);
+            foreach (var pair in LevelLikeness.TooAlike(likeness))
+                ConsoleLines.Out($"tour: too alike: {pair.Level} and {pair.Other}, {pair.Picture.ToString().ToLowerInvariant()} pictures {pair.Bits} bits apart");
+            var sheet = ContactSheet.Write(folder, tour.Done, fonts, out var problem, likeness);
             if (!sheet) log.Error($"The contact sheet could not be made: {problem}.");
-            TourReport.WriteFiles(folder, tour.Done, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), sheet);
+            TourReport.WriteFiles(folder, tour.Done, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), sheet, likeness);
             Written = sheet;
             ConsoleLines.Out($"tour: wrote {Path.Combine(folder, TourReport.HtmlName)}");
         }

@@ -14,8 +14,9 @@ public static class TourReport
     public const string HtmlName = "index.html";
     public const string SheetName = "sheet.png";
 
-    public static void WriteJson(Stream output, IReadOnlyList<TourLevel> levels, int width, int height)
+    public static void WriteJson(Stream output, IReadOnlyList<TourLevel> levels, int width, int height, IReadOnlyList<NearestLevel>? likeness = null)
     {
+        likeness ??= [];
         using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("width", width);
@@ -39,14 +40,29 @@ public static class TourReport
             foreach (var (picture, file) in level.Pictures.OrderBy(p => p.Key))
                 json.WriteString(picture.ToString().ToLowerInvariant(), file);
             json.WriteEndObject();
+            json.WriteStartObject("nearest");
+            foreach (var near in likeness.Where(n => n.Level == level.Level)) Nearest(json, near.Picture.ToString().ToLowerInvariant(), near);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteNumber("introAtLeastBits", PictureLikeness.IntroAtLeast);
+        json.WriteNumber("driveAtLeastBits", PictureLikeness.DriveAtLeast);
+        json.WriteStartArray("tooAlike");
+        foreach (var pair in LevelLikeness.TooAlike(likeness))
+        {
+            json.WriteStartObject();
+            json.WriteString("level", pair.Level);
+            Nearest(json, null, pair);
             json.WriteEndObject();
         }
         json.WriteEndArray();
         json.WriteEndObject();
     }
 
-    public static string Html(IReadOnlyList<TourLevel> levels, bool withSheet)
+    public static string Html(IReadOnlyList<TourLevel> levels, bool withSheet, IReadOnlyList<NearestLevel>? likeness = null)
     {
+        likeness ??= [];
         var html = new StringBuilder();
         html.Append("<!DOCTYPE html>\n<html lang=\"en\"><head><meta charset=\"utf-8\"><title>Railhead level tour</title>\n")
             .Append("<style>body{font-family:sans-serif;background:#0e1a2b;color:#e8eef6;margin:24px}")
@@ -62,7 +78,10 @@ public static class TourReport
             html.Append("<tr><td><b>").Append(Text(level.Title)).Append("</b><br>").Append(Text(level.Level)).Append("<br>")
                 .Append(Text(level.Objective)).Append("</td><td>")
                 .Append(CultureInfo.InvariantCulture, $"<span{outcomeClass}>{Text(level.Outcome)}</span><br>")
-                .Append(string.Join("<br>", FiguresLine(level).Split(" · ").Select(Text))).Append("</td>");
+                .Append(string.Join("<br>", FiguresLine(level).Split(" · ").Select(Text)));
+            foreach (var near in likeness.Where(n => n.Level == level.Level))
+                html.Append(near.TooAlike ? "<br><span class=\"fail\">" : "<br><span>").Append(Text(NearestLine(near))).Append("</span>");
+            html.Append("</td>");
             foreach (var picture in Enum.GetValues<TourPicture>())
             {
                 html.Append("<td>");
@@ -89,10 +108,11 @@ public static class TourReport
     }
 
     /// <summary>Writes all three files' text parts into the folder, each by temporary file and rename.</summary>
-    public static void WriteFiles(string folder, IReadOnlyList<TourLevel> levels, int width, int height, bool withSheet)
+    public static void WriteFiles(string folder, IReadOnlyList<TourLevel> levels, int width, int height, bool withSheet,
+        IReadOnlyList<NearestLevel>? likeness = null)
     {
-        Replace(Path.Combine(folder, JsonName), stream => WriteJson(stream, levels, width, height));
-        Replace(Path.Combine(folder, HtmlName), stream => stream.Write(Encoding.UTF8.GetBytes(Html(levels, withSheet))));
+        Replace(Path.Combine(folder, JsonName), stream => WriteJson(stream, levels, width, height, likeness));
+        Replace(Path.Combine(folder, HtmlName), stream => stream.Write(Encoding.UTF8.GetBytes(Html(levels, withSheet, likeness))));
     }
 
     private static void Replace(string path, Action<Stream> write)
@@ -101,6 +121,22 @@ public static class TourReport
         using (var file = File.Create(temporary)) write(file);
         File.Move(temporary, path, overwrite: true);
     }
+
+    /// <summary>One nearest level: as an object of its own under <paramref name="name"/>, or inside the open object
+    /// (naming its kind of picture) when there is no name.</summary>
+    private static void Nearest(Utf8JsonWriter json, string? name, NearestLevel near)
+    {
+        if (name is not null) json.WriteStartObject(name);
+        else json.WriteString("picture", near.Picture.ToString().ToLowerInvariant());
+        json.WriteString("other", near.Other);
+        json.WriteNumber("bits", near.Bits);
+        json.WriteBoolean("tooAlike", near.TooAlike);
+        if (name is not null) json.WriteEndObject();
+    }
+
+    /// <summary>A level's nearest other level by one kind of picture, in words.</summary>
+    public static string NearestLine(NearestLevel near) =>
+        string.Create(CultureInfo.InvariantCulture, $"{near.Picture.ToString().ToLowerInvariant()} nearest {near.Other}, {near.Bits} bits{(near.TooAlike ? " (too alike)" : "")}");
 
     private static void Figure(Utf8JsonWriter json, string name, int frames, double value)
     {

@@ -138,7 +138,17 @@ public sealed class DemoUI_v3 : Behaviour
 
     public void gateopen() => GameplayManager.Instance?.uIManager?.gateOpenBtn?.SetActive(true);
 
-    public void SetCameraToFree() => cameraMode = 1;
+    /// <summary>The camera mode the player had before a scene turned to the free camera.</summary>
+    public int cameraModeBeforeFree;
+
+    public void SetCameraToFree()
+    {
+        if (cameraMode != 1) cameraModeBeforeFree = cameraMode;
+        cameraMode = 1;
+    }
+
+    /// <summary>Back to the player's own camera once a scene that turned to the free camera hands the train back.</summary>
+    public void RestoreCameraAfterFree() => cameraMode = cameraModeBeforeFree;
     public void SetCamera() => cameraMode = (cameraMode + 1) % CameraModeCount;
 
     public void SetGear()

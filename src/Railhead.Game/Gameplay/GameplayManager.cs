@@ -153,6 +153,8 @@ public sealed partial class GameplayManager : Behaviour
         if (levelPrefab is null) return;
         if (levelPrefab.GetComponent<LevelEnvironments>() is { themes.Count: > 0 } own) themes = own.themes;
         SetTheme();
+        // The layout's own weather and hour, over the sky the table picked.
+        levelPrefab.GetComponent<ILevelLight>()?.Apply(this);
         levelsTemp = levelPrefab.GetComponent<Levels>();
         InitializeTrain();
         VideoOffer.Ads(World, ads =>

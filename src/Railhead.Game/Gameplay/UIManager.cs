@@ -242,9 +242,10 @@ public sealed partial class UIManager : Behaviour
             // Once per mid-level cut scene: the flag is set when the scene is generated.
             start.ControlsBackPending = false;
             start.cutscene?.SetActive(false);
-            engineOnOff?.SetActive(false);
             startBtn?.SetActive(false);
             controls?.SetActive(true);
+            // The trigger turned to the free camera for the scene; the player drives on behind their own.
+            DemoUI_v3.instance?.RestoreCameraAfterFree();
             StartEngineWithThrottle();
         }
         var entry = Entry;
@@ -279,7 +280,7 @@ public sealed partial class UIManager : Behaviour
         }
         if (replacesIntroTrain || (!Second && levelnumber == 16) || (Second && levelnumber == 1))
         {
-            engineOnOff?.SetActive(false);
+            // The engine is started for the player here; its button stays on the panel, as in every other level.
             startBtn?.SetActive(false);
             controls?.SetActive(true);
             // The first Durar Edidir level starts at a stand: the player pulls away, as on the first career level.
@@ -307,12 +308,16 @@ public sealed partial class UIManager : Behaviour
             StartEngineWithThrottle();
             level9.train?.SetActive(false);
         }
-        if (lvlNoTxt is not null) lvlNoTxt.Value = "Level " + (levelnumber + 1).ToString(CultureInfo.InvariantCulture);
+        if (lvlNoTxt is not null) lvlNoTxt.Value = LevelLabel(Second, levelnumber);
         if (Second) ANALYTICS.Live?.levelStartAnalytics_TrackMasterMode();
         else ANALYTICS.Live?.levelStartAnalytics();
         if (levelnumber == 0 && !SkipCutScene.skipped)
             ANALYTICS.Live?.CustomAnalytics((Second ? "TrackMasterMode_Level" : "Level") + "1" + "AnimCompleted");
     }
+
+    /// <summary>The level's name on the driving panel: the career's levels by number, the Durar Edidir ones by their line's name.</summary>
+    public static string LevelLabel(bool secondMode, int index) =>
+        (secondMode ? "Durar Edidir " : "Level ") + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     public void InitializeObjective()
     {

@@ -40,8 +40,11 @@ internal static class TrackMeshes
     /// <summary>The far bed stands a little proud of the ballast, between it and the tops of the sleepers it stands for.</summary>
     public const float FarBedTop = BallastTop + 0.07f;
 
-    private static readonly Color SleeperBand = Color.Lerp(WorldColors.Ballast, WorldColors.Sleeper, 0.6f);
-    private static readonly Color RailLine = Color.Lerp(WorldColors.Sleeper, WorldColors.Rail, 0.55f);
+    // Painted as the near track is seen from a little way off: dark sleepers, and rails a bright line each, drawn
+    // wider than a rail's head so they do not thin out of the picture where the near track gives way to the far.
+    private static readonly Color SleeperBand = Color.Lerp(WorldColors.Ballast, WorldColors.Sleeper, 0.85f);
+    private static readonly Color RailLine = WorldColors.Rail * 0.92f;
+    private const float PaintedRailHalfWidth = 0.1f;
 
     /// <summary>Ballast: a flat top and two slopes, widened by (left, right) at each end.</summary>
     public static void LayBallast(MeshBuilder b, in TrackFrame a, in TrackFrame z, (float L, float R) wa, (float L, float R) wz, float top)
@@ -54,7 +57,8 @@ internal static class TrackMeshes
     /// <summary>The far bed: ballast with the sleepers and rails painted on as bands.</summary>
     public static void LayPaintedBed(MeshBuilder b, in TrackFrame a, in TrackFrame z, (float L, float R) wa, (float L, float R) wz)
     {
-        ReadOnlySpan<float> edges = [-1.25f, -Gauge / 2 - HeadHalfWidth, -Gauge / 2 + HeadHalfWidth, Gauge / 2 - HeadHalfWidth, Gauge / 2 + HeadHalfWidth, 1.25f];
+        ReadOnlySpan<float> edges = [-1.25f, -Gauge / 2 - PaintedRailHalfWidth, -Gauge / 2 + PaintedRailHalfWidth, Gauge / 2 - PaintedRailHalfWidth,
+            Gauge / 2 + PaintedRailHalfWidth, 1.25f];
         var left = -BedTopHalfWidth;
         for (var i = 0; i <= edges.Length; i++)
         {
@@ -77,8 +81,8 @@ internal static class TrackMeshes
         const float lift = 0.02f;
         b.Color = RailLine;
         foreach (var x in (ReadOnlySpan<float>)[-Gauge / 2, Gauge / 2])
-            b.AddQuad(a.At(x - HeadHalfWidth, FarBedTop + lift), z.At(x - HeadHalfWidth, FarBedTop + lift),
-                z.At(x + HeadHalfWidth, FarBedTop + lift), a.At(x + HeadHalfWidth, FarBedTop + lift));
+            b.AddQuad(a.At(x - PaintedRailHalfWidth, FarBedTop + lift), z.At(x - PaintedRailHalfWidth, FarBedTop + lift),
+                z.At(x + PaintedRailHalfWidth, FarBedTop + lift), a.At(x + PaintedRailHalfWidth, FarBedTop + lift));
     }
 
     private static void Slopes(MeshBuilder b, in TrackFrame a, in TrackFrame z, (float L, float R) wa, (float L, float R) wz, float top)

@@ -194,6 +194,24 @@ public class EnvironmentTests(ITestOutputHelper output)
         Assert.True(Vector3.Distance(camera, host.Find("Environment camera")!.Transform.Position) > 10, "The camera glides along the line.");
     }
 
+    // A level named for its tunnel or its long bridge asks for it early, so its intro shows it.
+    [Theory]
+    [InlineData(Theme.Village9, "Tunnel", 160f)]
+    [InlineData(Theme.Beach6, "Bridge", 260f)]
+    public void A_signature_sight_stands_where_and_as_long_as_the_level_asks(Theme theme, string kind, float length)
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
+        var line = EnvironmentLine.FromTrack(track);
+        EnvironmentDresser.DefaultStations(line);
+        line.Sight = new LineSpot(300, length);
+        ThemeEnvironments.For(theme).Dress(world, line, 7, out var dressing);
+        var sight = Assert.Single(dressing.Props, p => p.Kind == kind);
+        Assert.InRange(line.Locate(sight.Centre).Along, 300 + length / 2 - 5, 300 + length / 2 + 5);
+        Assert.InRange(dressing.Landmark!.Value, 295, 300 + length);
+        Assert.True(sight.Radius >= length / 2 - 1, $"The {kind} is {sight.Radius * 2:0} m, not {length:0}.");
+    }
+
     private static (EnvironmentLine, GameObject, Dressing) Dress(World world, TrackPlan plan, Theme theme, int seed)
     {
         var track = TrackLayoutBuilder.Build(world, plan);

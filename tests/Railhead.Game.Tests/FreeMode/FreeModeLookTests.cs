@@ -14,7 +14,7 @@ public sealed class FreeModeLookTests
     public static TheoryData<string, bool[], string> Looks() => new()
     {
         // cars, cliffs, city blocks, trees, town houses, village houses, desert props, cacti
-        { "city", [true, false, true, true, false, true, false, false], "#A7AD98" },
+        { "city", [true, false, true, true, false, true, false, false], "#8E9282" },
         { "village", [true, true, false, false, false, true, false, false], "#86B552" },
         { "desert", [false, true, false, false, false, false, true, true], "#DDBF86" },
     };

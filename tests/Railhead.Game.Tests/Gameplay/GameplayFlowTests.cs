@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
+using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
@@ -143,6 +144,39 @@ public sealed class GameplayFlowTests
         kit.Ui.CompleteLevel();
         Assert.True(kit.Host.RunUntil(() => kit.Ui.completeScreen!.ActiveSelf, 20));
         Assert.False(kit.Ui.controls.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 15, 0)]
+    [InlineData(false, 17, 2)]
+    [InlineData(true, 0, 3)]
+    [InlineData(true, 2, 0)]
+    public void After_the_mid_level_cut_scene_the_player_drives_behind_their_own_camera_with_the_engine_button(bool second, int index, int cameraMode)
+    {
+        var kit = LevelTestKit.Start(second, index);
+        kit.StartDriving();
+        var demo = DemoUI_v3.instance!;
+        demo.cameraMode = cameraMode;
+        var start = Level16Start.instance!;
+        kit.Enter("Untagged", "L16_Start", v => v.AddComponent<Level16Start>().levelIntro = start.levelIntro);
+        var script = Level16Start.instance!;
+        Assert.Equal(1, demo.cameraMode);
+        Assert.True(kit.Host.RunUntil(() => script.cutscene is not null, 5));
+        script.cutscene!.GetComponent<SkipCutScene>()!.StopPlayingVideo();
+        Assert.True(kit.Ui.controls!.ActiveSelf);
+        Assert.Equal(cameraMode, demo.cameraMode);
+        Assert.True(kit.Ui.engineOnOff!.ActiveInHierarchy, "The engine button is missing from the panel.");
+    }
+
+    [Theory]
+    [InlineData(false, 3, "Level 4")]
+    [InlineData(true, 2, "Durar Edidir 3")]
+    [InlineData(true, 9, "Durar Edidir 10")]
+    public void The_driving_panel_names_the_level_as_its_catalogue_does(bool second, int index, string label)
+    {
+        var kit = LevelTestKit.Start(second, index);
+        kit.StartDriving();
+        Assert.Equal(label, kit.Ui.lvlNoTxt!.Value);
     }
 
     [Fact]

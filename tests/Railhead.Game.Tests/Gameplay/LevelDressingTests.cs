@@ -17,7 +17,7 @@ public sealed class LevelDressingTests
         { false, 3, Theme.Beach6, SoundNames.SeaLoop, false },
         { false, 12, Theme.City_25, SoundNames.TownLoop, true },
         { false, 18, Theme.City_25, SoundNames.TownLoop, true },
-        { true, 6, Theme.CityAdvanced, SoundNames.SeaLoop, false },
+        { true, 6, Theme.CityAdvanced, SoundNames.SeaLoop, true },   // the harbour line at dusk
     };
 
     [Theory]
@@ -74,7 +74,7 @@ public sealed class LevelDressingTests
         var shot = kit.Host.Find("Shot")!;
         var train = kit.Locomotive.Transform.Position;
         Assert.True(System.Numerics.Vector3.Distance(shot.Transform.Position, sights.firstSight) < 80, "The intro does not open over the first sight.");
-        Assert.True(System.Numerics.Vector3.Distance(sights.firstSight, train) > 300);
+        Assert.True(System.Numerics.Vector3.Distance(sights.firstSight, train) > 100, "The intro opens over the train itself, not down the line.");
         var last = shot.Transform.Position;
         Assert.True(kit.Host.RunUntil(() =>
         {

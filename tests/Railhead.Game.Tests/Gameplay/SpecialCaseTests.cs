@@ -16,22 +16,37 @@ public sealed class SpecialCaseTests
         return kit;
     }
 
+    // The set-up's table by index, then the level's own weather and hour: rain cloud wherever it rains, dusk and
+    // evening where the words say so.
     [Theory]
     [InlineData(false, 0, SkyKind.Day, 1.0f)]
-    [InlineData(false, 5, SkyKind.Dim, 0.5f)]
-    [InlineData(false, 9, SkyKind.Dim, 1.0f)]
-    [InlineData(false, 11, SkyKind.Day, 1.0f)]
-    [InlineData(false, 12, SkyKind.Dim, 0.5f)]
+    [InlineData(false, 5, SkyKind.Rain, 0.45f)]
+    [InlineData(false, 9, SkyKind.Rain, 0.45f)]
+    [InlineData(false, 11, SkyKind.Rain, 0.45f)]
+    [InlineData(false, 12, SkyKind.Evening, 0.35f)]
     [InlineData(false, 17, SkyKind.Dim, 0.5f)]
     [InlineData(false, 18, SkyKind.Night, 0f)]
-    [InlineData(true, 1, SkyKind.Dim, 0.5f)]
+    [InlineData(false, 24, SkyKind.Dusk, 0.6f)]
+    [InlineData(true, 0, SkyKind.DayBreak, 0.85f)]
+    [InlineData(true, 1, SkyKind.Dusk, 0.6f)]
+    [InlineData(true, 2, SkyKind.Dusk, 0.6f)]
     [InlineData(true, 3, SkyKind.Night, 0f)]
+    [InlineData(true, 5, SkyKind.Rain, 0.45f)]
+    [InlineData(true, 6, SkyKind.Dusk, 0.6f)]
     [InlineData(true, 8, SkyKind.Day, 1.0f)]
+    [InlineData(true, 9, SkyKind.RainDusk, 0.35f)]
     public void Sky_and_sun_follow_the_level(bool second, int index, SkyKind sky, float light)
     {
         var kit = Started(second, index);
         Assert.Equal(SkyPresets.Get(sky).Sky, kit.World.Render.Settings.Sky);
         Assert.Equal(light, kit.Gameplay.LightIntensity);
+        var raining = kit.Gameplay.rain[0].ActiveSelf;
+        Assert.Equal(raining, sky is SkyKind.Rain or SkyKind.RainDusk);
+        var words = (second ? LevelManager.Instance.levelsMode2 : LevelManager.Instance.levels)[index].levelObjective.ToLowerInvariant();
+        if (raining) Assert.True(words.Contains("rain") || words.Contains("storm"), $"It rains, and the objective does not say so: {words}");
+        if (sky is SkyKind.Dusk) Assert.Contains("dusk", words);
+        if (sky is SkyKind.Evening) Assert.Contains("evening", words);
+        if (sky is SkyKind.DayBreak) Assert.Contains("dawn", words);
     }
 
     [Theory]

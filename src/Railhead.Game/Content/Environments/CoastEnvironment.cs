@@ -20,7 +20,14 @@ public sealed class CoastEnvironment : EnvironmentDresser
     protected override bool Surf => true;
     protected override Color WaterColor => Color.FromHex("#2FB3C4");
 
-    public override void PrepareLine(Dressing d) => _inlet = FreeStretch(d, d.Line.Length * 0.35f, 40) is { } at ? at + 20 : -1;
+    public override void PrepareLine(Dressing d)
+    {
+        _span = SightLength(d, 40);
+        _inlet = SightStretch(d, 0.35f, _span) is { } at ? at + _span / 2 : -1;
+    }
+
+    // The bridge's length: a short span over the inlet, or the long bridge over a bay where a level asks for one.
+    private float _span = 40;
 
     protected override float Relief(in GroundPoint g, Noise noise) => g.Place.Lateral < 0 ? noise.Rolling(g.X, g.Z, 90) * 9f : 0;
 
@@ -31,8 +38,8 @@ public sealed class CoastEnvironment : EnvironmentDresser
         if (_inlet > 0 && g.Place.Lateral > -120)
         {
             var off = MathF.Abs(g.Place.Along - _inlet);
-            var width = 18 + MathF.Max(0, g.Place.Lateral) * 0.15f;
-            if (off < width) sea = MathF.Min(sea, -3f * (1 - off / width * off / width) * UnderBridge(g, _inlet - 20, _inlet + 20));
+            var width = _span / 2 - 2 + MathF.Max(0, g.Place.Lateral) * 0.15f;
+            if (off < width) sea = MathF.Min(sea, -3f * (1 - off / width * off / width) * UnderBridge(g, _inlet - _span / 2, _inlet + _span / 2));
         }
         return sea;
     }
@@ -46,7 +53,7 @@ public sealed class CoastEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, TurboTeal, Wall);
         if (_inlet > 0) d.Landmark = _inlet;
-        if (_inlet > 0) LineKit.Bridge(d, _inlet - 20, _inlet + 20, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#C94F3A"));
+        if (_inlet > 0) LineKit.Bridge(d, _inlet - _span / 2, _inlet + _span / 2, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#C94F3A"));
         var harbour = line.Stations.Count > 0 ? line.Stations[0].Along + line.Stations[0].Length / 2 : 300;
         Harbour(d, harbour);
         d.TryPut("Lighthouse", Buildings.Lighthouse(), OnGround(d, line.Beside(line.Length * 0.7f, 70)), 0, 1.2f, layer: DressLayer.Solid);

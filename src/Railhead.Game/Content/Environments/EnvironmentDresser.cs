@@ -155,6 +155,19 @@ public abstract class EnvironmentDresser
         return 1 + (inside - 1) * near;
     }
 
+    /// <summary>The ridges either side of a pass: rising steeply from the cutting's edge to <paramref name="height"/> over
+    /// the pass's stretch, falling away before and after it and far from the line; zero where there is no pass.</summary>
+    protected static float PassRidges(in GroundPoint g, LineSpot? pass, float height, Noise noise)
+    {
+        if (pass is not { } p) return 0;
+        var middle = p.Along + p.Length / 2;
+        var along = Math.Clamp(1 - (MathF.Abs(g.Place.Along - middle) - p.Length / 2) / 160, 0, 1);
+        var up = Math.Clamp((g.Place.Across - 30) / 45, 0, 1);
+        var beyond = Math.Clamp(1 - (g.Place.Across - 180) / 260, 0, 1);
+        var shape = along * along * (3 - 2 * along) * MathF.Sqrt(up) * beyond;
+        return shape * height * (0.8f + noise.At(g.X, g.Z, 60) * 0.4f);
+    }
+
     protected float Height(in GroundPoint g, Noise noise)
     {
         var t = Math.Clamp((g.TrackDistance - FlatWithinMetres) / (ReliefFromMetres - FlatWithinMetres), 0, 1);

@@ -93,6 +93,16 @@ public sealed class EnvironmentLine
     /// <summary>Roads across the line (the layout's level crossings): laid by the environment, kept clear of props.</summary>
     public List<LineSpot> Crossings { get; } = new();
 
+    /// <summary>Where a level wants its environment's signature sight (the tunnel, the bridge) and how long it is, if it
+    /// asks: the level named for it shows it early, in its intro. Otherwise each environment picks its own place.</summary>
+    public LineSpot? Sight { get; set; }
+
+    /// <summary>A pass the line climbs through between two ridges, where a level named for one asks for it.</summary>
+    public LineSpot? Pass { get; set; }
+
+    /// <summary>The place in winter, where the environment has a winter (the hill village under snow).</summary>
+    public bool Winter { get; set; }
+
     /// <summary>Round places the layout fills itself (an obstacle, a depot): no scenery there.</summary>
     public List<(Vector3 Centre, float Radius)> KeepClear { get; } = new();
 

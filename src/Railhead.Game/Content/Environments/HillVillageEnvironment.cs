@@ -13,6 +13,7 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
 {
     private static readonly Color Moss = Color.FromHex("#5D8B45");
     private static readonly Color Scree = Color.FromHex("#9A968E");
+    private const float TunnelMetres = 160;
     private float _tunnel = -1;
     private float _quarry = -1;
 
@@ -23,9 +24,17 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
 
     public override void PrepareLine(Dressing d)
     {
-        _tunnel = FreeStretch(d, d.Line.Length * 0.55f, 160) ?? -1;
+        _tunnel = SightStretch(d, 0.55f, TunnelMetres) ?? -1;
         _quarry = d.Line.Length * 0.25f;
+        _pass = d.Line.Pass;
+        _winter = d.Line.Winter;
     }
+
+    private bool _winter;
+    private static readonly Color Drift = Snow * 0.93f;
+    private static readonly Color Trodden = Color.FromHex("#C9CCCF");
+
+    private LineSpot? _pass;
 
     protected override float Relief(in GroundPoint g, Noise noise)
     {
@@ -36,12 +45,13 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
             hills = MathF.Max(hills, inside * 17);
         }
         if (MathF.Abs(g.Place.Along - _quarry) < 60 && g.Place.Lateral > 50 && g.Place.Lateral < 150) hills = MathF.Min(hills, 3);
-        return hills;
+        return MathF.Max(hills, PassRidges(g, _pass, 95, noise));
     }
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise)
     {
         if (MathF.Abs(g.Place.Along - _quarry) < 62 && g.Place.Lateral > 48 && g.Place.Lateral < 152) return Scree * (0.9f + noise.At(g.X, g.Z, 10) * 0.2f);
+        if (_winter) return height > 70 ? Snow : Towns.Patchwork(g, noise, 40, Trodden, Snow, Drift, Snow * 0.97f, Trodden);
         if (height > 70) return Scree;
         return Towns.Patchwork(g, noise, 40, Moss, Moss, GrassDark, Moss * 0.9f, Hill);
     }
@@ -51,7 +61,8 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Buildings.Slate, Buildings.Stone);
         if (_tunnel > 0) d.Landmark = _tunnel;
-        if (_tunnel > 0) LineKit.Tunnel(d, _tunnel, _tunnel + 160, Moss * 0.95f, Buildings.Stone);
+        if (_pass is { } pass && (_tunnel < 0 || pass.Along < _tunnel)) d.Landmark = pass.Along + pass.Length / 2;
+        if (_tunnel > 0) LineKit.Tunnel(d, _tunnel, _tunnel + 160, _winter ? Drift : Moss * 0.95f, Buildings.Stone);
         var houses = OneOf(0.9f, 1.1f, Buildings.StoneHouse(Buildings.Stone, Buildings.Slate), Buildings.House(7, 5, 2, Buildings.Stone * 1.05f, Buildings.Slate),
             Buildings.House(6, 5, 1, Color.FromHex("#C9C1B0"), Buildings.Slate, RoofShape.Hip));
         foreach (var s in line.Stations)
@@ -64,14 +75,16 @@ public sealed class HillVillageEnvironment : EnvironmentDresser
         // The quarry: boulders and a crane-like derrick in the cut.
         this.Around(d, OnGround(d, line.Beside(_quarry, 100)), 45, 30, OneOf(0.8f, 2f, Nature.Boulder(2, Scree, 1), Nature.Boulder(3, Scree * 0.9f, 2)));
         this.Around(d, OnGround(d, line.Beside(_quarry, 100)), 30, 2, OneOf(1, 1, Buildings.Barn(RoofGrey, Iron * 1.5f, silo: false)));
-        var pines = OneOf(0.8f, 1.4f, Nature.Conifer(10, Pine), Nature.Conifer(13, Pine * 0.85f), Nature.Conifer(8, Pine * 1.1f));
+        // In winter the forest stands darker against the snow.
+        var pine = _winter ? Pine * 0.7f : Pine;
+        var pines = OneOf(0.8f, 1.4f, Nature.Conifer(10, pine), Nature.Conifer(13, pine * 0.85f), Nature.Conifer(8, pine * 1.1f));
         this.Scatter(d, (int)(line.Length * 1.2f), 14, 380, pines);
         this.Scatter(d, (int)(line.Length * 0.1f), 12, 80, OneOf(1, 2, Nature.Boulder(1, Scree, 5)), layer: DressLayer.Detail);
         for (var a = 40f; a < line.Length; a += 90)
         {
             var p0 = OnGround(d, line.Beside(a, -30 - d.Random.Next(20)));
             var p1 = OnGround(d, line.Beside(a + 80, -30 - d.Random.Next(20)));
-            if (d.IsFree((p0 + p1) / 2, 2) && d.IsFree(p0, 1) && d.IsFree(p1, 1)) LineKit.Wall(d, p0, p1, Buildings.Stone * 0.9f, (x, z) => GroundAt(d, x, z));
+            if (d.IsFree((p0 + p1) / 2, 2) && d.IsFree(p0, 1) && d.IsFree(p1, 1)) LineKit.Wall(d, p0, p1, Buildings.Stone * 1.08f, (x, z) => GroundAt(d, x, z), 0.95f);
         }
     }
 }

@@ -15,6 +15,8 @@ public sealed class MoorEnvironment : EnvironmentDresser
     private static readonly Color Heath = Color.FromHex("#6B6A4A");
     private static readonly Color Bracken = Color.FromHex("#7E5E3A");
     private static readonly Color Granite = Color.FromHex("#7D7B78");
+    // Weathered and lichened, lighter than the granite of the tors, so a wall reads as stones on the heath.
+    private static readonly Color WallStone = Color.FromHex("#8F8B7C");
 
     public override Theme Theme => Theme.Village_22;
     public override string Title => "Storm moor";
@@ -24,7 +26,13 @@ public sealed class MoorEnvironment : EnvironmentDresser
     public override EnvironmentAtmosphere Atmosphere { get; } = new(SkyPresets.Dim, 70, 420, new Vector3(55, 10, 0), 0.4f, Lamp * 0.6f,
         Fog: Color.FromHex("#5E656C"), Ambient: Color.FromHex("#5A6068"), Rain: true, Lightning: true);
 
-    protected override float Relief(in GroundPoint g, Noise noise) => noise.Rolling(g.X, g.Z, 240) * 30f * Math.Clamp((g.Place.Across - 20) / 160, 0.2f, 1) - (noise.At(g.X, g.Z, 45) > 0.8f ? 1 : 0);
+    private LineSpot? _pass;
+
+    public override void PrepareLine(Dressing d) => _pass = d.Line.Pass;
+
+    protected override float Relief(in GroundPoint g, Noise noise) =>
+        MathF.Max(noise.Rolling(g.X, g.Z, 240) * 30f * Math.Clamp((g.Place.Across - 20) / 160, 0.2f, 1) - (noise.At(g.X, g.Z, 45) > 0.8f ? 1 : 0),
+            PassRidges(g, _pass, 58, noise));
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise)
     {
@@ -38,7 +46,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Halt, Iron * 2, Granite);
         var farm = line.Length * 0.4f;
-        d.Landmark = farm;
+        d.Landmark = _pass is { } pass ? pass.Along + pass.Length / 2 : farm;
         d.TryPut("Farmhouse", Buildings.StoneHouse(Granite, Buildings.Slate * 0.8f), OnGround(d, line.Beside(farm, 60)), line.YawAt(farm) - 90, layer: DressLayer.Solid);
         d.TryPut("Barn", Buildings.Barn(Granite * 0.9f, Buildings.Slate * 0.8f, silo: false), OnGround(d, line.Beside(farm + 30, 85)), line.YawAt(farm) + 70);
         this.Around(d, OnGround(d, line.Beside(farm, 70)), 30, 5, OneOf(0.8f, 1.1f, Nature.WindBent(6, Color.FromHex("#4E5E36"))));
@@ -53,7 +61,7 @@ public sealed class MoorEnvironment : EnvironmentDresser
                 var p0 = OnGround(d, line.Beside(along + k * 6, side * (near + k * 24)));
                 var p1 = OnGround(d, line.Beside(along + (k + 1) * 6, side * (near + (k + 1) * 24)));
                 if (!d.IsFree(p0, 1) || !d.IsFree(p1, 1)) break;
-                LineKit.Wall(d, p0, p1, Granite * 0.95f, (x, z) => GroundAt(d, x, z), 1.2f);
+                LineKit.Wall(d, p0, p1, WallStone, (x, z) => GroundAt(d, x, z), 1f);
             }
         }
         // Tors: piles of granite on the rises.

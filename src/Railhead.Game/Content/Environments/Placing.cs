@@ -64,6 +64,14 @@ public static class Placing
 
     /// <summary>A stretch of the line of <paramref name="length"/> near <paramref name="around"/> that keeps off the
     /// stations and crossings, or null when there is none.</summary>
+    /// <summary>The stretch for an environment's signature sight: where the level asks for it (<see cref="EnvironmentLine.Sight"/>,
+    /// its length too), else free of stations and crossings round <paramref name="fraction"/> of the line.</summary>
+    public static float? SightStretch(Dressing d, float fraction, float length) =>
+        d.Line.Sight is { } asked ? FreeStretch(d, asked.Along + asked.Length / 2, asked.Length) : FreeStretch(d, d.Line.Length * fraction, length);
+
+    /// <summary>The length of the signature sight: the level's, where it asks for one.</summary>
+    public static float SightLength(Dressing d, float length) => d.Line.Sight?.Length ?? length;
+
     public static float? FreeStretch(Dressing d, float around, float length, float margin = 40)
     {
         var line = d.Line;

@@ -18,8 +18,13 @@ public sealed class PortEnvironment : EnvironmentDresser
 
     protected override float Cut(in GroundPoint g, Noise noise) => g.Place.Lateral > 150 ? -6 : 0;
 
+    // Worn yard concrete, tarmac and oil-stained hardstanding: greys and browns dark enough never to read as snow.
+    private static readonly Color YardConcrete = Color.FromHex("#8C877D");
+    private static readonly Color Hardstanding = Color.FromHex("#736C61");
+    private static readonly Color Tarmac = Color.FromHex("#5C5F63");
+
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise) =>
-        height < -2 ? City.Concrete * 0.6f : Towns.Patchwork(g, noise, 36, Ballast * 0.9f, City.Concrete, City.Concrete * 0.92f, City.Asphalt * 1.2f);
+        height < -2 ? YardConcrete * 0.6f : Towns.Patchwork(g, noise, 36, Ballast * 0.8f, YardConcrete, Hardstanding, Tarmac, YardConcrete * 0.92f);
 
     protected override void Lay(Dressing d)
     {

@@ -18,7 +18,8 @@ namespace Railhead.Game.Content.FreeMode;
 /// </summary>
 public static partial class FreeModeLooks
 {
-    public static readonly Color CityGround = Color.FromHex("#A7AD98");
+    // Worn town ground between the streets and blocks: a warm grey-green, dark enough not to glare.
+    public static readonly Color CityGround = Color.FromHex("#8E9282");
     public static readonly Color VillageGround = Color.FromHex("#86B552");
     public static readonly Color DesertGround = Color.FromHex("#DDBF86");
     public const float CanalHalfWidth = 13f;
@@ -122,6 +123,8 @@ public static partial class FreeModeLooks
         protected override float? WaterLevel => -1.4f;
         protected override Color WaterColor => Color.FromHex("#2F7FA8");
 
+        private const float PlotMetres = 48f;
+
         protected override float Relief(in GroundPoint g, Noise noise)
         {
             var far = Math.Clamp((g.TrackDistance - 90) / 260, 0, 1);
@@ -142,7 +145,10 @@ public static partial class FreeModeLooks
         protected override Color GroundColor(in GroundPoint g, float height, Noise noise)
         {
             if (g.TrackDistance < 7) return Color.FromHex("#C9C3B8");
-            var shade = 0.86f + noise.At(g.X, g.Z, 38) * 0.12f + Math.Clamp(height / 60, -0.1f, 0.08f);
+            // Plots of one shade each, square with the ground's own squares, so their edges run straight (plots in the
+            // city, fields in the village, flats in the desert) instead of stepping round a smooth noise in teeth.
+            var plot = noise.Cell((int)MathF.Floor(g.X / PlotMetres), (int)MathF.Floor(g.Z / PlotMetres));
+            var shade = 0.86f + plot * 0.1f + Math.Clamp(height / 60, -0.1f, 0.06f);
             return new Color(shade, shade, shade * 0.97f);
         }
 

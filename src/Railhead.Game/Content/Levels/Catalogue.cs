@@ -38,16 +38,16 @@ public static class Catalogue
 
     private static readonly string[] SecondModeObjectives =
     [
-        "The express line opens. Call at the new platform, keep off the works siding and bring the first train in.",
+        "At dawn the express line opens. Call at the new platform, keep off the works siding and bring the first train in.",
         "A fast run at dusk: full throttle, mind the passing express and the road crossing, stay off the slow line.",
         "Find the way through the junction maze at dusk: sidings, buffers and a loop round to the quarry switch.",
         "Night express: lights on, call at the night halt and run on over the crossing until dawn.",
         "Convoy: follow the white locomotive and take over when it stops, then bring the train past the yard.",
-        "Crossing after crossing: five road crossings and a train across the line. Stop when you must.",
-        "The harbour line: the ship through the swing bridge, the quay halt and the quay crossing.",
-        "The mountain line: keep out of the quarry siding and the old mine spur on the winding climb.",
+        "Crossing after crossing in the rain: five road crossings and a train across the line. Stop when you must.",
+        "The harbour line at dusk: the ship through the swing bridge, the quay halt and the quay crossing.",
+        "The mountain line in the snow: keep out of the quarry siding and the old mine spur on the winding climb.",
         "The rescue: the helicopters fly with you to the finish. Keep off the hospital siding.",
-        "The final express: everything at once. A passing train, the accident, the freight siding and the last halt.",
+        "The final express, at nightfall in the rain: everything at once. A passing train, the accident, the freight siding and the last halt.",
     ];
 
     public static LevelCatalogue Create()

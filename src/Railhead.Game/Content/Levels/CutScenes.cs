@@ -97,10 +97,12 @@ public static class CutScenes
         var side = Vector3.Cross(forward, Vector3.UnitY);
         var start = train.Position;
         var sight = sights.firstSight;
-        camera.At(0, sight + sights.firstSightLeft * 45 + Vector3.UnitY * 38)
-            .At(seconds * 0.45f, Vector3.Lerp(sight, start, 0.5f) + sights.firstSightLeft * 35 + Vector3.UnitY * 28)
+        var (rise, reach) = (sights.firstSightRise, sights.firstSightReach);
+        camera.At(0, sight + sights.firstSightLeft * reach + Vector3.UnitY * rise)
+            .At(seconds * 0.45f, Vector3.Lerp(sight, start, 0.5f) + sights.firstSightLeft * (reach * 0.78f) + Vector3.UnitY * (rise * 0.74f))
             .At(seconds, start - forward * 22 + side * 7 + Vector3.UnitY * 5);
-        focus.At(0, sight).At(seconds * 0.4f, sight).At(seconds, start + forward * 8 + Vector3.UnitY * 2);
+        var look = sight + Vector3.UnitY * sights.firstSightLookUp;
+        focus.At(0, look).At(seconds * 0.4f, look).At(seconds, start + forward * 8 + Vector3.UnitY * 2);
     }
 
     /// <summary>The outro: from ahead of the train as it brakes in, up and back over the station it has reached.</summary>

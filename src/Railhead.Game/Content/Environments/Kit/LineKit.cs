@@ -211,6 +211,8 @@ public static class LineKit
         }
     }
 
+    private static readonly Color TunnelRock = Color.FromHex("#3A3631");
+
     /// <summary>A hill the line runs through: a mound over a bore from one distance to another, with stone portals.</summary>
     public static void Tunnel(Dressing d, float from, float to, Color grass, Color stone)
     {
@@ -219,7 +221,8 @@ public static class LineKit
         d.Stretches.Add((from, to));
         // One profile across the line: the outside of the hill from left to right, the bore back from right to left.
         Vector2[] outer = [new(40, -0.1f), new(32, 8), new(20, 14), new(7, 17.5f), new(-7, 17.5f), new(-20, 14), new(-32, 8), new(-40, -0.1f)];
-        Vector2[] bore = [new(-3.2f, -0.1f), new(-3.2f, 4.2f), new(-2.3f, 6f), new(0, 6.8f), new(2.3f, 6f), new(3.2f, 4.2f), new(3.2f, -0.1f)];
+        // The bore is cut high enough for the chase camera riding over the train to stay inside it.
+        Vector2[] bore = [new(-4.4f, -0.1f), new(-4.4f, 7.5f), new(-3.2f, 10.8f), new(0, 12.3f), new(3.2f, 10.8f), new(4.4f, 7.5f), new(4.4f, -0.1f)];
         Vector3 P(float along, Vector2 q) => line.Beside(along, q.X) + Vector3.UnitY * q.Y;
         for (var a = from; a < to - 0.01f; a += PieceMetres)
         {
@@ -229,17 +232,26 @@ public static class LineKit
             {
                 mesh.Color = k is 3 ? grass * 1.06f : grass * (0.92f + k % 2 * 0.08f);
                 mesh.AddQuad(P(a, outer[k]), P(b, outer[k]), P(b, outer[k + 1]), P(a, outer[k + 1]));
+                // Seen from within (a camera swinging wide on a curve), the hill is rock, not the country beyond
+                // showing through its back faces.
+                mesh.Color = TunnelRock;
+                mesh.AddQuad(P(a, outer[k + 1]), P(b, outer[k + 1]), P(b, outer[k]), P(a, outer[k]));
             }
-            mesh.Color = Iron * 1.2f;
             for (var k = 0; k + 1 < bore.Length; k++)
+            {
+                mesh.Color = k is 0 or 5 ? stone * 0.55f : stone * 0.42f;
                 mesh.AddQuad(P(a, bore[k]), P(b, bore[k]), P(b, bore[k + 1]), P(a, bore[k + 1]));
+            }
+            // The bore's floor: stone dust over whatever ground the hill stands on.
+            mesh.Color = stone * 0.38f;
+            mesh.AddQuad(P(a, new(bore[^1].X, -0.02f)), P(b, new(bore[^1].X, -0.02f)), P(b, new(bore[0].X, -0.02f)), P(a, new(bore[0].X, -0.02f)));
         }
         foreach (var at in (ReadOnlySpan<float>)[from, to])
         {
             var mesh = d.At(line.PointAt(at));
             mesh.Color = stone;
             // The portal: a stone face from the bore out to a square frame, then the hill's end face beyond it.
-            Vector2[] frame = [new(-5.5f, -0.1f), new(-5.5f, 5.5f), new(-4f, 8.5f), new(0, 9.3f), new(4f, 8.5f), new(5.5f, 5.5f), new(5.5f, -0.1f)];
+            Vector2[] frame = [new(-6.4f, -0.1f), new(-6.4f, 8.3f), new(-4.6f, 12.4f), new(0, 14.2f), new(4.6f, 12.4f), new(6.4f, 8.3f), new(6.4f, -0.1f)];
             for (var k = 0; k + 1 < bore.Length; k++)
                 Face(mesh, P(at, bore[k]), P(at, bore[k + 1]), P(at, frame[k + 1]), P(at, frame[k]));
             mesh.Color = grass * 0.95f;
@@ -318,26 +330,45 @@ public static class LineKit
     }
 
     /// <summary>A dry-stone wall from one point to another, in short lengths that follow the ground (<paramref name="groundAt"/>).</summary>
+    /// <summary>A dry-stone wall from one point to another that follows the ground over every rise and dip: its top rides
+    /// a wall's height over the ground, its foot sinks into it, and its stones vary in shade and height along it.</summary>
     public static void Wall(Dressing d, Vector3 from, Vector3 to, Color stone, Func<float, float, float> groundAt, float height = 1.1f)
     {
         var along = to - from;
         along.Y = 0;
         var length = along.Length();
         if (length < 0.5f) return;
-        var yaw = MathF.Atan2(along.X, along.Z);
-        var pieces = Math.Max(1, (int)MathF.Ceiling(length / 6f));
+        var direction = along / length;
+        var across = new Vector3(direction.Z, 0, -direction.X) * (WallThickness / 2);
+        var steps = Math.Max(1, (int)MathF.Ceiling(length / WallStepMetres));
         var mesh = d.At(from, DressLayer.Props);
-        for (var i = 0; i < pieces; i++)
+        var previous = WallSection(from, groundAt, height, 0);
+        for (var i = 1; i <= steps; i++)
         {
-            var centre = from + along * ((i + 0.5f) / pieces);
-            centre.Y = groundAt(centre.X, centre.Z);
-            mesh.Color = stone * (i % 3 == 0 ? 0.93f : 1f);
-            mesh.Placement = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre);
-            mesh.AddBox(new Vector3(0, height / 2 - 0.3f, 0), new Vector3(0.7f, height + 0.6f, length / pieces + 0.3f));
-            mesh.Color = stone * 0.8f;
-            mesh.AddBox(new Vector3(0, height + 0.08f, 0), new Vector3(0.8f, 0.16f, length / pieces + 0.3f));
+            var at = from + along * (i / (float)steps);
+            var next = WallSection(at, groundAt, height, i);
+            var shade = stone * (i % 3 == 0 ? 0.94f : i % 3 == 1 ? 1.04f : 1f);
+            var (foot0, top0, foot1, top1) = (previous.Foot, previous.Top, next.Foot, next.Top);
+            mesh.Color = shade;
+            mesh.AddQuad(foot0 + across, top0 + across, top1 + across, foot1 + across);
+            mesh.AddQuad(foot1 - across, top1 - across, top0 - across, foot0 - across);
+            mesh.Color = shade * 1.12f;
+            mesh.AddQuad(top0 + across, top0 - across, top1 - across, top1 + across);
+            if (i == 1) mesh.AddQuad(foot0 - across, top0 - across, top0 + across, foot0 + across);
+            if (i == steps) mesh.AddQuad(foot1 + across, top1 + across, top1 - across, foot1 - across);
+            previous = next;
         }
-        mesh.Placement = Matrix4x4.Identity;
+    }
+
+    private const float WallStepMetres = 3f;
+    private const float WallThickness = 0.5f;
+
+    private static (Vector3 Foot, Vector3 Top) WallSection(Vector3 at, Func<float, float, float> groundAt, float height, int stone)
+    {
+        var ground = groundAt(at.X, at.Z);
+        // A stone or two higher here and there, as a wall built by hand is.
+        var top = height * (stone % 4 == 1 ? 1.08f : stone % 5 == 3 ? 0.93f : 1f);
+        return (at with { Y = ground - 0.5f }, at with { Y = ground + top });
     }
 
     public static Prop Lamp() => Prop.Make("Platform lamp", 0.4f, (b, glow) =>

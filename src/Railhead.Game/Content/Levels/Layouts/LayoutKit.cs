@@ -67,6 +67,24 @@ public sealed class LayoutKit
     /// (otherwise the environment's landmark, or the line a little way ahead).</summary>
     public float? FirstSightMetres { get; set; }
 
+    /// <summary>Where the level wants its environment's signature sight (metres from the start, and its length), if the
+    /// level is named for it.</summary>
+    public (float From, float Length)? SightMetres { get; set; }
+
+    /// <summary>The intro looks down on its first sight from high and far off, to take in a spread of track (a maze of
+    /// junctions) instead of one thing.</summary>
+    public bool WideFirstSight { get; set; }
+
+    /// <summary>Where the line climbs through a pass between two ridges (metres from the start, and its length), if the
+    /// level is named for one.</summary>
+    public (float From, float Length)? PassMetres { get; set; }
+
+    /// <summary>The level runs through its place in winter.</summary>
+    public bool Winter { get; set; }
+
+    /// <summary>How high over the line the intro's first sight stands (the helicopters fly well above the train).</summary>
+    public float FirstSightLift { get; set; } = 3;
+
     /// <summary>Where the layout stops (platform middles and lengths), for the environment to build its stations.</summary>
     public IReadOnlyList<(Vector3 Middle, float Length, bool Left)> Stations => _stations;
 

@@ -10,12 +10,14 @@ public static class LevelLayouts
     public static Template Career(int index) => new($"CareerLayout{index + 1:00}", root =>
     {
         BuildCareer(root, index);
+        LevelSky.AddTo(root, secondMode: false, index);
         LevelDressing.Dress(root, secondMode: false, index);
     });
 
     public static Template Second(int index) => new($"ExpressLayout{index + 1:00}", root =>
     {
         BuildSecond(root, index);
+        LevelSky.AddTo(root, secondMode: true, index);
         LevelDressing.Dress(root, secondMode: true, index);
     });
 

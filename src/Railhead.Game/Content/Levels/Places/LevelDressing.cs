@@ -54,7 +54,14 @@ public static class LevelDressing
         var (kit, line, shown, _) = plan;
         var themes = ThemeEnvironments.Finish(root.World, laid, root.Transform);
         root.AddComponent<LevelEnvironments>().themes = themes;
-        Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : laid.Landmark);
+        var sights = Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : laid.Landmark);
+        // Each level's intro opens from a height and a distance of its own, so two levels under the same kind of sky
+        // are not framed alike.
+        (sights.firstSightRise, sights.firstSightReach) = (22 + 28 * Spread(kit.Seed, 0.618034f), 30 + 20 * Spread(kit.Seed, 0.754878f));
+        if (kit.WideFirstSight) (sights.firstSightRise, sights.firstSightReach) = (80, 100);
+        // Over a pass the intro starts above the ridges, looking down into it.
+        if (kit.PassMetres is not null) (sights.firstSightRise, sights.firstSightReach) = (125, 30);
+        sights.firstSightLookUp = kit.FirstSightLift - 3;
         var ambience = root.AddComponent<PlaceAmbience>();
         ambience.theme = shown[0];
         ambience.looks = themes.Where(t => t is not null).Select(t => t!.GetComponent<EnvironmentLook>()!).ToArray();
@@ -67,8 +74,15 @@ public static class LevelDressing
         foreach (var station in line.Stations) StationChime.Add(root, line, station);
     }
 
+    /// <summary>A fraction from 0 to 1 that neighbouring seeds spread evenly over (the fractional part of seed × step).</summary>
+    private static float Spread(int seed, float step)
+    {
+        var f = seed * (double)step;
+        return (float)(f - Math.Floor(f));
+    }
+
     /// <param name="sight">Distance along the line of the layout's own first sight, or of the environment's landmark.</param>
-    private static void Sights(GameObject root, EnvironmentLine line, float? sight)
+    private static LevelSights Sights(GameObject root, EnvironmentLine line, float? sight)
     {
         var sights = root.AddComponent<LevelSights>();
         var first = sight is { } l && l < LevelSights.EarlySightMetres ? l : LayoutKit.RunInMetres + LevelSights.AheadMetres;
@@ -78,6 +92,7 @@ public static class LevelDressing
         var middle = end.Along + end.Length / 2;
         sights.arrival = line.PointAt(middle) + Vector3.UnitY * 2;
         sights.arrivalLeft = line.LeftAt(middle);
+        return sights;
     }
 
     /// <summary>The environment's line: the level's intended way from the start to the finish, every other track kept clear.</summary>
@@ -90,6 +105,9 @@ public static class LevelDressing
         var line = new EnvironmentLine(points, kit.Track.DistanceToTrack);
         foreach (var other in kit.OtherTracks) line.AlsoClear(other.DistanceToTrack);
         foreach (var spot in kit.KeepClear) line.KeepClear.Add(spot);
+        if (kit.SightMetres is { } sight) line.Sight = new LineSpot(LayoutKit.RunInMetres + sight.From, sight.Length);
+        if (kit.PassMetres is { } pass) line.Pass = new LineSpot(LayoutKit.RunInMetres + pass.From, pass.Length);
+        line.Winter = kit.Winter;
         foreach (var (middle, length, left) in kit.Stations)
         {
             var place = line.Locate(middle);

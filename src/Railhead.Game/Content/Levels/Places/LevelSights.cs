@@ -18,6 +18,11 @@ public sealed class LevelSights : Component
     public Vector3 firstSight;
     /// <summary>Level unit vector to the left of the line at the first sight.</summary>
     public Vector3 firstSightLeft = Vector3.UnitZ;
+    /// <summary>How high over the first sight the intro starts, and how far to its left.</summary>
+    public float firstSightRise = 38;
+    public float firstSightReach = 45;
+    /// <summary>How far above the first sight the intro looks (at what flies over the line, not the line itself).</summary>
+    public float firstSightLookUp;
     public Vector3 arrival;
     public Vector3 arrivalLeft = Vector3.UnitZ;
 }

@@ -42,22 +42,28 @@ public sealed class PlaceAmbience : Behaviour
         _ => [(SoundNames.BirdsLoop, 1f)],
     };
 
-    /// <summary>How warmly windows and lamps glow under each of the level's skies (day, day-break, dim, night).</summary>
+    /// <summary>How warmly windows and lamps glow under each of the level's skies (day, day-break, dim, night, then the
+    /// level skies: rain, dusk, evening, rain at dusk).</summary>
     public static Color GlowUnder(int sky, Color dayGlow) => sky switch
     {
         1 => Color.Lerp(dayGlow, Lamp, 0.45f),
-        2 => Color.Lerp(dayGlow, Lamp, 0.7f),
-        3 => Lamp,
+        2 or LevelSky.Rain => Color.Lerp(dayGlow, Lamp, 0.7f),
+        LevelSky.Dusk => Color.Lerp(dayGlow, Lamp, 0.85f),
+        3 or LevelSky.Evening or LevelSky.RainDusk => Lamp,
         _ => dayGlow,
     };
+
+    /// <summary>Whether the birds have gone quiet under a sky.</summary>
+    private static bool Dark(int sky) => sky is 3 or LevelSky.Evening or LevelSky.RainDusk;
 
     public IReadOnlyList<AudioSource> Loops => _loops.Select(l => l.Source).ToList();
 
     protected override void Start()
     {
         _random = new Random(seed);
-        World.Render.Settings.FogStartMetres = fogStartMetres;
-        World.Render.Settings.FogEndMetres = fogEndMetres;
+        var fog = GetComponent<LevelSky>()?.FogScale ?? 1f;
+        World.Render.Settings.FogStartMetres = fogStartMetres * fog;
+        World.Render.Settings.FogEndMetres = fogEndMetres * fog;
         foreach (var (clip, share) in LoopsOf(theme))
         {
             var source = World.Create("Ambience " + clip, Transform).AddComponent<AudioSource>();
@@ -87,7 +93,7 @@ public sealed class PlaceAmbience : Behaviour
     {
         _sky = sky;
         foreach (var look in looks) look.Glow(GlowUnder(sky, dayGlow));
-        var scale = sky switch { 2 => 0.7f, 3 => 0.5f, _ => 1f };
-        foreach (var (source, volume, birds) in _loops) source.volume = birds && sky == 3 ? 0 : volume * scale;
+        var scale = sky switch { 2 or LevelSky.Rain or LevelSky.Dusk => 0.7f, 3 or LevelSky.Evening or LevelSky.RainDusk => 0.5f, _ => 1f };
+        foreach (var (source, volume, birds) in _loops) source.volume = birds && Dark(sky) ? 0 : volume * scale;
     }
 }

@@ -75,7 +75,8 @@ internal static class GameplayHud
     {
         // Beside the speed read-out, clear of the row of small buttons on the right.
         var bar = UiBuilder.Box(world, "LevelBar", canvas, Vector2.Zero, new Vector2(420, 96), new Vector2(364, 40), Palette.Panel.WithAlpha(0.88f), 26);
-        ui.lvlNoTxt = UiBuilder.Label(world, "Level", bar.Transform, "Level", TypeScale.Body, Palette.Text, new Vector2(0, 0.5f), new Vector2(220, 80), new Vector2(24, 0), TextAnchor.MiddleLeft, bold: true);
+        // Wide enough for "Durar Edidir 10" on one line beside the timer.
+        ui.lvlNoTxt = UiBuilder.Label(world, "Level", bar.Transform, "Level", TypeScale.Body, Palette.Text, new Vector2(0, 0.5f), new Vector2(300, 80), new Vector2(24, 0), TextAnchor.MiddleLeft, bold: true);
         ui.timerTxt = UiBuilder.Label(world, "Timer", bar.Transform, "00:00", TypeScale.Body, Palette.Amber, new Vector2(1, 0.5f), new Vector2(160, 80), new Vector2(-24, 0), TextAnchor.MiddleRight, bold: true);
         var pause = UiKit.IconButton(world, "PauseButton", canvas, IconKind.Pause, Vector2.Zero, 96, new Vector2(804, 40), ButtonStyle.Secondary);
         pause.OnClick.AddListener(ui.OpenPausePanel);

@@ -4,6 +4,7 @@ using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Driving;
 using Railhead.Game.Content.Levels;
+using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Content.Sounds;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
@@ -42,7 +43,7 @@ public static class GameplayScene
         gameplay.buildsLevel = true;
         freeMode = world.Create("FreeModeLevelManager", panel.Root.Transform).AddComponent<FreeModeLevelManager>();
 
-        gameplay.skyBox = [SkyPresets.Day, SkyPresets.DayBreak, SkyPresets.Dim, SkyPresets.Night];
+        gameplay.skyBox = [SkyPresets.Day, SkyPresets.DayBreak, SkyPresets.Dim, SkyPresets.Night, .. LevelSky.Presets];
         var sun = world.Create("Sun", panel.Root.Transform);
         sun.Transform.Rotation = Rotations.Euler(48, -35, 0);
         gameplay.directional_light = sun.AddComponent<Light>();

@@ -28,6 +28,8 @@ internal static class LongLines
             .Junction(Turn.Left, "Village branch", v => v.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(500).Finish())
             .ToBuffers("Goods buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 120);
+        // The hill and its tunnel stand just down the line, before the quarry train's line comes alongside.
+        kit.SightMetres = (120, 160);
         LayoutParts.PassingTrain(kit, "Quarry train", 500, 600, TrainPaint.Heritage);
         CareerParts.Crossing(kit, "Barrier warning", "Quarry road crossing", 970);
         LaterLevels.YardEngines(kit);
@@ -55,6 +57,8 @@ internal static class LongLines
             .Junction(Turn.Left, "Headland line", h => h.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(600).Finish())
             .ToBuffers("Quay buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 121);
+        // The long bridge over the bay, the first thing down the line, before the coast train's line comes alongside.
+        kit.SightMetres = (100, 260);
         LayoutParts.PassingTrain(kit, "Coast train", 500, 600, TrainPaint.Express);
         CareerParts.Crossing(kit, "Barrier warning", "Bay road crossing", 1270);
         LaterLevels.CrossingAnimation(kit, 2000);
@@ -105,6 +109,8 @@ internal static class LongLines
             .Bypass(Turn.Left, "Pass road", 300, "Main 4")
             .Straight(300).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 123);
+        // The mountain pass: high ridges either side of the line early on, before the pass road crossing.
+        kit.PassMetres = (450, 500);
         CareerParts.Crossing(kit, "Barrier warning", "Pass road crossing", 1270);
         LayoutParts.HeldObstacle(kit, "Rockfall warning", 2252 - LayoutKit.RunInMetres + 180, 9);
         var lamps = kit.Volume("Lamps on").AddComponent<ShowAndHideObjects>();
@@ -165,6 +171,5 @@ internal static class LongLines
         kit.Hold("Mill halt", 4);
         kit.StationAt("Mill halt", 90);
         kit.StationAt("Finish");
-        root.AddComponent<Places.DuskFalls>();
     }
 }

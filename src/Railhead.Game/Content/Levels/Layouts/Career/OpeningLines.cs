@@ -51,6 +51,8 @@ internal static class OpeningLines
             .Straight(700).Siding(Turn.Right, "Quarry siding")
             .Straight(600).Finish(), "The storm closes in.");
         CareerParts.Crossing(kit, "Pass road warning", "Pass road crossing", 1590);
+        // The pass: the line climbs between two ridges of the moor before the pass road comes over.
+        kit.PassMetres = (1000, 380);
         LayoutParts.HeldObstacle(kit, "Fallen tree warning", 2426 - LayoutKit.RunInMetres + 180, 9);
         kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
         kit.StationAt("Finish");

@@ -18,9 +18,9 @@ internal static class ExpressLevels
     private const float SwitchRadius = 260, SwitchDegrees = 12;
 
     /// <summary>What each line's intro opens over: its first sight, this far down the straight from the start
-    /// (the new platform, the passing express's line, the carriage sidings, the night halt, the convoy, the mill
-    /// road crossing, the swing bridge, the quarry siding, the helicopters, the night train's line).</summary>
-    public static readonly float[] FirstSightMetres = [1150, 1100, 800, 1300, 300, 560, 1160, 700, 300, 450];
+    /// (the new platform, the passing express's line, the middle of the junction maze, the night halt, the convoy, the
+    /// mill road crossing, the swing bridge, the quarry siding, the helicopters over the train, the night train's line).</summary>
+    public static readonly float[] FirstSightMetres = [1150, 1100, 1050, 1300, 300, 560, 1160, 700, 125, 450];
 
     /// <summary>The caption of each line's arrival.</summary>
     public static readonly string[] Arrivals =
@@ -120,27 +120,29 @@ internal static class ExpressLevels
         FinishStation(kit);
     }
 
-    // 3: the junction maze at dusk: carriage sidings with a train in them, the freight line's buffers, a loop
-    // that goes round to the same line, and the old quarry line's buffers.
+    // 3: the junction maze at dusk: carriage sidings with a train in them, the freight line's buffers and a loop that
+    // goes round to the same line, one switch after another, and later the old quarry line's buffers.
     private static void DuskMaze(GameObject root)
     {
         var bypass = 4 * SwitchRadius * MathF.Sin(SwitchDegrees * MathF.PI / 180) + 200;
         var kit = LaterLevels.MidLevelLine(root, 62, l => Finish(l                         // mid-level scene at 500
             .Straight(300)
             .Junction(Turn.Left, "Carriage sidings", s => OccupiedSiding(s, Turn.Left, 400))   // 800, switch 1
-            .Straight(500)
-            .Junction(Turn.Right, "Freight line", s => DeadEnd(s, Turn.Right, 400, "Freight buffers"))  // 1300, switch 2
-            .Straight(300)
-            .Junction(Turn.Left, "Loop", s => s                                                 // 1600, switch 3
+            .Straight(250)
+            .Junction(Turn.Right, "Freight line", s => DeadEnd(s, Turn.Right, 400, "Freight buffers"))  // 1050, switch 2
+            .Straight(250)
+            .Junction(Turn.Left, "Loop", s => s                                                 // 1300, switch 3
                 .Curve(SwitchRadius, SwitchDegrees, Turn.Left).Curve(SwitchRadius, SwitchDegrees, Turn.Right)
                 .Straight(200)
                 .Curve(SwitchRadius, SwitchDegrees, Turn.Right).Curve(SwitchRadius, SwitchDegrees, Turn.Left)
                 .Join("Main 5"))
-            .Straight(bypass).NextSection()                                                     // 2016
-            .Straight(400).Curve(500, 30, Turn.Right).Straight(300)                             // 2978
+            .Straight(bypass).NextSection()                                                     // 1716
+            .Straight(700).Curve(500, 30, Turn.Right).Straight(300)                             // 2978
             .Junction(Turn.Right, "Quarry line", s => DeadEnd(s, Turn.Right, 350, "Quarry buffers"))    // switch 5
             .Straight(500)),                                                                     // finish 3478
             "Dusk over the junctions.");
+        // Three switches within 500 m, the maze the intro looks down on from high over its middle.
+        kit.WideFirstSight = true;
         // The driver takes the loop: the long way round, but it meets the line again before the quarry switch.
         StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
         StraightOn(kit, "Main switch 2", WrongWay.Buffers);
@@ -248,6 +250,8 @@ internal static class ExpressLevels
             .Straight(300).Curve(500, 35, Turn.Right).Straight(300).Curve(500, 35, Turn.Left)   // 3535
             .Straight(400)).Build();                                                            // finish 3935
         var kit = LayoutKit.Build(root, plan, seed: 67);
+        // The hills of the career's tunnel and pass, higher up and in winter.
+        kit.Winter = true;
         TrainInSiding(kit, "Quarry siding", "Quarry train", 220, cars: 3);
         StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
         StraightOn(kit, "Main switch 2", WrongWay.Buffers);
@@ -266,6 +270,8 @@ internal static class ExpressLevels
             .Junction(Turn.Left, "Hospital siding", s => DeadEnd(s, Turn.Left, 250, "Hospital buffers"))   // 2444
             .Straight(300).Curve(800, 20, Turn.Left).Straight(600)).Build();                   // finish 3623
         var kit = LayoutKit.Build(root, plan, seed: 68);
+        // The intro looks up at the helicopters hovering over the line ahead of the train.
+        kit.FirstSightLift = 20;
         CrossingAt(kit, "Barrier warning", "Rescue road crossing", 2004);
         StraightOn(kit, "Main switch 1", WrongWay.Buffers);
         FinishStation(kit);
