@@ -78,11 +78,5 @@ internal static class MenuTestKit
 
     public static bool Active(GameObject? screen) => screen is { ActiveInHierarchy: true };
 
-    public static void PressKey(GameHost host, Key key)
-    {
-        host.World.Input.SetKey(key, true);
-        host.Step();
-        host.World.Input.SetKey(key, false);
-        host.Step();
-    }
+    public static void PressKey(GameHost host, Key key) => host.TapKey(key);
 }

@@ -90,16 +90,6 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>The reserved rectangles this frame, in window pixels.</summary>
-    public IReadOnlyList<PixelRect> ReservedAreas
-    {
-        get
-        {
-            _ = ReservedInsets;
-            return _reservations is null ? Array.Empty<PixelRect>() : _reservedAreas;
-        }
-    }
-
     /// <summary>Whether a raycast-target graphic is under the pointer: game code leaves such presses to the UI.</summary>
     public bool IsPointerOverUi { get; private set; }
 

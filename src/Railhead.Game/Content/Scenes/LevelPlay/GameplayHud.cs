@@ -68,7 +68,9 @@ internal static class GameplayHud
         keys.ui = ui;
         keys.pause = pause;
         keys.loading = loading;
-        canvas.GameObject.AddComponent<DrivingPanelBehindPanels>().panels = [ui.pausePanel, ui.failPanel, ui.completeScreen];
+        var behind = canvas.GameObject.AddComponent<DrivingPanelBehindPanels>();
+        behind.panels = [ui.pausePanel, ui.failPanel, ui.completeScreen];
+        behind.driving = panel.Controls.Canvas.GetComponent<Canvas>();
     }
 
     private static void LevelBar(World world, Transform canvas, UIManager ui, out GameObject[] hud)

@@ -164,14 +164,13 @@ public sealed class PauseKeys : Behaviour
 public sealed class DrivingPanelBehindPanels : Behaviour
 {
     public GameObject[] panels = [];
-    private Canvas? _driving;
+    public Canvas? driving;
 
     protected override void LateUpdate()
     {
-        _driving ??= World.Find(Railhead.Game.Content.Driving.DrivingControls.CanvasName)?.GetComponent<Canvas>();
-        if (_driving is null) return;
+        if (driving is null) return;
         var covered = false;
         foreach (var panel in panels) covered |= panel.ActiveSelf;
-        if (_driving.Enabled == covered) _driving.Enabled = !covered;
+        if (driving.Enabled == covered) driving.Enabled = !covered;
     }
 }
