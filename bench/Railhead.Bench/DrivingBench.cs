@@ -5,7 +5,7 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Bench;

@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Game.Content.Sounds;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
 
 namespace Railhead.Game.Accessibility;
 

@@ -1,3 +1,5 @@
+using Railhead.Game.Guidance;
+
 namespace Railhead.Game.Core;
 
 /// <summary>Every key the game keeps in the preference store. Keys with a number suffix take the

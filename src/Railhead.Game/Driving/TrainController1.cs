@@ -7,6 +7,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Driving;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Gameplay;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Driving;
 

@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.FreeMode;
 

@@ -10,8 +10,10 @@ using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Guidance;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
 using Railhead.Game.Services;
-using Railhead.Game.Track;
 
 namespace Railhead.Game.FreeMode;
 

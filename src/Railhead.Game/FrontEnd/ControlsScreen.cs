@@ -203,11 +203,11 @@ public sealed class ControlsScreen : Behaviour
             var slot = SlotOf(i);
             label.Value = i == _waitingOn ? (slot == BindingSlot.Pad ? WaitingPadText : WaitingText)
                 : slot == BindingSlot.Pad ? Or(ActionNames.Of(_scheme.PadOf(action))) : Or(ActionNames.Of(_scheme.KeyOf(action, slot)));
-            label.Color = i == _waitingOn ? Content.Look.Palette.Amber : i == _clashAt ? Content.Look.Palette.Danger : Content.Look.Palette.Text;
+            label.Color = i == _waitingOn ? Look.Palette.Amber : i == _clashAt ? Look.Palette.Danger : Look.Palette.Text;
             // The slot holding a refused key is ringed as well, so the clash does not rest on the label's colour.
             if (i < slots.Length && slots[i].GetComponent<Image>() is { } edge)
             {
-                edge.OutlineColor = i == _clashAt ? Content.Look.Palette.Danger : i == _waitingOn ? Content.Look.Palette.Amber : null;
+                edge.OutlineColor = i == _clashAt ? Look.Palette.Danger : i == _waitingOn ? Look.Palette.Amber : null;
                 edge.OutlineWidth = 4;
             }
         }

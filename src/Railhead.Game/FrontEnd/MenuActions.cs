@@ -1,4 +1,5 @@
 using Railhead.Engine;
+using Railhead.Game.Core;
 using Railhead.Game.Services;
 
 namespace Railhead.Game.FrontEnd;

@@ -9,7 +9,7 @@ using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Services;
-using Railhead.Game.Track;
+using Railhead.Game.Trackside;
 
 namespace Railhead.Game.Gameplay;
 

@@ -1,5 +1,5 @@
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
 
 namespace Railhead.Game.Gameplay;
 

@@ -1,8 +1,10 @@
 using Railhead.Engine;
 using Railhead.Engine.Animation;
+using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Gameplay;
 

@@ -64,7 +64,7 @@ public sealed partial class UIManager
             onceoutro = false;
             return;
         }
-        Setup?.Detector?.CancelInvoke(nameof(Track.PlayerCollisionDetection.CompleteLevel));
+        Setup?.Detector?.CancelInvoke(nameof(PlayerCollisionDetection.CompleteLevel));
         CompleteLevel();
         Setup?.Brake();
     }

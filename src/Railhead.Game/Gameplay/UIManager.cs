@@ -7,7 +7,6 @@ using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.Services;
-using Railhead.Game.Track;
 
 namespace Railhead.Game.Gameplay;
 

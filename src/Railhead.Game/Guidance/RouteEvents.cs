@@ -1,8 +1,8 @@
 using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay.Autoplay;
-using Railhead.Game.Track;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Guidance;

@@ -2,8 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Track;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Guidance;
@@ -133,7 +132,7 @@ public sealed class RouteMap : Behaviour
         {
             sketch!.Lines.Insert(0, new SketchLine(Sample(section), route, wayWidth * 1.9f));
             if (ahead.RouteFinish is { } end && HasFinish(events, section, end)) break;
-            section = section.EndJunction is { } j ? (ahead!.Advice(j) == Gameplay.Autoplay.RouteTurn.Straight ? j.Straight : j.Branch) : section.Next;
+            section = section.EndJunction is { } j ? (ahead!.Advice(j) == RouteTurn.Straight ? j.Straight : j.Branch) : section.Next;
         }
     }
 

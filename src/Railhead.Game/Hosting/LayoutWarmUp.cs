@@ -2,7 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Scenes.TestTrack;
 using Railhead.Game.Content.Trains;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Hosting;
 

@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
+using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Services;
 

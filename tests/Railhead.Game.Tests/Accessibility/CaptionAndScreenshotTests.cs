@@ -63,7 +63,7 @@ public class CaptionAndScreenshotTests
         level.Host.RunFrames(3);
         Assert.Contains("[Brakes squealing]", Shown(level.Host));
         level.World.Input.SetKey(Key.Space, false);
-        var other = level.Host.World.Create("Other").AddComponent<Railhead.Game.Track.AITrainMove>();
+        var other = level.Host.World.Create("Other").AddComponent<Railhead.Game.OtherTrains.AITrainMove>();
         var horn = other.GameObject.AddComponent<AudioSource>();
         horn.clip = level.Host.World.Resources.Load<AudioClip>(SoundNames.TrainHorn);
         horn.Play();

@@ -1,6 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
+using Railhead.Game.Hosting;
 using Railhead.Game.Tests.Gameplay;
 using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 

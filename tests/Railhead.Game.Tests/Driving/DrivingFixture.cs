@@ -6,6 +6,7 @@ using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Tests.Driving;
 

@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.Driving;

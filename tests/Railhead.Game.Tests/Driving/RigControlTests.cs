@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Tests.Driving;
 

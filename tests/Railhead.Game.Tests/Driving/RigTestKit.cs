@@ -5,6 +5,7 @@ using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.Driving;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.Economy;
+using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
 using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 

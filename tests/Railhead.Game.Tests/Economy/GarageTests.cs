@@ -1,6 +1,7 @@
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.Economy;
+using Railhead.Game.FrontEnd;
 using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 
 namespace Railhead.Game.Tests.Economy;

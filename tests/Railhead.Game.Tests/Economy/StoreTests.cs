@@ -1,4 +1,5 @@
 using Railhead.Game.Core;
+using Railhead.Game.Hosting;
 using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 
 namespace Railhead.Game.Tests.Economy;

@@ -1,7 +1,7 @@
 using Railhead.Engine.Animation;
 using Railhead.Game.Content.FreeMode;
 using Railhead.Game.Driving;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
 
 namespace Railhead.Game.Tests.FreeMode;
 

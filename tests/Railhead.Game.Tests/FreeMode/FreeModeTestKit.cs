@@ -77,5 +77,5 @@ public sealed class FreeModeTestKit
 
     public void ReachFinish() => Reach(FreeMode.levelFinishes[(int)FreeMode.freeModeTask]!);
 
-    public int CutScenesNamed(string name) => World.FindObjectsOfType<Railhead.Game.Track.SkipCutScene>(includeInactive: true).Count(s => s.GameObject.Name == name && !s.IsDestroyed);
+    public int CutScenesNamed(string name) => World.FindObjectsOfType<Railhead.Game.Gameplay.SkipCutScene>(includeInactive: true).Count(s => s.GameObject.Name == name && !s.IsDestroyed);
 }

@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Ui;
+using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
 using static Railhead.Game.Tests.FrontEnd.MenuTestKit;
 

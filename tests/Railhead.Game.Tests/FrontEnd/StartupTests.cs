@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Scenes;
+using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Hosting;
 using Railhead.Game.Services;

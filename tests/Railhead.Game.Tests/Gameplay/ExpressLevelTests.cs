@@ -3,6 +3,7 @@ using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Layouts.Express;
 using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Guidance;
 
 namespace Railhead.Game.Tests.Gameplay;
 

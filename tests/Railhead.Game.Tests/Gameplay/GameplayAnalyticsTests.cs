@@ -1,7 +1,6 @@
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
-using Railhead.Game.Track;
 
 namespace Railhead.Game.Tests.Gameplay;
 

@@ -4,7 +4,8 @@ using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Track;
+using Railhead.Game.Guidance;
+using Railhead.Game.OtherTrains;
 
 namespace Railhead.Game.Tests.Gameplay;
 

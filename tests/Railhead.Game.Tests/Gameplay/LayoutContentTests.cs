@@ -2,6 +2,7 @@ using Railhead.Engine;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Guidance;
 using Railhead.Game.Hosting;
 
 namespace Railhead.Game.Tests.Gameplay;

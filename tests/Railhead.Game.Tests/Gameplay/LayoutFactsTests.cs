@@ -4,7 +4,8 @@ using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 using Xunit.Abstractions;
 

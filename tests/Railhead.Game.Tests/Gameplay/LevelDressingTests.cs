@@ -3,8 +3,7 @@ using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Content.Sounds;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Track;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Tests.Gameplay;
 

@@ -1,8 +1,8 @@
 using Railhead.Engine;
+using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Hosting;
-using Railhead.Game.Track;
 
 namespace Railhead.Game.Tests.Gameplay;
 

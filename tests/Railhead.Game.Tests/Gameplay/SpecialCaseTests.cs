@@ -148,7 +148,7 @@ public sealed class SpecialCaseTests
         var kit = LevelTestKit.Career(index);
         kit.StartDriving();
         Assert.Equal(index + 1, kit.World.Prefs.GetInt(Railhead.Game.Core.StorageKeys.LevelNumber, 0));
-        var signal = kit.Gameplay.levelPrefab!.GetComponentsInChildren<Railhead.Game.Track.TrsfficLight>()[0];
+        var signal = kit.Gameplay.levelPrefab!.GetComponentsInChildren<Railhead.Game.Trackside.TrsfficLight>()[0];
         var wagon = kit.Gameplay.selectedTrain!.Transform.Find("Wagon1")!.GameObject;
         signal.Transform.Position = wagon.Transform.Position;
         kit.Host.RunFrames(3);

@@ -6,7 +6,9 @@ using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.Gameplay;

@@ -6,6 +6,7 @@ using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
+using Railhead.Game.Look;
 using Railhead.Game.Tests.Gameplay;
 using Railhead.Platform.Railroad;
 
@@ -112,7 +113,7 @@ public sealed class LineAheadTests
             return ahead.Next?.Kind != RouteEventKind.StationStop;
         }, 90), $"at {ahead.Here} next {ahead.Next} {ahead.NextMetres} speed {kit.Gameplay.playerTemp!.speed} seen {string.Join(",", seen)}");
         Assert.Equal([StopUrgency.InHand, StopUrgency.BrakeSoon, StopUrgency.BrakeNow], seen);
-        Assert.Equal(Railhead.Game.Content.Look.Palette.Danger, chip.GetComponent<Image>()!.Color);
+        Assert.Equal(Railhead.Game.Look.Palette.Danger, chip.GetComponent<Image>()!.Color);
         // At the platform the strip goes on to what follows, and a finish has no suggested speed.
         host.RunFrames(2);
         Assert.Equal("FINISH", Text(host, "Strip/Label"));

@@ -169,11 +169,11 @@ public class AdPlacementTests
         Assert.False(ads.smallBannerShown);
         Assert.True(ads.largeBannerShown);
 
-        Railhead.Game.FrontEnd.GameManager.isSceneChange = sceneChange;
+        Railhead.Game.Core.GameManager.isSceneChange = sceneChange;
         overlay.SetActive(false);
         Assert.Equal(!sceneChange, ads.smallBannerShown);
         Assert.Equal(sceneChange, ads.largeBannerShown);
-        Assert.False(Railhead.Game.FrontEnd.GameManager.isSceneChange);
+        Assert.False(Railhead.Game.Core.GameManager.isSceneChange);
     }
 
     [Theory]

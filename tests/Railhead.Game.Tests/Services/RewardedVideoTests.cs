@@ -1,4 +1,5 @@
 using Railhead.Game.Core;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Services;
 using Railhead.Platform.Ads;
 using static Railhead.Game.Tests.Services.ServicesTestKit;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Hosting;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Trackside;
 
 namespace Railhead.Game.Tests.Track;
 

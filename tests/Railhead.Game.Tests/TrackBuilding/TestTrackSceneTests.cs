@@ -3,6 +3,7 @@ using Railhead.Game.Content.Scenes.TestTrack;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Tests.TrackBuilding;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.TrackBuilding;

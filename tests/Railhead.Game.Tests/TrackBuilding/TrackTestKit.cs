@@ -3,8 +3,8 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.Railway;
 using Railhead.Game.Tests.Gameplay;
-using Railhead.Game.TrackBuilding;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.TrackBuilding;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using RColor = Raylib_cs.Color;
 
 namespace Railhead.Desktop.Rendering.Overlays;

@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.Driving;
 
 namespace Railhead.Game.Content.Driving;

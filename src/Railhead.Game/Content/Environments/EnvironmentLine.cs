@@ -1,5 +1,5 @@
 using System.Numerics;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Environments;

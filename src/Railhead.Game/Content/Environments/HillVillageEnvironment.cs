@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.Gameplay;
 using static Railhead.Game.Content.Environments.Placing;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Environments;
 

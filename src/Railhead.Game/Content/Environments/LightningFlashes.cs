@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.FrontEnd;
 
 namespace Railhead.Game.Content.Environments;
 

@@ -4,7 +4,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.Gameplay;
 using static Railhead.Game.Content.Environments.Placing;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Environments;
 

@@ -6,7 +6,8 @@ using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.FreeMode;
-using static Railhead.Game.Content.Look.WorldColors;
+using Railhead.Game.Look;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.FreeMode;
 

@@ -5,9 +5,9 @@ using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 using static Railhead.Game.Content.Environments.Placing;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.FreeMode;
 

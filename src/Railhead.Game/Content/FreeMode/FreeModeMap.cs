@@ -2,7 +2,8 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay.Autoplay;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Guidance;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.FreeMode;

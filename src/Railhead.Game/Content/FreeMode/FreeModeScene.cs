@@ -9,8 +9,10 @@ using Railhead.Game.Content.Sounds;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Track;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Gameplay;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.FreeMode;

@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Ui;
+using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;

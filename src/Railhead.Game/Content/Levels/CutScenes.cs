@@ -2,7 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Track;
+using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Levels;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Models;
 

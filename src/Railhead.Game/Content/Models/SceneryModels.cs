@@ -1,8 +1,8 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Content.Look;
-using static Railhead.Game.Content.Look.WorldColors;
+using Railhead.Game.Look;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Models;
 

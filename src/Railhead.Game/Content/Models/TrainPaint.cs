@@ -1,5 +1,5 @@
 using Railhead.Engine;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Models;
 

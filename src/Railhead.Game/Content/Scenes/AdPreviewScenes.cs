@@ -1,4 +1,6 @@
 using Railhead.Engine;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Services;
 
 namespace Railhead.Game.Content.Scenes;

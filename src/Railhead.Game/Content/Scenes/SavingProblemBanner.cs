@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.Diagnostics;
 
 namespace Railhead.Game.Content.Scenes;

@@ -1,3 +1,4 @@
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>Looping background music. Every voice is sequenced on the loop, so tails wrap into the first bar.</summary>

@@ -9,7 +9,7 @@ public static class Helicopters
     public static GameObject Build(World world, TrainParts parts)
     {
         var root = world.Create(PlayerTrains.HelicoptersName);
-        root.Tag = Track.TrackTags.Helicopters;
+        root.Tag = Trackside.TrackTags.Helicopters;
         Add(world, root.Transform, parts, "Helicopter1", new Vector3(-8, 22, 18), yaw: 190);
         Add(world, root.Transform, parts, "Helicopter2", new Vector3(14, 27, -10), yaw: 160);
         // Switched on at the finish: both climb away.

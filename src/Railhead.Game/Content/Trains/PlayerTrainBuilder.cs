@@ -4,6 +4,7 @@ using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Driving;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Trains;
@@ -53,7 +54,7 @@ public static class PlayerTrainBuilder
             wagon.Part.Transform.LocalPosition = new Vector3(0, 0, centre);
             AddMotion(wagon.Part, controller, isEngine: false, new Vector3(2.6f, 3.2f, length - 1.2f));
             // The first wagon is what clears a signal as it draws past.
-            if (i == 0) wagon.Part.Tag = Track.TrsfficLight.PassTag;
+            if (i == 0) wagon.Part.Tag = Trackside.TrsfficLight.PassTag;
             bodies.Add(wagon.Body);
             cargo.Add(wagon.Cargo);
         }
@@ -100,8 +101,8 @@ public static class PlayerTrainBuilder
         RearView.Fit(cameras, controller);
 
         // The reader of the track's volumes, with the points the cut scenes are placed under.
-        loco.Tag = Track.TrackTags.Player;
-        var detector = loco.AddComponent<Track.PlayerCollisionDetection>();
+        loco.Tag = Trackside.TrackTags.Player;
+        var detector = loco.AddComponent<Gameplay.PlayerCollisionDetection>();
         detector.isEngine = true;
         detector.trainController = controller;
         detector.camera = cameras.GameObject;

@@ -3,7 +3,7 @@ using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Sounds;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Trains;
 

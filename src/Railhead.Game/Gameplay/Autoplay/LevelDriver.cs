@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Track;
+using Railhead.Game.Guidance;
 
 namespace Railhead.Game.Gameplay.Autoplay;
 

@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Animation;
+using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
 

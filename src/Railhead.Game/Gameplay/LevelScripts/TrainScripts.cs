@@ -2,7 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
-using Railhead.Game.Track;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Gameplay.LevelScripts;
 

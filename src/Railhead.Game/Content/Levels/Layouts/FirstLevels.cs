@@ -2,6 +2,8 @@ using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.Guidance;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts;
@@ -61,7 +63,7 @@ internal static class FirstLevels
             .Straight(500).Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 4);
         var crossing = kit.Crossing("Road crossing", 560);
-        crossing.main!.GameObject.Tag = Track.TrackTags.Barrier;
+        crossing.main!.GameObject.Tag = Trackside.TrackTags.Barrier;
         kit.Volume("Barrier warning").MoveUnder(crossing.GameObject);
         LayoutParts.ShipAtSwingBridge(kit, 1160);
         kit.Hold("Bridge stop", 13);

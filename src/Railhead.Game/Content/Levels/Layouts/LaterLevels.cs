@@ -3,9 +3,11 @@ using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Track;
+using Railhead.Game.OtherTrains;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts;

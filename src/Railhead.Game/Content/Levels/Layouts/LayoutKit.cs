@@ -9,10 +9,11 @@ using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
-using Railhead.Game.Track;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 

@@ -4,10 +4,12 @@ using Railhead.Engine.Animation;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
-using Railhead.Game.Track;
+using Railhead.Game.Look;
+using Railhead.Game.OtherTrains;
 using Railhead.Platform.Railroad;
-using static Railhead.Game.Content.Look.WorldColors;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 

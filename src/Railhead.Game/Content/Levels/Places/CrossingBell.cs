@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Game.Content.Sounds;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Track;
+using Railhead.Game.Trackside;
 
 namespace Railhead.Game.Content.Levels.Places;
 

@@ -7,7 +7,8 @@ using Railhead.Game.Content.Scenes.LevelPlay;
 using Railhead.Game.Content.Sounds;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
-using Railhead.Game.Track;
+using Railhead.Game.Guidance;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Places;

@@ -6,7 +6,7 @@ using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Scenes.DriveDemo;
@@ -57,7 +57,7 @@ public static class DriveDemoScene
         track.Root.Transform.SetParent(layout.Transform);
         var levels = layout.AddComponent<Gameplay.Levels>();
         // The train starts where the siding behind it ends; its wagons stand on the rails there.
-        var onward = world.Create("MainPath", layout.Transform).AddComponent<Railhead.Game.Driving.PathPoints>();
+        var onward = world.Create("MainPath", layout.Transform).AddComponent<Railhead.Game.Railway.PathPoints>();
         onward.pathPoint = track.MainPath.pathPoint.Where(p => p.Transform.Position.Z >= -0.01f).ToArray();
         levels.paths = [onward];
         Scenery(world, layout.Transform);

@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Gameplay;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Scenes.Environments;

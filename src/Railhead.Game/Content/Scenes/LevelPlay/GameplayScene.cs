@@ -12,8 +12,8 @@ using Railhead.Game.Diagnostics;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Track;
-using static Railhead.Game.Content.Look.WorldColors;
+using Railhead.Game.Trackside;
+using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Scenes.LevelPlay;
 

@@ -4,7 +4,6 @@ using Railhead.Game.FreeMode;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Track;
 
 namespace Railhead.Game.Content.Scenes.LevelPlay;
 

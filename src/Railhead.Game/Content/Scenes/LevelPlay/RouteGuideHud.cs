@@ -2,7 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Driving;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.Guidance;
 
 namespace Railhead.Game.Content.Scenes.LevelPlay;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.FrontEnd;
 using static Railhead.Game.Content.Scenes.MainMenu.MenuKit;
 using static Railhead.Game.Content.Scenes.UiKit;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.Content.Sounds;
 using Railhead.Game.Core;
 using Railhead.Game.Diagnostics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using static Railhead.Game.Content.Scenes.SceneryParts;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using static Railhead.Game.Content.Scenes.UiKit;
 
 namespace Railhead.Game.Content.Scenes.MainMenu;

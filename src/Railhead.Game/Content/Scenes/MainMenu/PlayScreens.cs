@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.Economy;
 using Railhead.Game.FrontEnd;
 using static Railhead.Game.Content.Scenes.UiKit;

@@ -4,7 +4,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Driving;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Content.Look;
+using Railhead.Game.Look;
 using Railhead.Game.Content.Models;
-using Railhead.Game.TrackBuilding;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;
 

@@ -2,8 +2,11 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.Guidance;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts.Career;

@@ -1,7 +1,8 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Gameplay.Autoplay;
-using Railhead.Game.Track;
+using Railhead.Game.Guidance;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts.Career;

@@ -3,7 +3,8 @@ using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Track;
+using Railhead.Game.Guidance;
+using Railhead.Game.OtherTrains;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts.Express;

@@ -7,7 +7,7 @@ using Railhead.Game.Gameplay;
 using Railhead.Game.Core;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.OtherTrains;
 
 /// <summary>
 /// Another train on its own waypoints: idle until something sets <see cref="canMove"/>, then it speeds up

@@ -2,10 +2,9 @@ using System.Globalization;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
-using Railhead.Game.FrontEnd;
 using Railhead.Game.Services;
 
-namespace Railhead.Game.Economy;
+namespace Railhead.Game.FrontEnd;
 
 /// <summary>
 /// The store: video offers on two pages. 2000 coins for two videos, 3000 for three, every train for three, and the

@@ -1,6 +1,6 @@
 using Railhead.Engine;
 
-namespace Railhead.Game.Gameplay.Autoplay;
+namespace Railhead.Game.Guidance;
 
 /// <summary>Which way a junction is taken.</summary>
 public enum RouteTurn { Straight, Left, Right }

@@ -4,11 +4,10 @@ using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Gameplay;
-using Railhead.Game.Services;
+using Railhead.Game.OtherTrains;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.Gameplay;
 
 /// <summary>
 /// The player train's reader of the track: each trigger volume the locomotive (or a wagon) enters is

@@ -3,9 +3,9 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
-using Railhead.Game.FrontEnd;
+using Railhead.Game.Economy;
 
-namespace Railhead.Game.Economy;
+namespace Railhead.Game.FrontEnd;
 
 /// <summary>
 /// Seven day slots, one current. When its moment has passed the current day is claimable and pulses; a claim pays it

@@ -3,11 +3,13 @@ using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
 using Railhead.Game.Services;
+using Railhead.Game.Trackside;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.Gameplay;
 
 public sealed partial class PlayerCollisionDetection
 {

@@ -1,4 +1,6 @@
-namespace Railhead.Game.Core;
+using Railhead.Game.Core;
+
+namespace Railhead.Game.Hosting;
 
 /// <summary>
 /// The one list of the game's process-wide statics: each subsystem that keeps one resets it in its own
@@ -11,7 +13,7 @@ public static class GameStatics
     [
         UserPrefs.ResetForNewGame,
         LevelManager.ResetForNewGame,
-        FrontEnd.GameManager.ResetForNewGame,
+        GameManager.ResetForNewGame,
         FrontEnd.SoundManager.ResetForNewGame,
         FrontEnd.MainMenuManager.ResetForNewGame,
         FrontEnd.ModeSelection.ResetForNewGame,

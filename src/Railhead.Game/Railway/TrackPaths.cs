@@ -1,8 +1,7 @@
 using Railhead.Engine;
-using Railhead.Game.Driving;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>
 /// One waypoint list per section, evenly spaced from start to end. A section that is reached from another

@@ -1,6 +1,6 @@
 using Railhead.Engine;
 
-namespace Railhead.Game.Content.Look;
+namespace Railhead.Game.Look;
 
 /// <summary>The game's colours, in one place: a night-blue base, warm signal amber for actions.</summary>
 public static class Palette

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Railhead.Engine;
-using Railhead.Game.Driving;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>
 /// A plan built into a layout: one waypoint list per section, the volumes that hand a train on from one

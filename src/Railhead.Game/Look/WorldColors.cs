@@ -1,6 +1,6 @@
 using Railhead.Engine;
 
-namespace Railhead.Game.Content.Look;
+namespace Railhead.Game.Look;
 
 /// <summary>The toy-railway colours of the 3D world: painted engines, warm wood, soft field greens.</summary>
 public static class WorldColors

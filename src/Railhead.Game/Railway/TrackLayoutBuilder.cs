@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>
 /// Builds a track plan into a layout: "Paths" holds one waypoint list per section, "Handovers" the volumes

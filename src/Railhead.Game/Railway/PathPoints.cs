@@ -1,6 +1,6 @@
 using Railhead.Engine;
 
-namespace Railhead.Game.Driving;
+namespace Railhead.Game.Railway;
 
 /// <summary>A list of waypoints in driving order; only their world positions are used.</summary>
 public sealed class PathPoints : Behaviour

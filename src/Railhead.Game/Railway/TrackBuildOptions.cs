@@ -1,4 +1,4 @@
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>How a plan is turned into a layout's objects. The defaults suit the player's trains.</summary>
 public sealed class TrackBuildOptions

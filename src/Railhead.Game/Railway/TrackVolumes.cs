@@ -1,9 +1,8 @@
 using System.Numerics;
 using Railhead.Engine;
-using Railhead.Game.Driving;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>
 /// The trigger volumes of a layout: at the end of every section that runs on, a volume tagged "PathChange"

@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 
-namespace Railhead.Game.Content.Look;
+namespace Railhead.Game.Look;
 
 /// <summary>The kinds of button the game uses: amber for the main action, blue-grey for the rest, red for leaving or losing.</summary>
 public enum ButtonStyle { Primary, Secondary, Danger }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Content.Look;
-using static Railhead.Game.Content.Look.WorldColors;
+using Railhead.Game.Look;
+using static Railhead.Game.Look.WorldColors;
 using static Railhead.Game.Content.Models.TrackModels;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>A place on the centre line with the track's own axes: right (level), up and forward.</summary>
 internal readonly record struct TrackFrame(Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward)

@@ -1,7 +1,6 @@
 using Railhead.Engine;
-using Railhead.Game.Core;
 
-namespace Railhead.Game.FrontEnd;
+namespace Railhead.Game.Core;
 
 /// <summary>
 /// Base of the process-wide managers: one live instance per type, found or made on first use and

@@ -1,4 +1,4 @@
-namespace Railhead.Game.Gameplay;
+namespace Railhead.Game.Core;
 
 /// <summary>A part of a level still being made after its layout has been laid (its scenery, laid on a worker thread).</summary>
 public interface IUnfinishedLevelPart

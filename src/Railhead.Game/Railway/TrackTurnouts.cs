@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>
 /// Where two tracks run side by side into or out of a switch, their beds would overlap and flicker. The

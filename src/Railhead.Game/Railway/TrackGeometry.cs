@@ -3,7 +3,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Platform.Railroad;
 using static Railhead.Game.Content.Models.TrackModels;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>
 /// Rail geometry in chunks along each section, cut into pieces that are each built twice: near, with
@@ -117,7 +117,7 @@ internal sealed class TrackGeometry
             var d = (k + 0.5f) * SleeperSpacing;
             if (_turnouts.IsCovered(section, d)) continue;
             // Every third sleeper a shade apart, as weathered wood is.
-            var color = k % 3 == 0 ? Content.Look.WorldColors.Sleeper * 0.9f : Content.Look.WorldColors.Sleeper;
+            var color = k % 3 == 0 ? Look.WorldColors.Sleeper * 0.9f : Look.WorldColors.Sleeper;
             TrackMeshes.LaySleeper(b, Frame(section, d), _turnouts.Widening(section, d), color);
         }
         Ends(section, from, to, near: true);

@@ -1,7 +1,6 @@
 using Railhead.Engine;
-using Railhead.Game.Core;
 
-namespace Railhead.Game.FrontEnd;
+namespace Railhead.Game.Core;
 
 public delegate void OnSoundStateChangeHandler();
 

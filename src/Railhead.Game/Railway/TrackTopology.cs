@@ -1,6 +1,6 @@
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>How the sections of a plan connect: what runs on from each, and what runs into each.</summary>
 internal sealed class TrackTopology

@@ -3,10 +3,9 @@ using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Services;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.Gameplay;
 
 /// <summary>
 /// Ends the cut scene it sits on: by the skip button or when the scene's time is up, whichever comes

@@ -3,7 +3,7 @@ using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
 
-namespace Railhead.Game.Track;
+namespace Railhead.Game.Trackside;
 
 /// <summary>A signal that turns green when a train passes; on every fifth level it also swaps the road lanes.</summary>
 public sealed class TrsfficLight : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.TrackBuilding;
+namespace Railhead.Game.Railway;
 
 /// <summary>The centre lines of a plan, in metre-long pieces filed in a grid,, for asking how far a point is from the nearest track.</summary>
 internal sealed class TrackProximity

@@ -2,10 +2,10 @@ using System.Globalization;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
-using Railhead.Game.FrontEnd;
+using Railhead.Game.Economy;
 using Railhead.Game.Services;
 
-namespace Railhead.Game.Economy;
+namespace Railhead.Game.FrontEnd;
 
 /// <summary>
 /// The garage: one train at a time on the turntable with its name, price and bars; buy it with coins or unlock it
