@@ -1,6 +1,6 @@
 using Railhead.Game.Content.Scenes.TestTrack;
 
-namespace Railhead.Game.Tests.TrackBuilding;
+namespace Railhead.Game.Tests.Railway;
 
 /// <summary>A real waypoint train on the test track: the handover volumes carry it from path to path, and every car stays on the rails.</summary>
 public class TrackDrivingTests

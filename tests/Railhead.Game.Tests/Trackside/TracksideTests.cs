@@ -4,7 +4,7 @@ using Railhead.Game.Hosting;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Trackside;
 
-namespace Railhead.Game.Tests.Track;
+namespace Railhead.Game.Tests.Trackside;
 
 public sealed class TracksideTests
 {

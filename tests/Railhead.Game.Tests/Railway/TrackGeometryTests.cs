@@ -4,7 +4,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Tests.TrackBuilding;
+namespace Railhead.Game.Tests.Railway;
 
 public class TrackGeometryTests
 {

@@ -5,7 +5,7 @@ using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
 using Railhead.Game.Railway;
 
-namespace Railhead.Game.Tests.TrackBuilding;
+namespace Railhead.Game.Tests.Railway;
 
 public class TestTrackSceneTests
 {

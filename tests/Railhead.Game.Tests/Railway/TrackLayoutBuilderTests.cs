@@ -5,7 +5,7 @@ using Railhead.Game.Driving;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Tests.TrackBuilding;
+namespace Railhead.Game.Tests.Railway;
 
 public class TrackLayoutBuilderTests
 {

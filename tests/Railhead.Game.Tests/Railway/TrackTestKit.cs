@@ -7,7 +7,7 @@ using Railhead.Game.Railway;
 using Railhead.Game.Tests.Gameplay;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Tests.TrackBuilding;
+namespace Railhead.Game.Tests.Railway;
 
 /// <summary>A layout built from a plan, played in the gameplay scene through the level test kit: the first train of the garage
 /// (a locomotive and three wagons) starts at the plan's start and is under way with the throttle shut.</summary>
