@@ -3,7 +3,7 @@ using Railhead.Game.Core;
 
 namespace Railhead.Game.Accessibility;
 
-/// <summary>What a new game sets up for captions, notices, screenshots, the UI scale and the attract mode.</summary>
+/// <summary>What a new game sets up for captions and the UI scale; the overlays that show captions and notices are built after it.</summary>
 public static class AccessibilitySetup
 {
     public const int DefaultUiScalePercent = 100;
@@ -13,9 +13,6 @@ public static class AccessibilitySetup
         Captions.Register(world);
         SoundCaptions.Listen(world);
         world.Ui.UiScale = UiScalePercent(world.Prefs) / 100f;
-        var overlays = Content.Scenes.GameOverlays.Create(world);
-        overlays.AddComponent<ScreenshotKey>();
-        overlays.AddComponent<FrontEnd.AttractMode>().banner = overlays.Transform.Find("Demo")?.GameObject;
     }
 
     /// <summary>The stored UI scale in percent, 90 to 150.</summary>

@@ -38,7 +38,7 @@ public static class SoundCaptions
         {
             // Another train's horn matters more than the player's own.
             if (source.GameObject.GetComponentInParent<AITrainMove>() is not null) captions.Raise("other-horn", "[Another train sounds its horn]", 3f);
-            else if (source.GameObject.GetComponentInParent<Content.Levels.CutSceneCaption>() is not null) captions.Raise("departure-horn", "[The train sounds its horn for departure]", 3f);
+            else if (source.GameObject.GetComponentInParent<CutSceneCaption>() is not null) captions.Raise("departure-horn", "[The train sounds its horn for departure]", 3f);
             else captions.Raise("own-horn", "[Your horn]", 2f);
             return;
         }

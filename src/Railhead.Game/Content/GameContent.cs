@@ -25,6 +25,7 @@ public static class GameContent
         world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
         Sounds.SoundResources.Register(world);
         Trains.PlayerTrains.Register(world);
+        RewardPayoutRows.AddTo(world);
         world.Resources.Register(Services.ServiceSettings.ResourceName, () => Services.ServiceSettings.Load(world.App.DataPath, world.Log));
     }
 }

@@ -89,6 +89,7 @@ public sealed class RailheadGame
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
         Content.Scenes.SavingProblemBanner.Create(world);
         Accessibility.AccessibilitySetup.Apply(world);
+        Content.Scenes.GameOverlays.Create(world);
         if (options.Autoplay) game.DriveEveryLevel(options.SkipCutScenes);
         if (options.StartLevel is { FreeMode: true } task)
         {

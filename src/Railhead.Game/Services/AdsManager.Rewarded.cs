@@ -16,10 +16,8 @@ public sealed partial class AdsManager
 
     internal RewardedAd? rewardedAd;
     internal RewardedInterstitialAd? rewardedInterstitialAd;
-    private RewardPayouts? _payouts;
-
     /// <summary>What each condition pays.</summary>
-    internal RewardPayouts Payouts => _payouts ??= new RewardPayouts(World);
+    internal RewardPayouts Payouts => RewardPayouts.Of(World);
 
     /// <summary>Whether an offer shown now would find a video: the rewarded format, or with the fallback also the rewarded interstitial.</summary>
     public bool IsRewardedVideoReady(bool allowFallback) =>
@@ -76,11 +74,10 @@ public sealed partial class AdsManager
     public void ShowOrvaneVideoAd() { }
     public void Show_Orvane() { }
 
-    /// <summary>The reward was earned: an open pause panel stops holding the clock (it holds it at 0 otherwise), so the
-    /// short wait before the payout runs out and a skip bought from the pause panel happens.</summary>
+    /// <summary>The reward was earned: what the table does at once runs (the screens' part), then the short wait before the payout.</summary>
     public void HandleUserEarnedReward(object? sender, Reward args)
     {
-        if (Gameplay.UIManager.instance is { IsDestroyed: false } ui) ui.isHomePause = true;
+        Payouts.Earned?.Invoke();
         StartCoroutine(rewardUser());
     }
 

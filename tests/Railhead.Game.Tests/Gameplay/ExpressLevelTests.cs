@@ -1,4 +1,5 @@
 using Railhead.Engine;
+using Railhead.Game.Accessibility;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Layouts.Express;

@@ -39,7 +39,7 @@ public sealed class ResultPanelTests
     {
         var kit = Completed(2);
         var reward = LevelManager.Instance.levels[2].rewardCoins;
-        var payouts = new RewardPayouts(kit.World);
+        var payouts = RewardPayouts.Of(kit.World);
         payouts.Pay(VideoCondition.More_Reward);
         Assert.Equal(2 * reward, kit.Gameplay.completePanel!.coinsWon);
         Assert.True(kit.Gameplay.isMoreReward);
@@ -139,7 +139,7 @@ public sealed class ResultPanelTests
         var kit = LevelTestKit.Career(0);
         kit.StartDriving();
         kit.Ui.LevelFail();
-        new RewardPayouts(kit.World).Pay(VideoCondition.skip_Level);
+        RewardPayouts.Of(kit.World).Pay(VideoCondition.skip_Level);
         kit.Host.RunFrames(2);
         Assert.Equal(1, UserPrefs.player.LevelCleared);
         Assert.Equal(1, UserPrefs.player.CurrentLevel);

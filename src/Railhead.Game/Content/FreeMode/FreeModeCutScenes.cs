@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Accessibility;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;

@@ -2,15 +2,10 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Accessibility;
 using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Levels;
-
-/// <summary>The caption line a cut scene shows under its letterbox.</summary>
-public sealed class CutSceneCaption : Behaviour
-{
-    public string caption = "";
-}
 
 /// <summary>
 /// The cut scenes of the levels: a camera move round the train it is placed under (or round the start,

@@ -2,11 +2,13 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Accessibility;
+using Railhead.Game.FrontEnd;
 using Railhead.Game.Look;
 
 namespace Railhead.Game.Content.Scenes;
 
-/// <summary>The canvas over every scene for captions and short notices (a screenshot saved), which lives as long as the game.</summary>
+/// <summary>The canvas over every scene for captions, short notices (a screenshot saved) and the attract mode's banner, which
+/// lives as long as the game; it carries the screenshot key and the attract mode.</summary>
 public static class GameOverlays
 {
     public const string ObjectName = "Overlays";
@@ -52,6 +54,8 @@ public static class GameOverlays
         UiBuilder.Label(world, "Text", demo.Transform, "DEMO  ·  PRESS ANY KEY TO PLAY", TypeScale.Caption + 4, Palette.Night, new Vector2(0.5f, 0.5f),
             new Vector2(720, 64), bold: true).RaycastTarget = false;
         demo.GameObject.SetActive(false);
+        canvas.AddComponent<ScreenshotKey>();
+        canvas.AddComponent<AttractMode>().banner = demo.GameObject;
         return canvas;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Railhead.Engine;
+using Railhead.Game.Accessibility;
 using Railhead.Game.FreeMode;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Levels;
