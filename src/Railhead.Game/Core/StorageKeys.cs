@@ -1,4 +1,3 @@
-using Railhead.Game.Guidance;
 
 namespace Railhead.Game.Core;
 

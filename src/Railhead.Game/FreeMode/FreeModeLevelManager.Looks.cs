@@ -1,6 +1,5 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.FreeMode;
 

@@ -9,7 +9,6 @@ using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;

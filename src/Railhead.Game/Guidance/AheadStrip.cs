@@ -2,7 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Guidance;

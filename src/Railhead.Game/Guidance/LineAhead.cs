@@ -1,7 +1,6 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 

@@ -1,7 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Trackside;
 

@@ -2,7 +2,6 @@ using Railhead.Engine;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Content.Scenes.LevelPlay;
 using Railhead.Game.Content.Scenes.TestTrack;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Hosting;
 using Railhead.Game.Tests.FreeMode;
 

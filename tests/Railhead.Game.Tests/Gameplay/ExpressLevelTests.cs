@@ -3,8 +3,8 @@ using Railhead.Game.Accessibility;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Layouts.Express;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Tests.Gameplay;
 

@@ -2,10 +2,9 @@ using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Guidance;
 using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Tests.Gameplay;
 

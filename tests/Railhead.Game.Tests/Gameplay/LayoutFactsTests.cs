@@ -2,7 +2,6 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Trackside;

@@ -4,9 +4,8 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
-using Railhead.Game.Look;
+using Railhead.Game.Railway;
 using Railhead.Game.Tests.Gameplay;
 using Railhead.Platform.Railroad;
 

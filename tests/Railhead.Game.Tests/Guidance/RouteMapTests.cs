@@ -3,7 +3,6 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Tests.Gameplay;
 using Railhead.Platform.Railroad;

@@ -1,5 +1,4 @@
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Services;
 using Railhead.Platform.Ads;
 using static Railhead.Game.Tests.Services.ServicesTestKit;

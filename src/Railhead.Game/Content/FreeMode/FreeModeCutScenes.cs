@@ -7,7 +7,6 @@ using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Look;
 using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.FreeMode;

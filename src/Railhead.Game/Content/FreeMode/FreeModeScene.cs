@@ -9,7 +9,6 @@ using Railhead.Game.Content.Sounds;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Gameplay;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;

@@ -3,7 +3,6 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.FreeMode;
 

@@ -4,7 +4,6 @@ using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Driving;
-using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Trains;

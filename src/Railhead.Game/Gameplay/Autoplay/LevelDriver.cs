@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Guidance;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Gameplay.Autoplay;
 

@@ -6,8 +6,8 @@ using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Scenes.LevelPlay;
 using Railhead.Game.Content.Sounds;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
+using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 

@@ -1,7 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Levels.Places;
 

@@ -5,7 +5,6 @@ using Railhead.Game.Content.Driving;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 

@@ -12,7 +12,6 @@ using Railhead.Game.Diagnostics;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Trackside;
 using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Scenes.LevelPlay;

@@ -1,6 +1,5 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Scenes.LevelPlay;
 

@@ -3,7 +3,6 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Driving;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;

@@ -1,8 +1,7 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Guidance;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts.Career;

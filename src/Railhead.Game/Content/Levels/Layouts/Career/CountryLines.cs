@@ -5,7 +5,6 @@ using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Guidance;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 

@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
+using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Guidance;
 using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts.Express;

@@ -2,9 +2,9 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Guidance;
+using Railhead.Game.Gameplay;
 
-namespace Railhead.Game.Gameplay;
+namespace Railhead.Game.Guidance;
 
 /// <summary>
 /// The finish summary on the completion panel: the level's time, the best time (kept when this one beats it, and then called a new best)
@@ -35,7 +35,7 @@ public sealed class FinishSummary : Behaviour
         var index = LevelManager.CurrentIndex;
         var seconds = ui.ElapsedSeconds;
         var before = BestTimes.Of(World.Prefs, second, index);
-        var driven = World.FindObjectOfType<Autoplay.LevelDriver>() is not null;
+        var driven = World.FindObjectOfType<Gameplay.Autoplay.LevelDriver>() is not null;
         IsNewBest = !driven && BestTimes.Record(World.Prefs, second, index, seconds);
         if (IsNewBest) World.Prefs.Save();
         Set(time, BestTimes.Format(seconds));

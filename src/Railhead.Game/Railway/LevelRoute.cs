@@ -1,6 +1,6 @@
 using Railhead.Engine;
 
-namespace Railhead.Game.Guidance;
+namespace Railhead.Game.Railway;
 
 /// <summary>Which way a junction is taken.</summary>
 public enum RouteTurn { Straight, Left, Right }
