@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
+using Railhead.Game.Guidance;
 using Railhead.Game.Look;
 using Railhead.Game.Controls;
 using Railhead.Game.Driving;

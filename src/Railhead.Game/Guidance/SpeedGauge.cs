@@ -1,8 +1,9 @@
 using Railhead.Engine;
 using Railhead.Engine.Ui;
+using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 
-namespace Railhead.Game.Driving;
+namespace Railhead.Game.Guidance;
 
 /// <summary>Shows the player train's true speed in whole km/h; the text changes only when the number does.</summary>
 public sealed class SpeedGauge : Behaviour

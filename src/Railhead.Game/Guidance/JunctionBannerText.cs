@@ -2,7 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Gameplay;
 
-namespace Railhead.Game.Driving;
+namespace Railhead.Game.Guidance;
 
 /// <summary>The junction banner's words: which key turns the train there, or, once that turn is chosen, that it turns.</summary>
 public sealed class JunctionBannerText : Behaviour

@@ -1,7 +1,6 @@
-using Railhead.Game.Gameplay;
 using Railhead.Platform.Railroad;
 
-namespace Railhead.Game.Driving;
+namespace Railhead.Game.Gameplay;
 
 /// <summary>The game's own operation on the locomotive, for a scene binding: engines on, and the brake sound stops.</summary>
 public static class LocomotiveHooks
