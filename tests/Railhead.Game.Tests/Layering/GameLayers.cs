@@ -1,0 +1,63 @@
+namespace Railhead.Game.Tests.Layering;
+
+/// <summary>
+/// The folders of the game from the bottom up. A folder's types may use its own types and those of the folders
+/// below it, never those of a folder above; the namespace of a type is its folder (subfolders belong to their
+/// top folder). docs/architecture.md says what each layer holds.
+/// </summary>
+internal static class GameLayers
+{
+    public static readonly string[] BottomUp =
+    [
+        "Core",          // records, preferences, the runtime, scene loading, the singleton base
+        "Look",          // colours and type sizes
+        "Diagnostics",   // frame rate and saving-problem read-outs
+        "Controls",      // key and pad bindings
+        "Economy",       // what can be bought and won
+        "Services",      // advertising, consent, analytics
+        "Railway",       // track geometry, waypoint lists, handover volumes, a level's route through them
+        "Driving",       // the player's train, its controls and cameras
+        "Trackside",     // signals, crossings and things switched by the track
+        "OtherTrains",   // trains the player meets
+        "FreeMode",      // the free-mode tasks
+        "Gameplay",      // the level flow: scene managers, panels, the trigger dispatch, level scripts, the driver
+        "Guidance",      // what the player is shown of the drive: the line ahead, the route map, speed, driving aids
+        "Accessibility", // captions and notices
+        "FrontEnd",      // menus, settings, sound, loading screens
+        "Content",       // scene builders, layouts, models, sounds
+        "Hosting",       // the game's entry, the host, the tour
+    ];
+
+    /// <summary>
+    /// References that still run upwards, each from one type to one folder, with the reason. A new one fails the
+    /// test, and so does one no longer made, so the list only shrinks.
+    /// </summary>
+    public static readonly KnownUpwardReference[] Known =
+    [
+        Reach("Driving.DemoUI_v3", "Gameplay", "the driving panel starts the engine and shows the controls and the gate button through GameplayManager.Instance and UIManager.instance"),
+        Reach("Driving.DemoUI_v3", "FreeMode", "names its analytics events by the mode, read from FreeModeLevelManager.IsFreeMode"),
+        Reach("Driving.DrivingStatics", "Gameplay", "clears the level flow's scene singletons on a new game, which the level flow should clear itself"),
+        Reach("Driving.DrivingStatics", "FreeMode", "clears FreeModeLevelManager.instance on a new game, which free mode should clear itself"),
+        Reach("Driving.GuiManager", "Gameplay", "a turn press finds the player's train through GameplayManager.Instance"),
+        Reach("Driving.Junctions", "Gameplay", "finds the player's train, the junction buttons and the tutorial flags through GameplayManager.Instance"),
+        Reach("Driving.SwitchCamera", "Gameplay", "looks at GameplayManager.Instance every fixed step"),
+        Reach("Driving.SwitchCamera", "FreeMode", "reads the level number from the free-mode task"),
+        Reach("Driving.SwitchLane", "Gameplay", "lights the lane buttons kept on UIManager.instance"),
+        Reach("Driving.TrainController1", "Gameplay", "finds the throttle slider, the layout's paths, the brake sound and the speed text through GameplayManager.Instance"),
+        Reach("Driving.TrainController1", "FreeMode", "reads the level number and the paths of the free-mode task"),
+        Reach("Driving.TrainMove", "Gameplay", "a crash fails the level through UIManager.instance"),
+        Reach("OtherTrains.AICollisionDetection", "Gameplay", "a collision with another train fails the level through the level flow's scene singletons"),
+        Reach("OtherTrains.AITrainMove", "Gameplay", "follows the player's speed, read through GameplayManager.Instance"),
+        Reach("OtherTrains.TrainMoveAI", "Gameplay", "checks the level number and shows the controls through GameplayManager.Instance and UIManager.instance"),
+        Reach("FreeMode.FreeModeLevelManager", "Gameplay", "starts tasks, trains and cut scenes through the level flow's managers, which in turn run free mode"),
+        Reach("FreeMode.FreeModeManager", "Gameplay", "its controls button goes back through UIManager.instance"),
+    ];
+
+    // Each of these goes when what the type needs is handed to it where the scene is built, through a small
+    // interface or event of its own folder, instead of being reached through a scene singleton.
+    private static KnownUpwardReference Reach(string type, string folder, string what) =>
+        new("Railhead.Game." + type, folder, what);
+}
+
+/// <summary>A type that still refers to a folder above its own, and why.</summary>
+internal sealed record KnownUpwardReference(string FromType, string ToFolder, string Reason);
