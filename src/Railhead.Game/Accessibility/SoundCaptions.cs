@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Game.Content.Sounds;
@@ -11,7 +12,7 @@ namespace Railhead.Game.Accessibility;
 /// </summary>
 public static class SoundCaptions
 {
-    private static readonly Dictionary<string, (string Id, string Text, float Seconds)> ByClip = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, (string Id, string Text, float Seconds)> ByClip = new Dictionary<string, (string Id, string Text, float Seconds)>(StringComparer.Ordinal)
     {
         [SoundNames.BrakeSqueal] = ("brake", "[Brakes squealing]", 2.5f),
         [SoundNames.CrossingBell] = ("crossing-bell", "[Crossing bells ringing]", 4f),
@@ -23,7 +24,7 @@ public static class SoundCaptions
         [SoundNames.Failed] = ("failed", "[Level failed]", 2.5f),
         [SoundNames.Passed] = ("passed", "[Level complete]", 2.5f),
         [SoundNames.Complete] = ("complete", "[Reward doubled fanfare]", 3f),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Listens to the world's sounds for the rest of its life.</summary>
     public static void Listen(World world)

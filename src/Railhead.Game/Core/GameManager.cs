@@ -21,11 +21,21 @@ public sealed class GameManager : SingeltonBase<GameManager>
         BridgeClose = 9,
     }
 
-    public static bool isRestart;
-    public static GameManager? gameManager;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public bool isRestart;
+        public GameManager? gameManager;
+        public bool isSceneChange;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static bool isRestart { get => PerGame.isRestart; set => PerGame.isRestart = value; }
+    public static GameManager? gameManager { get => PerGame.gameManager; set => PerGame.gameManager = value; }
 
     /// <summary>A screen has started loading another scene; the loading overlay that goes with it clears it.</summary>
-    public static bool isSceneChange;
+    public static bool isSceneChange { get => PerGame.isSceneChange; set => PerGame.isSceneChange = value; }
 
     public GameObject? Trainsmodels;
     public GameObject? GaragePanel;
@@ -34,13 +44,6 @@ public sealed class GameManager : SingeltonBase<GameManager>
     private SoundState currentSoundState = SoundState.None;
 
     public event OnSoundStateChangeHandler? OnSoundStateChange;
-
-    internal static void ResetForNewGame()
-    {
-        isRestart = false;
-        gameManager = null;
-        isSceneChange = false;
-    }
 
     public void ChangeState(SoundState soundState)
     {

@@ -1,18 +1,27 @@
+using System.Runtime.CompilerServices;
 using Railhead.Engine;
 
 namespace Railhead.Game.Core;
 
 /// <summary>
-/// The world the game's process-wide statics work in. The game's design keeps some state static
-/// (the player record holder, the manager singletons), and those need the engine; this is the one
-/// pointer they use, set each time a game is made, so a new game never sees the last one's objects.
+/// The game the running code belongs to. The game's design reaches some state by static names (the player
+/// record holder, the manager singletons, the level's flags); those names read and write the state of the
+/// current game, so two games on two threads never see each other's. The current game flows with the
+/// code: into tasks, parallel loops and awaits started from it. A game becomes current when it is made and
+/// whenever one of its frames runs.
 /// </summary>
 public static class GameRuntime
 {
-    private static World? _world;
+    private static readonly AsyncLocal<GameState?> Current = new();
 
-    public static World World => _world ?? throw new InvalidOperationException("No game is running.");
-    public static bool HasWorld => _world is not null;
+    public static GameState State => Current.Value ?? throw new InvalidOperationException("No game is running.");
+    public static World World => State.World;
+    public static bool HasWorld => Current.Value is not null;
 
-    internal static void Use(World world) => _world = world;
+    /// <summary>The current game's home of one subsystem's state.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T Home<T>() where T : class => State.Home<T>();
+
+    /// <summary>Makes the game current for the code that runs from here on (and what it starts).</summary>
+    internal static void Enter(GameState state) => Current.Value = state;
 }

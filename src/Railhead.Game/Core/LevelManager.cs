@@ -5,7 +5,17 @@ namespace Railhead.Game.Core;
 /// <summary>Holds both level catalogues and which mode is being played, for the whole process.</summary>
 public sealed class LevelManager : SingeltonBase<LevelManager>
 {
-    public static bool isSecondModeSelected;
+    /// <summary>The running game's mode switch.</summary>
+    internal sealed class Statics
+    {
+        public bool isSecondModeSelected;
+    }
+
+    public static bool isSecondModeSelected
+    {
+        get => GameRuntime.Home<Statics>().isSecondModeSelected;
+        set => GameRuntime.Home<Statics>().isSecondModeSelected = value;
+    }
 
     public List<LevelBO> levels = new();
     public List<LevelBO> levelsMode2 = new();
@@ -17,8 +27,6 @@ public sealed class LevelManager : SingeltonBase<LevelManager>
     /// <summary>A line for the menu to show when it next opens (say, "All levels complete" after a mode's last level);
     /// the menu clears it once shown.</summary>
     public string? menuNote;
-
-    internal static void ResetForNewGame() => isSecondModeSelected = false;
 
     protected override void Awake()
     {

@@ -11,7 +11,17 @@ public abstract class SingeltonBase<T> : Behaviour where T : SingeltonBase<T>, n
     /// <summary>The platform's combined flags for an object that is hidden and never saved.</summary>
     public const int HideAndDontSave = 61;
 
-    protected static T? _instance;
+    /// <summary>The running game's registered instance of the managed type.</summary>
+    internal sealed class Registration
+    {
+        public T? _instance;
+    }
+
+    protected static T? _instance
+    {
+        get => GameRuntime.Home<Registration>()._instance;
+        set => GameRuntime.Home<Registration>()._instance = value;
+    }
 
     public static T Instance
     {

@@ -12,28 +12,34 @@ public delegate void OnCoinsChangeHandler();
 /// </summary>
 public static class UserPrefs
 {
-    public static PlayerBO player = new();
-    public static float sound = 1f;
-    public static float music = 1f;
-    public static int activeDailyRewardFromList;
-    public static DateTime dailyRewardTimeDifference;
+    /// <summary>The running game's copies: a fresh record, the list index 0 and one reading of the daily-reward
+    /// moment for each new game.</summary>
+    internal sealed class Statics(World world)
+    {
+        public PlayerBO player = new();
+        public float sound = 1f;
+        public float music = 1f;
+        public int activeDailyRewardFromList;
+        public DateTime dailyRewardTimeDifference = ReadDailyRewardMoment(world);
+        public OnCoinsChangeHandler? OnCoinStateChange;
+    }
 
-    public static event OnCoinsChangeHandler? OnCoinStateChange;
+    private static Statics Home => GameRuntime.Home<Statics>();
+
+    public static PlayerBO player { get => Home.player; set => Home.player = value; }
+    public static float sound { get => Home.sound; set => Home.sound = value; }
+    public static float music { get => Home.music; set => Home.music = value; }
+    public static int activeDailyRewardFromList { get => Home.activeDailyRewardFromList; set => Home.activeDailyRewardFromList = value; }
+    public static DateTime dailyRewardTimeDifference { get => Home.dailyRewardTimeDifference; set => Home.dailyRewardTimeDifference = value; }
+
+    public static event OnCoinsChangeHandler? OnCoinStateChange
+    {
+        add => Home.OnCoinStateChange += value;
+        remove => Home.OnCoinStateChange -= value;
+    }
 
     private static IPreferenceStore Store => GameRuntime.World.Prefs;
     private static ILog Log => GameRuntime.World.Log;
-
-    /// <summary>What the first use of the class does in a new game: a fresh record, the list index 0
-    /// and one reading of the daily-reward moment.</summary>
-    internal static void ResetForNewGame()
-    {
-        player = new PlayerBO();
-        sound = 1f;
-        music = 1f;
-        activeDailyRewardFromList = 0;
-        OnCoinStateChange = null;
-        ReadDailyRewardMoment();
-    }
 
     /// <summary>Loads the settings and the record from the store; writes nothing back.</summary>
     public static void InitDefaultValues()
@@ -43,7 +49,7 @@ public static class UserPrefs
         StoredValueLimits.ClampTrainSelected(Store, Log);
         StoredValueLimits.ClampVolumeKey(Store, StorageKeys.GameSound, 1f, Log);
         StoredValueLimits.ClampVolumeKey(Store, StorageKeys.GameMusic, 1f, Log);
-        ReadDailyRewardMoment();
+        dailyRewardTimeDifference = ReadDailyRewardMoment(GameRuntime.World);
     }
 
     public static void SaveData()
@@ -81,7 +87,7 @@ public static class UserPrefs
         long coins = isDeduct ? (long)player.Coins - coinsTemp : (long)player.Coins + coinsTemp;
         player.Coins = (int)Math.Clamp(coins, 0, int.MaxValue);
         SaveData();
-        OnCoinStateChange?.Invoke();
+        Home.OnCoinStateChange?.Invoke();
     }
 
     /// <summary>Pays one reward item by its type name: "Coins" adds coins, "Trains" owns a train.</summary>
@@ -189,18 +195,10 @@ public static class UserPrefs
 
     private static string RecordName(string key) => key == StorageKeys.GameSettings ? "settings" : "player record";
 
-    private static void ReadDailyRewardMoment()
-    {
-        if (!GameRuntime.HasWorld)
-        {
-            dailyRewardTimeDifference = DateTime.Now;
-            return;
-        }
-        var world = GameRuntime.World;
-        dailyRewardTimeDifference = Store.HasKey(StorageKeys.DailyRewardTimeDifference)
-            ? ParseMoment(Store.GetString(StorageKeys.DailyRewardTimeDifference))
+    private static DateTime ReadDailyRewardMoment(World world) =>
+        world.Prefs.HasKey(StorageKeys.DailyRewardTimeDifference)
+            ? ParseMoment(world.Prefs.GetString(StorageKeys.DailyRewardTimeDifference))
             : world.LocalNow;
-    }
 
     /// <summary>The stored moment in the invariant round-trip form, so a change of the machine's language
     /// cannot make it unreadable.</summary>

@@ -21,7 +21,15 @@ public sealed class DemoUI_v3 : Behaviour
     public const int CameraModeCount = 4;
     public const float GearDownSeconds = 0.5f;
 
-    public static DemoUI_v3? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public DemoUI_v3? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static DemoUI_v3? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     public int reverseDirectionMode = ForwardGear;
     public int cameraMode;

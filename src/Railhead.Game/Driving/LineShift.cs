@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using Railhead.Game.Core;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 
@@ -9,7 +11,15 @@ namespace Railhead.Game.Driving;
 /// </summary>
 public sealed class LineShift : Behaviour
 {
-    public static LineShift? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public LineShift? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static LineShift? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     public GameObject[] RightLane = [];
     public GameObject[] LeftLane = [];
@@ -81,7 +91,7 @@ public readonly record struct LaneSwap(LaneKind Lane, int Index, bool On);
 /// <summary>The layout numbers' rows: what the selector switches below and above its rest value. Rows repeat every 20.</summary>
 public static class LaneTable
 {
-    private static readonly Dictionary<int, (LaneSwap[] Below, LaneSwap[]? Above)> Rows = Build();
+    private static readonly FrozenDictionary<int, (LaneSwap[] Below, LaneSwap[]? Above)> Rows = Build().ToFrozenDictionary();
 
     public static LaneSwap[]? Below(int levelNumber) => Row(levelNumber)?.Below;
     public static LaneSwap[]? Above(int levelNumber) => Row(levelNumber)?.Above;

@@ -1,3 +1,4 @@
+using Railhead.Game.Core;
 using System.Numerics;
 using Railhead.Engine;
 
@@ -24,8 +25,17 @@ public sealed class RG_RotateAround : Behaviour
     public float y;
     public Vector3 position;
     public Quaternion rotation = Quaternion.Identity;
-    public static bool isDrag;
-    public static bool isMousePressed;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public bool isDrag;
+        public bool isMousePressed;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static bool isDrag { get => PerGame.isDrag; set => PerGame.isDrag = value; }
+    public static bool isMousePressed { get => PerGame.isMousePressed; set => PerGame.isMousePressed = value; }
     public float counter;
     public Vector2 mouseDownPosition;
     public Vector2 mouseUpPosition;

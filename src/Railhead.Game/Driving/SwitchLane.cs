@@ -10,10 +10,21 @@ namespace Railhead.Game.Driving;
 /// </summary>
 public sealed class SwitchLane : Behaviour
 {
-    public static bool isLeft;
-    public static bool isRight;
-    public static bool isStraight;
-    public static SwitchLane? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public bool isLeft;
+        public bool isRight;
+        public bool isStraight;
+        public SwitchLane? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static bool isLeft { get => PerGame.isLeft; set => PerGame.isLeft = value; }
+    public static bool isRight { get => PerGame.isRight; set => PerGame.isRight = value; }
+    public static bool isStraight { get => PerGame.isStraight; set => PerGame.isStraight = value; }
+    public static SwitchLane? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     protected override void Start() => instance = this;
 

@@ -34,7 +34,15 @@ public sealed partial class FreeModeLevelManager : Behaviour
     public const int NightTask = 3;
     public const int RewardCoins = 500;
 
-    public static FreeModeLevelManager? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public FreeModeLevelManager? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static FreeModeLevelManager? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     public AdsManager? Ads;
     public bool isFreeModeBool;

@@ -15,11 +15,23 @@ public sealed class MainMenuManager : Behaviour
     public const int FreeCoinsPayout = 1000;
     public const string AllLevelsCompleteNote = "All levels complete";
 
-    public static MainMenuManager? Instance;
-    public static bool isSecondModeUnlock;
-    public static bool isFreeModeUnlocked;
-    public static bool isappopenAD;
-    public static bool showAppOpen = true;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public MainMenuManager? Instance;
+        public bool isSecondModeUnlock;
+        public bool isFreeModeUnlocked;
+        public bool isappopenAD;
+        public bool showAppOpen = true;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static MainMenuManager? Instance { get => PerGame.Instance; set => PerGame.Instance = value; }
+    public static bool isSecondModeUnlock { get => PerGame.isSecondModeUnlock; set => PerGame.isSecondModeUnlock = value; }
+    public static bool isFreeModeUnlocked { get => PerGame.isFreeModeUnlocked; set => PerGame.isFreeModeUnlocked = value; }
+    public static bool isappopenAD { get => PerGame.isappopenAD; set => PerGame.isappopenAD = value; }
+    public static bool showAppOpen { get => PerGame.showAppOpen; set => PerGame.showAppOpen = value; }
 
     public GameObject? coinsBtnObj;
     public GameObject? loadingPanelObj;
@@ -49,15 +61,6 @@ public sealed class MainMenuManager : Behaviour
     /// <summary>The manager of the menu that is up in the running game, or null.</summary>
     public static MainMenuManager? Live =>
         Instance is { IsDestroyed: false } m && GameRuntime.HasWorld && m.World == GameRuntime.World ? m : null;
-
-    internal static void ResetForNewGame()
-    {
-        Instance = null;
-        isSecondModeUnlock = false;
-        isFreeModeUnlocked = false;
-        isappopenAD = false;
-        showAppOpen = true;
-    }
 
     protected override void Awake()
     {

@@ -17,7 +17,15 @@ public sealed class ModeSelection : Behaviour
     public const int CareerLevelsToOpenSecondMode = 15;
     public const int SecondModeLevelsToOpenFreeMode = 9;
 
-    public static ModeSelection? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public ModeSelection? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static ModeSelection? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     public bool isTesting;
     public Text? adAmount;
@@ -36,8 +44,6 @@ public sealed class ModeSelection : Behaviour
     public List<GameObject> modeBorders = new();
 
     private bool _listening;
-
-    internal static void ResetForNewGame() => instance = null;
 
     /// <summary>The screen of the running game, or null.</summary>
     public static ModeSelection? Live =>

@@ -9,7 +9,15 @@ namespace Railhead.Game.FrontEnd;
 /// <summary>Answers the sound states with one-shot clips and music, and carries the two volume levels the settings edit.</summary>
 public sealed class SoundManager : SingeltonBase<SoundManager>
 {
-    public static SoundManager? ins;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public SoundManager? ins;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static SoundManager? ins { get => PerGame.ins; set => PerGame.ins = value; }
 
     public AudioClip[] allClips = [];
     public Slider? soundSlider;
@@ -19,8 +27,6 @@ public sealed class SoundManager : SingeltonBase<SoundManager>
 
     private readonly Dictionary<string, AudioClip> Clips = new();
     private GameManager? gameManager;
-
-    internal static void ResetForNewGame() => ins = null;
 
     protected override void Start()
     {

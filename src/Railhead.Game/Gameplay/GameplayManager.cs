@@ -24,7 +24,15 @@ public sealed partial class GameplayManager : Behaviour
     public static readonly Vector3 FixedStartSecondMode4 = new(206.125f, -6.2f, -33.62f);
     public static readonly Vector3 SpeedDependantSpawn = new(137.406f, -6.2f, -33.62f);
 
-    public static GameplayManager? Instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public GameplayManager? Instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static GameplayManager? Instance { get => PerGame.Instance; set => PerGame.Instance = value; }
 
     /// <summary>Off for scenes that only borrow this object as the holder of the driving set-up (the test track).</summary>
     public bool buildsLevel;

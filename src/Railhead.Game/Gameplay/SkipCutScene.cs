@@ -13,7 +13,15 @@ namespace Railhead.Game.Gameplay;
 /// </summary>
 public sealed class SkipCutScene : Behaviour
 {
-    public static bool skipped;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public bool skipped;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static bool skipped { get => PerGame.skipped; set => PerGame.skipped = value; }
 
     public CutScenePlayer? director;
     private bool _ended;

@@ -24,7 +24,15 @@ public sealed partial class UIManager : Behaviour
     /// long before the 15.5 s it used to wait.</summary>
     public const float Level9TrainDelaySeconds = 3f;
 
-    public static UIManager? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public UIManager? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static UIManager? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     public Text? lvlNoTxt;
     public Text? timerTxt;

@@ -14,7 +14,14 @@ namespace Railhead.Game.Hosting;
 /// </summary>
 public static class LayoutWarmUp
 {
-    public static Task Start(ILog log) => Task.Run(() =>
+    public static Task Start(ILog log)
+    {
+        // Its world is not the game's, so it runs outside the current game: nothing in it can reach the game's state.
+        using var _ = ExecutionContext.SuppressFlow();
+        return Task.Run(() => WarmUp(log));
+    }
+
+    private static void WarmUp(ILog log)
     {
         try
         {
@@ -38,5 +45,5 @@ public static class LayoutWarmUp
         {
             log.Warning($"Warming up the layout code failed ({ex.GetType().Name}: {ex.Message}); the first drive may load more slowly.");
         }
-    });
+    }
 }

@@ -57,12 +57,15 @@ public sealed record LevelChoice(bool SecondMode, int Index, bool FreeMode = fal
 /// </summary>
 public sealed class RailheadGame
 {
-    private RailheadGame(World world)
+    private RailheadGame(GameState state)
     {
-        World = world;
-        Loop = new FrameLoop(world);
+        State = state;
+        World = state.World;
+        Loop = new FrameLoop(World);
     }
 
+    /// <summary>This game's own copy of the state the game's code reaches by static names.</summary>
+    public GameState State { get; }
     public World World { get; }
     public FrameLoop Loop { get; }
 
@@ -80,12 +83,12 @@ public sealed class RailheadGame
         world.App.IsNetworkReachable = options.NetworkReachable;
         world.App.SystemMemoryMegabytes = options.SystemMemoryMegabytes;
         world.App.DataPath = options.DataPath;
-        GameRuntime.Use(world);
-        GameStatics.ResetAll();
+        var state = new GameState(world, GameStatics.Homes);
+        GameRuntime.Enter(state);
         GameContent.Register(world);
         Content.Levels.Places.BackgroundLevelLoading.Register(world, options.LoadInBackground);
         if (options.LoadInBackground) Content.Sounds.SoundResources.SynthesiseAhead(world);
-        var game = new RailheadGame(world);
+        var game = new RailheadGame(state);
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
         Content.Scenes.SavingProblemBanner.Create(world);
         Accessibility.AccessibilitySetup.Apply(world);
@@ -143,7 +146,14 @@ public sealed class RailheadGame
         return world;
     }
 
-    public void Tick(double realSeconds) => Loop.Tick(realSeconds);
+    public void Tick(double realSeconds)
+    {
+        Enter();
+        Loop.Tick(realSeconds);
+    }
+
+    /// <summary>Makes this the current game for the code that runs from here on (a test that holds two games).</summary>
+    public void Enter() => GameRuntime.Enter(State);
 
     private void DriveEveryLevel(bool skipCutScenes)
     {

@@ -153,7 +153,15 @@ public sealed class AICollisionDetection : Behaviour
 /// <summary>Trains driven by the railroad package's locomotive controller, switched on one at a time.</summary>
 public sealed class AITrain : Behaviour
 {
-    public static AITrain? Instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public AITrain? Instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static AITrain? Instance { get => PerGame.Instance; set => PerGame.Instance = value; }
 
     public LocomotiveController? trainRigidBody;
     public List<GameObject?> trains = new();

@@ -17,12 +17,18 @@ public interface IFreeModeTaskSource
 /// </summary>
 public sealed class ANALYTICS : Behaviour
 {
-    public static ANALYTICS? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public ANALYTICS? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static ANALYTICS? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     /// <summary>The live component of the running game, or null.</summary>
     public static ANALYTICS? Live => instance is { IsDestroyed: false } a && GameRuntime.HasWorld && a.World == GameRuntime.World ? a : null;
-
-    internal static void ResetForNewGame() => instance = null;
 
     protected override void Start()
     {

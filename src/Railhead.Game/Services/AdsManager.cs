@@ -17,7 +17,15 @@ public sealed partial class AdsManager : Behaviour
     public const float AppOpenLoadDelaySeconds = 0.5f;
     public const float RewardsLoadDelaySeconds = 2f;
 
-    public static AdsManager? Instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public AdsManager? Instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static AdsManager? Instance { get => PerGame.Instance; set => PerGame.Instance = value; }
 
     public bool enableTestMode;
 
@@ -44,8 +52,6 @@ public sealed partial class AdsManager : Behaviour
 
     /// <summary>The live controller of the running game, or null.</summary>
     public static AdsManager? Live => Instance is { IsDestroyed: false } a && GameRuntime.HasWorld && a.World == GameRuntime.World ? a : null;
-
-    internal static void ResetForNewGame() => Instance = null;
 
     /// <summary>Takes the identifiers and the request keyword from the service settings.</summary>
     public void UseSettings(ServiceSettings settings)

@@ -36,8 +36,6 @@ internal static class GameLayers
     [
         Reach("Driving.DemoUI_v3", "Gameplay", "the driving panel starts the engine and shows the controls and the gate button through GameplayManager.Instance and UIManager.instance"),
         Reach("Driving.DemoUI_v3", "FreeMode", "names its analytics events by the mode, read from FreeModeLevelManager.IsFreeMode"),
-        Reach("Driving.DrivingStatics", "Gameplay", "clears the level flow's scene singletons on a new game, which the level flow should clear itself"),
-        Reach("Driving.DrivingStatics", "FreeMode", "clears FreeModeLevelManager.instance on a new game, which free mode should clear itself"),
         Reach("Driving.GuiManager", "Gameplay", "a turn press finds the player's train through GameplayManager.Instance"),
         Reach("Driving.Junctions", "Gameplay", "finds the player's train, the junction buttons and the tutorial flags through GameplayManager.Instance"),
         Reach("Driving.SwitchCamera", "Gameplay", "looks at GameplayManager.Instance every fixed step"),

@@ -149,7 +149,15 @@ public sealed class Level16Start : Behaviour
 {
     public const float CutSceneDelaySeconds = 2f;
 
-    public static Level16Start? instance;
+    /// <summary>The running game's copies of these statics.</summary>
+    internal sealed class Statics
+    {
+        public Level16Start? instance;
+    }
+
+    private static Statics PerGame => GameRuntime.Home<Statics>();
+
+    public static Level16Start? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
     public Template? levelIntro;
     public GameObject? cutscene;
