@@ -6,6 +6,8 @@ using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Hosting;
+using Railhead.Game.Track;
+using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.Gameplay;
 
@@ -43,6 +45,48 @@ public sealed class LayoutPlacementTests
         var extra = actual.Keys.Except(expected.Select(r => r.Key)).ToList();
         Assert.True(missing.Count + moved.Count + extra.Count == 0,
             $"{level}: missing [{string.Join("; ", missing)}], moved [{string.Join("; ", moved)}], new [{string.Join("; ", extra)}]");
+    }
+
+    // A line of 300 m to a halt, 100 m on to a junction whose branch is the "Siding", then 200 m to the finish.
+    private static LayoutKit SmallLayout()
+    {
+        var world = new GameHost(startScene: "Gallery").World;
+        var plan = LayoutKit.Line()
+            .Straight(300).Event(TrackEventKind.StopTrain, "Halt")
+            .Straight(100).Junction(Turn.Left, "Siding", b => b.Straight(100).BufferStop())
+            .Straight(200).Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
+        return LayoutKit.Build(world.Create("Layout"), plan, seed: 1);
+    }
+
+    [Theory]
+    [InlineData(LayoutKit.Spawn, 0, 0)]
+    [InlineData(LayoutKit.Spawn, 60, 60)]
+    [InlineData("Halt", 0, 300)]
+    [InlineData("Halt", -50, 250)]
+    [InlineData("Halt", 150, 450)] // on past the junction, along the straight-on track
+    [InlineData("Main 2", 0, 400)]
+    [InlineData("Finish", 10, 610)]
+    public void A_place_is_found_from_a_marker_the_chain_names(string marker, float metres, float fromSpawn)
+    {
+        var kit = SmallLayout();
+        var spawn = kit.Root.Transform.FindDeep("SpawnPosition")!.Position;
+        var (at, _) = kit.PoseAt(kit.At(marker, metres));
+        Assert.True(Vector3.Distance(spawn + new Vector3(fromSpawn, 0, 0), at) < 0.01f, $"{marker} + {metres}: {at}");
+        var siding = kit.PoseAt(kit.At("Siding")).Position;
+        Assert.True(Vector3.Distance(spawn + new Vector3(400, 0, 0), siding) < 0.01f, $"the siding starts at {siding}");
+    }
+
+    [Theory]
+    [InlineData("Barrier warnin", "no marker \"Barrier warnin\"")]
+    [InlineData("Main 9", "no marker \"Main 9\"")]
+    public void A_place_by_a_marker_the_layout_does_not_have_is_refused_naming_it_and_the_markers_there_are(string marker, string says)
+    {
+        var kit = SmallLayout();
+        var refused = Assert.Throws<InvalidOperationException>(() => kit.Crossing("Road crossing", kit.At(marker, 260)));
+        Assert.Contains(says, refused.Message);
+        Assert.Contains("\"Halt\"", refused.Message);
+        Assert.Contains("\"Siding\"", refused.Message);
+        Assert.Empty(kit.Crossings);
     }
 
     private sealed record Row(string Level, string Key, Vector3 Position);

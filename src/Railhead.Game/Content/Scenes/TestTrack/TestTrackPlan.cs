@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railhead.Game.Track;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;
@@ -15,7 +16,7 @@ public static class TestTrackPlan
     public const float BendRadius = 150f;
     public const float BendDegrees = 12f;
     public const float LoopStraightMetres = 300f;
-    public const string StopTag = "StopTrain";
+    public static readonly string StopTag = TrackEvents.Of(TrackEventKind.StopTrain).VolumeTag;
 
     /// <summary>Straight track behind the start, where a train's wagons stand when it is placed.</summary>
     public const float RunInMetres = 60f;
