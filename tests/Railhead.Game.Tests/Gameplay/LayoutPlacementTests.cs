@@ -4,6 +4,7 @@ using Railhead.Engine;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Gameplay;
+using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Hosting;
 using Railhead.Game.Track;
@@ -87,6 +88,20 @@ public sealed class LayoutPlacementTests
         Assert.Contains("\"Halt\"", refused.Message);
         Assert.Contains("\"Siding\"", refused.Message);
         Assert.Empty(kit.Crossings);
+    }
+
+    [Fact]
+    public void A_turn_is_set_by_the_branch_that_leaves_there_and_a_branch_the_layout_has_not_is_refused()
+    {
+        var kit = SmallLayout();
+        kit.Turn("Siding", RouteTurn.Left, WrongWay.Buffers);
+        Assert.Equal(RouteTurn.Left, kit.Route.TurnAt("Main switch 1"));
+        Assert.Equal(WrongWay.Buffers, kit.WrongTurns["Main switch 1"]);
+        var refused = Assert.Throws<InvalidOperationException>(() => kit.Turn("Sidings", RouteTurn.Right));
+        Assert.Contains("\"Sidings\"", refused.Message);
+        Assert.Contains("\"Siding\"", refused.Message);
+        // A kind known by its tag has no one volume to place by: the layout names each of them.
+        Assert.Throws<ArgumentException>(() => kit.At(TrackEventKind.StopTrain));
     }
 
     private sealed record Row(string Level, string Key, Vector3 Position);

@@ -21,7 +21,7 @@ public sealed class LineAheadTests
                 .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop())
             .Straight(400).Marker("Obstacle", "Buffers", length: 8, offset: -6).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 1);
-        kit.Turn("Main switch 1", RouteTurn.Left);
+        kit.Turn("Branch", RouteTurn.Left);
     });
 
     private static (LevelTestKit Kit, LineAhead Ahead) Drive(bool turnLeft)

@@ -35,8 +35,8 @@ internal static class FirstLevels
             .Straight(420).Event(TrackEventKind.Obstacle, "Depot buffers", offset: -6).BufferStop()
             .Build();
         var kit = LayoutKit.Build(root, plan, seed: 2);
-        kit.Turn("Main switch 1", RouteTurn.Left, WrongWay.Buffers);
-        kit.Turn("City line switch 1", RouteTurn.Right, WrongWay.Buffers);
+        kit.Turn("City line", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Terminus", RouteTurn.Right, WrongWay.Buffers);
         kit.StationAt("Finish");
     }
 
@@ -48,7 +48,7 @@ internal static class FirstLevels
             .Straight(600).Curve(700, 20, Turn.Right).Straight(700)
             .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 3);
-        LayoutParts.CrossingTrain(kit, "Crossing train", kit.At("StopAndWaitForTrainCrossing1", 200), TrainPaint.Speed);
+        LayoutParts.CrossingTrain(kit, "Crossing train", kit.At(TrackEventKind.StopAndWaitForTrainCrossing1, 200), TrainPaint.Speed);
         kit.Station(kit.At("Finish", -100.35f), 100);
     }
 

@@ -32,7 +32,7 @@ internal static class LaterLevels
         else line = line.Straight(cutSceneMetres);
         line = line.Event(TrackEventKind.L16_Start);
         var kit = LayoutKit.Build(root, rest(line).Build(), seed);
-        var start = kit.Volume("L16_Start").AddComponent<Level16Start>();
+        var start = kit.Volume(TrackEventKind.L16_Start).AddComponent<Level16Start>();
         start.levelIntro = CutScenes.Make("Mid-level scene " + seed, CutScenes.Shot.MidLevel, 6, caption);
         return kit;
     }

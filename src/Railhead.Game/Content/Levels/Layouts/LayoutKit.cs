@@ -117,7 +117,16 @@ public sealed class LayoutKit
     public GameObject Volume(string name) =>
         Track.Markers.FirstOrDefault(m => m.Name == name) ?? throw new InvalidOperationException($"The layout has no volume {name}.");
 
-    /// <summary>The name <see cref="At"/> knows the spawn point by.</summary>
+    /// <summary>The volume of a kind known by its own name (the one volume of that kind a layout has).</summary>
+    public GameObject Volume(TrackEventKind kind) => Volume(NameOf(kind));
+
+    /// <summary>As <see cref="At(string, float)"/>, from the volume of a kind known by its own name.</summary>
+    public LinePlace At(TrackEventKind kind, float metres = 0) => At(NameOf(kind), metres);
+
+    private static string NameOf(TrackEventKind kind) => TrackEvents.Of(kind).Name
+        ?? throw new ArgumentException($"A {kind} volume is known by its tag; find it by the name the layout gave it.", nameof(kind));
+
+    /// <summary>The name <see cref="At(string, float)"/> knows the spawn point by.</summary>
     public const string Spawn = "SpawnPosition";
 
     /// <summary>
@@ -146,7 +155,8 @@ public sealed class LayoutKit
     /// <summary>Where a place is and which way the line runs there.</summary>
     public (Vector3 Position, Quaternion Rotation) PoseAt(LinePlace place) => Track.PoseAlong(place.Section, place.Distance);
 
-    public void Turn(string junction, RouteTurn turn) => Route.turns[junction] = turn;
+    /// <summary>The driver's turn at a junction, named by the branch that leaves there (or by the junction's own name).</summary>
+    public void Turn(string junction, RouteTurn turn) => Route.turns[JunctionName(junction)] = turn;
 
     /// <summary>What the way not taken at each junction of the intended route leads to, as the layout means it.</summary>
     public IReadOnlyDictionary<string, WrongWay> WrongTurns => _wrongTurns;
@@ -156,7 +166,16 @@ public sealed class LayoutKit
     public void Turn(string junction, RouteTurn turn, WrongWay otherWay)
     {
         Turn(junction, turn);
-        _wrongTurns[junction] = otherWay;
+        _wrongTurns[JunctionName(junction)] = otherWay;
+    }
+
+    /// <summary>The name of the junction a branch leaves at (the plan makes junction names up from section numbers).</summary>
+    private string JunctionName(string junctionOrBranch)
+    {
+        foreach (var junction in Track.Plan.Junctions)
+            if (junction.Branch.Name == junctionOrBranch || junction.Name == junctionOrBranch) return junction.Name;
+        var branches = string.Join(", ", Track.Plan.Junctions.Select(j => $"\"{j.Branch.Name}\""));
+        throw new InvalidOperationException($"The layout has no junction or branch \"{junctionOrBranch}\"; its branches are {branches}.");
     }
 
     /// <summary>The driver brakes to a stand at the volume and waits; only an event the driver may be held at can hold it.</summary>

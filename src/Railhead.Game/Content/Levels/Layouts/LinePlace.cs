@@ -3,7 +3,7 @@ using Railhead.Platform.Railroad;
 namespace Railhead.Game.Content.Levels.Layouts;
 
 /// <summary>
-/// A place on a layout's track, found from a marker the track chain names (<see cref="LayoutKit.At"/>): a distance
+/// A place on a layout's track, found from a marker the track chain names (<see cref="LayoutKit.At(string, float)"/>): a distance
 /// along a section, which past the section's end carries on along the straight-on track.
 /// </summary>
 public readonly record struct LinePlace(TrackSection Section, float Distance)

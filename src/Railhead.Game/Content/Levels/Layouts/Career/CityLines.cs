@@ -34,8 +34,8 @@ internal static class CityLines
                 .Straight(600).Curve(600, 20, Turn.Left).Straight(500).Finish())
             .ToBuffers("Pier buffers", 400).Build();
         var kit = LayoutKit.Build(root, plan, seed: 112);
-        kit.Turn("Main switch 1", RouteTurn.Right, WrongWay.Buffers);
-        kit.Turn("Beach line switch 1", RouteTurn.Straight, WrongWay.WayRound);
+        kit.Turn("Beach line", RouteTurn.Right, WrongWay.Buffers);
+        kit.Turn("Promenade loop", RouteTurn.Straight, WrongWay.WayRound);
         kit.Hold("Beach halt", 4);
         kit.StationAt("Beach halt", 90);
         kit.StationAt("Finish");
@@ -57,7 +57,7 @@ internal static class CityLines
         kit.Signal(kit.At("Second train", 300));
         LayoutParts.PassingTrain(kit, "Evening local", kit.At("First train", 100), 600, TrainPaint.Heritage);
         LayoutParts.PassingTrain(kit, "Evening express", kit.At("Second train", 100), 390, TrainPaint.Turbo);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Turn("Carriage sidings", RouteTurn.Straight, WrongWay.Buffers);
         kit.Hold("Market halt", 4);
         kit.StationAt("Market halt", 100);
         kit.StationAt("Finish");
@@ -78,7 +78,7 @@ internal static class CityLines
         CareerParts.Crossing(kit, "Second barrier warning", "Port crossing", 200);
         CareerParts.Crossing(kit, "Third barrier warning", "Quay crossing", 204.52f);
         CareerParts.StandingTrainOn(kit, "Container siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Container siding", RouteTurn.Straight, WrongWay.StandingTrain);
         kit.StationAt("Finish");
     }
 

@@ -45,8 +45,8 @@ internal static class CountryLines
         CareerParts.Crossing(kit, "Barrier warning", "Cliff road crossing", 170);
         CareerParts.Crossing(kit, "Down road warning", "Down road crossing", 170);
         CareerParts.StandingTrainOn(kit, "Stabling siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Stabling siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Coast line", RouteTurn.Left, WrongWay.Buffers);
         kit.StationAt("Finish");
         root.AddComponent<Level6>();
     }
@@ -114,7 +114,7 @@ internal static class CountryLines
         var kit = LayoutKit.Build(root, plan, seed: 110);
         CareerParts.Crossing(kit, "Barrier warning", "Moor crossing", 200);
         CareerParts.Crossing(kit, "Second barrier warning", "Tor road crossing", 210.47f);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Turn("Farm siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.Hold("Moor halt", 4);
         kit.StationAt("Moor halt", 90);
         kit.StationAt("Finish");

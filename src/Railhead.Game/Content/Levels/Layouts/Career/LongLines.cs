@@ -34,9 +34,9 @@ internal static class LongLines
         CareerParts.Crossing(kit, "Barrier warning", "Quarry road crossing", 170);
         // The yard stands a little short of the volume that wakes its engines.
         LaterLevels.YardEngines(kit, kit.At("Yard engines", -300));
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
-        kit.Turn("Main switch 2", RouteTurn.Right, WrongWay.WayRound);
-        kit.Turn("Main switch 4", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Quarry siding", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Turn("Old line", RouteTurn.Right, WrongWay.WayRound);
+        kit.Turn("Village branch", RouteTurn.Left, WrongWay.Buffers);
         // The red signal: the throttle eases off before it, and it clears as the train draws past.
         kit.SignalAt("Signal stop", 20);
         kit.Hold("Signal stop", 5);
@@ -64,8 +64,8 @@ internal static class LongLines
         CareerParts.Crossing(kit, "Barrier warning", "Bay road crossing", 170);
         LaterLevels.CrossingAnimation(kit, kit.At("Overbridge", 100));
         CareerParts.StandingTrainOn(kit, "Boatyard siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Boatyard siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Headland line", RouteTurn.Left, WrongWay.Buffers);
         kit.Hold("Bay halt", 4);
         kit.StationAt("Bay halt", 90);
         kit.StationAt("Finish");
@@ -91,8 +91,8 @@ internal static class LongLines
         LayoutParts.ShipAtSwingBridge(kit, kit.At("Ship warning", 160));
         kit.Hold("Bridge stop", 13);
         CareerParts.StandingTrainOn(kit, "Container siding", 200, TrainPaint.Express);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Right, WrongWay.Buffers);
+        kit.Turn("Container siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Quay line", RouteTurn.Right, WrongWay.Buffers);
         kit.StationAt("Finish");
     }
 
@@ -119,8 +119,8 @@ internal static class LongLines
         tunnelLamps.SetActive(false);
         lamps.showObjects = [tunnelLamps];
         CareerParts.StandingTrainOn(kit, "Quarry siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.WayRound);
+        kit.Turn("Quarry siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Pass road", RouteTurn.Left, WrongWay.WayRound);
         kit.StationAt("Finish");
     }
 
@@ -141,8 +141,8 @@ internal static class LongLines
         kit.Signal(kit.At("Metro train", 500));
         CareerParts.Crossing(kit, "Barrier warning", "Avenue crossing", 80.22f);
         CareerParts.StandingTrainOn(kit, "Tram depot", 200, TrainPaint.Speed, cars: 1);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Straight, WrongWay.WayRound);
+        kit.Turn("Tram depot", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Market line", RouteTurn.Straight, WrongWay.WayRound);
         kit.Hold("Central halt", 4);
         kit.StationAt("Central halt", 110);
         kit.StationAt("Finish");
@@ -167,8 +167,8 @@ internal static class LongLines
         LayoutParts.HeldObstacle(kit, "Bales warning", 180, 9);
         CareerParts.Crossing(kit, "Second barrier warning", "Mill lane crossing", 80.2f);
         CareerParts.StandingTrainOn(kit, "Grain siding", 200, TrainPaint.Express);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Grain siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Home line", RouteTurn.Left, WrongWay.Buffers);
         kit.Hold("Mill halt", 4);
         kit.StationAt("Mill halt", 90);
         kit.StationAt("Finish");

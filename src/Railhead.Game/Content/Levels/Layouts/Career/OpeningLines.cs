@@ -18,7 +18,7 @@ internal static class OpeningLines
             .Straight(500).Siding(Turn.Left, "Works siding")
             .Straight(600).Curve(500, 20, Turn.Left).Straight(500).Finish(), "The new line opens ahead.");
         LaterLevels.IntroTrain(root, kit);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Turn("Works siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.Hold("Works halt", 4);
         kit.StationAt("Works halt", 100);
         kit.StationAt("Finish");
@@ -33,8 +33,8 @@ internal static class OpeningLines
             .Straight(500).Curve(600, 15, Turn.Left).Straight(600).Event(TrackEventKind.StopTrain, "Lakeside halt")
             .Straight(400).Curve(600, 20, Turn.Right).Straight(700).Finish(), "Over the river bridge.");
         kit.OtherTrain("Parked train", kit.ParallelLine("Parked line", kit.At(LayoutKit.Spawn, 200), 9, 200), cars: 2, topSpeed: 0, accSpeed: 0);
-        LayoutParts.CrossingTrain(kit, "Bridge crossing train", kit.At("StopAndWaitForTrainCrossing", 200), TrainPaint.Heritage);
-        var crossing = kit.Crossing("Bridge road", kit.At("StopAndWaitForTrainCrossing", 215), withCars: true);
+        LayoutParts.CrossingTrain(kit, "Bridge crossing train", kit.At(TrackEventKind.StopAndWaitForTrainCrossing, 200), TrainPaint.Heritage);
+        var crossing = kit.Crossing("Bridge road", kit.At(TrackEventKind.StopAndWaitForTrainCrossing, 215), withCars: true);
         crossing.main!.GameObject.Tag = TrackTags.Barrier;
         kit.Hold("Lakeside halt", 4);
         kit.StationAt("Lakeside halt", 90);
@@ -54,7 +54,7 @@ internal static class OpeningLines
         // The pass: the line climbs between two ridges of the moor before the pass road comes over.
         kit.PassMetres = (1000, 380);
         LayoutParts.HeldObstacle(kit, "Fallen tree warning", 179.67f, 9);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Turn("Quarry siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.StationAt("Finish");
     }
 

@@ -97,7 +97,7 @@ internal static class ExpressLevels
             .Straight(500).Curve(700, 20, Turn.Left).Straight(600).Curve(600, 18, Turn.Right).Straight(400)),
             "The new line is open: the first express runs.");
         LaterLevels.IntroTrain(root, kit);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        StraightOn(kit, "Works siding", WrongWay.Buffers);
         kit.Hold("Opening halt", 5);
         kit.Station(kit.At("Opening halt", -50), 100);
         FinishStation(kit);
@@ -115,7 +115,7 @@ internal static class ExpressLevels
             .Straight(900).Curve(1000, 12, Turn.Left).Straight(400)),
             "Full speed ahead.", cutSceneMetres: 600);
         kit.Route.cruiseThrottle = 1f;
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        StraightOn(kit, "Slow line", WrongWay.Buffers);
         LayoutParts.PassingTrain(kit, "Evening express", kit.At("Express passing", 100), 650, TrainPaint.Turbo);
         CrossingAt(kit, "Barrier warning", "Fast road crossing", 259.84f);
         FinishStation(kit);
@@ -139,10 +139,10 @@ internal static class ExpressLevels
         // Three switches within 500 m, the maze the intro looks down on from high over its middle.
         kit.WideFirstSight = true;
         // The driver takes the loop: the long way round, but it meets the line again before the quarry switch.
-        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
-        StraightOn(kit, "Main switch 2", WrongWay.Buffers);
-        kit.Turn("Main switch 3", RouteTurn.Left, WrongWay.WayRound);
-        StraightOn(kit, "Main switch 5", WrongWay.Buffers);
+        StraightOn(kit, "Carriage sidings", WrongWay.StandingTrain);
+        StraightOn(kit, "Freight line", WrongWay.Buffers);
+        kit.Turn("Loop", RouteTurn.Left, WrongWay.WayRound);
+        StraightOn(kit, "Quarry line", WrongWay.Buffers);
         TrainInSiding(kit, "Carriage sidings", "Stabled carriages", 150, cars: 4);
         FinishStation(kit);
     }
@@ -158,7 +158,7 @@ internal static class ExpressLevels
             .Straight(700).Curve(600, 15, Turn.Right).Straight(400)),
             "Dawn comes up over the line.", cutSceneMetres: 600);
         kit.Hold("Night halt", 4);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        StraightOn(kit, "Milk siding", WrongWay.Buffers);
         kit.Station(kit.At("Night halt", -50), 100);
         CrossingAt(kit, "Barrier warning", "Dawn crossing", 59.65f);
         FinishStation(kit);
@@ -181,7 +181,7 @@ internal static class ExpressLevels
         ConvoyTrain(kit, "Second convoy", "Convoy second", kit.At("Trigger 1", -50), TrainPaint.Express, offset: -7);
         ConvoyTrain(kit, "Third convoy", "Mode 2 Level 21 TC 1", kit.At("Trigger 3", -50), TrainPaint.Speed);
         CrossingAt(kit, "Barrier warning", "Convoy road crossing", 260);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        StraightOn(kit, "Convoy yard", WrongWay.Buffers);
         FinishStation(kit);
     }
 
@@ -201,7 +201,7 @@ internal static class ExpressLevels
         var kit = LayoutKit.Build(root, plan, seed: 65);
         CrossingAt(kit, "First warning", "Mill road crossing", 260);
         CrossingAt(kit, "Second warning", "Church road crossing", 260, withCars: false);
-        LayoutParts.CrossingTrain(kit, "Cross-country train", kit.At("StopAndWaitForTrainCrossing1", 199.56f), TrainPaint.Heritage);
+        LayoutParts.CrossingTrain(kit, "Cross-country train", kit.At(TrackEventKind.StopAndWaitForTrainCrossing1, 199.56f), TrainPaint.Heritage);
         CrossingAt(kit, "Third warning", "Market road crossing", 259.56f);
         CrossingAt(kit, "Fourth warning", "School road crossing", 259.56f);
         CrossingAt(kit, "Fifth warning", "Station road crossing", 259.12f);
@@ -226,7 +226,7 @@ internal static class ExpressLevels
         LayoutParts.ShipAtSwingBridge(kit, kit.At("Ship warning", 160));
         kit.Hold("Bridge stop", 13);
         kit.Hold("Quay halt", 5);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        StraightOn(kit, "Fish quay", WrongWay.Buffers);
         kit.Station(kit.At("Quay halt", -50), 100);
         CrossingAt(kit, "Quay warning", "Quay crossing", 260.2f);
         root.AddComponent<Level1>();
@@ -248,8 +248,8 @@ internal static class ExpressLevels
         // The hills of the career's tunnel and pass, higher up and in winter.
         kit.Winter = true;
         TrainInSiding(kit, "Quarry siding", "Quarry train", 220, cars: 3);
-        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
-        StraightOn(kit, "Main switch 2", WrongWay.Buffers);
+        StraightOn(kit, "Quarry siding", WrongWay.StandingTrain);
+        StraightOn(kit, "Old mine spur", WrongWay.Buffers);
         root.AddComponent<Level3>();
         root.AddComponent<Level7>();
         FinishStation(kit);
@@ -268,7 +268,7 @@ internal static class ExpressLevels
         // The intro looks up at the helicopters hovering over the line ahead of the train.
         kit.FirstSightLift = 20;
         CrossingAt(kit, "Barrier warning", "Rescue road crossing", 259.65f);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        StraightOn(kit, "Hospital siding", WrongWay.Buffers);
         FinishStation(kit);
     }
 
@@ -291,7 +291,7 @@ internal static class ExpressLevels
         CrossingAt(kit, "Barrier warning", "Final crossing", 260);
         LayoutParts.AccidentAhead(kit, kit.At("Accident ahead", 100));
         TrainInSiding(kit, "Night freight siding", "Night freight", 200, cars: 5);
-        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
+        StraightOn(kit, "Night freight siding", WrongWay.StandingTrain);
         kit.Hold("Last halt", 4);
         kit.Station(kit.At("Last halt", -50), 100);
         CrossingAt(kit, "Last warning", "Last crossing", 259.65f);
