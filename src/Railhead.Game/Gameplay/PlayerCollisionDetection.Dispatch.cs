@@ -13,127 +13,133 @@ namespace Railhead.Game.Gameplay;
 
 public sealed partial class PlayerCollisionDetection
 {
-    private void DispatchTag(GameObject volume)
+    // The handlers of the track event table (TrackEvents), one per kind.
+
+    internal void StopTrain()
     {
-        switch (volume.Tag)
+        if (isEngine) Stop();
+    }
+
+    internal void ObstacleStop(GameObject volume)
+    {
+        Disarm(volume);
+        ThrottleDown();
+    }
+
+    internal void StopAndTrainCrash(GameObject volume)
+    {
+        Disarm(volume);
+        Stop();
+        HideControls();
+        if (FreeModeScenes is { } scenes) scenes.StartTrainCrashCutscene();
+        else World.Log.Warning("This scene has no train-crash cut scene to play.");
+        StartCoroutine(WaitAndResumePlayer());
+    }
+
+    internal void YardEnginesOn(GameObject volume)
+    {
+        AITrain.Instance?.TurnOnAiTrains();
+        Disarm(volume);
+    }
+
+    internal void MoveAITrain(GameObject volume)
+    {
+        Disarm(volume);
+        Layout?.StartMovingAITrain();
+    }
+
+    internal void TrainCrossing(GameObject volume)
+    {
+        Disarm(volume);
+        Layout?.PlayCrossingAnim();
+    }
+
+    internal void ShipPasses() => Layout?.PlayShipAnimation();
+
+    internal void PlayLayoutAnimation(GameObject volume)
+    {
+        Layout?.anim2?.Play();
+        Disarm(volume);
+    }
+
+    internal void AccidentAhead(GameObject volume)
+    {
+        Disarm(volume);
+        Layout?.AITrainAccident();
+        ThrottleDown();
+    }
+
+    internal void EngineChange(GameObject volume)
+    {
+        Disarm(volume);
+        Gameplay?.levelPrefab?.GetComponent<Level8>()?.EngineAttachAnim();
+    }
+
+    internal void SkyBoxChange(GameObject volume)
+    {
+        Disarm(volume);
+        Gameplay?.levelPrefab?.GetComponent<Level9>()?.ChangeSkyBox();
+    }
+
+    internal void ConnectWagons(GameObject volume)
+    {
+        Disarm(volume);
+        Demo?.train?.ConnectWagons();
+    }
+
+    internal void BarriersDown(GameObject volume) => volume.GetComponentInParent<BarrierCrossingScript>()?.ChangeState(true);
+
+    internal void BrakeReminder() => Ui?.brakeBtn?.SetActive(true);
+
+    internal void ShowAndHideObjects(GameObject volume)
+    {
+        volume.GetComponent<ShowAndHideObjects>()?.ShowAndHideObjectsTriggered();
+        Disarm(volume);
+    }
+
+    /// <summary>Holds the train while another crosses ahead: entry <paramref name="train"/> of the layout's other trains.</summary>
+    internal void WaitForCrossingTrain(int train)
+    {
+        HideControls();
+        ThrottleDown();
+        StartAITrain(train);
+    }
+
+    internal void OpenBarrier() =>
+        World.FindWithTag(TrackTags.Barrier)?.GetComponent<Animator>()?.SetBool(BarrierCrossingScript.OpenFlag, true);
+
+    internal void FreeModeCrossing(GameObject volume)
+    {
+        HideControls();
+        ThrottleDown();
+        if (FreeModeScenes is { } scenes)
         {
-            case PathChanger.Tag: PathChange(volume); break;
-            case "Finish": Finish(volume); break;
-            case "Obstacle": Obstacle(); break;
-            case "StopTrain":
-                if (isEngine) Stop();
-                break;
-            case "ObstacleStop":
-                Disarm(volume);
-                ThrottleDown();
-                break;
-            case "StopAndTrainCrash":
-                Disarm(volume);
-                Stop();
-                HideControls();
-                if (FreeModeScenes is { } scenes) scenes.StartTrainCrashCutscene();
-                else World.Log.Warning("This scene has no train-crash cut scene to play.");
-                StartCoroutine(WaitAndResumePlayer());
-                break;
-            case "PickupTrainCrash": PickupTrainCrash(volume); break;
-            case "StopAndWaitForTrain": StopAndWaitForTrain(volume); break;
-            case "AITrain":
-                AITrain.Instance?.TurnOnAiTrains();
-                Disarm(volume);
-                break;
-            case "AITrainMove":
-                Disarm(volume);
-                Layout?.StartMovingAITrain();
-                break;
-            case "AITrainDestroy": AITrainDestroy(volume); break;
-            case "TrainCrossing":
-                Disarm(volume);
-                Layout?.PlayCrossingAnim();
-                break;
-            case "Ship": Layout?.PlayShipAnimation(); break;
-            case "PlayAnimation":
-                Layout?.anim2?.Play();
-                Disarm(volume);
-                break;
-            case "L4Cutscene":
-                Disarm(volume);
-                Layout?.AITrainAccident();
-                ThrottleDown();
-                break;
-            case "EngineChange":
-                Disarm(volume);
-                Gameplay?.levelPrefab?.GetComponent<Level8>()?.EngineAttachAnim();
-                break;
-            case "SkyBoxChange":
-                Disarm(volume);
-                Gameplay?.levelPrefab?.GetComponent<Level9>()?.ChangeSkyBox();
-                break;
-            case "ConnectWagons":
-                Disarm(volume);
-                Demo?.train?.ConnectWagons();
-                break;
-            case "ThreeWayBarrier":
-                volume.GetComponentInParent<BarrierCrossingScript>()?.ChangeState(true);
-                break;
-            case "ShowAndHideOjects":
-                Ui?.brakeBtn?.SetActive(true);
-                break;
-            case "ShowAndHideOjects1":
-                volume.GetComponent<ShowAndHideObjects>()?.ShowAndHideObjectsTriggered();
-                Disarm(volume);
-                break;
-            case "TextAppear": TextAppear(); break;
+            if (volume.Name.EndsWith('1')) scenes.StartShipCrossingCutscene();
+            else scenes.StartAITrainCrossingCutScene();
+        }
+        else
+        {
+            World.Log.Warning($"{volume.Name}: this scene has no free-mode crossing cut scene; the controls come back in 5 s.");
+            StartCoroutine(WaitAndResumePlayer());
         }
     }
 
-    private void DispatchName(GameObject volume)
+    internal void EnableLight()
     {
-        switch (volume.Name)
-        {
-            case "StopAndWaitForTrainCrossing":
-                HideControls();
-                ThrottleDown();
-                StartAITrain(1);
-                break;
-            case "StopAndWaitForTrainCrossing1":
-                HideControls();
-                ThrottleDown();
-                StartAITrain(0);
-                break;
-            case "StopAndWaitForTrainCrossing2":
-                World.FindWithTag(TrackTags.Barrier)?.GetComponent<Animator>()?.SetBool(BarrierCrossingScript.OpenFlag, true);
-                break;
-            case "StopAndWaitForTrainCrossingFreeMode":
-            case "StopAndWaitForTrainCrossingFreeMode1":
-                HideControls();
-                ThrottleDown();
-                if (FreeModeScenes is { } scenes)
-                {
-                    if (volume.Name.EndsWith('1')) scenes.StartShipCrossingCutscene();
-                    else scenes.StartAITrainCrossingCutScene();
-                }
-                else
-                {
-                    World.Log.Warning($"{volume.Name}: this scene has no free-mode crossing cut scene; the controls come back in 5 s.");
-                    StartCoroutine(WaitAndResumePlayer());
-                }
-                break;
-            case "EnableLight":
-                HideControls();
-                ThrottleDown();
-                StartCoroutine(EnableLightPanel());
-                break;
-            case "StartRain": StartRain(volume); break;
-            case "L16_Start":
-                FreeCamera();
-                volume.GetComponent<Level16Start>()?.Init(this);
-                ThrottleDown();
-                Disarm(volume);
-                break;
-        }
+        HideControls();
+        ThrottleDown();
+        StartCoroutine(EnableLightPanel());
     }
 
-    private void PathChange(GameObject volume)
+    internal void MidLevelScene(GameObject volume)
+    {
+        FreeCamera();
+        volume.GetComponent<Level16Start>()?.Init(this);
+        ThrottleDown();
+        Disarm(volume);
+    }
+
+    internal void PathChange(GameObject volume)
     {
         var voices = Gameplay?.voiceover ?? [];
         if (voices.Length > 0) voices[Random.Shared.Next(voices.Length)]?.Play();
@@ -152,7 +158,7 @@ public sealed partial class PlayerCollisionDetection
         }
     }
 
-    private void Finish(GameObject volume)
+    internal void Finish(GameObject volume)
     {
         if (FreeModeLevelManager.IsFreeMode)
         {
@@ -180,7 +186,7 @@ public sealed partial class PlayerCollisionDetection
         AmbienceOff();
     }
 
-    private void Obstacle()
+    internal void Obstacle()
     {
         if (FreeModeLevelManager.IsFreeMode)
         {
@@ -195,7 +201,7 @@ public sealed partial class PlayerCollisionDetection
         Ui?.LevelFail();
     }
 
-    private void PickupTrainCrash(GameObject volume)
+    internal void PickupTrainCrash(GameObject volume)
     {
         Disarm(volume);
         Stop();
@@ -213,26 +219,24 @@ public sealed partial class PlayerCollisionDetection
         StartCoroutine(WaitAndResumePlayerAfterCutscene());
     }
 
-    private void StopAndWaitForTrain(GameObject volume)
+    /// <summary>The convoy's first train pulls away, and its second after it.</summary>
+    internal void ConvoyFirst()
     {
-        switch (volume.Name)
-        {
-            case "Trigger 1":
-                HideControls();
-                ThrottleDown();
-                StartAITrain(0);
-                Invoke(nameof(StartSecondAITrain), 11);
-                break;
-            case "Trigger 3":
-                HideControls();
-                ThrottleDown();
-                StartAITrain(2);
-                break;
-        }
+        HideControls();
+        ThrottleDown();
+        StartAITrain(0);
+        Invoke(nameof(StartSecondAITrain), 11);
+    }
+
+    internal void ConvoyLast()
+    {
+        HideControls();
+        ThrottleDown();
+        StartAITrain(2);
     }
 
     /// <summary>Removes the other train that carries this volume's train, never the player's own.</summary>
-    private void AITrainDestroy(GameObject volume)
+    internal void AITrainDestroy(GameObject volume)
     {
         Disarm(volume);
         var carrier = Transform.Parent?.GameObject;
@@ -245,7 +249,7 @@ public sealed partial class PlayerCollisionDetection
         Destroy(carrier);
     }
 
-    private void TextAppear()
+    internal void TextAppear()
     {
         if (!CareerCounterIs(14) || LevelManager.isSecondModeSelected || !isOnce1) return;
         isOnce1 = false;
@@ -253,7 +257,7 @@ public sealed partial class PlayerCollisionDetection
         Invoke(nameof(BecarefulDisable), 2);
     }
 
-    private void StartRain(GameObject volume)
+    internal void StartRain(GameObject volume)
     {
         var rig = Gameplay?.selectedTrain?.GetComponentInChildren<SwitchCamera>(includeInactive: true)?.Transform;
         var rain = rig is { ChildCount: > 0 } && rig.GetChild(0).ChildCount > 0 ? rig.GetChild(0).GetChild(0) : null;

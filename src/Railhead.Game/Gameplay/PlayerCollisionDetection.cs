@@ -11,7 +11,7 @@ namespace Railhead.Game.Gameplay;
 
 /// <summary>
 /// The player train's reader of the track: each trigger volume the locomotive (or a wagon) enters is
-/// matched by its tag, then by its name, and starts the event it stands for. The junction handover and
+/// matched to its kind in <see cref="TrackEvents"/>, whose handler (here) starts the event it stands for. The junction handover and
 /// the crash contact are the followers' (<see cref="TrainMove"/>), which share this object.
 /// </summary>
 public sealed partial class PlayerCollisionDetection : Behaviour
@@ -45,8 +45,7 @@ public sealed partial class PlayerCollisionDetection : Behaviour
     {
         var volume = other.GameObject;
         if (!volume.ActiveInHierarchy) return;
-        DispatchTag(volume);
-        DispatchName(volume);
+        TrackEvents.Dispatch(this, volume);
         VolumeEntered?.Invoke(volume);
     }
 

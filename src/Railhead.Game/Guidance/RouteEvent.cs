@@ -1,11 +1,9 @@
 using System.Numerics;
 using Railhead.Engine;
+using Railhead.Game.Gameplay;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Guidance;
-
-/// <summary>What comes up along the line, in the order the strip ranks them when two share a place.</summary>
-public enum RouteEventKind { Finish, StationStop, Stop, Junction, Signal, Crossing, Obstacle, EndOfLine }
 
 /// <summary>One thing along the main line: where it is (section and running distance), what it is, and for a
 /// junction the switch itself.</summary>

@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
@@ -43,14 +44,8 @@ public sealed class RouteEvents
         {
             if (!volume.IsTrigger) continue;
             var go = volume.GameObject;
-            RouteEventKind? kind = go.Tag switch
-            {
-                "Finish" => RouteEventKind.Finish,
-                "StopTrain" => RouteEventKind.StationStop,
-                "Obstacle" => RouteEventKind.Obstacle,
-                _ when holds.Contains(go) || go.Name.StartsWith("StopAndWaitForTrainCrossing", StringComparison.Ordinal) => RouteEventKind.Stop,
-                _ => null,
-            };
+            // What the event table shows for the volume's kind; a hold the route makes anywhere else reads as a stop.
+            var kind = TrackEvents.Of(go)?.Guidance ?? (holds.Contains(go) ? RouteEventKind.Stop : null);
             if (kind is { } k) events.Place(found, k, go);
         }
         foreach (var signal in layout.GetComponentsInChildren<TrsfficLight>(includeInactive: true)) events.Place(found, RouteEventKind.Signal, signal.GameObject);

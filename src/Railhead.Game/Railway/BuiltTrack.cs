@@ -75,7 +75,13 @@ public sealed class BuiltTrack
     public (Vector3 Position, Quaternion Rotation) PoseAt(PathPoints path, float distance)
     {
         var section = SectionOf(path);
-        var d = _firstPointDistances[section] + distance;
+        return PoseAlong(section, _firstPointDistances[section] + distance);
+    }
+
+    /// <summary>As <see cref="PoseAt(PathPoints, float)"/>, <paramref name="distance"/> metres from the start of a section.</summary>
+    public (Vector3 Position, Quaternion Rotation) PoseAlong(TrackSection section, float distance)
+    {
+        var d = distance;
         while (d < 0 && _topology.StraightOnPredecessor(section) is { } before)
         {
             section = before;

@@ -134,6 +134,7 @@ public sealed class TrainActive : Behaviour
 /// <summary>The tags the track events use on trains and volumes.</summary>
 public static class TrackTags
 {
+    public const string Untagged = "Untagged";
     public const string Player = "Player";
     public const string AITrainFail = "AITrainFail";
     public const string Barrier = "Barrier";

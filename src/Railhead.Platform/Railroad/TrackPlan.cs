@@ -43,7 +43,7 @@ public sealed class TrackPlan
         public readonly List<(TrackBuilder Builder, float Distance, string Tag, string Name, Vector3 Size)> PendingMarkers = new();
         public readonly List<TrackMarker> Markers = new();
         public readonly Dictionary<TrackBuilder, TrackSection> Built = new();
-        public readonly List<(TrackBuilder From, string Into)> Joins = new();
+        public readonly List<(TrackBuilder From, string? Into, TrackBuilder? IntoBuilder)> Joins = new();
     }
 
     internal static TrackPlan Create(Shared shared) => new(shared.Sections, shared.Junctions, shared.Markers);
@@ -166,7 +166,17 @@ public sealed class TrackBuilder
     {
         EnsureOpen();
         _joins = sectionName;
-        _shared.Joins.Add((this, sectionName));
+        _shared.Joins.Add((this, sectionName, null));
+        return this;
+    }
+
+    /// <summary>The track runs on into the start of the section <paramref name="section"/> builds (as
+    /// <see cref="Join(string)"/>, for a section whose name the plan makes up, such as the one after a junction).</summary>
+    public TrackBuilder Join(TrackBuilder section)
+    {
+        EnsureOpen();
+        _joins = section._name;
+        _shared.Joins.Add((this, null, section));
         return this;
     }
 
@@ -184,7 +194,8 @@ public sealed class TrackBuilder
         var root = this;
         while (root._previous is not null) root = root._previous;
         root.BuildSections();
-        foreach (var (from, into) in _shared.Joins) Connect(_shared.Built[from], into);
+        foreach (var (from, into, intoBuilder) in _shared.Joins)
+            Connect(_shared.Built[from], intoBuilder is not null ? intoBuilder._name : into!);
         foreach (var (builder, distance, tag, name, size) in _shared.PendingMarkers)
             _shared.Markers.Add(new TrackMarker(_shared.Built[builder], distance, tag, name, size));
         return TrackPlan.Create(_shared);

@@ -1,5 +1,6 @@
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.FreeMode;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 
 namespace Railhead.Game.Tests.FreeMode;

@@ -4,6 +4,7 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Railway;
 using Railhead.Game.Tests.Gameplay;
@@ -21,7 +22,7 @@ public sealed class LineAheadTests
                 .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop())
             .Straight(400).Marker("Obstacle", "Buffers", length: 8, offset: -6).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 1);
-        kit.Turn("Main switch 1", RouteTurn.Left);
+        kit.Turn("Branch", RouteTurn.Left);
     });
 
     private static (LevelTestKit Kit, LineAhead Ahead) Drive(bool turnLeft)

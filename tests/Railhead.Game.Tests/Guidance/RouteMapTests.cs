@@ -20,7 +20,8 @@ public sealed class RouteMapTests
         var plan = LayoutKit.Line().Straight(500)
             .Junction(Turn.Right, "Siding", s => s.Curve(300, 10, Turn.Right).Straight(200).BufferStop())
             .Straight(400).Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
-        LayoutKit.Build(root, plan, seed: 3).Station(300);
+        var kit = LayoutKit.Build(root, plan, seed: 3);
+        kit.Station(kit.At(LayoutKit.Spawn, 300));
     });
 
     [Fact]

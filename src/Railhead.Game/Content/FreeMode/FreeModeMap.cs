@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Railway;
@@ -141,6 +142,14 @@ public static class FreeModeMap
                 if (d < bestDistance) { bestDistance = d; best = path; bestIndex = i; }
             }
         return best is null ? [] : best.pathPoint[bestIndex..];
+    }
+
+    /// <summary>A track event's volume across the loop at a distance along it, tagged and named as its kind is known
+    /// (a kind known by its tag takes <paramref name="name"/>).</summary>
+    public static GameObject Volume(World world, Transform parent, BuiltTrack track, float along, TrackEventKind kind, string? name = null)
+    {
+        var e = TrackEvents.Of(kind);
+        return Volume(world, parent, track, along, e.VolumeTag, e.Name ?? name ?? kind.ToString());
     }
 
     /// <summary>A trigger volume across the loop at a distance along it.</summary>

@@ -9,6 +9,7 @@ using Railhead.Game.Content.Sounds;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
@@ -117,7 +118,7 @@ public static class FreeModeScene
             var (position, _) = FreeModeMap.Pose(track, plan.StartAlong);
             freeMode.startingPosition.Add(position);
             freeMode.startingRotation.Add(new Vector3(0, FreeModeMap.HeadingAt(track, plan.StartAlong), 0));
-            var finish = FreeModeMap.Volume(world, finishes.Transform, track, plan.FinishAlong, "Finish", $"Task {i + 1} finish");
+            var finish = FreeModeMap.Volume(world, finishes.Transform, track, plan.FinishAlong, TrackEventKind.Finish, $"Task {i + 1} finish");
             finish.SetActive(false);
             freeMode.levelFinishes.Add(finish);
             freeMode.ToBeEnabledAtTaskStart.Add(new GOList());
@@ -129,10 +130,10 @@ public static class FreeModeScene
     {
         var events = world.Create("Events", map);
         // The goods crossing is on the loop for every task that passes; the bridge and the crash wait for their tasks.
-        FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.CrossingTriggerAlong, "Untagged", "StopAndWaitForTrainCrossingFreeMode");
-        freeMode.BridgeCrossingTrigger = FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.BridgeTriggerAlong, "Untagged", "StopAndWaitForTrainCrossingFreeMode1");
-        freeMode.TrainCrashTrigger = FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.CrashTriggerAlong, "StopAndTrainCrash", "Train crash");
-        freeMode.TrainCrashPickup = FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.PickupAlong, "PickupTrainCrash", "Crash pickup");
+        FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.CrossingTriggerAlong, TrackEventKind.StopAndWaitForTrainCrossingFreeMode);
+        freeMode.BridgeCrossingTrigger = FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.BridgeTriggerAlong, TrackEventKind.StopAndWaitForTrainCrossingFreeMode1);
+        freeMode.TrainCrashTrigger = FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.CrashTriggerAlong, TrackEventKind.StopAndTrainCrash, "Train crash");
+        freeMode.TrainCrashPickup = FreeModeMap.Volume(world, events.Transform, track, FreeModeMap.PickupAlong, TrackEventKind.PickupTrainCrash, "Crash pickup");
         freeMode.BridgeCrossingTrigger.SetActive(false);
         freeMode.TrainCrashTrigger.SetActive(false);
         freeMode.TrainCrashPickup.SetActive(false);

@@ -120,7 +120,11 @@ public sealed class LevelDriver : Behaviour
         if (detector is not null) detector.VolumeEntered += Entered;
     }
 
-    private void Entered(GameObject volume) => _entered.Enqueue(volume);
+    // The event table says where the driver may be held; the route says where it is.
+    private void Entered(GameObject volume)
+    {
+        if (TrackEvents.Of(volume)?.Driver == DriverAction.HoldWhereRouted) _entered.Enqueue(volume);
+    }
 
     // A plain loop: a lambda here would capture the volume and allocate at every volume the train enters.
     private static RouteHold? HoldAt(LevelRoute route, GameObject volume)

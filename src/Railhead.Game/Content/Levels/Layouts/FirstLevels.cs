@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
@@ -14,9 +15,10 @@ internal static class FirstLevels
     {
         var plan = LayoutKit.Line()
             .Straight(600).Curve(520, 30, Turn.Left).Straight(650).Curve(600, 24, Turn.Right).Straight(520)
-            .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
+            .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 1);
-        kit.Station(2255, 110);
+        // The platform runs on past the finish volume.
+        kit.Station(kit.At("Finish", -38.6f), 110);
     }
 
     /// <summary>Career 2: the junction lesson, left and then right into the city station; the other ways end at buffers.</summary>
@@ -28,13 +30,13 @@ internal static class FirstLevels
                 .Curve(260, 12, Turn.Left).Curve(260, 12, Turn.Right).Straight(520)
                 .Junction(Turn.Right, "Terminus", terminus => terminus
                     .Curve(260, 12, Turn.Right).Curve(260, 12, Turn.Left).Straight(800)
-                    .Marker("Finish", "Finish", length: 10).Straight(150).BufferStop())
-                .Straight(260).Marker("Obstacle", "Goods yard buffers", length: 8, offset: -6).BufferStop())
-            .Straight(420).Marker("Obstacle", "Depot buffers", length: 8, offset: -6).BufferStop()
+                    .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(150).BufferStop())
+                .Straight(260).Event(TrackEventKind.Obstacle, "Goods yard buffers", offset: -6).BufferStop())
+            .Straight(420).Event(TrackEventKind.Obstacle, "Depot buffers", offset: -6).BufferStop()
             .Build();
         var kit = LayoutKit.Build(root, plan, seed: 2);
-        kit.Turn("Main switch 1", RouteTurn.Left, WrongWay.Buffers);
-        kit.Turn("City line switch 1", RouteTurn.Right, WrongWay.Buffers);
+        kit.Turn("City line", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Terminus", RouteTurn.Right, WrongWay.Buffers);
         kit.StationAt("Finish");
     }
 
@@ -42,45 +44,45 @@ internal static class FirstLevels
     public static void CrossingWait(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(700).Marker("Untagged", "StopAndWaitForTrainCrossing1", length: 8)
+            .Straight(700).Event(TrackEventKind.StopAndWaitForTrainCrossing1)
             .Straight(600).Curve(700, 20, Turn.Right).Straight(700)
-            .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
+            .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 3);
-        LayoutParts.CrossingTrain(kit, "Crossing train", 900, TrainPaint.Speed);
-        kit.Station(2144, 100);
+        LayoutParts.CrossingTrain(kit, "Crossing train", kit.At(TrackEventKind.StopAndWaitForTrainCrossing1, 200), TrainPaint.Speed);
+        kit.Station(kit.At("Finish", -100.35f), 100);
     }
 
     /// <summary>Career 4: the coast line: barriers at a road crossing, a ship through the swing bridge, a station stop.</summary>
     public static void CoastLine(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(250).Straight(450)
-            .Marker("Ship", "Ship warning", length: 8).Marker("ObstacleStop", "Bridge stop", length: 8, offset: 4)
-            .Straight(700).Marker("StopTrain", "Harbour halt", length: 8)
-            .Straight(500).Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
+            .Event(TrackEventKind.Ship, "Ship warning").Event(TrackEventKind.ObstacleStop, "Bridge stop", offset: 4)
+            .Straight(700).Event(TrackEventKind.StopTrain, "Harbour halt")
+            .Straight(500).Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 4);
-        var crossing = kit.Crossing("Road crossing", 560);
+        var crossing = kit.Crossing("Road crossing", kit.At("Barrier warning", 260));
         crossing.main!.GameObject.Tag = Trackside.TrackTags.Barrier;
         kit.Volume("Barrier warning").MoveUnder(crossing.GameObject);
-        LayoutParts.ShipAtSwingBridge(kit, 1160);
+        LayoutParts.ShipAtSwingBridge(kit, kit.At("Ship warning", 160));
         kit.Hold("Bridge stop", 13);
         kit.Hold("Harbour halt", 4);
-        kit.Station(1640, 90);
-        kit.Station(2130, 110);
+        kit.Station(kit.At("Harbour halt", -60), 90);
+        kit.Station(kit.At("Finish", -70), 110);
     }
 
     /// <summary>Career 5: a thief on board; an accident ahead is shown while the train stops, and a train passes the other way.</summary>
     public static void ThiefOnBoard(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(200).Marker("AITrainMove", "Passing train", length: 8)
-            .Straight(700).Marker("L4Cutscene", "Accident ahead", length: 8)
+            .Straight(200).Event(TrackEventKind.AITrainMove, "Passing train")
+            .Straight(700).Event(TrackEventKind.L4Cutscene, "Accident ahead")
             .Straight(500).Curve(650, 22, Turn.Left).Straight(700)
-            .Marker("Finish", "Finish", length: 10).Straight(160).BufferStop().Build();
+            .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
         var kit = LayoutKit.Build(root, plan, seed: 5);
-        LayoutParts.PassingTrain(kit, "Passing express", 500, 900, TrainPaint.Turbo);
-        LayoutParts.AccidentAhead(kit, 1000);
+        LayoutParts.PassingTrain(kit, "Passing express", kit.At("Passing train", 300), 900, TrainPaint.Turbo);
+        LayoutParts.AccidentAhead(kit, kit.At("Accident ahead", 100));
         root.AddComponent<Level4>();
         kit.StationAt("Finish");
     }

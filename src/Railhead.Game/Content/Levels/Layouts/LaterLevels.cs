@@ -22,7 +22,7 @@ internal static class LaterLevels
         Enumerable.Range(0, PlayerTrains.Garage.Length).Select(i => PlayerTrains.Load(world, i)).ToList();
 
     internal static TrackBuilder Finish(TrackBuilder line) =>
-        line.Marker("Finish", "Finish", length: 10).Straight(160).BufferStop();
+        line.Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop();
 
     /// <summary>A line whose first stretch carries the mid-level cut scene (before any junction, so the
     /// engine's restart keeps the same waypoints).</summary>
@@ -30,11 +30,11 @@ internal static class LaterLevels
         float cutSceneMetres = 500, bool lightsPrompt = false)
     {
         var line = LayoutKit.Line();
-        if (lightsPrompt) line = line.Straight(150).Marker("Untagged", "EnableLight", length: 8).Straight(cutSceneMetres - 150);
+        if (lightsPrompt) line = line.Straight(150).Event(TrackEventKind.EnableLight).Straight(cutSceneMetres - 150);
         else line = line.Straight(cutSceneMetres);
-        line = line.Marker("Untagged", "L16_Start", length: 8);
+        line = line.Event(TrackEventKind.L16_Start);
         var kit = LayoutKit.Build(root, rest(line).Build(), seed);
-        var start = kit.Volume("L16_Start").AddComponent<Level16Start>();
+        var start = kit.Volume(TrackEventKind.L16_Start).AddComponent<Level16Start>();
         start.levelIntro = CutScenes.Make("Mid-level scene " + seed, CutScenes.Shot.MidLevel, 6, caption);
         return kit;
     }
@@ -43,19 +43,19 @@ internal static class LaterLevels
     {
         var script = root.AddComponent<Level16Train>();
         var point = root.World.Create("Intro train", root.Transform);
-        var (at, rotation) = kit.OnMain(0);
+        var (at, rotation) = kit.PoseAt(kit.At(LayoutKit.Spawn));
         point.Transform.SetPositionAndRotation(at, rotation);
         script.trainSpawnIntro = point.Transform;
         script.trains = Trains(root.World);
     }
 
     // Railroad-package trains parked in a yard, switched on one by one by an "AITrain" volume.
-    internal static void YardEngines(LayoutKit kit)
+    internal static void YardEngines(LayoutKit kit, LinePlace place)
     {
         var world = kit.World;
         var yard = world.Create("Yard engines", kit.Root.Transform);
         var ai = yard.AddComponent<AITrain>();
-        var (at, rotation) = kit.OnMain(1200);
+        var (at, rotation) = kit.PoseAt(place);
         for (var i = 0; i < 2; i++)
         {
             var engine = world.Create("Yard engine " + (i + 1), yard.Transform);
@@ -71,10 +71,10 @@ internal static class LaterLevels
     }
 
     // A train seen crossing on a bridge ahead, played by anim2 at the "TrainCrossing" volume.
-    internal static void CrossingAnimation(LayoutKit kit, float metres)
+    internal static void CrossingAnimation(LayoutKit kit, LinePlace place)
     {
         var world = kit.World;
-        var (at, rotation) = kit.OnMain(metres);
+        var (at, rotation) = kit.PoseAt(place);
         var holder = world.Create("Crossing view", kit.Root.Transform);
         holder.Transform.SetPositionAndRotation(at, rotation);
         var train = world.Create("Overbridge train", holder.Transform);

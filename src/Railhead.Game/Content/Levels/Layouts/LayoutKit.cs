@@ -6,6 +6,7 @@ using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.OtherTrains;
@@ -117,10 +118,46 @@ public sealed class LayoutKit
     public GameObject Volume(string name) =>
         Track.Markers.FirstOrDefault(m => m.Name == name) ?? throw new InvalidOperationException($"The layout has no volume {name}.");
 
-    /// <summary>Distance of the volume's centre along the main line's waypoints, for placing things by it.</summary>
-    public (Vector3 Position, Quaternion Rotation) OnMain(float metresFromSpawn) => Track.PoseAt(Main, RunInMetres + metresFromSpawn);
+    /// <summary>The volume of a kind known by its own name (the one volume of that kind a layout has).</summary>
+    public GameObject Volume(TrackEventKind kind) => Volume(NameOf(kind));
 
-    public void Turn(string junction, RouteTurn turn) => Route.turns[junction] = turn;
+    /// <summary>As <see cref="At(string, float)"/>, from the volume of a kind known by its own name.</summary>
+    public LinePlace At(TrackEventKind kind, float metres = 0) => At(NameOf(kind), metres);
+
+    private static string NameOf(TrackEventKind kind) => TrackEvents.Of(kind).Name
+        ?? throw new ArgumentException($"A {kind} volume is known by its tag; find it by the name the layout gave it.", nameof(kind));
+
+    /// <summary>The name <see cref="At(string, float)"/> knows the spawn point by.</summary>
+    public const string Spawn = "SpawnPosition";
+
+    /// <summary>
+    /// The place <paramref name="metres"/> along the track from a marker the chain names: a volume (its centre), a
+    /// section or junction branch (its start), or <see cref="Spawn"/>. A name the layout does not have is refused.
+    /// </summary>
+    public LinePlace At(string marker, float metres = 0)
+    {
+        var plan = Track.Plan;
+        LinePlace? place = marker == Spawn ? new LinePlace(plan.First, RunInMetres) : null;
+        foreach (var m in plan.Markers)
+            if (m.Name == marker) place = Unique(place, new LinePlace(m.Section, m.Distance), marker);
+        foreach (var section in plan.Sections)
+            if (section.Name == marker) place = Unique(place, new LinePlace(section, 0), marker);
+        if (place is null)
+        {
+            var known = plan.Markers.Select(m => m.Name).Concat(plan.Sections.Select(s => s.Name)).Distinct();
+            throw new InvalidOperationException($"The layout has no marker \"{marker}\" to place by; it has {string.Join(", ", known.Select(n => $"\"{n}\""))}.");
+        }
+        return place.Value + metres;
+    }
+
+    private static LinePlace Unique(LinePlace? found, LinePlace place, string marker) => found is null ? place
+        : throw new InvalidOperationException($"The layout has more than one marker \"{marker}\"; give them names of their own to place by.");
+
+    /// <summary>Where a place is and which way the line runs there.</summary>
+    public (Vector3 Position, Quaternion Rotation) PoseAt(LinePlace place) => Track.PoseAlong(place.Section, place.Distance);
+
+    /// <summary>The driver's turn at a junction, named by the branch that leaves there (or by the junction's own name).</summary>
+    public void Turn(string junction, RouteTurn turn) => Route.turns[JunctionName(junction)] = turn;
 
     /// <summary>What the way not taken at each junction of the intended route leads to, as the layout means it.</summary>
     public IReadOnlyDictionary<string, WrongWay> WrongTurns => _wrongTurns;
@@ -130,10 +167,26 @@ public sealed class LayoutKit
     public void Turn(string junction, RouteTurn turn, WrongWay otherWay)
     {
         Turn(junction, turn);
-        _wrongTurns[junction] = otherWay;
+        _wrongTurns[JunctionName(junction)] = otherWay;
     }
 
-    public void Hold(string volumeName, float waitSeconds) => Route.holds.Add(new RouteHold(Volume(volumeName), waitSeconds));
+    /// <summary>The name of the junction a branch leaves at (the plan makes junction names up from section numbers).</summary>
+    private string JunctionName(string junctionOrBranch)
+    {
+        foreach (var junction in Track.Plan.Junctions)
+            if (junction.Branch.Name == junctionOrBranch || junction.Name == junctionOrBranch) return junction.Name;
+        var branches = string.Join(", ", Track.Plan.Junctions.Select(j => $"\"{j.Branch.Name}\""));
+        throw new InvalidOperationException($"The layout has no junction or branch \"{junctionOrBranch}\"; its branches are {branches}.");
+    }
+
+    /// <summary>The driver brakes to a stand at the volume and waits; only an event the driver may be held at can hold it.</summary>
+    public void Hold(string volumeName, float waitSeconds)
+    {
+        var volume = Volume(volumeName);
+        if (TrackEvents.Of(volume) is not { Driver: DriverAction.HoldWhereRouted })
+            throw new InvalidOperationException($"The layout holds the train at {volumeName}, an event the driver is not held at.");
+        Route.holds.Add(new RouteHold(volume, waitSeconds));
+    }
 
     /// <summary>Adds another train, standing on its own line, to the layout's list (in start order).</summary>
     /// <remarks>With <paramref name="reversed"/> the train stands at the far end of its line and runs back along it.</remarks>
@@ -198,11 +251,10 @@ public sealed class LayoutKit
         return points.Count - 1;
     }
 
-    /// <summary>A line crossing the main line at right angles, <paramref name="metresFromSpawn"/> along it,
-    /// starting <paramref name="approach"/> metres to one side.</summary>
-    public TrackPlan CrossingLine(string name, float metresFromSpawn, float approach, float length, bool fromLeft = true)
+    /// <summary>A line crossing the track at right angles at a place, starting <paramref name="approach"/> metres to one side.</summary>
+    public TrackPlan CrossingLine(string name, LinePlace place, float approach, float length, bool fromLeft = true)
     {
-        var (at, rotation) = OnMain(metresFromSpawn);
+        var (at, rotation) = PoseAt(place);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var from = fromLeft ? -right : right;
@@ -211,21 +263,21 @@ public sealed class LayoutKit
         return TrackPlan.Start(name, start, heading).Straight(length).Build();
     }
 
-    /// <summary>A line alongside the main line, <paramref name="offset"/> metres to the right.</summary>
-    public TrackPlan ParallelLine(string name, float metresFromSpawn, float offset, float length)
+    /// <summary>A line alongside the track from a place, <paramref name="offset"/> metres to the right.</summary>
+    public TrackPlan ParallelLine(string name, LinePlace from, float offset, float length)
     {
-        var (at, rotation) = OnMain(metresFromSpawn);
+        var (at, rotation) = PoseAt(from);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var start = at + right * offset;
         return TrackPlan.Start(name, start, MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI).Straight(length).Build();
     }
 
-    /// <summary>A road crossing with barriers at a distance along the main line: the gate across the rails
+    /// <summary>A road crossing with barriers at a place on the line: the gate across the rails
     /// opens and the road barriers come down when the train's "ThreeWayBarrier" volume is reached.</summary>
-    public BarrierCrossingScript Crossing(string name, float metresFromSpawn, bool withCars = true)
+    public BarrierCrossingScript Crossing(string name, LinePlace place, bool withCars = true)
     {
-        var (at, rotation) = OnMain(metresFromSpawn);
+        var (at, rotation) = PoseAt(place);
         var crossing = World.Create(name, Root.Transform);
         crossing.Transform.SetPositionAndRotation(at, rotation);
         _crossings.Add(at);
@@ -271,9 +323,9 @@ public sealed class LayoutKit
     }
 
     /// <summary>Something on the line that fails the level when hit; with a clip, the layout's anim2 moves it clear.</summary>
-    public GameObject Obstacle(string name, float metresFromSpawn, bool clearedByAnimation)
+    public GameObject Obstacle(string name, LinePlace place, bool clearedByAnimation)
     {
-        var (at, rotation) = OnMain(metresFromSpawn);
+        var (at, rotation) = PoseAt(place);
         var holder = World.Create(name, Root.Transform);
         holder.Transform.SetPositionAndRotation(at, rotation);
         Clear(at, 14);
@@ -283,7 +335,7 @@ public sealed class LayoutKit
         r.Material = _scenery;
         rocks.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         var volume = World.Create("Obstacle volume", rocks.Transform);
-        volume.Tag = "Obstacle";
+        volume.Tag = TrackEvents.Of(TrackEventKind.Obstacle).VolumeTag;
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(3, 3, 3);
@@ -300,13 +352,13 @@ public sealed class LayoutKit
         return holder;
     }
 
-    /// <summary>A station stop on the main line, its platform starting at a distance from the spawn point:
-    /// the level's environment builds it (platform, buildings and people waiting) on the right of the line.</summary>
-    public void Station(float metresFromSpawn, float length = 90, bool left = false)
+    /// <summary>A station stop whose platform starts at a place on the line: the level's environment builds it
+    /// (platform, buildings and people waiting) on the right of the line.</summary>
+    public void Station(LinePlace from, float length = 90, bool left = false)
     {
-        var (at, _) = OnMain(metresFromSpawn + length / 2);
+        var (at, _) = PoseAt(from + length / 2);
         _stations.Add((at, length, left));
-        StationPlatforms.Of(Root).platforms.Add((OnMain(metresFromSpawn).Position, OnMain(metresFromSpawn + length).Position));
+        StationPlatforms.Of(Root).platforms.Add((PoseAt(from).Position, PoseAt(from + length).Position));
     }
 
     /// <summary>A station whose platform ends just past a volume of the plan (a stop, the finish), on whichever track it lies.</summary>
@@ -322,9 +374,9 @@ public sealed class LayoutKit
     }
 
     /// <summary>A signal that turns green as the train's first wagon passes its volume.</summary>
-    public TrsfficLight Signal(float metresFromSpawn)
+    public TrsfficLight Signal(LinePlace place)
     {
-        var (at, rotation) = OnMain(metresFromSpawn);
+        var (at, rotation) = PoseAt(place);
         return SignalAt(at, rotation);
     }
 

@@ -18,18 +18,18 @@ namespace Railhead.Game.Content.Levels.Layouts;
 internal static class LayoutParts
 {
     /// <summary>A train coming the other way on a line alongside, started by an "AITrainMove" volume.</summary>
-    public static AITrainMove PassingTrain(LayoutKit kit, string name, float fromMetres, float length, TrainPaint paint)
+    public static AITrainMove PassingTrain(LayoutKit kit, string name, LinePlace from, float length, TrainPaint paint)
     {
         // Laid from the near end alongside a straight, and driven from the far end back towards the player.
-        return kit.OtherTrain(name, kit.ParallelLine(name + " line", fromMetres, 6.5f, length), cars: 3, topSpeed: 16, accSpeed: 4,
+        return kit.OtherTrain(name, kit.ParallelLine(name + " line", from, 6.5f, length), cars: 3, topSpeed: 16, accSpeed: 4,
             startsActive: false, paint: paint, reversed: true);
     }
 
-    /// <summary>A train that crosses the main line at a distance, cleared by its "StopTrainCrossing" volume.</summary>
-    public static AITrainMove CrossingTrain(LayoutKit kit, string name, float crossingMetres, TrainPaint paint, bool fromLeft = true)
+    /// <summary>A train that crosses the line at a place, cleared by its "StopTrainCrossing" volume.</summary>
+    public static AITrainMove CrossingTrain(LayoutKit kit, string name, LinePlace crossing, TrainPaint paint, bool fromLeft = true)
     {
         const float approach = 220, beyond = 380;
-        var (at, rotation) = kit.OnMain(crossingMetres);
+        var (at, rotation) = kit.PoseAt(crossing);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var side = Vector3.Cross(Vector3.UnitY, forward) * (fromLeft ? -1 : 1);
         var heading = MathF.Atan2(-side.X, -side.Z) * 180 / MathF.PI;
@@ -40,17 +40,17 @@ internal static class LayoutParts
     }
 
     /// <summary>An obstacle that the layout's anim2 moves clear after the train has been held short of it.</summary>
-    public static void HeldObstacle(LayoutKit kit, string stopVolume, float obstacleMetres, float waitSeconds)
+    public static void HeldObstacle(LayoutKit kit, string stopVolume, float metresPastStop, float waitSeconds)
     {
-        kit.Obstacle("Fallen rocks", obstacleMetres, clearedByAnimation: true);
+        kit.Obstacle("Fallen rocks", kit.At(stopVolume, metresPastStop), clearedByAnimation: true);
         kit.Hold(stopVolume, waitSeconds);
     }
 
     /// <summary>A swing bridge that turns aside for a ship, played by the layout's anim1 at the "Ship" volume.</summary>
-    public static void ShipAtSwingBridge(LayoutKit kit, float bridgeMetres)
+    public static void ShipAtSwingBridge(LayoutKit kit, LinePlace bridge)
     {
         var world = kit.World;
-        var (at, rotation) = kit.OnMain(bridgeMetres);
+        var (at, rotation) = kit.PoseAt(bridge);
         var holder = world.Create("Swing bridge", kit.Root.Transform);
         holder.Transform.SetPositionAndRotation(at, rotation);
         kit.Clear(at, 60);
@@ -70,10 +70,10 @@ internal static class LayoutParts
     }
 
     /// <summary>An accident ahead, watched by the layout's own camera while the train stops (anim1).</summary>
-    public static void AccidentAhead(LayoutKit kit, float metres)
+    public static void AccidentAhead(LayoutKit kit, LinePlace place)
     {
         var world = kit.World;
-        var (at, rotation) = kit.OnMain(metres);
+        var (at, rotation) = kit.PoseAt(place);
         var holder = world.Create("Accident", kit.Root.Transform);
         holder.Transform.SetPositionAndRotation(at, rotation);
         kit.Clear(at + Vector3.Transform(new Vector3(0, 0, 14), rotation), 20);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Railway;
+using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Scenes.TestTrack;
@@ -15,7 +18,7 @@ public static class TestTrackPlan
     public const float BendRadius = 150f;
     public const float BendDegrees = 12f;
     public const float LoopStraightMetres = 300f;
-    public const string StopTag = "StopTrain";
+    public static readonly string StopTag = TrackEvents.Of(TrackEventKind.StopTrain).VolumeTag;
 
     /// <summary>Straight track behind the start, where a train's wagons stand when it is placed.</summary>
     public const float RunInMetres = 60f;

@@ -20,7 +20,8 @@ internal static class CareerParts
             cars: cars, topSpeed: 0, accSpeed: 0, paint: paint);
     }
 
-    /// <summary>A road crossing with barriers on the main line, its warning volume (named in the plan) moved under it.</summary>
-    public static void Crossing(LayoutKit kit, string warningVolume, string name, float metresFromSpawn) =>
-        kit.Volume(warningVolume).MoveUnder(kit.Crossing(name, metresFromSpawn).GameObject);
+    /// <summary>A road crossing with barriers <paramref name="metresPastWarning"/> down the line from its warning volume
+    /// (named in the plan), which is moved under it.</summary>
+    public static void Crossing(LayoutKit kit, string warningVolume, string name, float metresPastWarning) =>
+        kit.Volume(warningVolume).MoveUnder(kit.Crossing(name, kit.At(warningVolume, metresPastWarning)).GameObject);
 }

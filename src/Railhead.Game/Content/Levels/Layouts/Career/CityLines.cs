@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
@@ -14,7 +15,7 @@ internal static class CityLines
     {
         var plan = LayoutKit.Line().Straight(2600).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 111);
-        kit.OtherTrain("Rival", kit.ParallelLine("Rival line", -30, 7, 3000), cars: 3, topSpeed: 11, accSpeed: 1.1f, standMetres: 60, paint: TrainPaint.Speed);
+        kit.OtherTrain("Rival", kit.ParallelLine("Rival line", kit.At(LayoutKit.Spawn, -30), 7, 3000), cars: 3, topSpeed: 11, accSpeed: 1.1f, standMetres: 60, paint: TrainPaint.Speed);
         root.AddComponent<Level10>();
         // The rival's line runs on the right, so the finish platform stands on the left.
         kit.StationAt("Finish", left: true);
@@ -28,13 +29,13 @@ internal static class CityLines
             .Straight(700)
             .Junction(Turn.Right, "Beach line", b => b
                 .Curve(300, 12, Turn.Right).Curve(300, 12, Turn.Left).Straight(600)
-                .Bypass(Turn.Left, "Promenade loop", 500, "Beach line 3")
-                .Straight(500).Marker("StopTrain", "Beach halt", length: 8)
+                .Bypass(Turn.Left, "Promenade loop", 500)
+                .Straight(500).Event(TrackEventKind.StopTrain, "Beach halt")
                 .Straight(600).Curve(600, 20, Turn.Left).Straight(500).Finish())
             .ToBuffers("Pier buffers", 400).Build();
         var kit = LayoutKit.Build(root, plan, seed: 112);
-        kit.Turn("Main switch 1", RouteTurn.Right, WrongWay.Buffers);
-        kit.Turn("Beach line switch 1", RouteTurn.Straight, WrongWay.WayRound);
+        kit.Turn("Beach line", RouteTurn.Right, WrongWay.Buffers);
+        kit.Turn("Promenade loop", RouteTurn.Straight, WrongWay.WayRound);
         kit.Hold("Beach halt", 4);
         kit.StationAt("Beach halt", 90);
         kit.StationAt("Finish");
@@ -45,18 +46,18 @@ internal static class CityLines
     public static void EveningCity(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("AITrainMove", "First train", length: 8)
-            .Straight(700).Marker("StopTrain", "Market halt", length: 8)
-            .Straight(300).Marker("AITrainMove", "Second train", length: 8)
+            .Straight(300).Event(TrackEventKind.AITrainMove, "First train")
+            .Straight(700).Event(TrackEventKind.StopTrain, "Market halt")
+            .Straight(300).Event(TrackEventKind.AITrainMove, "Second train")
             .Straight(500).Curve(500, 25, Turn.Left).Straight(400)
             .Siding(Turn.Right, "Carriage sidings")
             .Straight(600).Curve(600, 20, Turn.Right).Straight(500).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 113);
-        kit.Signal(700);
-        kit.Signal(1600);
-        LayoutParts.PassingTrain(kit, "Evening local", 400, 600, TrainPaint.Heritage);
-        LayoutParts.PassingTrain(kit, "Evening express", 1400, 390, TrainPaint.Turbo);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Signal(kit.At("Market halt", -300));
+        kit.Signal(kit.At("Second train", 300));
+        LayoutParts.PassingTrain(kit, "Evening local", kit.At("First train", 100), 600, TrainPaint.Heritage);
+        LayoutParts.PassingTrain(kit, "Evening express", kit.At("Second train", 100), 390, TrainPaint.Turbo);
+        kit.Turn("Carriage sidings", RouteTurn.Straight, WrongWay.Buffers);
         kit.Hold("Market halt", 4);
         kit.StationAt("Market halt", 100);
         kit.StationAt("Finish");
@@ -66,18 +67,18 @@ internal static class CityLines
     public static void CargoRun(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(500).Marker("ThreeWayBarrier", "First barrier warning", length: 8)
-            .Straight(900).Marker("ThreeWayBarrier", "Second barrier warning", length: 8)
+            .Straight(500).Event(TrackEventKind.ThreeWayBarrier, "First barrier warning")
+            .Straight(900).Event(TrackEventKind.ThreeWayBarrier, "Second barrier warning")
             .Straight(400).Curve(700, 16, Turn.Right).Straight(300)
             .Siding(Turn.Left, "Container siding")
-            .Straight(600).Marker("ThreeWayBarrier", "Third barrier warning", length: 8)
+            .Straight(600).Event(TrackEventKind.ThreeWayBarrier, "Third barrier warning")
             .Straight(700).Curve(600, 15, Turn.Left).Straight(500).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 114);
-        CareerParts.Crossing(kit, "First barrier warning", "Yard crossing", 700);
-        CareerParts.Crossing(kit, "Second barrier warning", "Port crossing", 1600);
-        CareerParts.Crossing(kit, "Third barrier warning", "Quay crossing", 3100);
+        CareerParts.Crossing(kit, "First barrier warning", "Yard crossing", 200);
+        CareerParts.Crossing(kit, "Second barrier warning", "Port crossing", 200);
+        CareerParts.Crossing(kit, "Third barrier warning", "Quay crossing", 204.52f);
         CareerParts.StandingTrainOn(kit, "Container siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Container siding", RouteTurn.Straight, WrongWay.StandingTrain);
         kit.StationAt("Finish");
     }
 
@@ -85,15 +86,15 @@ internal static class CityLines
     public static void BeCareful(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(400).Marker("TextAppear", "Warning", length: 8)
+            .Straight(400).Event(TrackEventKind.TextAppear, "Warning")
             .Straight(400).Curve(500, 30, Turn.Left)
-            .Marker("ObstacleStop", "Curve warning", length: 8).Marker("PlayAnimation", "Curve clearing", length: 8, offset: 2)
-            .Straight(900).Marker("StopTrain", "Church halt", length: 8)
-            .Straight(400).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Event(TrackEventKind.ObstacleStop, "Curve warning").Event(TrackEventKind.PlayAnimation, "Curve clearing", offset: 2)
+            .Straight(900).Event(TrackEventKind.StopTrain, "Church halt")
+            .Straight(400).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(600).Curve(600, 25, Turn.Right).Straight(500).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 115);
-        LayoutParts.HeldObstacle(kit, "Curve warning", 1230, 9);
-        CareerParts.Crossing(kit, "Barrier warning", "Church lane crossing", 2530);
+        LayoutParts.HeldObstacle(kit, "Curve warning", 168.2f, 9);
+        CareerParts.Crossing(kit, "Barrier warning", "Church lane crossing", 168.2f);
         kit.Hold("Church halt", 4);
         kit.StationAt("Church halt", 90);
         kit.StationAt("Finish");

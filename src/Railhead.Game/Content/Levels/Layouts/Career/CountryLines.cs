@@ -18,12 +18,12 @@ internal static class CountryLines
     public static void RainOnTheLine(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("Untagged", "StartRain", length: 8)
-            .Straight(700).Curve(600, 22, Turn.Right).Straight(500).Marker("StopTrain", "Village halt", length: 8)
-            .Straight(600).Marker("ObstacleStop", "Rock warning", length: 8).Marker("PlayAnimation", "Rock clearing", length: 8, offset: 2)
+            .Straight(300).Event(TrackEventKind.StartRain)
+            .Straight(700).Curve(600, 22, Turn.Right).Straight(500).Event(TrackEventKind.StopTrain, "Village halt")
+            .Straight(600).Event(TrackEventKind.ObstacleStop, "Rock warning").Event(TrackEventKind.PlayAnimation, "Rock clearing", offset: 2)
             .Straight(400).Curve(700, 18, Turn.Left).Straight(300).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 106);
-        LayoutParts.HeldObstacle(kit, "Rock warning", 2420 - LayoutKit.RunInMetres + 180, 9);
+        LayoutParts.HeldObstacle(kit, "Rock warning", 179.62f, 9);
         kit.Hold("Village halt", 4);
         kit.StationAt("Village halt", 90);
         kit.StationAt("Finish");
@@ -36,18 +36,18 @@ internal static class CountryLines
     public static void WindyCoast(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(250).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(250).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(450).Siding(Turn.Right, "Stabling siding", 420)
-            .Straight(900).Marker("ThreeWayBarrier", "Down road warning", length: 8)
+            .Straight(900).Event(TrackEventKind.ThreeWayBarrier, "Down road warning")
             .Curve(500, 20, Turn.Left).Straight(500)
             .Junction(Turn.Left, "Coast line", c => c.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(1000).Finish())
             .ToBuffers("Cliff buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 107);
-        CareerParts.Crossing(kit, "Barrier warning", "Cliff road crossing", 420);
-        CareerParts.Crossing(kit, "Down road warning", "Down road crossing", 1770);
+        CareerParts.Crossing(kit, "Barrier warning", "Cliff road crossing", 170);
+        CareerParts.Crossing(kit, "Down road warning", "Down road crossing", 170);
         CareerParts.StandingTrainOn(kit, "Stabling siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Stabling siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Coast line", RouteTurn.Left, WrongWay.Buffers);
         kit.StationAt("Finish");
         root.AddComponent<Level6>();
     }
@@ -57,14 +57,14 @@ internal static class CountryLines
     public static void EngineChange(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(700).Marker("EngineChange", "Depot", length: 8)
-            .Straight(900).Curve(600, 20, Turn.Left).Straight(600).Marker("StopTrain", "Town halt", length: 8)
-            .Straight(300).Marker("ThreeWayBarrier", "Gasworks warning", length: 8)
+            .Straight(700).Event(TrackEventKind.EngineChange, "Depot")
+            .Straight(900).Curve(600, 20, Turn.Left).Straight(600).Event(TrackEventKind.StopTrain, "Town halt")
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Gasworks warning")
             .Straight(200).Curve(500, 25, Turn.Right).Straight(600).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 108);
         var script = root.AddComponent<Level8>();
         var spawn = root.World.Create("Full train stands here", root.Transform);
-        var (at, rotation) = kit.OnMain(900);
+        var (at, rotation) = kit.PoseAt(kit.At("Depot", 200));
         spawn.Transform.SetPositionAndRotation(at, rotation);
         script.trainSpawnPosition = spawn.Transform;
         script.trains = LaterLevels.Trains(root.World);
@@ -74,7 +74,7 @@ internal static class CountryLines
         var from = Array.FindIndex(points, p => Vector3.Distance(p.Transform.Position, at) < 2.5f);
         onward.pathPoint = points[Math.Max(0, from)..];
         script.paths = [onward];
-        CareerParts.Crossing(kit, "Gasworks warning", "Gasworks crossing", 2880);
+        CareerParts.Crossing(kit, "Gasworks warning", "Gasworks crossing", 170.56f);
         kit.Hold("Town halt", 4);
         kit.StationAt("Town halt", 100);
         kit.StationAt("Finish");
@@ -85,15 +85,15 @@ internal static class CountryLines
     public static void Valley(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(400).Marker("AITrainMove", "Valley train", length: 8)
-            .Straight(900).Marker("SkyBoxChange", "Weather turns", length: 8)
-            .Curve(700, 25, Turn.Right).Straight(800).Marker("StopTrain", "Lake halt", length: 8)
+            .Straight(400).Event(TrackEventKind.AITrainMove, "Valley train")
+            .Straight(900).Event(TrackEventKind.SkyBoxChange, "Weather turns")
+            .Curve(700, 25, Turn.Right).Straight(800).Event(TrackEventKind.StopTrain, "Lake halt")
             .Straight(400).Curve(600, 20, Turn.Left).Straight(700).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 109);
-        LayoutParts.PassingTrain(kit, "Valley express", 700, 600, TrainPaint.Turbo);
+        LayoutParts.PassingTrain(kit, "Valley express", kit.At("Valley train", 300), 600, TrainPaint.Turbo);
         var script = root.AddComponent<Level9>();
         var point = root.World.Create("Intro train", root.Transform);
-        var (at, rotation) = kit.OnMain(60);
+        var (at, rotation) = kit.PoseAt(kit.At(LayoutKit.Spawn, 60));
         point.Transform.SetPositionAndRotation(at + Vector3.Transform(new Vector3(7, 0, 0), rotation), rotation);
         script.trainSpawnIntro = point.Transform;
         script.trains = LaterLevels.Trains(root.World);
@@ -106,16 +106,16 @@ internal static class CountryLines
     public static void Storm(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(700).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(700).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(800).Curve(500, 20, Turn.Left).Straight(300)
             .Siding(Turn.Left, "Farm siding")
-            .Straight(300).Marker("StopTrain", "Moor halt", length: 8)
-            .Straight(300).Marker("ThreeWayBarrier", "Second barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.StopTrain, "Moor halt")
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Second barrier warning")
             .Straight(500).Curve(600, 18, Turn.Right).Straight(600).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 110);
-        CareerParts.Crossing(kit, "Barrier warning", "Moor crossing", 900);
-        CareerParts.Crossing(kit, "Second barrier warning", "Tor road crossing", 2785);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        CareerParts.Crossing(kit, "Barrier warning", "Moor crossing", 200);
+        CareerParts.Crossing(kit, "Second barrier warning", "Tor road crossing", 210.47f);
+        kit.Turn("Farm siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.Hold("Moor halt", 4);
         kit.StationAt("Moor halt", 90);
         kit.StationAt("Finish");

@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
@@ -19,24 +20,25 @@ internal static class LongLines
     public static void Tunnel(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("AITrainMove", "Quarry train", length: 8)
-            .Straight(500).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.AITrainMove, "Quarry train")
+            .Straight(500).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(400).Siding(Turn.Right, "Quarry siding")
-            .Straight(300).Marker("AITrain", "Yard engines", length: 8)
-            .Curve(600, 25, Turn.Left).Straight(350).Marker("ObstacleStop", "Signal stop", length: 8)
-            .Straight(400).Bypass(Turn.Right, "Old line", 400, "Main 4")
+            .Straight(300).Event(TrackEventKind.AITrain, "Yard engines")
+            .Curve(600, 25, Turn.Left).Straight(350).Event(TrackEventKind.ObstacleStop, "Signal stop")
+            .Straight(400).Bypass(Turn.Right, "Old line", 400)
             .Straight(300)
             .Junction(Turn.Left, "Village branch", v => v.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(500).Finish())
             .ToBuffers("Goods buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 120);
         // The hill and its tunnel stand just down the line, before the quarry train's line comes alongside.
         kit.SightMetres = (120, 160);
-        LayoutParts.PassingTrain(kit, "Quarry train", 500, 600, TrainPaint.Heritage);
-        CareerParts.Crossing(kit, "Barrier warning", "Quarry road crossing", 970);
-        LaterLevels.YardEngines(kit);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
-        kit.Turn("Main switch 2", RouteTurn.Right, WrongWay.WayRound);
-        kit.Turn("Main switch 4", RouteTurn.Left, WrongWay.Buffers);
+        LayoutParts.PassingTrain(kit, "Quarry train", kit.At("Quarry train", 200), 600, TrainPaint.Heritage);
+        CareerParts.Crossing(kit, "Barrier warning", "Quarry road crossing", 170);
+        // The yard stands a little short of the volume that wakes its engines.
+        LaterLevels.YardEngines(kit, kit.At("Yard engines", -300));
+        kit.Turn("Quarry siding", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Turn("Old line", RouteTurn.Right, WrongWay.WayRound);
+        kit.Turn("Village branch", RouteTurn.Left, WrongWay.Buffers);
         // The red signal: the throttle eases off before it, and it clears as the train draws past.
         kit.SignalAt("Signal stop", 20);
         kit.Hold("Signal stop", 5);
@@ -48,24 +50,24 @@ internal static class LongLines
     public static void LongBridge(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("AITrainMove", "Coast train", length: 8)
-            .Straight(400).Marker("ConnectWagons", "Couple up", length: 8)
-            .Straight(400).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.AITrainMove, "Coast train")
+            .Straight(400).Event(TrackEventKind.ConnectWagons, "Couple up")
+            .Straight(400).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(300).Siding(Turn.Left, "Boatyard siding")
-            .Straight(500).Marker("TrainCrossing", "Overbridge", length: 8)
-            .Straight(550).Marker("StopTrain", "Bay halt", length: 8)
+            .Straight(500).Event(TrackEventKind.TrainCrossing, "Overbridge")
+            .Straight(550).Event(TrackEventKind.StopTrain, "Bay halt")
             .Straight(300).Curve(700, 20, Turn.Right).Straight(300)
             .Junction(Turn.Left, "Headland line", h => h.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(600).Finish())
             .ToBuffers("Quay buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 121);
         // The long bridge over the bay, the first thing down the line, before the coast train's line comes alongside.
         kit.SightMetres = (100, 260);
-        LayoutParts.PassingTrain(kit, "Coast train", 500, 600, TrainPaint.Express);
-        CareerParts.Crossing(kit, "Barrier warning", "Bay road crossing", 1270);
-        LaterLevels.CrossingAnimation(kit, 2000);
+        LayoutParts.PassingTrain(kit, "Coast train", kit.At("Coast train", 200), 600, TrainPaint.Express);
+        CareerParts.Crossing(kit, "Barrier warning", "Bay road crossing", 170);
+        LaterLevels.CrossingAnimation(kit, kit.At("Overbridge", 100));
         CareerParts.StandingTrainOn(kit, "Boatyard siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Boatyard siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Headland line", RouteTurn.Left, WrongWay.Buffers);
         kit.Hold("Bay halt", 4);
         kit.StationAt("Bay halt", 90);
         kit.StationAt("Finish");
@@ -76,23 +78,23 @@ internal static class LongLines
     public static void Harbour(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("ShowAndHideOjects", "Brake reminder", length: 8)
-            .Straight(300).Marker("AITrainMove", "Port shunter", length: 8)
-            .Straight(500).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.ShowAndHideOjects, "Brake reminder")
+            .Straight(300).Event(TrackEventKind.AITrainMove, "Port shunter")
+            .Straight(500).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(400).Siding(Turn.Right, "Container siding")
-            .Straight(500).Marker("AITrainDestroy", "Not the player's train", length: 8)
-            .Straight(300).Marker("Ship", "Ship warning", length: 8).Marker("ObstacleStop", "Bridge stop", length: 8, offset: 4)
+            .Straight(500).Event(TrackEventKind.AITrainDestroy, "Not the player's train")
+            .Straight(300).Event(TrackEventKind.Ship, "Ship warning").Event(TrackEventKind.ObstacleStop, "Bridge stop", offset: 4)
             .Straight(250).Curve(600, 25, Turn.Left).Straight(300)
             .Junction(Turn.Right, "Quay line", q => q.Curve(300, 12, Turn.Right).Curve(300, 12, Turn.Left).Straight(600).Finish())
             .ToBuffers("Quay end buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 122);
-        LayoutParts.PassingTrain(kit, "Port shunter", 800, 600, TrainPaint.Speed);
-        CareerParts.Crossing(kit, "Barrier warning", "Dock road crossing", 1270);
-        LayoutParts.ShipAtSwingBridge(kit, 2460);
+        LayoutParts.PassingTrain(kit, "Port shunter", kit.At("Port shunter", 200), 600, TrainPaint.Speed);
+        CareerParts.Crossing(kit, "Barrier warning", "Dock road crossing", 170);
+        LayoutParts.ShipAtSwingBridge(kit, kit.At("Ship warning", 160));
         kit.Hold("Bridge stop", 13);
         CareerParts.StandingTrainOn(kit, "Container siding", 200, TrainPaint.Express);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Right, WrongWay.Buffers);
+        kit.Turn("Container siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Quay line", RouteTurn.Right, WrongWay.Buffers);
         kit.StationAt("Finish");
     }
 
@@ -101,26 +103,26 @@ internal static class LongLines
     public static void MountainPass(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("ShowAndHideOjects1", "Lamps on", length: 8)
-            .Straight(800).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.ShowAndHideOjects1, "Lamps on")
+            .Straight(800).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(400).Curve(500, 30, Turn.Right)
             .Siding(Turn.Left, "Quarry siding")
-            .Straight(400).Marker("ObstacleStop", "Rockfall warning", length: 8).Marker("PlayAnimation", "Rockfall clearing", length: 8, offset: 2)
+            .Straight(400).Event(TrackEventKind.ObstacleStop, "Rockfall warning").Event(TrackEventKind.PlayAnimation, "Rockfall clearing", offset: 2)
             .Straight(600).Curve(500, 30, Turn.Left).Straight(200)
-            .Bypass(Turn.Left, "Pass road", 300, "Main 4")
+            .Bypass(Turn.Left, "Pass road", 300)
             .Straight(300).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 123);
         // The mountain pass: high ridges either side of the line early on, before the pass road crossing.
         kit.PassMetres = (450, 500);
-        CareerParts.Crossing(kit, "Barrier warning", "Pass road crossing", 1270);
-        LayoutParts.HeldObstacle(kit, "Rockfall warning", 2252 - LayoutKit.RunInMetres + 180, 9);
+        CareerParts.Crossing(kit, "Barrier warning", "Pass road crossing", 170);
+        LayoutParts.HeldObstacle(kit, "Rockfall warning", 180.2f, 9);
         var lamps = kit.Volume("Lamps on").AddComponent<ShowAndHideObjects>();
         var tunnelLamps = root.World.Create("Tunnel lamps", root.Transform);
         tunnelLamps.SetActive(false);
         lamps.showObjects = [tunnelLamps];
         CareerParts.StandingTrainOn(kit, "Quarry siding", 200, TrainPaint.Heritage);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.WayRound);
+        kit.Turn("Quarry siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Pass road", RouteTurn.Left, WrongWay.WayRound);
         kit.StationAt("Finish");
     }
 
@@ -129,20 +131,20 @@ internal static class LongLines
     public static void CityLoop(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("AITrainMove", "Metro train", length: 8)
+            .Straight(300).Event(TrackEventKind.AITrainMove, "Metro train")
             .Straight(600).Curve(350, 90, Turn.Left)
-            .Straight(300).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(400).Siding(Turn.Left, "Tram depot")
-            .Curve(350, 90, Turn.Left).Straight(300).Marker("StopTrain", "Central halt", length: 8)
-            .Bypass(Turn.Right, "Market line", 300, "Main 4")
+            .Curve(350, 90, Turn.Left).Straight(300).Event(TrackEventKind.StopTrain, "Central halt")
+            .Bypass(Turn.Right, "Market line", 300)
             .Curve(350, 60, Turn.Left).Straight(200).Finish().Build();
         var kit = LayoutKit.Build(root, plan, seed: 124);
-        LayoutParts.PassingTrain(kit, "Metro train", 500, 380, TrainPaint.Turbo);
-        kit.Signal(800);
-        CareerParts.Crossing(kit, "Barrier warning", "Avenue crossing", 1830);
+        LayoutParts.PassingTrain(kit, "Metro train", kit.At("Metro train", 200), 380, TrainPaint.Turbo);
+        kit.Signal(kit.At("Metro train", 500));
+        CareerParts.Crossing(kit, "Barrier warning", "Avenue crossing", 80.22f);
         CareerParts.StandingTrainOn(kit, "Tram depot", 200, TrainPaint.Speed, cars: 1);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Straight, WrongWay.WayRound);
+        kit.Turn("Tram depot", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Market line", RouteTurn.Straight, WrongWay.WayRound);
         kit.Hold("Central halt", 4);
         kit.StationAt("Central halt", 110);
         kit.StationAt("Finish");
@@ -152,23 +154,23 @@ internal static class LongLines
     public static void FinalRun(GameObject root)
     {
         var plan = LayoutKit.Line()
-            .Straight(300).Marker("AITrainMove", "Harvest train", length: 8)
-            .Straight(500).Marker("ThreeWayBarrier", "Barrier warning", length: 8)
+            .Straight(300).Event(TrackEventKind.AITrainMove, "Harvest train")
+            .Straight(500).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(500).Siding(Turn.Right, "Grain siding")
-            .Straight(400).Marker("ObstacleStop", "Bales warning", length: 8).Marker("PlayAnimation", "Bales clearing", length: 8, offset: 2)
-            .Straight(400).Curve(600, 25, Turn.Left).Straight(200).Marker("StopTrain", "Mill halt", length: 8)
-            .Straight(300).Marker("ThreeWayBarrier", "Second barrier warning", length: 8)
+            .Straight(400).Event(TrackEventKind.ObstacleStop, "Bales warning").Event(TrackEventKind.PlayAnimation, "Bales clearing", offset: 2)
+            .Straight(400).Curve(600, 25, Turn.Left).Straight(200).Event(TrackEventKind.StopTrain, "Mill halt")
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Second barrier warning")
             .Straight(300)
             .Junction(Turn.Left, "Home line", h => h.Curve(300, 12, Turn.Left).Curve(300, 12, Turn.Right).Straight(500).Finish())
             .ToBuffers("Farm buffers").Build();
         var kit = LayoutKit.Build(root, plan, seed: 125);
-        LayoutParts.PassingTrain(kit, "Harvest train", 500, 600, TrainPaint.Heritage);
-        CareerParts.Crossing(kit, "Barrier warning", "Farm road crossing", 970);
-        LayoutParts.HeldObstacle(kit, "Bales warning", 1790 - LayoutKit.RunInMetres + 180, 9);
-        CareerParts.Crossing(kit, "Second barrier warning", "Mill lane crossing", 2942);
+        LayoutParts.PassingTrain(kit, "Harvest train", kit.At("Harvest train", 200), 600, TrainPaint.Heritage);
+        CareerParts.Crossing(kit, "Barrier warning", "Farm road crossing", 170);
+        LayoutParts.HeldObstacle(kit, "Bales warning", 180, 9);
+        CareerParts.Crossing(kit, "Second barrier warning", "Mill lane crossing", 80.2f);
         CareerParts.StandingTrainOn(kit, "Grain siding", 200, TrainPaint.Express);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.StandingTrain);
-        kit.Turn("Main switch 2", RouteTurn.Left, WrongWay.Buffers);
+        kit.Turn("Grain siding", RouteTurn.Straight, WrongWay.StandingTrain);
+        kit.Turn("Home line", RouteTurn.Left, WrongWay.Buffers);
         kit.Hold("Mill halt", 4);
         kit.StationAt("Mill halt", 90);
         kit.StationAt("Finish");

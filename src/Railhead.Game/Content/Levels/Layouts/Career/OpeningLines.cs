@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
@@ -15,11 +16,11 @@ internal static class OpeningLines
     public static void NewLine(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 116, l => l
-            .Straight(700).Curve(600, 20, Turn.Right).Straight(600).Marker("StopTrain", "Works halt", length: 8)
+            .Straight(700).Curve(600, 20, Turn.Right).Straight(600).Event(TrackEventKind.StopTrain, "Works halt")
             .Straight(500).Siding(Turn.Left, "Works siding")
             .Straight(600).Curve(500, 20, Turn.Left).Straight(500).Finish(), "The new line opens ahead.");
         LaterLevels.IntroTrain(root, kit);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        kit.Turn("Works siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.Hold("Works halt", 4);
         kit.StationAt("Works halt", 100);
         kit.StationAt("Finish");
@@ -29,13 +30,13 @@ internal static class OpeningLines
     public static void Bridge(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 117, l => l
-            .Straight(500).Marker("Untagged", "StopAndWaitForTrainCrossing", length: 8)
-            .Marker("Untagged", "StopAndWaitForTrainCrossing2", length: 8, offset: 10)
-            .Straight(500).Curve(600, 15, Turn.Left).Straight(600).Marker("StopTrain", "Lakeside halt", length: 8)
+            .Straight(500).Event(TrackEventKind.StopAndWaitForTrainCrossing)
+            .Event(TrackEventKind.StopAndWaitForTrainCrossing2, offset: 10)
+            .Straight(500).Curve(600, 15, Turn.Left).Straight(600).Event(TrackEventKind.StopTrain, "Lakeside halt")
             .Straight(400).Curve(600, 20, Turn.Right).Straight(700).Finish(), "Over the river bridge.");
-        kit.OtherTrain("Parked train", kit.ParallelLine("Parked line", 200, 9, 200), cars: 2, topSpeed: 0, accSpeed: 0);
-        LayoutParts.CrossingTrain(kit, "Bridge crossing train", 1200, TrainPaint.Heritage);
-        var crossing = kit.Crossing("Bridge road", 1215, withCars: true);
+        kit.OtherTrain("Parked train", kit.ParallelLine("Parked line", kit.At(LayoutKit.Spawn, 200), 9, 200), cars: 2, topSpeed: 0, accSpeed: 0);
+        LayoutParts.CrossingTrain(kit, "Bridge crossing train", kit.At(TrackEventKind.StopAndWaitForTrainCrossing, 200), TrainPaint.Heritage);
+        var crossing = kit.Crossing("Bridge road", kit.At(TrackEventKind.StopAndWaitForTrainCrossing, 215), withCars: true);
         crossing.main!.GameObject.Tag = TrackTags.Barrier;
         kit.Hold("Lakeside halt", 4);
         kit.StationAt("Lakeside halt", 90);
@@ -46,16 +47,16 @@ internal static class OpeningLines
     public static void StormPass(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 118, l => l
-            .Curve(500, 25, Turn.Right).Straight(700).Marker("ThreeWayBarrier", "Pass road warning", length: 8)
+            .Curve(500, 25, Turn.Right).Straight(700).Event(TrackEventKind.ThreeWayBarrier, "Pass road warning")
             .Straight(400).Curve(500, 25, Turn.Left).Straight(300)
-            .Marker("ObstacleStop", "Fallen tree warning", length: 8).Marker("PlayAnimation", "Fallen tree clearing", length: 8, offset: 2)
+            .Event(TrackEventKind.ObstacleStop, "Fallen tree warning").Event(TrackEventKind.PlayAnimation, "Fallen tree clearing", offset: 2)
             .Straight(700).Siding(Turn.Right, "Quarry siding")
             .Straight(600).Finish(), "The storm closes in.");
-        CareerParts.Crossing(kit, "Pass road warning", "Pass road crossing", 1590);
+        CareerParts.Crossing(kit, "Pass road warning", "Pass road crossing", 171.83f);
         // The pass: the line climbs between two ridges of the moor before the pass road comes over.
         kit.PassMetres = (1000, 380);
-        LayoutParts.HeldObstacle(kit, "Fallen tree warning", 2426 - LayoutKit.RunInMetres + 180, 9);
-        kit.Turn("Main switch 1", RouteTurn.Straight, WrongWay.Buffers);
+        LayoutParts.HeldObstacle(kit, "Fallen tree warning", 179.67f, 9);
+        kit.Turn("Quarry siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.StationAt("Finish");
     }
 
@@ -63,11 +64,11 @@ internal static class OpeningLines
     public static void NightTrain(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 119, l => l
-            .Straight(500).Marker("StopTrain", "Night halt", length: 8)
-            .Straight(600).Curve(600, 20, Turn.Right).Straight(600).Marker("StopTrain", "Square halt", length: 8)
+            .Straight(500).Event(TrackEventKind.StopTrain, "Night halt")
+            .Straight(600).Curve(600, 20, Turn.Right).Straight(600).Event(TrackEventKind.StopTrain, "Square halt")
             .Straight(500).Curve(500, 25, Turn.Left).Straight(500).Finish(),
             "Lights on through the night.", cutSceneMetres: 600, lightsPrompt: true);
-        kit.Signal(1500);
+        kit.Signal(kit.At("Night halt", 400));
         kit.Hold("Night halt", 4);
         kit.Hold("Square halt", 4);
         kit.StationAt("Night halt", 90);

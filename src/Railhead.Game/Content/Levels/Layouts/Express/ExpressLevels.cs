@@ -1,6 +1,8 @@
 using System.Numerics;
 using Railhead.Engine;
+using Railhead.Game.Content.Levels.Layouts.Career;
 using Railhead.Game.Content.Models;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
@@ -11,7 +13,6 @@ namespace Railhead.Game.Content.Levels.Layouts.Express;
 /// <summary>
 /// The Durar Edidir line: ten express runs of three to four and a half kilometres, each with its own events
 /// and wrong turns that end at buffers, in another train, or go the long way round to the same finish.
-/// The distances in the comments are metres from the spawn point along the line the driver takes.
 /// </summary>
 internal static class ExpressLevels
 {
@@ -55,12 +56,12 @@ internal static class ExpressLevels
         root.GetComponent<Places.LaidLayout>()!.kit!.FirstSightMetres = FirstSightMetres[index];
     }
 
-    private static TrackBuilder Finish(TrackBuilder line) => line.Marker("Finish", "Finish", length: 10).Straight(160).BufferStop();
+    private static TrackBuilder Finish(TrackBuilder line) => line.Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop();
 
     /// <summary>A branch that leaves the line in an S and ends at buffer stops with its "Obstacle" volume.</summary>
     private static void DeadEnd(TrackBuilder branch, Turn side, float metres, string buffers) => branch
         .Curve(SwitchRadius, SwitchDegrees, side).Curve(SwitchRadius, SwitchDegrees, Opposite(side))
-        .Straight(metres).Marker("Obstacle", buffers, length: 8, offset: -6).BufferStop();
+        .Straight(metres).Event(TrackEventKind.Obstacle, buffers, offset: -6).BufferStop();
 
     /// <summary>A branch that leaves in an S into a siding where a train stands (its parts fail the player's train).</summary>
     private static void OccupiedSiding(TrackBuilder branch, Turn side, float metres) => branch
@@ -76,8 +77,9 @@ internal static class ExpressLevels
 
     private static Turn Opposite(Turn side) => side == Turn.Left ? Turn.Right : Turn.Left;
 
-    private static void CrossingAt(LayoutKit kit, string warning, string name, float metres, bool withCars = true) =>
-        kit.Volume(warning).MoveUnder(kit.Crossing(name, metres, withCars).GameObject);
+    /// <summary>A road crossing <paramref name="metresPastWarning"/> down the line from its warning volume, which is moved under it.</summary>
+    private static void CrossingAt(LayoutKit kit, string warning, string name, float metresPastWarning, bool withCars = true) =>
+        kit.Volume(warning).MoveUnder(kit.Crossing(name, kit.At(warning, metresPastWarning), withCars).GameObject);
 
     /// <summary>The finish's station; the place itself is dressed round the line by its environment.</summary>
     private static void FinishStation(LayoutKit kit) => kit.StationAt("Finish");
@@ -89,34 +91,34 @@ internal static class ExpressLevels
     // works siding to keep out of.
     private static void LineOpens(GameObject root)
     {
-        var kit = LaterLevels.MidLevelLine(root, 60, l => Finish(l                         // mid-level scene at 500
-            .Straight(700).Marker("StopTrain", "Opening halt", length: 8)                     // 1200
+        var kit = LaterLevels.MidLevelLine(root, 60, l => Finish(l
+            .Straight(700).Event(TrackEventKind.StopTrain, "Opening halt")
             .Straight(400)
-            .Junction(Turn.Right, "Works siding", s => DeadEnd(s, Turn.Right, 300, "Works buffers"))   // 1600
-            .Straight(500).Curve(700, 20, Turn.Left).Straight(600).Curve(600, 18, Turn.Right).Straight(400)),  // finish 3532
+            .Junction(Turn.Right, "Works siding", s => DeadEnd(s, Turn.Right, 300, "Works buffers"))
+            .Straight(500).Curve(700, 20, Turn.Left).Straight(600).Curve(600, 18, Turn.Right).Straight(400)),
             "The new line is open: the first express runs.");
         LaterLevels.IntroTrain(root, kit);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        StraightOn(kit, "Works siding", WrongWay.Buffers);
         kit.Hold("Opening halt", 5);
-        kit.Station(1150, 100);
+        kit.Station(kit.At("Opening halt", -50), 100);
         FinishStation(kit);
     }
 
     // 2: a fast run at dusk: full throttle, an express passing the other way, a road crossing at speed.
     private static void FastRun(GameObject root)
     {
-        var kit = LaterLevels.MidLevelLine(root, 61, l => Finish(l                         // mid-level scene at 600
-            .Straight(400).Marker("AITrainMove", "Express passing", length: 8)               // 1000
-            .Straight(800).Curve(1200, 15, Turn.Right)                                         // 2114
+        var kit = LaterLevels.MidLevelLine(root, 61, l => Finish(l
+            .Straight(400).Event(TrackEventKind.AITrainMove, "Express passing")
+            .Straight(800).Curve(1200, 15, Turn.Right)
             .Straight(400)
-            .Junction(Turn.Left, "Slow line", s => DeadEnd(s, Turn.Left, 500, "Slow line buffers"))   // 2514
-            .Straight(600).Marker("ThreeWayBarrier", "Barrier warning", length: 8)            // 3114
-            .Straight(900).Curve(1000, 12, Turn.Left).Straight(400)),                         // finish 4623
+            .Junction(Turn.Left, "Slow line", s => DeadEnd(s, Turn.Left, 500, "Slow line buffers"))
+            .Straight(600).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
+            .Straight(900).Curve(1000, 12, Turn.Left).Straight(400)),
             "Full speed ahead.", cutSceneMetres: 600);
         kit.Route.cruiseThrottle = 1f;
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
-        LayoutParts.PassingTrain(kit, "Evening express", 1100, 650, TrainPaint.Turbo);
-        CrossingAt(kit, "Barrier warning", "Fast road crossing", 3374);
+        StraightOn(kit, "Slow line", WrongWay.Buffers);
+        LayoutParts.PassingTrain(kit, "Evening express", kit.At("Express passing", 100), 650, TrainPaint.Turbo);
+        CrossingAt(kit, "Barrier warning", "Fast road crossing", 259.84f);
         FinishStation(kit);
     }
 
@@ -124,30 +126,24 @@ internal static class ExpressLevels
     // goes round to the same line, one switch after another, and later the old quarry line's buffers.
     private static void DuskMaze(GameObject root)
     {
-        var bypass = 4 * SwitchRadius * MathF.Sin(SwitchDegrees * MathF.PI / 180) + 200;
-        var kit = LaterLevels.MidLevelLine(root, 62, l => Finish(l                         // mid-level scene at 500
+        var kit = LaterLevels.MidLevelLine(root, 62, l => Finish(l
             .Straight(300)
-            .Junction(Turn.Left, "Carriage sidings", s => OccupiedSiding(s, Turn.Left, 400))   // 800, switch 1
+            .Junction(Turn.Left, "Carriage sidings", s => OccupiedSiding(s, Turn.Left, 400))
             .Straight(250)
-            .Junction(Turn.Right, "Freight line", s => DeadEnd(s, Turn.Right, 400, "Freight buffers"))  // 1050, switch 2
+            .Junction(Turn.Right, "Freight line", s => DeadEnd(s, Turn.Right, 400, "Freight buffers"))
             .Straight(250)
-            .Junction(Turn.Left, "Loop", s => s                                                 // 1300, switch 3
-                .Curve(SwitchRadius, SwitchDegrees, Turn.Left).Curve(SwitchRadius, SwitchDegrees, Turn.Right)
-                .Straight(200)
-                .Curve(SwitchRadius, SwitchDegrees, Turn.Right).Curve(SwitchRadius, SwitchDegrees, Turn.Left)
-                .Join("Main 5"))
-            .Straight(bypass).NextSection()                                                     // 1716
-            .Straight(700).Curve(500, 30, Turn.Right).Straight(300)                             // 2978
-            .Junction(Turn.Right, "Quarry line", s => DeadEnd(s, Turn.Right, 350, "Quarry buffers"))    // switch 5
-            .Straight(500)),                                                                     // finish 3478
+            .Bypass(Turn.Left, "Loop", 200, SwitchRadius, SwitchDegrees)
+            .Straight(700).Curve(500, 30, Turn.Right).Straight(300)
+            .Junction(Turn.Right, "Quarry line", s => DeadEnd(s, Turn.Right, 350, "Quarry buffers"))
+            .Straight(500)),
             "Dusk over the junctions.");
         // Three switches within 500 m, the maze the intro looks down on from high over its middle.
         kit.WideFirstSight = true;
         // The driver takes the loop: the long way round, but it meets the line again before the quarry switch.
-        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
-        StraightOn(kit, "Main switch 2", WrongWay.Buffers);
-        kit.Turn("Main switch 3", RouteTurn.Left, WrongWay.WayRound);
-        StraightOn(kit, "Main switch 5", WrongWay.Buffers);
+        StraightOn(kit, "Carriage sidings", WrongWay.StandingTrain);
+        StraightOn(kit, "Freight line", WrongWay.Buffers);
+        kit.Turn("Loop", RouteTurn.Left, WrongWay.WayRound);
+        StraightOn(kit, "Quarry line", WrongWay.Buffers);
         TrainInSiding(kit, "Carriage sidings", "Stabled carriages", 150, cars: 4);
         FinishStation(kit);
     }
@@ -155,17 +151,17 @@ internal static class ExpressLevels
     // 4: the night express: lights on at the mid-level scene, a lit halt, a milk siding, a crossing, and dawn.
     private static void NightExpress(GameObject root)
     {
-        var kit = LaterLevels.MidLevelLine(root, 63, l => Finish(l                         // mid-level scene at 600
-            .Straight(700).Marker("StopTrain", "Night halt", length: 8)                        // 1300
-            .Straight(600).Curve(700, 20, Turn.Left).Straight(100)                              // 2044
+        var kit = LaterLevels.MidLevelLine(root, 63, l => Finish(l
+            .Straight(700).Event(TrackEventKind.StopTrain, "Night halt")
+            .Straight(600).Curve(700, 20, Turn.Left).Straight(100)
             .Junction(Turn.Right, "Milk siding", s => DeadEnd(s, Turn.Right, 250, "Milk siding buffers"))
-            .Straight(400).Marker("ThreeWayBarrier", "Barrier warning", length: 8)            // 2444
-            .Straight(700).Curve(600, 15, Turn.Right).Straight(400)),                         // finish 3701
+            .Straight(400).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
+            .Straight(700).Curve(600, 15, Turn.Right).Straight(400)),
             "Dawn comes up over the line.", cutSceneMetres: 600);
         kit.Hold("Night halt", 4);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
-        kit.Station(1250, 100);
-        CrossingAt(kit, "Barrier warning", "Dawn crossing", 2704);
+        StraightOn(kit, "Milk siding", WrongWay.Buffers);
+        kit.Station(kit.At("Night halt", -50), 100);
+        CrossingAt(kit, "Barrier warning", "Dawn crossing", 59.65f);
         FinishStation(kit);
     }
 
@@ -174,19 +170,19 @@ internal static class ExpressLevels
     private static void Convoy(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
-            .Straight(300).Marker("StopAndWaitForTrain", "Trigger 1", length: 8)
-            .Straight(300).Marker("StopAndWaitForTrain", "Trigger 2", length: 8)
-            .Straight(600).Marker("StopAndWaitForTrain", "Trigger 3", length: 8)              // 1200
-            .Straight(800).Marker("ThreeWayBarrier", "Barrier warning", length: 8)            // 2000
+            .Straight(300).Event(TrackEventKind.ConvoyFirst)
+            .Straight(300).Event(TrackEventKind.ConvoySecond)
+            .Straight(600).Event(TrackEventKind.ConvoyLast)
+            .Straight(800).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(600)
-            .Junction(Turn.Left, "Convoy yard", s => DeadEnd(s, Turn.Left, 300, "Yard buffers"))   // 2600
-            .Curve(700, 20, Turn.Right).Straight(500)).Build();                                 // finish 3344
+            .Junction(Turn.Left, "Convoy yard", s => DeadEnd(s, Turn.Left, 300, "Yard buffers"))
+            .Curve(700, 20, Turn.Right).Straight(500)).Build();
         var kit = LayoutKit.Build(root, plan, seed: 64);
-        ConvoyTrain(kit, "White convoy", "Locomotive_01_White", 250, TrainPaint.Turbo);
-        ConvoyTrain(kit, "Second convoy", "Convoy second", 250, TrainPaint.Express, offset: -7);
-        ConvoyTrain(kit, "Third convoy", "Mode 2 Level 21 TC 1", 1150, TrainPaint.Speed);
-        CrossingAt(kit, "Barrier warning", "Convoy road crossing", 2260);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        ConvoyTrain(kit, "White convoy", "Locomotive_01_White", kit.At("Trigger 1", -50), TrainPaint.Turbo);
+        ConvoyTrain(kit, "Second convoy", "Convoy second", kit.At("Trigger 1", -50), TrainPaint.Express, offset: -7);
+        ConvoyTrain(kit, "Third convoy", "Mode 2 Level 21 TC 1", kit.At("Trigger 3", -50), TrainPaint.Speed);
+        CrossingAt(kit, "Barrier warning", "Convoy road crossing", 260);
+        StraightOn(kit, "Convoy yard", WrongWay.Buffers);
         FinishStation(kit);
     }
 
@@ -194,22 +190,22 @@ internal static class ExpressLevels
     private static void CrossingAfterCrossing(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
-            .Straight(300).Marker("ThreeWayBarrier", "First warning", length: 8)              // 300
-            .Straight(600).Marker("ThreeWayBarrier", "Second warning", length: 8)             // 900
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "First warning")
+            .Straight(600).Event(TrackEventKind.ThreeWayBarrier, "Second warning")
             .Straight(400).Curve(800, 15, Turn.Left)
-            .Straight(300).Marker("Untagged", "StopAndWaitForTrainCrossing1", length: 8)      // 1809
-            .Straight(500).Marker("ThreeWayBarrier", "Third warning", length: 8)              // 2309
-            .Straight(400).Marker("ThreeWayBarrier", "Fourth warning", length: 8)             // 2709
+            .Straight(300).Event(TrackEventKind.StopAndWaitForTrainCrossing1)
+            .Straight(500).Event(TrackEventKind.ThreeWayBarrier, "Third warning")
+            .Straight(400).Event(TrackEventKind.ThreeWayBarrier, "Fourth warning")
             .Straight(500).Curve(800, 15, Turn.Right)
-            .Straight(300).Marker("ThreeWayBarrier", "Fifth warning", length: 8)              // 3718
-            .Straight(500)).Build();                                                            // finish 4218
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Fifth warning")
+            .Straight(500)).Build();
         var kit = LayoutKit.Build(root, plan, seed: 65);
-        CrossingAt(kit, "First warning", "Mill road crossing", 560);
-        CrossingAt(kit, "Second warning", "Church road crossing", 1160, withCars: false);
-        LayoutParts.CrossingTrain(kit, "Cross-country train", 2009, TrainPaint.Heritage);
-        CrossingAt(kit, "Third warning", "Market road crossing", 2569);
-        CrossingAt(kit, "Fourth warning", "School road crossing", 2969);
-        CrossingAt(kit, "Fifth warning", "Station road crossing", 3978);
+        CrossingAt(kit, "First warning", "Mill road crossing", 260);
+        CrossingAt(kit, "Second warning", "Church road crossing", 260, withCars: false);
+        LayoutParts.CrossingTrain(kit, "Cross-country train", kit.At(TrackEventKind.StopAndWaitForTrainCrossing1, 199.56f), TrainPaint.Heritage);
+        CrossingAt(kit, "Third warning", "Market road crossing", 259.56f);
+        CrossingAt(kit, "Fourth warning", "School road crossing", 259.56f);
+        CrossingAt(kit, "Fifth warning", "Station road crossing", 259.12f);
         FinishStation(kit);
     }
 
@@ -218,22 +214,22 @@ internal static class ExpressLevels
     private static void HarbourLine(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
-            .Straight(400).Marker("ThreeWayBarrier", "Harbour road warning", length: 8)       // 400
-            .Straight(600).Marker("Ship", "Ship warning", length: 8).Marker("ObstacleStop", "Bridge stop", length: 8, offset: 4)  // 1000
-            .Straight(800).Marker("StopTrain", "Quay halt", length: 8)                         // 1800
+            .Straight(400).Event(TrackEventKind.ThreeWayBarrier, "Harbour road warning")
+            .Straight(600).Event(TrackEventKind.Ship, "Ship warning").Event(TrackEventKind.ObstacleStop, "Bridge stop", offset: 4)
+            .Straight(800).Event(TrackEventKind.StopTrain, "Quay halt")
             .Straight(300)
-            .Junction(Turn.Left, "Fish quay", s => DeadEnd(s, Turn.Left, 250, "Fish quay buffers"))    // 2100
+            .Junction(Turn.Left, "Fish quay", s => DeadEnd(s, Turn.Left, 250, "Fish quay buffers"))
             .Straight(300).Curve(600, 25, Turn.Right)
-            .Straight(500).Marker("ThreeWayBarrier", "Quay warning", length: 8)               // 3162
-            .Straight(600)).Build();                                                            // finish 3762
+            .Straight(500).Event(TrackEventKind.ThreeWayBarrier, "Quay warning")
+            .Straight(600)).Build();
         var kit = LayoutKit.Build(root, plan, seed: 66);
-        CrossingAt(kit, "Harbour road warning", "Harbour road crossing", 660);
-        LayoutParts.ShipAtSwingBridge(kit, 1160);
+        CrossingAt(kit, "Harbour road warning", "Harbour road crossing", 260);
+        LayoutParts.ShipAtSwingBridge(kit, kit.At("Ship warning", 160));
         kit.Hold("Bridge stop", 13);
         kit.Hold("Quay halt", 5);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
-        kit.Station(1750, 100);
-        CrossingAt(kit, "Quay warning", "Quay crossing", 3422);
+        StraightOn(kit, "Fish quay", WrongWay.Buffers);
+        kit.Station(kit.At("Quay halt", -50), 100);
+        CrossingAt(kit, "Quay warning", "Quay crossing", 260.2f);
         root.AddComponent<Level1>();
         FinishStation(kit);
     }
@@ -243,18 +239,18 @@ internal static class ExpressLevels
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(600)
-            .Junction(Turn.Right, "Quarry siding", s => OccupiedSiding(s, Turn.Right, 400))    // 600
-            .Straight(500).Curve(500, 30, Turn.Left).Straight(300).Curve(500, 30, Turn.Right)   // 1924
+            .Junction(Turn.Right, "Quarry siding", s => OccupiedSiding(s, Turn.Right, 400))
+            .Straight(500).Curve(500, 30, Turn.Left).Straight(300).Curve(500, 30, Turn.Right)
             .Straight(400)
-            .Junction(Turn.Left, "Old mine spur", s => DeadEnd(s, Turn.Left, 250, "Mine buffers"))     // 2324
-            .Straight(300).Curve(500, 35, Turn.Right).Straight(300).Curve(500, 35, Turn.Left)   // 3535
-            .Straight(400)).Build();                                                            // finish 3935
+            .Junction(Turn.Left, "Old mine spur", s => DeadEnd(s, Turn.Left, 250, "Mine buffers"))
+            .Straight(300).Curve(500, 35, Turn.Right).Straight(300).Curve(500, 35, Turn.Left)
+            .Straight(400)).Build();
         var kit = LayoutKit.Build(root, plan, seed: 67);
         // The hills of the career's tunnel and pass, higher up and in winter.
         kit.Winter = true;
         TrainInSiding(kit, "Quarry siding", "Quarry train", 220, cars: 3);
-        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
-        StraightOn(kit, "Main switch 2", WrongWay.Buffers);
+        StraightOn(kit, "Quarry siding", WrongWay.StandingTrain);
+        StraightOn(kit, "Old mine spur", WrongWay.Buffers);
         root.AddComponent<Level3>();
         root.AddComponent<Level7>();
         FinishStation(kit);
@@ -265,15 +261,15 @@ internal static class ExpressLevels
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(900).Curve(700, 20, Turn.Right)
-            .Straight(600).Marker("ThreeWayBarrier", "Barrier warning", length: 8)            // 1744
+            .Straight(600).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
             .Straight(700)
-            .Junction(Turn.Left, "Hospital siding", s => DeadEnd(s, Turn.Left, 250, "Hospital buffers"))   // 2444
-            .Straight(300).Curve(800, 20, Turn.Left).Straight(600)).Build();                   // finish 3623
+            .Junction(Turn.Left, "Hospital siding", s => DeadEnd(s, Turn.Left, 250, "Hospital buffers"))
+            .Straight(300).Curve(800, 20, Turn.Left).Straight(600)).Build();
         var kit = LayoutKit.Build(root, plan, seed: 68);
         // The intro looks up at the helicopters hovering over the line ahead of the train.
         kit.FirstSightLift = 20;
-        CrossingAt(kit, "Barrier warning", "Rescue road crossing", 2004);
-        StraightOn(kit, "Main switch 1", WrongWay.Buffers);
+        CrossingAt(kit, "Barrier warning", "Rescue road crossing", 259.65f);
+        StraightOn(kit, "Hospital siding", WrongWay.Buffers);
         FinishStation(kit);
     }
 
@@ -282,31 +278,31 @@ internal static class ExpressLevels
     private static void FinalExpress(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
-            .Straight(300).Marker("AITrainMove", "Night train", length: 8)                     // 300
-            .Straight(400).Marker("ThreeWayBarrier", "Barrier warning", length: 8)            // 700
-            .Straight(600).Marker("L4Cutscene", "Accident ahead", length: 8)                  // 1300
+            .Straight(300).Event(TrackEventKind.AITrainMove, "Night train")
+            .Straight(400).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
+            .Straight(600).Event(TrackEventKind.L4Cutscene, "Accident ahead")
             .Straight(700)
-            .Junction(Turn.Right, "Night freight siding", s => OccupiedSiding(s, Turn.Right, 400))   // 2000
-            .Straight(300).Marker("StopTrain", "Last halt", length: 8)                         // 2300
+            .Junction(Turn.Right, "Night freight siding", s => OccupiedSiding(s, Turn.Right, 400))
+            .Straight(300).Event(TrackEventKind.StopTrain, "Last halt")
             .Straight(400).Curve(700, 20, Turn.Left)
-            .Straight(500).Marker("ThreeWayBarrier", "Last warning", length: 8)               // 3444
-            .Straight(700)).Build();                                                            // finish 4144
+            .Straight(500).Event(TrackEventKind.ThreeWayBarrier, "Last warning")
+            .Straight(700)).Build();
         var kit = LayoutKit.Build(root, plan, seed: 69);
-        LayoutParts.PassingTrain(kit, "Final night train", 400, 900, TrainPaint.Speed);
-        CrossingAt(kit, "Barrier warning", "Final crossing", 960);
-        LayoutParts.AccidentAhead(kit, 1400);
+        LayoutParts.PassingTrain(kit, "Final night train", kit.At("Night train", 100), 900, TrainPaint.Speed);
+        CrossingAt(kit, "Barrier warning", "Final crossing", 260);
+        LayoutParts.AccidentAhead(kit, kit.At("Accident ahead", 100));
         TrainInSiding(kit, "Night freight siding", "Night freight", 200, cars: 5);
-        StraightOn(kit, "Main switch 1", WrongWay.StandingTrain);
+        StraightOn(kit, "Night freight siding", WrongWay.StandingTrain);
         kit.Hold("Last halt", 4);
-        kit.Station(2250, 100);
-        CrossingAt(kit, "Last warning", "Last crossing", 3704);
+        kit.Station(kit.At("Last halt", -50), 100);
+        CrossingAt(kit, "Last warning", "Last crossing", 259.65f);
         FinishStation(kit);
     }
 
     /// <summary>A convoy train on a line of its own beside the main line, stopping at its own stop volume.</summary>
-    private static void ConvoyTrain(LayoutKit kit, string name, string locomotive, float fromMetres, TrainPaint paint, float offset = 7)
+    private static void ConvoyTrain(LayoutKit kit, string name, string locomotive, LinePlace from, TrainPaint paint, float offset = 7)
     {
-        var (at, rotation) = kit.OnMain(fromMetres);
+        var (at, rotation) = kit.PoseAt(from);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var heading = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
