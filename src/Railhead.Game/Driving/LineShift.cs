@@ -35,7 +35,7 @@ public sealed class LineShift : Behaviour
             var value = BrakeSlider.Value;
             if (value < 1)
             {
-                World.Time.TimeScale = 1;
+                TutorialPause.End(World);
                 Apply(LaneTable.Below(levelNumber));
             }
             else if (value > 1) Apply(LaneTable.Above(levelNumber));

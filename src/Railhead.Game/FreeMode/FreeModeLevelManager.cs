@@ -278,7 +278,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
         var ui = UIManager.instance;
         var intro = At(freeModeLevels, Task)?.levelIntro;
         if (intro is null || ui is null) return;
-        Time.TimeScale = UIManager.IntroTimeScale;
+        ui.PlayCutSceneClock();
         ui.isOutro = false;
         ui.isIntro = true;
         // Train 3 has its own intros where there is one; otherwise it gets the plain one.
@@ -295,7 +295,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
     {
         var gameplay = GameplayManager.Instance;
         var ui = UIManager.instance;
-        Time.TimeScale = 1;
+        ui?.EndCutSceneClock();
         gameplay?.playerCamObj?.SetActive(true);
         if (ui is not null)
         {

@@ -58,8 +58,8 @@ internal sealed class RewardPayouts
 
     private void SkipLevel()
     {
+        // An open pause panel lets the clock go; the skip itself ends the level's own requests.
         if (Gameplay.UIManager.instance is { } ui) ui.isHomePause = true;
-        _world.Time.TimeScale = 1;
         Gameplay.GameplayManager.Instance?.uIManager?.LoadNextLevelSkip();
     }
 

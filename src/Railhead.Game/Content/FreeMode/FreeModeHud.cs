@@ -116,13 +116,7 @@ public sealed class AutoAcceptCountdown : Behaviour
 /// <summary>Stops the clock while a question is on screen, and starts it again after.</summary>
 public sealed class HoldsClock : Behaviour
 {
-    private float _before = 1;
+    protected override void OnEnable() => World.Time.Request(this, 0);
 
-    protected override void OnEnable()
-    {
-        _before = World.Time.TimeScale;
-        World.Time.TimeScale = 0;
-    }
-
-    protected override void OnDisable() => World.Time.TimeScale = _before;
+    protected override void OnDisable() => World.Time.Withdraw(this);
 }

@@ -19,7 +19,6 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
     public GameObject? screen;
     public bool underLoadingScreen;
     private int _done;
-    private float _resumeScale = 1;
 
     public bool IsDone { get; private set; }
 
@@ -51,8 +50,7 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
             Step();
             return;
         }
-        if (Time.TimeScale != 0) _resumeScale = Time.TimeScale;
-        Time.TimeScale = 0;
+        Time.Request(this, 0);
         var bar = screen?.GetComponent<LoadingBar>();
         if (screen is not null && !screen.ActiveSelf) screen.SetActive(true);
         if (bar is not null) bar.Enabled = false;
@@ -61,7 +59,7 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
         if (!IsDone) return;
         if (bar is not null) bar.Enabled = true;
         screen?.SetActive(false);
-        Time.TimeScale = _resumeScale;
+        Time.Withdraw(this);
         FreeModeLevelManager.instance?.RefreshLook();
     }
 
