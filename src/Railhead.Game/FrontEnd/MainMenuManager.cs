@@ -209,8 +209,7 @@ public sealed class MainMenuManager : Behaviour
         if (ads is null) return;
         _appOpenSource = ads;
         ads.AppOpenEnded += AppOpenClosed;
-        try { ads.ShowAdIfAvailable(); }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, "Showing the app-open advertisement", ex, expected: true); }
+        FaultBarrier.Run(World.Log, "Showing the app-open advertisement", ads.ShowAdIfAvailable, expected: true);
         if (appOpenBG is { ActiveSelf: true } && !ads.IsAppOpenShowing) AppOpenClosed();
     }
 

@@ -1,3 +1,4 @@
+using Railhead.Engine;
 using Railhead.Platform.Ads;
 
 namespace Railhead.Game.Services;
@@ -39,11 +40,7 @@ public sealed partial class AdsManager
         });
     }
 
-    private void InatilizeAppOpen()
-    {
-        try { LoadAppOpenAd(); }
-        catch (Exception) { /* no app-open ad this time */ }
-    }
+    private void InatilizeAppOpen() => FaultBarrier.Silently("no app-open ad this time", LoadAppOpenAd);
 
     private void RegisterEventHandlersAppOpen(AppOpenAd ad)
     {

@@ -35,25 +35,20 @@ public sealed partial class AdsManager
             videoCondition = VideoCondition.None;
             return;
         }
-        try
+        FaultBarrier.Silently("no video this time", () =>
         {
             if (rewardedAd is { } rewarded && rewarded.CanShowAd()) rewarded.Show(userEarnedRewardCallback);
             else rewardedInterstitialAd?.Show(userEarnedRewardCallback);
-        }
-        catch (Exception) { /* no video this time */ }
+        });
     }
 
     /// <summary>Shows the rewarded format only, never the fallback; the mode-selection offers use it.</summary>
-    public void UserChoseToWatchAd()
+    public void UserChoseToWatchAd() => FaultBarrier.Run(World.Log, "Showing the rewarded video", () =>
     {
-        try
-        {
-            IsInternetConnection();
-            if (isInternet && CheckInitialization() && rewardedAd is { } rewarded && rewarded.CanShowAd())
-                rewarded.Show(userEarnedRewardCallback);
-        }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, "Showing the rewarded video", ex, expected: true); }
-    }
+        IsInternetConnection();
+        if (isInternet && CheckInitialization() && rewardedAd is { } rewarded && rewarded.CanShowAd())
+            rewarded.Show(userEarnedRewardCallback);
+    }, expected: true);
 
     public void ShowRewardedInterstitialAd() => rewardedInterstitialAd?.Show(userEarnedRewardCallback);
 
@@ -90,24 +85,20 @@ public sealed partial class AdsManager
         RequestRewardedInterstitial();
     }
 
-    private void RequestReward()
+    private void RequestReward() => FaultBarrier.Run(World.Log, "Requesting the rewarded video", () =>
     {
-        try
+        if (rewardedAd is not null)
         {
-            if (rewardedAd is not null)
-            {
-                rewardedAd.Destroy();
-                rewardedAd = null;
-            }
-            Network.LoadRewardedAd(rewardedID, KeywordRequest(), (ad, error) =>
-            {
-                if (ad is null || error is not null) return;
-                rewardedAd = ad;
-                RewardedEventRegister(ad);
-            });
+            rewardedAd.Destroy();
+            rewardedAd = null;
         }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, "Requesting the rewarded video", ex, expected: true); }
-    }
+        Network.LoadRewardedAd(rewardedID, KeywordRequest(), (ad, error) =>
+        {
+            if (ad is null || error is not null) return;
+            rewardedAd = ad;
+            RewardedEventRegister(ad);
+        });
+    }, expected: true);
 
     private void RewardedEventRegister(RewardedAd ad)
     {
@@ -131,8 +122,7 @@ public sealed partial class AdsManager
     private void RewardUserOnVideo()
     {
         var condition = videoCondition;
-        try { Payouts.Pay(condition); }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, $"The payout for {condition}", ex, expected: true); }
-        finally { videoCondition = VideoCondition.None; }
+        FaultBarrier.Run(World.Log, $"The payout for {condition}", () => Payouts.Pay(condition), expected: true);
+        videoCondition = VideoCondition.None;
     }
 }

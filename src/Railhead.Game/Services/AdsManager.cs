@@ -9,7 +9,7 @@ namespace Railhead.Game.Services;
 /// loads the banners, interstitials, app-open and rewarded ads in advance, and offers the screens a
 /// show and a hide for each. Once ads are removed ("ADSUNLOCK" is 1) banners and interstitials stay
 /// away; app-open ads and rewarded videos go on. Its parts: placements, interstitials, app-open and
-/// rewarded videos, each in a file of its own.
+/// rewarded videos, each in a file of its own; each banner is a <see cref="BannerSlot"/>.
 /// </summary>
 public sealed partial class AdsManager : Behaviour
 {
@@ -64,34 +64,26 @@ public sealed partial class AdsManager : Behaviour
     }
 
     /// <summary>Ads removed by the seventh remove-ads video: no banner or interstitial any more.</summary>
-    private bool AdsRemoved => World.Prefs.GetInt(StorageKeys.AdsUnlock, 0) != 0;
+    internal bool AdsRemoved => World.Prefs.GetInt(StorageKeys.AdsUnlock, 0) != 0;
 
-    protected override void Awake()
+    protected override void Awake() => FaultBarrier.Run(World.Log, "Loading the advertising controller", () =>
     {
-        try
-        {
-            World.App.KeepScreenAwake = true;
-            if (Live is { } existing && existing != this) { Destroy(GameObject); return; }
-            Instance = this;
-            DontDestroyOnLoad(GameObject);
-            World.Ui.Reservations = this;
-        }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, "Loading the advertising controller", ex); }
-    }
+        World.App.KeepScreenAwake = true;
+        if (Live is { } existing && existing != this) { Destroy(GameObject); return; }
+        Instance = this;
+        DontDestroyOnLoad(GameObject);
+        World.Ui.Reservations = this;
+    });
 
-    protected override void Start()
+    protected override void Start() => FaultBarrier.Run(World.Log, "Starting the advertising controller", () =>
     {
-        try
-        {
-            var prefs = World.Prefs;
-            prefs.SetInt(StorageKeys.StartTut, 0);
-            if (prefs.GetInt(StorageKeys.Tutorial, 0) == 1) prefs.SetInt(StorageKeys.StartTut, 1);
-            if (enableTestMode) UseTestIdentifiers();
-            Network.AppStateChanged += OnAppStateChanged;
-            if (IsInternetConnection()) InitializeAds();
-        }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, "Starting the advertising controller", ex, expected: true); }
-    }
+        var prefs = World.Prefs;
+        prefs.SetInt(StorageKeys.StartTut, 0);
+        if (prefs.GetInt(StorageKeys.Tutorial, 0) == 1) prefs.SetInt(StorageKeys.StartTut, 1);
+        if (enableTestMode) UseTestIdentifiers();
+        Network.AppStateChanged += OnAppStateChanged;
+        if (IsInternetConnection()) InitializeAds();
+    }, expected: true);
 
     protected override void OnDestroy()
     {
@@ -129,7 +121,7 @@ public sealed partial class AdsManager : Behaviour
 
     /// <summary>True once the network has been brought up; otherwise brings it up when a network is
     /// reachable and answers false, so the caller does nothing more this time.</summary>
-    private bool CheckInitialization()
+    internal bool CheckInitialization()
     {
         if (isAdInitialized) return true;
         if (IsInternetConnection()) InitializeAds();
@@ -153,7 +145,7 @@ public sealed partial class AdsManager : Behaviour
         yield return delay;
     }
 
-    private AdRequest CreateAdRequest() => new();
+    internal AdRequest CreateAdRequest() => new();
 
     private AdRequest KeywordRequest() => new(requestKeyword);
 }

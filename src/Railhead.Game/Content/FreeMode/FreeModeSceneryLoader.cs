@@ -65,13 +65,7 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
 
     private void Step()
     {
-        bool more;
-        try { more = steps?.MoveNext() == true; }
-        catch (Exception ex)
-        {
-            FaultBarrier.Report(World.Log, "Building the free-mode scenery", ex);
-            more = false;
-        }
+        var more = FaultBarrier.Evaluate(World.Log, "Building the free-mode scenery", () => steps?.MoveNext() == true, fallback: false);
         // A step still under way on a worker thread hands back null: it is not counted again.
         if (!more || steps?.Current is not null) _done++;
         if (!more) IsDone = true;
