@@ -79,10 +79,10 @@ public class PhysicsTests
         t.Frames(1);
         t.RunFor(1);
         Assert.Equal(10, train.Transform.Position.Z, 1);
-        t.World.Time.TimeScale = 0;
+        t.World.Time.Request("test", 0);
         t.RunFor(1);
         Assert.Equal(10, train.Transform.Position.Z, 1);
-        t.World.Time.TimeScale = 1;
+        t.World.Time.Request("test", 1);
         body.IsKinematic = true;
         t.RunFor(1);
         Assert.Equal(10, train.Transform.Position.Z, 1);

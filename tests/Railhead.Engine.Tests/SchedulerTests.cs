@@ -37,7 +37,7 @@ public class SchedulerTests
     public void Delayed_calls_run_on_the_scaled_clock(double scale, double delay)
     {
         var (t, caller) = Make();
-        t.World.Time.TimeScale = (float)scale;
+        t.World.Time.Request("test", (float)scale);
         caller.Invoke(nameof(Caller.Ping), (float)delay);
         t.RunFor(delay / scale - 0.05);
         Assert.Empty(caller.Journal);
@@ -53,15 +53,15 @@ public class SchedulerTests
         var (t, caller) = Make();
         caller.Invoke(nameof(Caller.Ping), 0.5f);
         caller.StartCoroutine(caller.Waits());
-        t.World.Time.TimeScale = 0;
+        t.World.Time.Request("test", 0);
         t.RunFor(5);
         Assert.Equal(["begin@0.00"], caller.Journal);
 
-        t.World.Time.TimeScale = 1;
+        t.World.Time.Request("test", 1);
         t.RunFor(1.1);
         Assert.Contains(caller.Journal, j => j.StartsWith("Ping@"));
         Assert.Contains("scaled@1.00", caller.Journal);
-        t.World.Time.TimeScale = 0;
+        t.World.Time.Request("test", 0);
         t.RunFor(1.1);
         Assert.Contains(caller.Journal, j => j.StartsWith("real@"));
         t.Frames(1);

@@ -24,6 +24,40 @@ public static class FaultBarrier
         }
     }
 
+    /// <summary>Runs the step and gives its value; a failure is logged as by <see cref="Run(ILog, string, Action, bool)"/>
+    /// and <paramref name="fallback"/> given instead.</summary>
+    public static T Evaluate<T>(ILog log, string what, Func<T> step, T fallback, bool expected = false)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception ex)
+        {
+            Report(log, what, ex, expected);
+            return fallback;
+        }
+    }
+
+    /// <summary>
+    /// Runs a step whose failure is dropped without a word by design (an event that cannot be sent, a banner that
+    /// cannot be made and is asked for again later); <paramref name="because"/> names why at the call, so every
+    /// silence is one somebody chose. Answers whether the step ran through.
+    /// </summary>
+    public static bool Silently(string because, Action step)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(because);
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
     public static void Report(ILog log, string what, Exception ex, bool expected = false)
     {
         if (expected) log.Warning($"{what} failed: {ex.Message}");

@@ -10,19 +10,23 @@ public sealed class FrameClock
     /// <summary>The longest frame the simulation accepts, so a stall does not turn into a leap.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    private float _timeScale = 1f;
     private readonly List<object> _holds = new();
 
-    public float TimeScale
-    {
-        get => _timeScale;
-        set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
-    }
+    /// <summary>Who wants which time scale; the scale is their combination and is set nowhere else.</summary>
+    public TimeScaleRequests Requests { get; } = new();
+
+    /// <summary>The time scale the game asked for: the combination of <see cref="Requests"/>.</summary>
+    public float TimeScale => Requests.Scale;
+
+    /// <summary>Asks, as <paramref name="owner"/>, for the clock to run at <paramref name="scale"/> until withdrawn.</summary>
+    public void Request(object owner, float scale) => Requests.Request(owner, scale);
+
+    public void Withdraw(object owner) => Requests.Withdraw(owner);
 
     /// <summary>
     /// Stops game time while something that is not the game covers it (a full-screen advertisement):
-    /// whatever the time scale says, scaled time stands still until every hold is released. The time
-    /// scale keeps its value, so the screens that set it (pause, intros) find it as they left it.
+    /// whatever the time scale says, scaled time stands still until every hold is released. The requests
+    /// stay as they are, so the game finds its own scale as it left it.
     /// </summary>
     public void Hold(object by)
     {
@@ -35,7 +39,7 @@ public sealed class FrameClock
     public bool IsHeld => _holds.Count > 0;
 
     /// <summary>The scale this frame runs at: the time scale, or 0 while held.</summary>
-    public float EffectiveTimeScale => IsHeld ? 0f : _timeScale;
+    public float EffectiveTimeScale => IsHeld ? 0f : TimeScale;
 
     public float FixedDeltaTime { get; set; } = 0.02f;
 

@@ -176,7 +176,7 @@ public sealed class DemoUI_v3 : Behaviour
 
     public void ToggleEngine()
     {
-        World.Time.TimeScale = 1;
+        TutorialPause.End(World);
         if (train is null) return;
         train.Body.IsKinematic = false;
         train.ToggleEngine();

@@ -80,7 +80,7 @@ internal static class Junctions
     {
         var gameplay = GameplayManager.Instance;
         var marker = volume.GetComponent<PathChanger>();
-        volume.World.Time.TimeScale = 1;
+        TutorialPause.End(volume.World);
         if (marker is not null && gameplay?.guiManager is { } gui)
         {
             if (marker.isLeft) gui.TurnLeftIndicatorFalse();
@@ -98,7 +98,7 @@ internal static class Junctions
     {
         train.pathCollider?.SetActive(false);
         train.isPathOnce = false;
-        train.World.Time.TimeScale = 1;
+        TutorialPause.End(train.World);
         gameplay.isTutEnable = false;
         Append(train, marker.turnPath);
         if (gameplay.guiManager is { } gui) gui.isOnce = false;

@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
-using Railhead.Game.Core;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
+using Railhead.Game.Core;
 
 namespace Railhead.Game.Driving;
 
@@ -45,7 +45,7 @@ public sealed class LineShift : Behaviour
             var value = BrakeSlider.Value;
             if (value < 1)
             {
-                World.Time.TimeScale = 1;
+                TutorialPause.End(World);
                 Apply(LaneTable.Below(levelNumber));
             }
             else if (value > 1) Apply(LaneTable.Above(levelNumber));

@@ -118,7 +118,7 @@ public sealed class SwitchLane : Behaviour
 
     private void ResumeInSecondTutorial()
     {
-        if (UserPrefs.player.CurrentLevel == 1 && !LevelManager.isSecondModeSelected) World.Time.TimeScale = 1;
+        if (UserPrefs.player.CurrentLevel == 1 && !LevelManager.isSecondModeSelected) TutorialPause.End(World);
     }
 
     private static UIManager? Ui => UIManager.instance;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Railhead.Engine;
-using Railhead.Engine.Audio;
 using Railhead.Engine.Animation;
+using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
@@ -287,7 +287,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
         var ui = UIManager.instance;
         var intro = At(freeModeLevels, Task)?.levelIntro;
         if (intro is null || ui is null) return;
-        Time.TimeScale = UIManager.IntroTimeScale;
+        ui.PlayCutSceneClock();
         ui.isOutro = false;
         ui.isIntro = true;
         // Train 3 has its own intros where there is one; otherwise it gets the plain one.
@@ -304,7 +304,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
     {
         var gameplay = GameplayManager.Instance;
         var ui = UIManager.instance;
-        Time.TimeScale = 1;
+        ui?.EndCutSceneClock();
         gameplay?.playerCamObj?.SetActive(true);
         if (ui is not null)
         {

@@ -5,15 +5,16 @@ using Railhead.Game.Core;
 
 namespace Railhead.Game.FrontEnd;
 
-/// <summary>The settings screen's second column: the controls screen, captions, the UI scale and the demo when the menu is left alone.</summary>
+/// <summary>The settings screen's second column: the controls screen, the UI scale and the on/off choices of
+/// <see cref="SwitchSettings"/> (captions, the demo when the menu is left alone).</summary>
 public sealed class AccessibilitySettings : Behaviour
 {
     public static readonly int[] ScalePercents = [90, 100, 115, 130, 150];
 
     public Button? controlsBtn;
     public GameObject? controlsScreen;
-    public Toggle? captionsToggle;
-    public Toggle? attractToggle;
+    /// <summary>One switch per row of <see cref="SwitchSettings.All"/>, in its order.</summary>
+    public Toggle[] switches = [];
     public Button[] scaleButtons = [];
     public SelectableLook chosenLook = SelectableLook.DefaultTint;
     public SelectableLook otherLook = SelectableLook.DefaultTint;
@@ -26,16 +27,18 @@ public sealed class AccessibilitySettings : Behaviour
         {
             _listening = true;
             controlsBtn?.OnClick.AddListener(OpenControls);
-            captionsToggle?.OnValueChanged.AddListener(SetCaptions);
-            attractToggle?.OnValueChanged.AddListener(SetAttract);
+            for (var i = 0; i < switches.Length && i < SwitchSettings.All.Count; i++)
+            {
+                var setting = SwitchSettings.All[i];
+                switches[i].OnValueChanged.AddListener(on => Set(setting, on));
+            }
             for (var i = 0; i < scaleButtons.Length && i < ScalePercents.Length; i++)
             {
                 var percent = ScalePercents[i];
                 scaleButtons[i].OnClick.AddListener(() => ChooseScale(percent));
             }
         }
-        captionsToggle?.SetIsOnWithoutNotify(Captions.Of(World).Enabled);
-        attractToggle?.SetIsOnWithoutNotify(AttractMode.AllowedIn(World.Prefs));
+        for (var i = 0; i < switches.Length && i < SwitchSettings.All.Count; i++) switches[i].SetIsOnWithoutNotify(SwitchSettings.All[i].IsOn(World));
         ShowScale();
     }
 
@@ -47,15 +50,9 @@ public sealed class AccessibilitySettings : Behaviour
         GameObject.SetActive(false);
     }
 
-    public void SetCaptions(bool on)
+    public void Set(SwitchSetting setting, bool on)
     {
-        Captions.Of(World).Enabled = on;
-        World.Prefs.Save();
-    }
-
-    public void SetAttract(bool on)
-    {
-        World.Prefs.SetInt(StorageKeys.AttractMode, on ? 1 : 0);
+        setting.Set(World, on);
         World.Prefs.Save();
     }
 

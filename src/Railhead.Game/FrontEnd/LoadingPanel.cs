@@ -37,9 +37,5 @@ public sealed class LoadingPanel : Behaviour
         });
     }
 
-    private void Try(Action step)
-    {
-        try { step(); }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, "Banner change of the loading overlay", ex, expected: true); }
-    }
+    private void Try(Action step) => FaultBarrier.Run(World.Log, "Banner change of the loading overlay", step, expected: true);
 }

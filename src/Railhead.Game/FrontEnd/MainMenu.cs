@@ -16,7 +16,6 @@ public sealed class MainMenu : Behaviour
 
     protected override void Start()
     {
-        Time.TimeScale = 1f;
         playBtn?.OnClick.AddListener(() => Switch(m => m.garageObj));
         storeBtn?.OnClick.AddListener(() => Switch(m => m.storeObj));
         dailyRewardBtn?.OnClick.AddListener(() => Switch(m => m.dailyRewardObj));

@@ -34,7 +34,6 @@ public sealed class MainMenuManager : Behaviour
     public static bool showAppOpen { get => PerGame.showAppOpen; set => PerGame.showAppOpen = value; }
 
     public GameObject? coinsBtnObj;
-    public GameObject? loadingPanelObj;
     public Text[] coinsLbl = [];
 
     public Settings? settings;
@@ -48,13 +47,30 @@ public sealed class MainMenuManager : Behaviour
     public MenuNotice? notice;
 
     public GameObject? appOpenBG;
-    public GameObject? mainMenuObj, profileObj, settingObj, topBarObj, Mode1levelSelectionObj, Mode1levelSelectionPage2Obj,
-        Mode2levelSelectionObj, quitObj, dailyRewardObj, modeSelectObj, garageObj, storeObj, controlsObj;
+    public GameObject? topBarObj;
+
+    /// <summary>Every screen of the menu, each once; the scene adds them as it builds them.</summary>
+    public MenuScreenRegistry ScreenRegistry { get; } = new();
+
+    // The screens by the names the rest of the game knows them by.
+    public GameObject? loadingPanelObj => ScreenRegistry.Root(MenuScreenNames.Loading);
+    public GameObject? mainMenuObj => ScreenRegistry.Root(MenuScreenNames.Main);
+    public GameObject? garageObj => ScreenRegistry.Root(MenuScreenNames.Garage);
+    public GameObject? modeSelectObj => ScreenRegistry.Root(MenuScreenNames.Modes);
+    public GameObject? Mode1levelSelectionObj => ScreenRegistry.Root(MenuScreenNames.Career);
+    public GameObject? Mode1levelSelectionPage2Obj => ScreenRegistry.Root(MenuScreenNames.Career2);
+    public GameObject? Mode2levelSelectionObj => ScreenRegistry.Root(MenuScreenNames.DurarEdidir);
+    public GameObject? storeObj => ScreenRegistry.Root(MenuScreenNames.Store);
+    public GameObject? settingObj => ScreenRegistry.Root(MenuScreenNames.Settings);
+    public GameObject? controlsObj => ScreenRegistry.Root(MenuScreenNames.Controls);
+    public GameObject? profileObj => ScreenRegistry.Root(MenuScreenNames.Profile);
+    public GameObject? dailyRewardObj => ScreenRegistry.Root(MenuScreenNames.DailyReward);
+    public GameObject? quitObj => ScreenRegistry.Root(MenuScreenNames.Exit);
 
     private MenuScreenStack? _screens;
 
     /// <summary>Which screen is in front and what each one covers: every open and every back goes through it.</summary>
-    public MenuScreenStack Screens => _screens ??= new MenuScreenStack(AllScreens, KindOf, () => mainMenuObj);
+    public MenuScreenStack Screens => _screens ??= new MenuScreenStack(AllScreens, ScreenRegistry.KindOf, () => mainMenuObj);
 
     private AdsManager? _appOpenSource;
 
@@ -152,25 +168,8 @@ public sealed class MainMenuManager : Behaviour
 
     private IEnumerable<GameObject?> AllScreens()
     {
-        yield return mainMenuObj;
-        yield return garageObj;
-        yield return modeSelectObj;
-        yield return Mode1levelSelectionObj;
-        yield return Mode1levelSelectionPage2Obj;
-        yield return Mode2levelSelectionObj;
-        yield return loadingPanelObj;
-        yield return storeObj;
-        yield return settingObj;
-        yield return controlsObj;
-        yield return profileObj;
-        yield return dailyRewardObj;
-        yield return quitObj;
+        foreach (var screen in ScreenRegistry.All) yield return screen.Root;
     }
-
-    private MenuScreenKind KindOf(GameObject screen) =>
-        screen == storeObj || screen == settingObj || screen == controlsObj || screen == profileObj || screen == dailyRewardObj || screen == quitObj
-            ? MenuScreenKind.Panel
-            : screen == null ? MenuScreenKind.None : MenuScreenKind.Full;
 
     public void UserPrefs_OnCoinStateChange()
     {
@@ -212,8 +211,7 @@ public sealed class MainMenuManager : Behaviour
         if (ads is null) return;
         _appOpenSource = ads;
         ads.AppOpenEnded += AppOpenClosed;
-        try { ads.ShowAdIfAvailable(); }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, "Showing the app-open advertisement", ex, expected: true); }
+        FaultBarrier.Run(World.Log, "Showing the app-open advertisement", ads.ShowAdIfAvailable, expected: true);
         if (appOpenBG is { ActiveSelf: true } && !ads.IsAppOpenShowing) AppOpenClosed();
     }
 
@@ -243,18 +241,8 @@ public sealed class MainMenuManager : Behaviour
         ForgetHiddenSelection();
     }
 
-    private IEnumerable<GameObject?> WayTo(GameObject? screen)
-    {
-        if (screen is null || screen == mainMenuObj) yield break;
-        if (screen == Mode1levelSelectionObj || screen == Mode1levelSelectionPage2Obj || screen == Mode2levelSelectionObj)
-        {
-            yield return garageObj;
-            yield return modeSelectObj;
-        }
-        else if (screen == modeSelectObj) yield return garageObj;
-        else if (screen == controlsObj) yield return settingObj;
-        yield return screen;
-    }
+    private IReadOnlyList<GameObject> WayTo(GameObject? screen) =>
+        screen is null || screen == mainMenuObj ? [] : ScreenRegistry.Of(screen) is null ? [screen] : ScreenRegistry.WayTo(screen);
 
     private void OpenDailyRewardOnFirstLaunch() => Open(dailyRewardObj);
 }

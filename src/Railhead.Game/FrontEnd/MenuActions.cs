@@ -36,9 +36,7 @@ internal static class MenuActions
     /// <summary>Runs banner changes when the advertising controller is there; a failure only costs the banners.</summary>
     public static void Banners(Action<AdsManager> change)
     {
-        if (AdsManager.Live is not { } ads) return;
-        try { change(ads); }
-        catch (Exception ex) { FaultBarrier.Report(ads.World.Log, "A banner change", ex, expected: true); }
+        if (AdsManager.Live is { } ads) FaultBarrier.Run(ads.World.Log, "A banner change", () => change(ads), expected: true);
     }
 
     /// <summary>Hide and show again both small banners, the set most screens apply when they open.</summary>

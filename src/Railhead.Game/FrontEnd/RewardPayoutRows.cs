@@ -50,8 +50,8 @@ internal static class RewardPayoutRows
 
     private static void SkipLevel(World world)
     {
+        // An open pause panel lets the clock go; the skip itself ends the level's own requests.
         if (UIManager.instance is { } ui) ui.isHomePause = true;
-        world.Time.TimeScale = 1;
         GameplayManager.Instance?.uIManager?.LoadNextLevelSkip();
     }
 

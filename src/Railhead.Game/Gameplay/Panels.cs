@@ -83,8 +83,6 @@ public sealed class CompletePanel : Behaviour
         else ANALYTICS.Live?.levelCompleteAnalytics();
     }
 
-    protected override void OnDisable() => World.Time.TimeScale = 1;
-
     protected override void OnDestroy()
     {
         if (!_shown) return;
@@ -182,8 +180,6 @@ public sealed class FailPanel : Behaviour
         else ANALYTICS.Live?.levelFailAnalytics();
     }
 
-    protected override void OnDisable() => World.Time.TimeScale = 1;
-
     public void SkipLevel() => VideoOffer.Ask(VideoCondition.skip_Level);
 }
 
@@ -196,7 +192,7 @@ public sealed class PausePanel : Behaviour
     protected override void OnEnable()
     {
         World.Audio.ListenerVolume = 0;
-        World.Time.TimeScale = 0;
+        World.Time.Request(this, 0);
         if (skipLvlBtn is not null) skipLvlBtn.GameObject.SetActive(!FreeModeLevelManager.IsFreeMode);
         VideoOffer.Ads(World, ads =>
         {
@@ -211,7 +207,12 @@ public sealed class PausePanel : Behaviour
         });
     }
 
-    protected override void Update() => World.Time.TimeScale = UIManager.instance is { isHomePause: true } ? 1 : 0;
+    /// <summary>The player leaving for the menu, or a video paying out, needs the clock: the panel lets go then.</summary>
+    protected override void Update()
+    {
+        if (UIManager.instance is { isHomePause: true }) World.Time.Withdraw(this);
+        else World.Time.Request(this, 0);
+    }
 
     public void Resume()
     {
@@ -228,7 +229,7 @@ public sealed class PausePanel : Behaviour
 
     protected override void OnDisable()
     {
-        World.Time.TimeScale = 1;
+        World.Time.Withdraw(this);
         World.Audio.ListenerVolume = 1;
         VideoOffer.Ads(World, ads =>
         {
@@ -241,6 +242,6 @@ public sealed class PausePanel : Behaviour
 /// <summary>The objective panel holds the clock while it is shown.</summary>
 public sealed class ObjectivePanel : Behaviour
 {
-    protected override void OnEnable() => World.Time.TimeScale = 0;
-    protected override void OnDisable() => World.Time.TimeScale = 1;
+    protected override void OnEnable() => World.Time.Request(this, 0);
+    protected override void OnDisable() => World.Time.Withdraw(this);
 }

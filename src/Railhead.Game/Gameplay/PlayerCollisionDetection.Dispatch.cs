@@ -153,7 +153,7 @@ public sealed partial class PlayerCollisionDetection
         if (CareerCounterIs(1) && !LevelManager.isSecondModeSelected && isonec <= 1)
         {
             isonec++;
-            World.Time.TimeScale = 0;
+            TutorialPause.Start(World);
             StartCoroutine(DelayedAutoTurn(TutorialPauseSeconds));
         }
     }

@@ -81,7 +81,7 @@ public sealed partial class PlayerCollisionDetection : Behaviour
     public void CompleteLevel() => Ui?.CompleteLevel();
     public void AutoGearDown() => Demo?.AutoGearDown();
     public void StopTrainStation1() => AutoGearDown();
-    public void AutoTurn() => World.Time.TimeScale = 1;
+    public void AutoTurn() => TutorialPause.End(World);
     public void BecarefulDisable() => Gameplay?.BeCareful?.SetActive(false);
     public void StartSecondAITrain() => StartAITrain(1);
 

@@ -71,7 +71,7 @@ public sealed partial class UIManager
 
     public void InitializeOutro()
     {
-        Time.TimeScale = IntroTimeScale;
+        PlayCutSceneClock();
         if (FreeModeLevelManager.IsFreeMode) isIntro = false;
         isOutro = true;
         Setup?.playerCamObj?.SetActive(false);
@@ -118,7 +118,7 @@ public sealed partial class UIManager
 
     public void EnableCompleteAfterOutro()
     {
-        Time.TimeScale = 1;
+        EndCutSceneClock();
         isOutro = false;
         CancelInvoke(nameof(ShowSecondDirector));
         if (Second) UserPrefs.IsLevelUpMode2();
@@ -174,7 +174,7 @@ public sealed partial class UIManager
     public void Home()
     {
         isHomePause = true;
-        Time.TimeScale = 1;
+        LetClockGo();
         Click();
         loadingScreen?.SetActive(true);
         GameManager.isSceneChange = true;
@@ -195,7 +195,7 @@ public sealed partial class UIManager
             return;
         }
         ShowInter2();
-        Time.TimeScale = 1;
+        LetClockGo();
         RestartScene();
     }
 
@@ -205,7 +205,7 @@ public sealed partial class UIManager
     {
         Click();
         loadingScreen?.SetActive(true);
-        Time.TimeScale = 1;
+        LetClockGo();
         if (LevelProgression.GoOn()) Invoke(nameof(Gameplay), LeaveDelaySeconds);
         else
         {
@@ -220,7 +220,7 @@ public sealed partial class UIManager
     public void LoadNextLevelSkip()
     {
         Click();
-        Time.TimeScale = 1;
+        LetClockGo();
         GameManager.isSceneChange = true;
         loadingScreen?.SetActive(true);
         if (LevelProgression.HasNext)

@@ -17,7 +17,7 @@ public sealed partial class UIManager
     public void ShowObjectiveFreeMode()
     {
         FreeMode?.AdsToogleOnAcceptOrReject();
-        Time.TimeScale = 1;
+        EndCutSceneClock();
         Setup?.playerCamObj?.SetActive(true);
         isPlaying = true;
         isIntro = false;

@@ -34,6 +34,19 @@ public sealed partial class UIManager : Behaviour
 
     public static UIManager? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
+    /// <summary>An intro or outro runs the clock at <see cref="IntroTimeScale"/> until it ends; a panel over it stops
+    /// the clock without losing that speed.</summary>
+    public void PlayCutSceneClock() => Time.Request(this, IntroTimeScale);
+
+    public void EndCutSceneClock() => Time.Withdraw(this);
+
+    /// <summary>Leaving the level: its cut-scene speed and its tutorial stop end, so the delays of the way out run.</summary>
+    private void LetClockGo()
+    {
+        EndCutSceneClock();
+        TutorialPause.End(World);
+    }
+
     public Text? lvlNoTxt;
     public Text? timerTxt;
     public Text? objTxt;
@@ -194,7 +207,7 @@ public sealed partial class UIManager : Behaviour
         World.Log.Info(FreeModeLevelManager.instance is { isFreeModeBool: true }
             ? "The intro of the free-mode task plays."
             : $"The intro of {(Second ? "Durar Edidir" : "career")} level {levelnumber + 1} plays.");
-        Time.TimeScale = IntroTimeScale;
+        PlayCutSceneClock();
         isIntro = true;
         // The levels whose intro shows another train keep the player's train hidden until the intro ends, so an
         // intro placed under it (train 3's own, there) would never play; it stands at the root instead.
@@ -269,7 +282,7 @@ public sealed partial class UIManager : Behaviour
 
     public void EnableObjectiveAfterIntro()
     {
-        Time.TimeScale = 1;
+        EndCutSceneClock();
         var gameplay = Setup;
         gameplay?.playerCamObj?.SetActive(true);
         isPlaying = true;

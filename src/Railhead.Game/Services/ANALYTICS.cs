@@ -73,13 +73,9 @@ public sealed class ANALYTICS : Behaviour
 
     private void Send(string name, int number) => Send(name + number.ToString(CultureInfo.InvariantCulture));
 
-    private void Send(string name)
+    private void Send(string name) => FaultBarrier.Silently("an event that cannot be sent is not sent", () =>
     {
-        try
-        {
-            AnalyticsSimulator.Of(World).LogEvent(name);
-            World.Log.Info(name);
-        }
-        catch (Exception) { /* an event that cannot be sent is not sent */ }
-    }
+        AnalyticsSimulator.Of(World).LogEvent(name);
+        World.Log.Info(name);
+    });
 }

@@ -28,7 +28,7 @@ public sealed class GDPRScript : Behaviour
     {
         if (error is not null || !Consent.IsConsentFormAvailable()) return;
         LoadConsentForm();
-        World.Time.TimeScale = 0f;
+        World.Time.Request(this, 0);
     }
 
     private void LoadConsentForm() => Consent.LoadConsentForm(OnLoadConsentForm);
@@ -37,13 +37,13 @@ public sealed class GDPRScript : Behaviour
     {
         if (error is not null || consentForm is null)
         {
-            World.Time.TimeScale = 1f;
+            World.Time.Withdraw(this);
             return;
         }
         _consentForm = consentForm;
         if (Consent.ConsentStatus != ConsentStatus.Required)
         {
-            World.Time.TimeScale = 1f;
+            World.Time.Withdraw(this);
             return;
         }
         consentForm.Show(OnShowForm);
@@ -51,7 +51,7 @@ public sealed class GDPRScript : Behaviour
 
     private void OnShowForm(FormError? error)
     {
-        World.Time.TimeScale = 1f;
+        World.Time.Withdraw(this);
         if (error is not null) return;
         LoadConsentForm();
     }

@@ -177,7 +177,7 @@ public class AnimationTests
     public void Clips_run_on_the_scaled_clock(float scale, double realSeconds, float playback, bool playing)
     {
         var (rig, animation) = Make(DoorsOpen());
-        rig.T.World.Time.TimeScale = scale;
+        rig.T.World.Time.Request("test", scale);
         animation.Play("DoorsOpen 1");
         rig.RunFor(realSeconds);
         Assert.Equal(playback, animation.PlaybackSeconds, 3);

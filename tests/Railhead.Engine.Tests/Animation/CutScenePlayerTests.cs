@@ -33,7 +33,7 @@ public class CutScenePlayerTests
     public void Scenes_run_on_the_scaled_clock(double scale, double realSeconds, double sceneSeconds, bool playing)
     {
         var (rig, scene, journal) = Make();
-        rig.T.World.Time.TimeScale = (float)scale;
+        rig.T.World.Time.Request("test", (float)scale);
         rig.RunFor(realSeconds);
         Assert.Equal(4f, scene.DurationSeconds);
         Assert.Equal(sceneSeconds, scene.PlaybackSeconds, 3);

@@ -37,7 +37,7 @@ public class AudioSourceTests
     public void Sounds_keep_the_real_clock_whatever_the_time_scale()
     {
         var (t, source) = Make();
-        t.World.Time.TimeScale = 0;
+        t.World.Time.Request("test", 0);
         source.clip = new AudioClip("menu", 1.0);
         source.Play();
         t.RunFor(1.05);

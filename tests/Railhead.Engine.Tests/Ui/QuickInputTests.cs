@@ -101,7 +101,7 @@ public class QuickInputTests
     {
         var test = new TestWorld();
         var clock = test.World.Time;
-        clock.TimeScale = 1.5f;
+        clock.Request("test", 1.5f);
         test.Frames(1);
         var before = clock.TimeAsDouble;
         clock.Hold(this);

@@ -67,7 +67,7 @@ public class JunctionTests
     {
         var t = new TwoJunctions();
         t.Enter(t.First);
-        t.F.World.Time.TimeScale = 0; // a tutorial junction pauses the game
+        TutorialPause.Start(t.F.World);
         t.F.Gui.TurnTrain(right: false);
         Assert.Equal(TwoJunctions.Points(t.First.turnPath!), t.Path);
         Assert.Equal(1, t.F.World.Time.TimeScale);
@@ -196,7 +196,7 @@ public class JunctionTests
     public void Below_rest_the_game_resumes_and_at_rest_nothing_changes()
     {
         var (shift, selector, s, l, r, f) = Lanes(2);
-        f.World.Time.TimeScale = 0;
+        TutorialPause.Start(f.World);
         f.Host.RunFrames(2);
         Assert.Equal(0, f.World.Time.TimeScale);
         Assert.Equal("", Active(s, l, r));
@@ -258,7 +258,7 @@ public class JunctionTests
             LevelManager.isSecondModeSelected = secondMode;
         });
         var lane = f.World.Create("Lanes").AddComponent<SwitchLane>();
-        f.World.Time.TimeScale = 0;
+        TutorialPause.Start(f.World);
         lane.swithleftDown();
         Assert.Equal(scale, f.World.Time.TimeScale);
     }

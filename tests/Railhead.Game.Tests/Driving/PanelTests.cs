@@ -129,7 +129,7 @@ public class PanelTests
         var p = new Panel();
         var horns = 0;
         p.Loco.Horn += () => horns++;
-        p.F.World.Time.TimeScale = 0;
+        TutorialPause.Start(p.F.World);
         p.Ui.ToggleEngine();
         Assert.True(p.Loco.enginesOn);
         Assert.Equal(1, p.F.World.Time.TimeScale);

@@ -264,7 +264,7 @@ public sealed class GameplayFlowTests
         Assert.True(kit.Ui.pausePanel!.ActiveSelf);
         Assert.Equal(0, kit.World.Time.TimeScale);
         Assert.Equal(0, kit.World.Audio.ListenerVolume);
-        kit.World.Time.TimeScale = 1;
+        kit.World.Time.Request(this, 1); // another component asks for time
         kit.Host.RunFrames(2);
         Assert.Equal(0, kit.World.Time.TimeScale);
         kit.World.Input.SetKey(Key.P, true);

@@ -119,11 +119,11 @@ public class AdPlacementTests
         Assert.True(host.RunUntil(() => RequestCount(host, AdFormat.Banner) == 1, 5));
         var first = Network(host).Requests.Last().RealSeconds;
 
-        host.World.Time.TimeScale = 0;
+        host.World.Time.Request(this, 0);
         host.RunFor(3);
         Assert.Equal(1, RequestCount(host, AdFormat.Banner));
         Assert.Equal(0, RequestCount(host, AdFormat.Interstitial));
-        host.World.Time.TimeScale = 1;
+        host.World.Time.Withdraw(this);
         host.RunFor(5);
 
         var preload = Network(host).Requests

@@ -171,11 +171,11 @@ public class RewardedVideoTests
         var ads = Controller(host);
         var paid = RecordPayouts(ads, VideoCondition.Coins_100);
         Offer(ads, VideoCondition.Coins_100);
-        host.World.Time.TimeScale = 0;
+        host.World.Time.Request(this, 0);
         WatchToEndAndClose(host);
         host.RunFor(1);
         Assert.Empty(paid);
-        host.World.Time.TimeScale = 1;
+        host.World.Time.Withdraw(this);
         host.RunFor(0.25);
         Assert.Single(paid);
     }

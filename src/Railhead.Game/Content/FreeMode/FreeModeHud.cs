@@ -3,12 +3,12 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Driving;
-using Railhead.Game.Look;
 using Railhead.Game.Content.Scenes;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
+using Railhead.Game.Look;
 
 namespace Railhead.Game.Content.FreeMode;
 
@@ -117,13 +117,7 @@ public sealed class AutoAcceptCountdown : Behaviour
 /// <summary>Stops the clock while a question is on screen, and starts it again after.</summary>
 public sealed class HoldsClock : Behaviour
 {
-    private float _before = 1;
+    protected override void OnEnable() => World.Time.Request(this, 0);
 
-    protected override void OnEnable()
-    {
-        _before = World.Time.TimeScale;
-        World.Time.TimeScale = 0;
-    }
-
-    protected override void OnDisable() => World.Time.TimeScale = _before;
+    protected override void OnDisable() => World.Time.Withdraw(this);
 }

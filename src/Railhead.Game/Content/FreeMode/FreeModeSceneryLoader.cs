@@ -19,7 +19,6 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
     public GameObject? screen;
     public bool underLoadingScreen;
     private int _done;
-    private float _resumeScale = 1;
 
     public bool IsDone { get; private set; }
 
@@ -51,8 +50,7 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
             Step();
             return;
         }
-        if (Time.TimeScale != 0) _resumeScale = Time.TimeScale;
-        Time.TimeScale = 0;
+        Time.Request(this, 0);
         var bar = screen?.GetComponent<LoadingBar>();
         if (screen is not null && !screen.ActiveSelf) screen.SetActive(true);
         if (bar is not null) bar.Enabled = false;
@@ -61,19 +59,13 @@ public sealed class FreeModeSceneryLoader : Behaviour, IUnfinishedLevelPart
         if (!IsDone) return;
         if (bar is not null) bar.Enabled = true;
         screen?.SetActive(false);
-        Time.TimeScale = _resumeScale;
+        Time.Withdraw(this);
         FreeModeLevelManager.instance?.RefreshLook();
     }
 
     private void Step()
     {
-        bool more;
-        try { more = steps?.MoveNext() == true; }
-        catch (Exception ex)
-        {
-            FaultBarrier.Report(World.Log, "Building the free-mode scenery", ex);
-            more = false;
-        }
+        var more = FaultBarrier.Evaluate(World.Log, "Building the free-mode scenery", () => steps?.MoveNext() == true, fallback: false);
         // A step still under way on a worker thread hands back null: it is not counted again.
         if (!more || steps?.Current is not null) _done++;
         if (!more) IsDone = true;

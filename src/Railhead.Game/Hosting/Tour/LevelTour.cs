@@ -130,7 +130,6 @@ public sealed class LevelTour
         if (!load) return;
         LevelProgression.StartLevel(level.SecondMode, level.Index);
         UserPrefs.SaveData();
-        World.Time.TimeScale = 1;
         World.Scenes.LoadScene(SceneNames.Gameplay);
     }
 

@@ -34,7 +34,6 @@ public sealed class PendingDressing : Behaviour, IUnfinishedLevelPart
     {
         if (IsComplete || _plan is not { } plan || _laying is not { } laying) return;
         IsComplete = true;
-        try { LevelDressing.Apply(GameObject, plan, laying.GetAwaiter().GetResult()); }
-        catch (Exception ex) { FaultBarrier.Report(World.Log, $"Dressing {GameObject.Name}", ex); }
+        FaultBarrier.Run(World.Log, $"Dressing {GameObject.Name}", () => LevelDressing.Apply(GameObject, plan, laying.GetAwaiter().GetResult()));
     }
 }

@@ -21,7 +21,6 @@ public sealed class LevelLoadingScreen : Behaviour
     private Action? _ready;
     private LoadingBar? _bar;
     private float _shown;
-    private float _resumeScale = 1;
     private double _setUpAt = -1;
     private bool _screenShown;
 
@@ -72,9 +71,6 @@ public sealed class LevelLoadingScreen : Behaviour
             _shown = LayingShare + (1 - LayingShare) / 2;
             _setUpAt = Time.UnscaledTimeAsDouble;
             ready();
-            // The set-up may put a cut scene's time scale in place; it is the one given back.
-            if (Time.TimeScale != 0) _resumeScale = Time.TimeScale;
-            Time.TimeScale = 0;
             return;
         }
         if (World.Render.SceneryPending && Time.UnscaledTimeAsDouble - _setUpAt < SceneryWaitSeconds) return;
@@ -88,8 +84,7 @@ public sealed class LevelLoadingScreen : Behaviour
 
     private void Hold()
     {
-        if (Time.TimeScale != 0) _resumeScale = Time.TimeScale;
-        Time.TimeScale = 0;
+        Time.Request(this, 0);
         World.Render.ViewCovered = true;
     }
 
@@ -101,7 +96,7 @@ public sealed class LevelLoadingScreen : Behaviour
         _shown = 1;
         if (_bar is not null) _bar.progress = null;
         World.Render.ViewCovered = false;
-        Time.TimeScale = _resumeScale;
+        Time.Withdraw(this);
         GameObject.SetActive(false);
     }
 }

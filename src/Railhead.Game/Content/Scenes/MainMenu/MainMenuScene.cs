@@ -2,11 +2,11 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
-using Railhead.Game.Look;
 using Railhead.Game.Content.Sounds;
 using Railhead.Game.Core;
 using Railhead.Game.Diagnostics;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.Look;
 using static Railhead.Game.Content.Scenes.UiKit;
 using static Railhead.Game.Content.Scenes.MainMenu.MenuKit;
 
@@ -14,7 +14,7 @@ namespace Railhead.Game.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The main-menu scene: the managers (sound first, then the sound-state manager, then the menu's own), the 3D place,
-/// and every screen outside play as objects of one canvas, switched on and off.
+/// and every screen outside play as objects of one canvas, switched on and off; the screens come from <see cref="MenuScreenTable"/>.
 /// </summary>
 public static class MainMenuScene
 {
@@ -40,32 +40,27 @@ public static class MainMenuScene
         var manager = world.Create("MainMenuManager").AddComponent<MainMenuManager>();
 
         var loading = PanelScreens.BuildLoading(world, canvas);
-        var (mainMenu, mainObj) = MainPanelScreens.BuildMainPanel(world, canvas);
-        var (garage, garageObj) = PlayScreens.BuildGarage(world, canvas, stage.GarageTrains);
-        var (_, modeObj) = PlayScreens.BuildModeSelection(world, canvas, loading);
-        var (career, careerObj) = PlayScreens.BuildLevelGrid<LevelSelection>(world, canvas, "CareerLevels", "CAREER · LEVELS 1–15", 0,
-            LevelSelection.FirstPageSize, loading);
-        var (career2, career2Obj) = PlayScreens.BuildLevelGrid<LevelSelection>(world, canvas, "CareerLevelsPage2", "CAREER · LEVELS 16–25",
-            LevelSelection.FirstPageSize, LevelSelection.SecondPageSize, loading, page => page.IsSecondMode = true);
-        var (second, secondObj) = PlayScreens.BuildLevelGrid<LevelSelectionMode2>(world, canvas, "DurarEdidirLevels", "DURAR EDIDIR · LEVELS",
-            0, LevelSelectionMode2.Size, loading);
-        PageTabs(world, careerObj, career2Obj);
-
-        var topBar = MainPanelScreens.BuildTopBar(world, canvas);
-        var (store, storeObj) = PanelScreens.BuildStore(world, canvas);
-        var (settings, settingsObj) = PanelScreens.BuildSettings(world, canvas);
-        var (_, controlsObj) = ControlsScreens.Build(world, canvas, settingsObj);
-        manager.controlsObj = controlsObj;
-        settingsObj.GetComponent<AccessibilitySettings>()!.controlsScreen = controlsObj;
-        var (_, profileObj) = PanelScreens.BuildProfile(world, canvas, topBar.ProfileObject);
-        var (_, dailyObj) = PanelScreens.BuildDailyReward(world, canvas);
-        var (exit, exitObj) = MainPanelScreens.BuildExitPanel(world, canvas);
+        var screens = manager.ScreenRegistry;
+        screens.Add(new MenuScreen(MenuScreenNames.Loading, loading, MenuScreenKind.Full));
+        var build = new MenuScreenBuild(world, canvas, stage, loading, screens);
+        foreach (var kind in (ReadOnlySpan<MenuScreenKind>)[MenuScreenKind.Full, MenuScreenKind.Panel])
+        {
+            if (kind == MenuScreenKind.Panel) build.TopBar = MainPanelScreens.BuildTopBar(world, canvas);
+            foreach (var row in MenuScreenTable.All)
+                if (row.Kind == kind) screens.Add(new MenuScreen(row.Name, row.Build(build), row.Kind, row.OpensFrom));
+        }
+        var topBar = build.TopBar;
+        var garageObj = build.Screen(MenuScreenNames.Garage);
+        var settingsObj = build.Screen(MenuScreenNames.Settings);
+        PageTabs(world, build.Screen(MenuScreenNames.Career), build.Screen(MenuScreenNames.Career2));
+        settingsObj.GetComponent<AccessibilitySettings>()!.controlsScreen = build.Screen(MenuScreenNames.Controls);
         // The loading overlay covers every screen but the notices.
         loading.Transform.SetParent(null);
         loading.Transform.SetParent(canvas);
         var appOpen = PanelScreens.BuildAppOpenBackdrop(world, canvas);
         var notice = PanelScreens.BuildNotice(world, canvas);
 
+        var store = build.Screen(MenuScreenNames.Store).GetComponent<FrontEnd.Store>()!;
         var stageSwitch = world.Create("GarageStage").AddComponent<MainMenuGameManager>();
         stageSwitch.Trainsmodels = stage.GarageTrains.Count > 0 ? stage.GarageTrains[0].Transform.Parent?.GameObject : null;
         stageSwitch.GaragePanel = garageObj;
@@ -75,45 +70,33 @@ public static class MainMenuScene
         stage.Motion.garageScreen = garageObj;
 
         manager.coinsBtnObj = topBar.CoinsButton;
-        manager.loadingPanelObj = loading;
         manager.coinsLbl = [topBar.Coins];
-        manager.settings = settings;
-        manager.levelSelection = career;
-        manager.levelSelectionMode2 = second;
-        manager.garage = garage;
+        manager.settings = settingsObj.GetComponent<Settings>();
+        manager.levelSelection = build.Screen(MenuScreenNames.Career).GetComponent<LevelSelection>();
+        manager.levelSelectionMode2 = build.Screen(MenuScreenNames.DurarEdidir).GetComponent<LevelSelectionMode2>();
+        manager.garage = garageObj.GetComponent<FrontEnd.Garage>();
         manager.profileButton = topBar.Profile;
-        manager.mainMenu = mainMenu;
+        manager.mainMenu = build.Screen(MenuScreenNames.Main).GetComponent<FrontEnd.MainMenu>();
         manager.store = store;
-        manager.exitPanel = exit;
+        manager.exitPanel = build.Screen(MenuScreenNames.Exit).GetComponent<ExitPanel>();
         manager.notice = notice;
         manager.appOpenBG = appOpen;
-        manager.mainMenuObj = mainObj;
-        manager.profileObj = profileObj;
-        manager.settingObj = settingsObj;
         manager.topBarObj = topBar.Root;
-        manager.Mode1levelSelectionObj = careerObj;
-        manager.Mode1levelSelectionPage2Obj = career2Obj;
-        manager.Mode2levelSelectionObj = secondObj;
-        manager.quitObj = exitObj;
-        manager.dailyRewardObj = dailyObj;
-        manager.modeSelectObj = modeObj;
-        manager.garageObj = garageObj;
-        manager.storeObj = storeObj;
 
         topBar.Settings.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            manager.Open(settingsObj);
+            manager.Open(manager.settingObj);
         });
         topBar.CoinsButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            manager.Open(storeObj);
+            manager.Open(manager.storeObj);
         });
         topBar.ProfileObject.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            manager.Open(profileObj);
+            manager.Open(manager.profileObj);
         });
     }
 

@@ -3,13 +3,14 @@ using Railhead.Game.FrontEnd;
 
 namespace Railhead.Game.Content.Scenes.MainMenu;
 
-/// <summary>The menu opened straight at one of its screens, to look at it: "MenuMain", "MenuGarage" (and "MenuGarage0" to
-/// "MenuGarage3" with that train on the turntable), "MenuModes", "MenuCareer", "MenuCareer2", "MenuDurarEdidir", "MenuStore",
-/// "MenuSettings", "MenuControls" (and "MenuControlsConflict", waiting on the horn with the camera's key refused), "MenuProfile",
-/// "MenuDailyReward" and "MenuExit".</summary>
+/// <summary>The menu opened straight at one of its screens, to look at it: "Menu" and the screen's name for every screen of
+/// <see cref="MenuScreenTable"/> ("MenuMain", "MenuGarage", "MenuCareer2" …), "MenuGarage0" to "MenuGarage3" with that train on
+/// the turntable, and "MenuControlsConflict", the controls waiting on the horn with the camera's key refused.</summary>
 public static class MenuPreviewScenes
 {
-    public static readonly string[] Screens = ["Main", "Garage", "Modes", "Career", "Career2", "DurarEdidir", "Store", "Settings", "Controls", "ControlsConflict", "Profile", "DailyReward", "Exit"];
+    public const string ControlsConflict = "ControlsConflict";
+
+    public static IReadOnlyList<string> Screens { get; } = [.. MenuScreenTable.All.Select(s => s.Name), ControlsConflict];
 
     public static void Register(World world)
     {
@@ -58,29 +59,15 @@ public sealed class MenuPreview : Behaviour
 
     private void Open(MainMenuManager m)
     {
-        var target = screen switch
-        {
-            "Garage" => m.garageObj,
-            "Modes" => m.modeSelectObj,
-            "Career" => m.Mode1levelSelectionObj,
-            "Career2" => m.Mode1levelSelectionPage2Obj,
-            "DurarEdidir" => m.Mode2levelSelectionObj,
-            "Store" => m.storeObj,
-            "Settings" => m.settingObj,
-            "Controls" or "ControlsConflict" => m.World.Find("MenuCanvas/Controls", includeInactive: true),
-            "Profile" => m.profileObj,
-            "DailyReward" => m.dailyRewardObj,
-            "Exit" => m.quitObj,
-            _ => m.mainMenuObj,
-        };
+        var shown = screen == MenuPreviewScenes.ControlsConflict ? MenuScreenNames.Controls : screen;
+        var target = m.ScreenRegistry.Root(shown) ?? m.mainMenuObj;
         m.ShowOnly(target);
-        if (screen is "Store" or "Profile") m.mainMenuObj?.SetActive(true);
-        if (screen is "Controls" or "ControlsConflict") target?.SetActive(true);
+        if (shown is MenuScreenNames.Store or MenuScreenNames.Profile) m.mainMenuObj?.SetActive(true);
         // The main panel's banners come with the menu's first visit; here they come once loaded.
-        if (_withBanners && screen is "Main" or "DailyReward") m.showbothbanners();
+        if (_withBanners && shown is MenuScreenNames.Main or MenuScreenNames.DailyReward) m.showbothbanners();
         if (_withBanners) return;
         for (var i = 0; i < train; i++) m.garage?.NextButton();
-        if (screen == "ControlsConflict" && World.FindObjectOfType<ControlsScreen>() is { } controls)
+        if (screen == MenuPreviewScenes.ControlsConflict && World.FindObjectOfType<ControlsScreen>() is { } controls)
         {
             controls.Wait((int)Controls.DrivingAction.Horn * 3);
             controls.Propose(Key.C);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
-using Railhead.Game.Look;
 using Railhead.Game.Economy;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.Look;
 using static Railhead.Game.Content.Scenes.UiKit;
 using static Railhead.Game.Content.Scenes.MainMenu.MenuKit;
 
@@ -128,7 +128,7 @@ internal static class PanelScreens
         return (settings, screen);
     }
 
-    /// <summary>The right-hand column: controls, captions, UI scale, and the demo when the menu is left alone.</summary>
+    /// <summary>The right-hand column: controls, UI scale, then a switch for each of <see cref="SwitchSettings"/>.</summary>
     private static void AccessibilityColumn(World world, GameObject screen, Transform card)
     {
         var column = screen.AddComponent<AccessibilitySettings>();
@@ -137,21 +137,30 @@ internal static class PanelScreens
         Caption(world, card, "Controls", new Vector2(x, 150));
         column.controlsBtn = Button(world, "ControlsButton", card, "KEYS & GAMEPAD", TopLeft, new Vector2(500, 84), new Vector2(x, 190),
             ButtonStyle.Secondary, IconKind.Settings, 30);
-        Caption(world, card, "Captions for sounds", new Vector2(x, 310));
-        column.captionsToggle = Switch(world, "CaptionsSwitch", card, TopLeft, new Vector2(x + 400, 300), true);
-        Caption(world, card, "UI scale", new Vector2(x, 400));
+        Caption(world, card, "UI scale", new Vector2(x, 310));
         var percents = AccessibilitySettings.ScalePercents;
         var scale = new Button[percents.Length];
         for (var i = 0; i < percents.Length; i++)
-            scale[i] = Button(world, "UiScale" + percents[i], card, percents[i] + "%", TopLeft, new Vector2(92, 80), new Vector2(x + i * 102, 440),
+            scale[i] = Button(world, "UiScale" + percents[i], card, percents[i] + "%", TopLeft, new Vector2(92, 80), new Vector2(x + i * 102, 350),
                 ButtonStyle.Secondary, null, 26);
         column.scaleButtons = scale;
         column.chosenLook = UiLook.Face(ButtonStyle.Primary);
         column.otherLook = UiLook.Face(ButtonStyle.Secondary);
-        Caption(world, card, "Demo when left alone", new Vector2(x, 570));
-        column.attractToggle = Switch(world, "AttractSwitch", card, TopLeft, new Vector2(x + 400, 560), true);
-        Text(world, card, "AttractNote", "After 30 s on the main menu a level plays itself; any key returns.", TypeScale.Caption * 0.8f,
-            Palette.TextMuted, TopLeft, new Vector2(500, 70), new Vector2(x, 620), TextAnchor.UpperLeft);
+
+        // The switches, each a caption beside its switch and a note under it; room for three down to the card's foot.
+        const float firstSwitchY = 470, switchStep = 110;
+        var switches = new Toggle[SwitchSettings.All.Count];
+        for (var i = 0; i < switches.Length; i++)
+        {
+            var setting = SwitchSettings.All[i];
+            var y = firstSwitchY + i * switchStep;
+            Caption(world, card, setting.Caption, new Vector2(x, y + 10));
+            switches[i] = Switch(world, setting.Name + "Switch", card, TopLeft, new Vector2(x + 400, y), true);
+            if (setting.Note is { } note)
+                Text(world, card, setting.Name + "Note", note, TypeScale.Caption * 0.8f, Palette.TextMuted, TopLeft, new Vector2(380, 50),
+                    new Vector2(x, y + 54), TextAnchor.UpperLeft);
+        }
+        column.switches = switches;
     }
 
     public static (ProfileManager Profile, GameObject Screen) BuildProfile(World world, Transform canvas, GameObject profileButton)
