@@ -53,6 +53,7 @@ public sealed class Dressing
     private readonly Dictionary<(int, int), List<(Vector2 At, float Radius)>> _occupied;
     private readonly List<DressedProp> _props = new();
     private readonly List<Vector3> _smoke = new();
+    private bool _finished;
 
     public Dressing(EnvironmentLine line, int seed)
     {
@@ -158,9 +159,12 @@ public sealed class Dressing
     }
 
     /// <summary>Turns what was laid into objects under a new root: per square, one static renderer per layer
-    /// (water moves, so it is not static: its squares rock together under one "Water" object).</summary>
+    /// (water moves, so it is not static: its squares rock together under one "Water" object). The builders are let
+    /// go once their meshes are made, so the geometry is held once; a dressing is finished once.</summary>
     public GameObject Finish(World world, string name, EnvironmentMaterials materials, Transform? parent = null)
     {
+        if (_finished) throw new InvalidOperationException("This dressing was finished already: its meshes went with it.");
+        _finished = true;
         var root = world.Create(name, parent);
         root.IsStatic = true;
         // All the water rocks as one sheet: one moving object a frame, however many squares of it there are.
@@ -183,6 +187,7 @@ public sealed class Dressing
                 renderer.MaxViewDistance = layer.ViewMetres();
             }
         }
+        _chunks.Clear();
         foreach (var at in _smoke)
         {
             var go = world.Create("Chimney smoke", root.Transform);
