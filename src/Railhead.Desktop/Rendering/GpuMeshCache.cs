@@ -96,7 +96,8 @@ public sealed class GpuMeshCache : IDisposable
             var source = indexed ? i : indices[i];
             positions[i] = mesh.Positions[source];
             normals[i] = mesh.Normals[source];
-            colors[i] = RaylibConvert.ToRaylib(mesh.Colors[source]);
+            var c = mesh.Colors[source];
+            colors[i] = new Color(c.R, c.G, c.B, c.A);
             if (sourceUvs is not null) uvs[i] = sourceUvs[source];
         }
         if (indexed)

@@ -13,7 +13,7 @@ public sealed class MeshBuilder(bool textureCoordinates = false)
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
+    private readonly List<VertexColor> _colors = new();
     private readonly List<Vector2>? _uvs = textureCoordinates ? new() : null;
     private readonly List<int> _indices = new();
     private Matrix4x4 _placement = Matrix4x4.Identity;
@@ -172,8 +172,7 @@ public sealed class MeshBuilder(bool textureCoordinates = false)
         {
             _positions.Add(Vector3.Transform(mesh.Positions[i], combined));
             _normals.Add(SafeNormal(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
-            var c = mesh.Colors[i];
-            _colors.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+            _colors.Add(mesh.Colors[i].Tinted(tint));
             _uvs?.Add(mesh.TexCoords is { } uv ? uv[i] : Vector2.Zero);
         }
         var indices = mesh.Indices;
@@ -202,7 +201,7 @@ public sealed class MeshBuilder(bool textureCoordinates = false)
     {
         _positions.Add(position);
         _normals.Add(normal);
-        _colors.Add(Color);
+        _colors.Add(VertexColor.From(Color));
         _uvs?.Add(uv);
     }
 
