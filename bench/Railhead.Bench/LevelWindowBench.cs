@@ -48,7 +48,7 @@ public static class LevelWindowBench
         }
         var builds = against is null ? new[] { ("this", OwnAssembly) } : new[] { ("this", OwnAssembly), ("other", against) };
         Console.WriteLine($"level-window: quality {quality}, {warm:0} s warm-up then {seconds:0} s measured per level, paced at 60 Hz; load average {LoadAverage()}");
-        Console.WriteLine("build  level      size        work median   p99  (ms)  empty  ratio  B/frame (frames)  gc  step µs  switch  covered  picture  menu 1st  peak MB  (RSS, managed at the end)");
+        Console.WriteLine("build  level      size        work median   p99  (ms)  empty  ratio  B/frame (frames)  gc  step µs  switch  covered  picture  menu 1st  peak MB  (RSS, managed at the end; live managed, RSS after a full collection)");
         var failed = 0;
         foreach (var size in sizes)
         {
@@ -99,7 +99,7 @@ public static class LevelWindowBench
         var empty = D("emptyMedianMs");
         return string.Create(CultureInfo.InvariantCulture,
             $"{D("workMedianMs"),8:0.00} {D("workP99Ms"),8:0.00}      {empty,5:0.00} {D("workMedianMs") / empty,5:0.0}x {D("bytesPerFrame"),7:0.0} {D("allocatingFrames"),4:0} {D("collections"),3:0} {D("stepMicroseconds"),7:0.0} " +
-            $"{D("switchMs"),7:0} {D("coveredFrames"),6:0} {D("firstPictureMs"),8:0} {D("menuFirstFrameMs"),8:0} {D("peakMegabytes"),8:0} {D("residentMegabytes"),6:0} {D("managedMegabytes"),6:0}");
+            $"{D("switchMs"),7:0} {D("coveredFrames"),6:0} {D("firstPictureMs"),8:0} {D("menuFirstFrameMs"),8:0} {D("peakMegabytes"),8:0} {D("residentMegabytes"),6:0} {D("managedMegabytes"),6:0}  {D("liveManagedMegabytes"),5:0} {D("residentAfterCollectionMegabytes"),6:0}");
     }
 
     /// <summary>The child: one level at one size, its figures printed as one line of JSON.</summary>
@@ -156,6 +156,8 @@ public static class LevelWindowBench
             peakMegabytes = PeakResidentMegabytes(),
             residentMegabytes = f.ResidentMegabytes,
             managedMegabytes = f.ManagedMegabytes,
+            liveManagedMegabytes = f.LiveManagedMegabytes,
+            residentAfterCollectionMegabytes = f.ResidentAfterCollectionMegabytes,
         }));
         return 0;
     }

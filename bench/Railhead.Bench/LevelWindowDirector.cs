@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Railhead.Desktop;
 using Railhead.Desktop.Rendering;
 using Railhead.Engine;
@@ -149,7 +150,14 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
         _phaseFrames = 0;
     }
 
-    public void BeforeWindowCloses(FontLibrary fonts, bool completed) => Figures.Completed = completed && Figures.Work.Count > 0;
+    public void BeforeWindowCloses(FontLibrary fonts, bool completed)
+    {
+        Figures.Completed = completed && Figures.Work.Count > 0;
+        // What the level really holds, garbage aside, and what the process keeps of its memory once that is collected.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        Figures.LiveManagedMegabytes = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024);
+        Figures.ResidentAfterCollectionMegabytes = Environment.WorkingSet / (1024.0 * 1024);
+    }
 }
 
 /// <summary>What one level's window run measured; work and empty frames in milliseconds.</summary>
@@ -174,5 +182,8 @@ public sealed class LevelWindowFigures(int capacity)
     /// <summary>At the end of the measured drive: the managed objects alive (with garbage not yet collected), and the whole process.</summary>
     public double ManagedMegabytes { get; set; }
     public double ResidentMegabytes { get; set; }
+    /// <summary>Before the window closes, after a full collection: the managed objects still alive, and the whole process.</summary>
+    public double LiveManagedMegabytes { get; set; }
+    public double ResidentAfterCollectionMegabytes { get; set; }
     public bool Completed { get; set; }
 }

@@ -53,6 +53,41 @@ public class StaticBatchCacheTests
         Assert.False(cache.PrepareIfChanged(_world.Render));
     }
 
+    [Fact]
+    public void Scenery_made_a_piece_a_frame_is_merged_once_when_a_frame_passes_without_a_change()
+    {
+        var cache = new StaticBatchCache();
+        var merges = 0;
+        for (var piece = 0; piece < 4; piece++)
+        {
+            Prop(new Vector3(2 * piece, 0, 0));
+            Assert.True(cache.PrepareIfChanged(_world.Render, () => merges++), "A changed scenery is not ready.");
+        }
+        Assert.Equal(0, merges);
+
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (cache.PrepareIfChanged(_world.Render, () => merges++) && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        Assert.Equal(1, merges);
+        cache.Refresh(_world.Render);
+        Assert.Equal(4, Assert.Single(cache.Batches).SourceCount);
+    }
+
+    [Fact]
+    public void A_change_while_a_merge_runs_waits_for_it_and_then_merges_the_newer_scenery()
+    {
+        var cache = new StaticBatchCache();
+        Prop(Vector3.Zero);
+        var merges = 0;
+        cache.PrepareIfChanged(_world.Render, () => merges++);
+        cache.PrepareIfChanged(_world.Render, () => merges++); // the merge of one prop starts
+        Prop(new Vector3(2, 0, 0));
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (cache.PrepareIfChanged(_world.Render, () => merges++) && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        Assert.Equal(2, merges);
+        cache.Refresh(_world.Render);
+        Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
+    }
+
     private void Prop(Vector3 position)
     {
         var go = _world.Create("Prop");

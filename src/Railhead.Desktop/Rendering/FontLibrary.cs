@@ -51,8 +51,10 @@ public sealed class FontLibrary : IDisposable
         }
         _ownsFonts = true;
         var codepoints = Codepoints();
-        _regular = Sizes.Select(size => Load(regularPath, size, codepoints)).ToArray();
-        _bold = Sizes.Select(size => Load(boldPath!, size, codepoints)).ToArray();
+        var regularData = File.ReadAllBytes(regularPath);
+        var boldData = boldPath == regularPath ? regularData : File.ReadAllBytes(boldPath!);
+        _regular = Sizes.Select(size => Load(regularPath, regularData, size, codepoints)).ToArray();
+        _bold = Sizes.Select(size => Load(boldPath!, boldData, size, codepoints)).ToArray();
         FontName = Path.GetFileNameWithoutExtension(regularPath);
     }
 
@@ -78,16 +80,19 @@ public sealed class FontLibrary : IDisposable
         foreach (var f in _regular.Concat(_bold)) Raylib.UnloadFont(f);
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    private static Font Load(string path, byte[] data, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (FontAtlas.Load(data, size, codepoints) is not { } font)
+        {
+            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            FreeGlyphImages(font);
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        FreeGlyphImages(font);
         return font;
     }
 
     /// <summary>raylib keeps every glyph's own picture beside the atlas; text is drawn from the atlas alone, so the
-    /// pictures go (tens of megabytes over the ladder of sizes). Unloading the font later frees what is left.</summary>
+    /// pictures go. Unloading the font later frees what is left.</summary>
     private static unsafe void FreeGlyphImages(Font font)
     {
         for (var i = 0; i < font.GlyphCount; i++)

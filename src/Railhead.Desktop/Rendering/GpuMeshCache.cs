@@ -83,20 +83,22 @@ public sealed class GpuMeshCache : IDisposable
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
-        gpu.AllocTexCoords();
+        var sourceUvs = mesh.TexCoords;
+        // A mesh without texture coordinates is drawn untextured: none are made up for it.
+        if (sourceUvs is not null) gpu.AllocTexCoords();
         if (indexed) gpu.AllocIndices();
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var colors = gpu.ColorsAs<Color>();
-        var uvs = gpu.TexCoordsAs<Vector2>();
-        var sourceUvs = mesh.TexCoords;
+        var uvs = sourceUvs is null ? default : gpu.TexCoordsAs<Vector2>();
         for (var i = 0; i < vertexCount; i++)
         {
             var source = indexed ? i : indices[i];
             positions[i] = mesh.Positions[source];
             normals[i] = mesh.Normals[source];
-            colors[i] = RaylibConvert.ToRaylib(mesh.Colors[source]);
-            uvs[i] = sourceUvs is null ? Vector2.Zero : sourceUvs[source];
+            var c = mesh.Colors[source];
+            colors[i] = new Color(c.R, c.G, c.B, c.A);
+            if (sourceUvs is not null) uvs[i] = sourceUvs[source];
         }
         if (indexed)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
@@ -206,15 +207,28 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void PrepareUnderCover(RenderWorld render)
     {
-        var merging = _statics.PrepareIfChanged(render);
+        var merging = _statics.PrepareIfChanged(render, CollectWhileCovered);
         if (!merging)
         {
             _statics.Refresh(render);
             PreloadStatics(CoveredPreloadMillisecondsPerFrame);
         }
+        var wasPending = render.SceneryPending;
         render.SceneryPending = merging || _preloadNext < _statics.Batches.Count;
         KeepMeshes(render);
         _meshes.EndFrame();
+        if (wasPending && !render.SceneryPending) CollectWhileCovered();
+    }
+
+    /// <summary>
+    /// Making a scene's scenery leaves a heap of garbage the size of the scenery (the builders, the merged copies once
+    /// uploaded), and a drive allocates too little ever to collect it: collected here, while nothing shows, before the
+    /// merge (so its copies fit where the laying's were) and once the last upload is done, the process keeps its size.
+    /// </summary>
+    private static void CollectWhileCovered()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void Gather(RenderWorld render, in Frustum frustum, Vector3 eye)

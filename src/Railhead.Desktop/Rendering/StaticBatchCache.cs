@@ -12,6 +12,7 @@ public sealed class StaticBatchCache
     private int _version = -1;
     private int _count = -1;
     private (int Version, int Count, Task<List<StaticBatch>> Merge)? _pending;
+    private (int Version, int Count) _lastSeen = (-1, -1);
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
@@ -24,20 +25,25 @@ public sealed class StaticBatchCache
         _pending = (render.StaticVersion, BatchableCount(render), StaticBatcher.Start(render.Renderers));
 
     /// <summary>Starts a background merge when the static scenery differs from what is merged and from any merge under
-    /// way; true while a merge is still running, so the next <see cref="Refresh"/> would wait on it.</summary>
-    public bool PrepareIfChanged(RenderWorld render)
+    /// way; true while a merge is still running or about to start, so the next <see cref="Refresh"/> would wait on it.
+    /// A scene made a piece a frame changes its scenery every frame: a merge starts once a frame has gone by without a
+    /// change and no other is running, so the whole scenery is not merged again for every piece.
+    /// <paramref name="beforeMerge"/> runs just before a merge starts.</summary>
+    public bool PrepareIfChanged(RenderWorld render, Action? beforeMerge = null)
     {
         var count = BatchableCount(render);
+        var seen = (render.StaticVersion, count);
+        var changing = seen != _lastSeen;
+        _lastSeen = seen;
         if (count == _count && render.StaticVersion == _version) return false;
-        if (_pending is not { } pending || pending.Version != render.StaticVersion || pending.Count != count)
-        {
-            _pending = (render.StaticVersion, count, StaticBatcher.Start(render.Renderers));
-            // Nothing shows while covered, and every batch is made anew: the old scenery's meshes go now, not after
-            // the new ones are up beside them.
-            if (_batches.Count > 0) _batches = new List<StaticBatch>();
-            return true;
-        }
-        return !pending.Merge.IsCompleted;
+        if (_pending is { } pending && pending.Version == render.StaticVersion && pending.Count == count) return !pending.Merge.IsCompleted;
+        // Nothing shows while covered, and every batch is made anew: the old scenery's meshes go now, not after
+        // the new ones are up beside them.
+        if (_batches.Count > 0) _batches = new List<StaticBatch>();
+        if (changing || _pending is { Merge.IsCompleted: false }) return true;
+        beforeMerge?.Invoke();
+        _pending = (render.StaticVersion, count, StaticBatcher.Start(render.Renderers));
+        return true;
     }
 
     public void Refresh(RenderWorld render)

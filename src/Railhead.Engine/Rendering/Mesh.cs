@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Railhead.Engine.Rendering;
 
 /// <summary>
-/// Geometry kept on the CPU: positions, normals, per-vertex colours, optional texture coordinates and
+/// Geometry kept on the CPU: positions, normals, per-vertex colours (a byte a channel), optional texture coordinates and
 /// triangle indices. Triangles are wound so that cross(b - a, c - a) points out of the front face.
 /// The desktop uploads a mesh once and again whenever <see cref="Version"/> changes.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class Mesh
     public string Name { get; set; }
     public Vector3[] Positions { get; private set; } = [];
     public Vector3[] Normals { get; private set; } = [];
-    public Color[] Colors { get; private set; } = [];
+    public VertexColor[] Colors { get; private set; } = [];
     public Vector2[]? TexCoords { get; private set; }
     public int[] Indices { get; private set; } = [];
 
@@ -33,7 +33,10 @@ public sealed class Mesh
     /// <summary>Small enough for 16-bit indices; larger meshes are drawn unindexed.</summary>
     public bool FitsShortIndices => VertexCount <= MaxShortIndexVertices;
 
-    public void SetData(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? texCoords = null)
+    public void SetData(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? texCoords = null) =>
+        SetData(positions, normals, Array.ConvertAll(colors, VertexColor.From), indices, texCoords);
+
+    public void SetData(Vector3[] positions, Vector3[] normals, VertexColor[] colors, int[] indices, Vector2[]? texCoords = null)
     {
         if (normals.Length != positions.Length || colors.Length != positions.Length)
             throw new ArgumentException("Every vertex needs a position, a normal and a colour.");

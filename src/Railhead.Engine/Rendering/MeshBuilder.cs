@@ -6,14 +6,15 @@ namespace Railhead.Engine.Rendering;
 /// Builds flat-shaded low-poly meshes: each face gets its own vertices and one normal, so faces read
 /// as facets under the light. Shapes are added in the builder's <see cref="Placement"/> with the
 /// current <see cref="Color"/>; many shapes can go into one mesh (a whole wagon, a tree).
-/// Faces are wound so that cross(b - a, c - a) points out of the front.
+/// Faces are wound so that cross(b - a, c - a) points out of the front. Texture coordinates are kept only when
+/// asked for (a mesh for a textured material): untextured scenery is most of a level, and they would be a fifth of it.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class MeshBuilder(bool textureCoordinates = false)
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<Vector2> _uvs = new();
+    private readonly List<VertexColor> _colors = new();
+    private readonly List<Vector2>? _uvs = textureCoordinates ? new() : null;
     private readonly List<int> _indices = new();
     private Matrix4x4 _placement = Matrix4x4.Identity;
     private bool _mirrored;
@@ -34,7 +35,7 @@ public sealed class MeshBuilder
 
     public void Clear()
     {
-        _positions.Clear(); _normals.Clear(); _colors.Clear(); _uvs.Clear(); _indices.Clear();
+        _positions.Clear(); _normals.Clear(); _colors.Clear(); _uvs?.Clear(); _indices.Clear();
         Placement = Matrix4x4.Identity;
         Color = Color.White;
     }
@@ -171,9 +172,8 @@ public sealed class MeshBuilder
         {
             _positions.Add(Vector3.Transform(mesh.Positions[i], combined));
             _normals.Add(SafeNormal(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
-            var c = mesh.Colors[i];
-            _colors.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
-            _uvs.Add(mesh.TexCoords is { } uv ? uv[i] : Vector2.Zero);
+            _colors.Add(mesh.Colors[i].Tinted(tint));
+            _uvs?.Add(mesh.TexCoords is { } uv ? uv[i] : Vector2.Zero);
         }
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i += 3)
@@ -187,7 +187,7 @@ public sealed class MeshBuilder
     public Mesh ToMesh(string name = "Mesh")
     {
         var mesh = new Mesh(name);
-        mesh.SetData(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), _uvs.ToArray());
+        mesh.SetData(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), _uvs?.ToArray());
         return mesh;
     }
 
@@ -201,8 +201,8 @@ public sealed class MeshBuilder
     {
         _positions.Add(position);
         _normals.Add(normal);
-        _colors.Add(Color);
-        _uvs.Add(uv);
+        _colors.Add(VertexColor.From(Color));
+        _uvs?.Add(uv);
     }
 
     private static Vector3 SafeNormal(Vector3 v)

@@ -20,7 +20,7 @@ public static class MeshMerge
         }
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
-        var colors = new Color[vertexCount];
+        var colors = new VertexColor[vertexCount];
         var uvs = textured ? new Vector2[vertexCount] : null;
         var indices = new int[indexCount];
         int v = 0, n = 0;

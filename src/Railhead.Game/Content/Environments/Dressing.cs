@@ -50,9 +50,11 @@ public sealed class Dressing
     private const float OccupancyCellMetres = 8f;
 
     private readonly Dictionary<(int, int, DressLayer), List<MeshBuilder>> _chunks = new();
+    private readonly Dictionary<(int, int, DressLayer), List<Mesh>> _made = new();
     private readonly Dictionary<(int, int), List<(Vector2 At, float Radius)>> _occupied;
     private readonly List<DressedProp> _props = new();
     private readonly List<Vector3> _smoke = new();
+    private bool _finished;
 
     public Dressing(EnvironmentLine line, int seed)
     {
@@ -157,19 +159,38 @@ public sealed class Dressing
         _props.Add(new DressedProp(kind, at, radius, onTheLine));
     }
 
+    /// <summary>
+    /// Makes the meshes of everything laid so far and lets their builders go, so the geometry is held once: a
+    /// builder's growing lists are about as big again as the mesh. Plain data, so it may run on the laying thread;
+    /// anything laid afterwards goes into new meshes of its squares.
+    /// </summary>
+    public void MakeMeshes()
+    {
+        foreach (var (key, builders) in _chunks)
+        {
+            if (!_made.TryGetValue(key, out var meshes)) _made[key] = meshes = new List<Mesh>(builders.Count);
+            foreach (var builder in builders)
+                if (builder.VertexCount > 0) meshes.Add(builder.ToMesh());
+        }
+        _chunks.Clear();
+    }
+
     /// <summary>Turns what was laid into objects under a new root: per square, one static renderer per layer
-    /// (water moves, so it is not static: its squares rock together under one "Water" object).</summary>
+    /// (water moves, so it is not static: its squares rock together under one "Water" object). A dressing is
+    /// finished once: its meshes go to the objects.</summary>
     public GameObject Finish(World world, string name, EnvironmentMaterials materials, Transform? parent = null)
     {
+        if (_finished) throw new InvalidOperationException("This dressing was finished already: its meshes went with it.");
+        _finished = true;
+        MakeMeshes();
         var root = world.Create(name, parent);
         root.IsStatic = true;
         // All the water rocks as one sheet: one moving object a frame, however many squares of it there are.
         GameObject? water = null;
-        foreach (var ((x, z, layer), builders) in _chunks.OrderBy(c => (c.Key.Item1, c.Key.Item2, c.Key.Item3)))
+        foreach (var ((x, z, layer), meshes) in _made.OrderBy(c => (c.Key.Item1, c.Key.Item2, c.Key.Item3)))
         {
-            for (var i = 0; i < builders.Count; i++)
+            for (var i = 0; i < meshes.Count; i++)
             {
-                if (builders[i].VertexCount == 0) continue;
                 if (layer == DressLayer.Water && water is null)
                 {
                     water = world.Create("Water", root.Transform);
@@ -178,11 +199,13 @@ public sealed class Dressing
                 var go = world.Create($"Chunk {x} {z} {layer}{(i > 0 ? " " + (i + 1) : "")}", layer == DressLayer.Water ? water!.Transform : root.Transform);
                 go.IsStatic = layer != DressLayer.Water;
                 var renderer = go.AddComponent<MeshRenderer>();
-                renderer.Mesh = builders[i].ToMesh(go.Name);
+                meshes[i].Name = go.Name;
+                renderer.Mesh = meshes[i];
                 renderer.Material = materials.For(layer);
                 renderer.MaxViewDistance = layer.ViewMetres();
             }
         }
+        _made.Clear();
         foreach (var at in _smoke)
         {
             var go = world.Create("Chimney smoke", root.Transform);

@@ -97,6 +97,7 @@ public abstract class EnvironmentDresser
         LayGround(d, progress);
         foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 300, (x, z) => GroundAt(d, x, z), CrossingDeck);
         Lay(d);
+        d.MakeMeshes();
         return d;
     }
 
@@ -107,6 +108,7 @@ public abstract class EnvironmentDresser
         var d = new Dressing(under);
         PrepareLine(d);
         Lay(d);
+        d.MakeMeshes();
         return d;
     }
 
