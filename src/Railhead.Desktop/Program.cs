@@ -63,6 +63,7 @@ var game = RailheadGame.Create(new GameOptions
     StartLevel = tourLevels?[0] ?? options.Level,
     Autoplay = options.Autoplay || tourLevels is not null,
     LoadInBackground = !options.Headless,
+    Handling = options.Handling,
 });
 if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
 // The splash and menu leave the machine idle: compile the layout code then, not on the first drive.

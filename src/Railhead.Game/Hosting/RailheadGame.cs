@@ -34,6 +34,9 @@ public sealed class GameOptions
     /// window): levels lay their scenery behind the loading screen, and the sound clips are synthesised from the start.
     /// Otherwise a level is whole the moment it is made and a clip is made when first loaded.</summary>
     public bool LoadInBackground { get; init; }
+
+    /// <summary>A handling to drive with for this run only; the stored choice is left as it is.</summary>
+    public Driving.Handling? Handling { get; init; }
 }
 
 /// <summary>A catalogue entry to play: the second catalogue's or the career's, by index; or a free-mode task.</summary>
@@ -89,6 +92,7 @@ public sealed class RailheadGame
         world.App.Quitting += () => world.Prefs.SaveIfChanged();
         Content.Scenes.SavingProblemBanner.Create(world);
         Accessibility.AccessibilitySetup.Apply(world);
+        if (options.Handling is { } handling) Driving.HandlingChoice.UseForThisRun(world, handling);
         if (options.Autoplay) game.DriveEveryLevel(options.SkipCutScenes);
         if (options.StartLevel is { FreeMode: true } task)
         {

@@ -1,0 +1,108 @@
+namespace Railhead.Game.Driving;
+
+/// <summary>
+/// The sums of the heavy-train handling: a mass pulled by a notched engine whose pull falls with speed, held back by
+/// rolling and air resistance and by gradients, and slowed by a service brake that builds up and lets off over seconds
+/// or an emergency brake that bites almost at once. No frame time or scene in here, so it can be reckoned exactly.
+/// </summary>
+public sealed class HeavyTrainPhysics
+{
+    public const int Notches = 10;
+    public const float Gravity = 9.81f;
+    /// <summary>Wheels, axles and motors turning add to what the pull has to speed up.</summary>
+    public const float RotatingMassFactor = 1.06f;
+    /// <summary>The governor closes the power over the last 2 % below top speed.</summary>
+    public const float GovernorBand = 0.02f;
+    public const float BrakeReleaseSeconds = 2f;
+    public const float EmergencyBuildUpSeconds = 0.5f;
+    /// <summary>The share of the service brake the stop advice plans an easy stop with.</summary>
+    public const float EasyBrakeShare = 0.6f;
+
+    public HeavyTrainPhysics(HeavyTrainSpec spec) => Spec = spec;
+
+    public HeavyTrainSpec Spec { get; }
+
+    /// <summary>Metres per second; never negative (the brakes hold a standing train, even on a climb).</summary>
+    public float Speed { get; set; }
+
+    /// <summary>How far the service brake is on, 0 to 1.</summary>
+    public float BrakePressure { get; private set; }
+
+    /// <summary>How far the emergency brake is on, 0 to 1.</summary>
+    public float EmergencyPressure { get; private set; }
+
+    /// <summary>The slowing of the last step in m/s² (0 when the train held its speed or gained).</summary>
+    public float Deceleration { get; private set; }
+
+    /// <summary>The pull of the last step as a share of the most the engine has at that speed.</summary>
+    public float Load { get; private set; }
+
+    private float Kilograms => Spec.MassTonnes * 1000f;
+
+    /// <summary>The throttle's notch, 0 (idle) to <see cref="Notches"/>, from a throttle of 0 to 1.</summary>
+    public static int Notch(float throttle) => (int)MathF.Round(Math.Clamp(throttle, 0f, 1f) * Notches);
+
+    /// <summary>The pull in newtons at a speed in a notch, the governor included.</summary>
+    public float TractiveEffort(float speed, int notch)
+    {
+        if (notch <= 0) return 0;
+        var most = MathF.Min(Spec.StartingEffortKn * 1000f, Spec.PowerKw * 1000f / MathF.Max(speed, 0.1f));
+        return most * Math.Clamp(notch, 0, Notches) / Notches * Governor(speed);
+    }
+
+    private float Governor(float speed) => Math.Clamp((Spec.TopSpeed - speed) / (GovernorBand * Spec.TopSpeed), 0f, 1f);
+
+    /// <summary>Rolling and air resistance in newtons at a speed (nothing holds a standing train back).</summary>
+    public float Resistance(float speed) =>
+        speed <= 0 ? 0 : Spec.RollingPerMille / 1000f * Kilograms * Gravity + Spec.AirDrag * speed * speed;
+
+    /// <param name="grade">Rise over run along the way the train goes: 0.01 is a 1 % climb, −0.01 a 1 % fall.</param>
+    public void Step(float deltaSeconds, int notch, bool brake, bool emergency, float grade)
+    {
+        if (deltaSeconds <= 0) return;
+        BrakePressure = brake || emergency
+            ? MathF.Min(1, BrakePressure + deltaSeconds / Spec.BrakeBuildUpSeconds)
+            : MathF.Max(0, BrakePressure - deltaSeconds / BrakeReleaseSeconds);
+        EmergencyPressure = emergency
+            ? MathF.Min(1, EmergencyPressure + deltaSeconds / EmergencyBuildUpSeconds)
+            : MathF.Max(0, EmergencyPressure - deltaSeconds / BrakeReleaseSeconds);
+        var v = Speed;
+        var pull = brake || emergency ? 0 : TractiveEffort(v, notch);
+        var most = TractiveEffort(v, Notches);
+        Load = most > 0 ? pull / most * Governor(v) : 0;
+        var braking = MathF.Max(BrakePressure * Spec.ServiceBrake, EmergencyPressure * Spec.EmergencyBrake) * Kilograms;
+        var gravity = Kilograms * Gravity * grade;
+        var driving = pull - Resistance(v) - gravity;
+        var next = v + deltaSeconds * (driving - (v > 0 ? braking : 0)) / (Kilograms * RotatingMassFactor);
+        // The brake brings the train to a stand and holds it there; it never drives it backwards.
+        if (next < 0 || (v <= 0 && driving <= braking)) next = 0;
+        Deceleration = MathF.Max(0, (v - next) / deltaSeconds);
+        Speed = next;
+    }
+
+    /// <summary>
+    /// How far the full service brake takes to stand the train from a speed, from the pressure it has now: the
+    /// build-up, then the full force. Resistance is left out, so the figure errs a little long.
+    /// </summary>
+    public float FullBrakeMetres(float speed)
+    {
+        if (speed <= 0) return 0;
+        var a = Spec.ServiceBrake;
+        var p = MathF.Max(BrakePressure, EmergencyPressure * Spec.EmergencyBrake / a);
+        if (p >= 1) return speed * speed / (2 * a);
+        var build = (1 - p) * Spec.BrakeBuildUpSeconds;
+        var lost = a * (p * build + build * build / (2 * Spec.BrakeBuildUpSeconds));
+        if (lost >= speed) return speed * build / 2;
+        var during = speed * build - a * (p * build * build / 2 + build * build * build / (6 * Spec.BrakeBuildUpSeconds));
+        var left = speed - lost;
+        return during + left * left / (2 * a);
+    }
+
+    /// <summary>The speed from which an easy brake (<see cref="EasyBrakeShare"/> of the service brake, built up from off) stands the train in the metres given.</summary>
+    public float EasyBrakeSpeed(float metres)
+    {
+        var a = EasyBrakeShare * Spec.ServiceBrake;
+        var half = Spec.BrakeBuildUpSeconds / 2;
+        return a * (MathF.Sqrt(half * half + 2 * MathF.Max(0, metres) / a) - half);
+    }
+}
