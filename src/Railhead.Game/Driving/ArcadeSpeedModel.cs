@@ -23,7 +23,10 @@ public sealed class ArcadeSpeedModel : ISpeedModel
 
     public float Load => Math.Clamp(TrainController1.ThrottleValue, 0f, 1f);
 
-    public float FullBrakeMetres(float speed)
+    public float FullBrakeMetres(float speed) => BrakeMetres(speed);
+
+    /// <summary>How far the arcade brake takes to stop the train from a speed, band by band (it stops it from 2 m/s).</summary>
+    public static float BrakeMetres(float speed)
     {
         var metres = 0f;
         if (speed > 15) { metres += (speed * speed - 15 * 15) / (2 * 7.5f); speed = 15; }
@@ -32,7 +35,10 @@ public sealed class ArcadeSpeedModel : ISpeedModel
         return metres;
     }
 
-    public float EasyBrakeSpeed(float metres) => MathF.Sqrt(2 * EasyBrake * MathF.Max(0, metres));
+    public float EasyBrakeSpeed(float metres) => EasySpeed(metres);
+
+    /// <summary>The speed from which a brake of <see cref="EasyBrake"/> stops the train in the metres given.</summary>
+    public static float EasySpeed(float metres) => MathF.Sqrt(2 * EasyBrake * MathF.Max(0, metres));
 
     public void Step(float deltaSeconds)
     {

@@ -19,10 +19,10 @@ public static class HeavyTrainFigures
 
     public static Locomotive Of(LocomotiveKind kind) => kind switch
     {
-        LocomotiveKind.Steam => new(62, 150, 1500, 5, 0.95f, 4, 1.6f),
-        LocomotiveKind.Diesel => new(80, 220, 3000, 6, 1.2f, 3, 2.2f),
-        LocomotiveKind.Electric => new(84, 240, 4200, 5, 1.35f, 3, 2.3f),
-        _ => new(68, 240, 5600, 4, 1.6f, 2.5f, 2.5f),
+        LocomotiveKind.Steam => new(62, 220, 2600, 5, 1.1f, 3.5f, 1.8f),
+        LocomotiveKind.Diesel => new(80, 280, 3600, 6, 1.2f, 3, 2.2f),
+        LocomotiveKind.Electric => new(84, 300, 5000, 5, 1.35f, 3, 2.3f),
+        _ => new(68, 300, 6500, 4, 1.6f, 2.5f, 2.5f),
     };
 
     public static Wagon Of(WagonKind kind) => kind switch

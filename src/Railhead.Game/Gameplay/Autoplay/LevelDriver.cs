@@ -29,6 +29,8 @@ public sealed class LevelDriver : Behaviour
     private bool _reported;
     private PlayerCollisionDetection? _detector;
     private readonly Queue<GameObject> _entered = new();
+    private readonly HeavyTrainDriving _heavy = new();
+    private Guidance.LineAhead? _ahead;
 
     public event Action<LevelResult>? Finished;
 
@@ -107,6 +109,13 @@ public sealed class LevelDriver : Behaviour
             if (Time.TimeAsDouble - _stoppedAt < h.WaitSeconds) return;
             gameplay.BrakeFalse();
             _holding = null;
+            _heavy.Released(Time.TimeAsDouble);
+        }
+        if (train.Model.Handling == Handling.Heavy)
+        {
+            _ahead ??= World.FindObjectOfType<Guidance.LineAhead>();
+            _heavy.Drive(train, gameplay, slider, route?.cruiseThrottle ?? 0.8f, _ahead, _holdsDone, Time.TimeAsDouble);
+            return;
         }
         if (slider is { Interactable: true } && slider.Value < (route?.cruiseThrottle ?? 0.8f)) slider.Value = route?.cruiseThrottle ?? 0.8f;
     }
