@@ -11,7 +11,7 @@ public sealed class HeavyTrainPhysics
     public const float Gravity = 9.81f;
     /// <summary>Wheels, axles and motors turning add to what the pull has to speed up.</summary>
     public const float RotatingMassFactor = 1.06f;
-    /// <summary>The governor closes the power over the last 2 % below top speed.</summary>
+    /// <summary>The governor closes the power over the last 2 % of top speed below the notch's speed.</summary>
     public const float GovernorBand = 0.02f;
     public const float BrakeReleaseSeconds = 2f;
     public const float EmergencyBuildUpSeconds = 0.5f;
@@ -40,17 +40,25 @@ public sealed class HeavyTrainPhysics
     private float Kilograms => Spec.MassTonnes * 1000f;
 
     /// <summary>The throttle's notch, 0 (idle) to <see cref="Notches"/>, from a throttle of 0 to 1.</summary>
-    public static int Notch(float throttle) => (int)MathF.Round(Math.Clamp(throttle, 0f, 1f) * Notches);
+    public static int Notch(float throttle) => (int)MathF.Round(Math.Clamp(throttle, 0f, 1f) * Notches, MidpointRounding.AwayFromZero);
 
-    /// <summary>The pull in newtons at a speed in a notch, the governor included.</summary>
+    /// <summary>
+    /// The pull in newtons at a speed in a notch: each notch gives its share of the engine's pull and power, and the
+    /// governor holds the train at the notch's share of top speed (notch 5 at half), so a higher notch is both a
+    /// harder pull and a higher speed; above it the train coasts down to it.
+    /// </summary>
     public float TractiveEffort(float speed, int notch)
     {
         if (notch <= 0) return 0;
+        notch = Math.Min(notch, Notches);
         var most = MathF.Min(Spec.StartingEffortKn * 1000f, Spec.PowerKw * 1000f / MathF.Max(speed, 0.1f));
-        return most * Math.Clamp(notch, 0, Notches) / Notches * Governor(speed);
+        return most * notch / Notches * Governor(speed, notch);
     }
 
-    private float Governor(float speed) => Math.Clamp((Spec.TopSpeed - speed) / (GovernorBand * Spec.TopSpeed), 0f, 1f);
+    /// <summary>The speed the governor holds in a notch.</summary>
+    public float NotchSpeed(int notch) => Spec.TopSpeed * Math.Clamp(notch, 0, Notches) / Notches;
+
+    private float Governor(float speed, int notch) => Math.Clamp((NotchSpeed(notch) - speed) / (GovernorBand * Spec.TopSpeed), 0f, 1f);
 
     /// <summary>Rolling and air resistance in newtons at a speed (nothing holds a standing train back).</summary>
     public float Resistance(float speed) =>
@@ -68,9 +76,10 @@ public sealed class HeavyTrainPhysics
             : MathF.Max(0, EmergencyPressure - deltaSeconds / BrakeReleaseSeconds);
         var v = Speed;
         var pull = brake || emergency ? 0 : TractiveEffort(v, notch);
-        var most = TractiveEffort(v, Notches);
-        Load = most > 0 ? pull / most * Governor(v) : 0;
-        var braking = MathF.Max(BrakePressure * Spec.ServiceBrake, EmergencyPressure * Spec.EmergencyBrake) * Kilograms;
+        var most = MathF.Min(Spec.StartingEffortKn * 1000f, Spec.PowerKw * 1000f / MathF.Max(v, 0.1f));
+        Load = most > 0 ? pull / most : 0;
+        // The brakes are rated by the deceleration they give, turning masses and all.
+        var braking = MathF.Max(BrakePressure * Spec.ServiceBrake, EmergencyPressure * Spec.EmergencyBrake) * Kilograms * RotatingMassFactor;
         var gravity = Kilograms * Gravity * grade;
         var driving = pull - Resistance(v) - gravity;
         var next = v + deltaSeconds * (driving - (v > 0 ? braking : 0)) / (Kilograms * RotatingMassFactor);

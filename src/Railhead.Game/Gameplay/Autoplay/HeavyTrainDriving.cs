@@ -6,8 +6,8 @@ using Railhead.Game.Guidance;
 namespace Railhead.Game.Gameplay.Autoplay;
 
 /// <summary>
-/// How the driver handles a heavy train between its holds: it works the notches to keep the cruise speed (a little
-/// above the speed the layout's cruise throttle aims at in the arcade handling), coasts towards the next stop, and brakes by the speed
+/// How the driver handles a heavy train between its holds: it runs in the notch whose governed speed is just above
+/// the cruise (a little above the speed the layout's cruise throttle aims at in the arcade handling), coasts towards the next stop, and brakes by the speed
 /// model's own braking curve to stand the front just short of the mark, creeping up when it stops short. Each brake
 /// application or release stands for a second, so two quick presses never throw the emergency brake.
 /// </summary>
@@ -32,7 +32,9 @@ public sealed class HeavyTrainDriving
         var v = train.speed;
         var cruise = cruiseThrottle * train.FullThrottleSpeed;
         var wantBrake = v > cruise + 3;
-        float? throttle = Math.Clamp(0.5f + (cruise + CruiseAboveArcade - v) * 0.5f, 0f, 1f);
+        // The notch whose governed speed is the first above the cruise.
+        var top = MathF.Max(1, train.FullThrottleSpeed);
+        float? throttle = MathF.Min(1, MathF.Ceiling((cruise + CruiseAboveArcade) / top * HeavyTrainPhysics.Notches) / HeavyTrainPhysics.Notches);
         if (ahead?.Next is { IsStop: true } next && ahead.IsLive(next) && (next.Source is null || !done.Contains(next.Source)))
         {
             var room = ahead.NextMetres - AimShortMetres;
