@@ -19,10 +19,11 @@ public sealed class HeavyTrainDriving
     public const float CreepThrottle = 0.2f;
     public const double HoldBrakeSeconds = 1;
     /// <summary>The heavy train cruises this much faster than the arcade cruise, to make up the time its longer stops take.</summary>
-    public const float CruiseAboveArcade = 1.5f;
+    public const float CruiseAboveArcade = 3f;
 
     private bool _braking;
     private double _changedAt = double.NegativeInfinity;
+    private RouteEvent? _approaching;
 
     /// <summary>One frame of driving; <paramref name="done"/> says which stops the driver has already held at.</summary>
     public void Drive(TrainController1 train, GameplayManager gameplay, Slider? slider, float cruiseThrottle, LineAhead? ahead,
@@ -35,14 +36,26 @@ public sealed class HeavyTrainDriving
         // The notch whose governed speed is the first above the cruise.
         var top = MathF.Max(1, train.FullThrottleSpeed);
         float? throttle = MathF.Min(1, MathF.Ceiling((cruise + CruiseAboveArcade) / top * HeavyTrainPhysics.Notches) / HeavyTrainPhysics.Notches);
-        if (ahead?.Next is { IsStop: true } next && ahead.IsLive(next) && (next.Source is null || !done.Contains(next.Source)))
+        var next = ahead?.Next;
+        if (next is { IsStop: true } && ahead!.IsLive(next) && (next.Source is null || !done.Contains(next.Source)))
         {
+            _approaching = next;
             var room = ahead.NextMetres - AimShortMetres;
             var need = model.FullBrakeMetres(v);
-            // Coast in from well out, so the brake has less to take off.
+            // Coast in, so the brake has less to take off.
             if (need + 25 >= room) throttle = v < CreepSpeed && room > 0 ? CreepThrottle : 0;
             wantBrake = _braking ? need >= room * 0.75f || (v > 0.3f && room <= 0) : need >= room && v > 0.3f;
             if (room <= 0 && v <= 0.3f) wantBrake = true;
+        }
+        else if (_approaching is not null)
+        {
+            // The front is at the mark (the look ahead has moved on): brake to a stand there, then go.
+            if (v <= 0) _approaching = null;
+            else
+            {
+                wantBrake = true;
+                throttle = 0;
+            }
         }
         if (wantBrake != _braking && now - _changedAt >= HoldBrakeSeconds)
         {
