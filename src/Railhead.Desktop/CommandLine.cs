@@ -20,6 +20,7 @@ public sealed record CommandLine
     public string? FrameStatsPath { get; init; }
     public double FrameStatsAfter { get; init; } = 5;
     public int? Quality { get; init; }
+    public Railhead.Game.Driving.Handling? Handling { get; init; }
     public Railhead.Game.Hosting.LevelChoice? Level { get; init; }
     public bool Autoplay { get; init; }
     public string? TourDir { get; init; }
@@ -52,6 +53,8 @@ public sealed record CommandLine
           --frame-stats-after SECONDS
                               leave the first SECONDS out of those figures (default 5)
           --quality LEVEL     draw at quality LEVEL, 0 to 3, for this run
+          --handling KIND     drive with the arcade or heavy handling for this run
+                              (arcade|heavy); the stored setting is left as it is
           --help              show this text
         """;
 
@@ -91,6 +94,7 @@ public sealed record CommandLine
                     "--frame-stats" => options with { FrameStatsPath = Value() },
                     "--frame-stats-after" => options with { FrameStatsAfter = NonNegativeNumber(arg, Value()) },
                     "--quality" => options with { Quality = QualityLevel(arg, Value()) },
+                    "--handling" => options with { Handling = HandlingOption(Value()) },
                     _ => throw new FormatException($"Unknown option {arg}."),
                 };
             }
@@ -110,6 +114,9 @@ public sealed record CommandLine
 
     private static Railhead.Game.Hosting.LevelChoice LevelOption(string text) =>
         Railhead.Game.Hosting.LevelChoice.Parse(text) ?? throw new FormatException($"--level takes career:N, second:N or free:N, not {text}.");
+
+    private static Railhead.Game.Driving.Handling HandlingOption(string text) =>
+        Railhead.Game.Driving.HandlingChoice.Parse(text) ?? throw new FormatException($"--handling takes arcade or heavy, not {text}.");
 
     private static double PositiveNumber(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)

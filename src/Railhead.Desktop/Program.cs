@@ -4,7 +4,7 @@ using Railhead.Desktop.Audio;
 using Railhead.Desktop.Tour;
 using Railhead.Engine;
 using Railhead.Game.FrontEnd;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Hosting;
 using Railhead.Platform;
 
@@ -63,6 +63,7 @@ var game = RailheadGame.Create(new GameOptions
     StartLevel = tourLevels?[0] ?? options.Level,
     Autoplay = options.Autoplay || tourLevels is not null,
     LoadInBackground = !options.Headless,
+    Handling = options.Handling,
 });
 if (options.Quality is { } quality) game.World.App.SetQualityLevel(quality);
 // The splash and menu leave the machine idle: compile the layout code then, not on the first drive.

@@ -35,6 +35,28 @@ public class CommandLineTests
         Assert.Null(CommandLine.Parse(args).Error);
     }
 
+    [Theory]
+    [InlineData("heavy", Railhead.Game.Driving.Handling.Heavy)]
+    [InlineData("ARCADE", Railhead.Game.Driving.Handling.Arcade)]
+    [InlineData("Heavy", Railhead.Game.Driving.Handling.Heavy)]
+    public void The_handling_for_a_run_is_read_by_name(string value, Railhead.Game.Driving.Handling handling)
+    {
+        var (options, error) = CommandLine.Parse(["--headless", "--handling", value]);
+        Assert.Null(error);
+        Assert.Equal(handling, options!.Handling);
+        Assert.Null(CommandLine.Parse(["--headless"]).Options!.Handling);
+    }
+
+    [Theory]
+    [InlineData("fast")]
+    [InlineData("1")]
+    public void A_handling_that_is_not_arcade_or_heavy_is_a_usage_error(string value)
+    {
+        var (options, error) = CommandLine.Parse(["--handling", value]);
+        Assert.Null(options);
+        Assert.Contains("--handling takes arcade or heavy", error);
+    }
+
     [Fact]
     public void Good_options_still_parse()
     {

@@ -52,6 +52,7 @@ public static class StorageKeys
     public const string AheadStrip = "AheadStrip";
     public const string BeginnerAids = "BeginnerAids";
     public const string CornerMap = "CornerMap";
+    public const string Handling = "Handling";
     public const string BestTimeCareer = "BestTimeCareer";
     public const string BestTimeSecond = "BestTimeSecond";
 

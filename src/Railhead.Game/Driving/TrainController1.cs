@@ -42,8 +42,17 @@ public sealed class TrainController1 : Behaviour
     public bool isBrake;
     public bool isOnce;
     public GameObject? lights;
+    /// <summary>The train's weight, pull and brakes for the heavy-train handling (its own figures when the template leaves it).</summary>
+    public HeavyTrainSpec? heavyTrain;
 
     private readonly List<TrainMove> _parts = new();
+    private ISpeedModel? _model;
+
+    /// <summary>The speed model in force: the handling chosen when the train first moves, kept for the level.</summary>
+    public ISpeedModel Model => _model ??= SpeedModels.Make(this, HandlingChoice.Current(World));
+
+    /// <summary>Drives the train with a handling from now on (a new train picks the stored one).</summary>
+    public void UseHandling(Handling handling) => _model = SpeedModels.Make(this, handling);
     private bool _rampRunning;
 
     /// <summary>The parts following <see cref="path"/>, so waypoints all of them have passed can be dropped.</summary>
@@ -55,7 +64,10 @@ public sealed class TrainController1 : Behaviour
 
     public const string HelicoptersTemplate = "Helicopters";
 
-    private static Engine.Ui.Slider? Throttle => GameplayManager.Instance?.trainSlider;
+    internal static Engine.Ui.Slider? Throttle => GameplayManager.Instance?.trainSlider;
+
+    /// <summary>The squeal the speed models play while braking.</summary>
+    internal AudioClip? BrakeClip => GameplayManager.Instance?.brakeSound1;
 
     /// <summary>The speed full throttle aims at.</summary>
     public float FullThrottleSpeed => maxSpeed / 20;
@@ -118,91 +130,8 @@ public sealed class TrainController1 : Behaviour
 
     protected override void Update()
     {
-        var dt = Time.DeltaTime;
-        var slider = Throttle;
-        var t = slider?.Value ?? 0;
-        var s = speed;
-        if (brake1)
-        {
-            if (s > 2)
-            {
-                if (s > 15) deccSpeed = 7.5f;
-                else if (s > 8 && s < 15) deccSpeed = 4.5f;
-                else if (s < 8) deccSpeed = 2f;
-                s -= dt * deccSpeed;
-                slider?.SetValueWithoutNotify(s / 50f);
-                if (sound is not null)
-                {
-                    sound.clip = GameplayManager.Instance?.brakeSound1;
-                    if (!isBrake) sound.Play();
-                    sound.pitch = 1;
-                }
-                isBrake = true;
-                isOnce = false;
-            }
-            else if (s < 2)
-            {
-                s = 0;
-                isBrake = false;
-                isOnce = false;
-                sound?.Stop();
-                if (t > 0.1f) brake1 = false;
-                // The throttle fell with the speed; at rest it reaches idle, or the last speed / 50 it was
-                // left at would set the train creeping off once the brake is let go.
-                else if (t > 0) slider?.SetValueWithoutNotify(0);
-            }
-        }
-        else
-        {
-            tempMaxSpeed = maxSpeed * t;
-            var skipSound = false;
-            // Neither the gain nor the pull-down passes the target, so at the target the speed holds
-            // instead of dropping by a frame's pull-down each time it crosses it.
-            var target = tempMaxSpeed / 20;
-            if (s * 20 < tempMaxSpeed)
-            {
-                s = MathF.Min(target, s + dt * accSpeed * t);
-                if (sound is not null)
-                {
-                    sound.clip = engineSound;
-                    sound.pitch = t * 1.2f;
-                }
-                isBrake = false;
-            }
-            else if (s * 20 > tempMaxSpeed)
-            {
-                isBrake = false;
-                s = MathF.Max(target, s - dt * 200 * t);
-                if (s < 1)
-                {
-                    s = 0;
-                    isOnce = false;
-                    sound?.Stop();
-                    skipSound = true;
-                }
-                else if (t == 0)
-                {
-                    speed = s;
-                    LerpSpeed(s);
-                    s = speed; // the ramp takes its first step at once
-                }
-            }
-            if (!skipSound)
-            {
-                if (s > 0.3f)
-                {
-                    if (!isOnce) sound?.Play();
-                    isOnce = true;
-                }
-                else if (s < 0.3f)
-                {
-                    isOnce = false;
-                    sound?.Stop();
-                }
-            }
-        }
-        speed = s;
-        WriteReadout(s);
+        Model.Step(Time.DeltaTime);
+        WriteReadout(speed);
     }
 
     public void BrakeTrain() => brake1 = true;
@@ -244,7 +173,7 @@ public sealed class TrainController1 : Behaviour
     /// <summary>Starts the coast-down ramp from the current speed; a request while one runs is ignored.</summary>
     public void LerpSpeed() => LerpSpeed(speed);
 
-    private void LerpSpeed(float from)
+    internal void LerpSpeed(float from)
     {
         if (_rampRunning) return;
         _rampRunning = true;

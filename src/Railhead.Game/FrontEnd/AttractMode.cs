@@ -1,6 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 
 namespace Railhead.Game.FrontEnd;
 

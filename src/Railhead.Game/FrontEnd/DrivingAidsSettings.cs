@@ -1,12 +1,14 @@
 using Railhead.Engine;
 using Railhead.Engine.Ui;
+using Railhead.Game.Driving;
 using Railhead.Game.Guidance;
 
 namespace Railhead.Game.FrontEnd;
 
 /// <summary>
-/// The driving aids screen of settings: the what's-ahead strip on or off, and the beginner aids and the corner
-/// map each by level, always or off. Every choice is stored at once and read when the next level starts.
+/// The driving screen of settings: the what's-ahead strip on or off, the beginner aids and the corner map each by
+/// level, always or off, and the handling (arcade or heavy train). Every choice is stored at once and read when the
+/// next level starts.
 /// </summary>
 public sealed class DrivingAidsSettings : Behaviour
 {
@@ -14,6 +16,8 @@ public sealed class DrivingAidsSettings : Behaviour
     /// <summary>By level, always, off; in <see cref="AidMode"/> order.</summary>
     public Button[] beginnerButtons = [];
     public Button[] cornerMapButtons = [];
+    /// <summary>Arcade, heavy train; in <see cref="Handling"/> order.</summary>
+    public Button[] handlingButtons = [];
     public Button? backBtn;
     public SelectableLook chosenLook = SelectableLook.DefaultTint;
     public SelectableLook otherLook = SelectableLook.DefaultTint;
@@ -40,6 +44,11 @@ public sealed class DrivingAidsSettings : Behaviour
                 var mode = (AidMode)i;
                 cornerMapButtons[i].OnClick.AddListener(() => Choose(() => DrivingAids.SetCornerMap(World, mode)));
             }
+            for (var i = 0; i < handlingButtons.Length; i++)
+            {
+                var handling = (Handling)i;
+                handlingButtons[i].OnClick.AddListener(() => Choose(() => HandlingChoice.Store(World, handling)));
+            }
             backBtn?.OnClick.AddListener(Back);
         }
         Show();
@@ -61,12 +70,13 @@ public sealed class DrivingAidsSettings : Behaviour
     private void Show()
     {
         stripToggle?.SetIsOnWithoutNotify(DrivingAids.StripShown(World));
-        Mark(beginnerButtons, DrivingAids.Beginner(World));
-        Mark(cornerMapButtons, DrivingAids.CornerMap(World));
+        Mark(beginnerButtons, (int)DrivingAids.Beginner(World));
+        Mark(cornerMapButtons, (int)DrivingAids.CornerMap(World));
+        Mark(handlingButtons, (int)HandlingChoice.Stored(World));
     }
 
-    private void Mark(Button[] buttons, AidMode chosen)
+    private void Mark(Button[] buttons, int chosen)
     {
-        for (var i = 0; i < buttons.Length; i++) buttons[i].Look = i == (int)chosen ? chosenLook : otherLook;
+        for (var i = 0; i < buttons.Length; i++) buttons[i].Look = i == chosen ? chosenLook : otherLook;
     }
 }

@@ -101,9 +101,10 @@ public sealed class AheadStrip : Behaviour
             return;
         }
         var top = train!.FullThrottleSpeed;
-        var urgency = StopAdvice.Urgency(train.speed, metres, top);
+        var model = train.Model;
+        var urgency = StopAdvice.Urgency(model, train.speed, metres, top);
         Urgency = urgency;
-        Set(speedText, SpeedUnits.KphText(SpeedUnits.WholeKph(StopAdvice.SuggestedSpeed(metres, top))));
+        Set(speedText, SpeedUnits.KphText(SpeedUnits.WholeKph(StopAdvice.SuggestedSpeed(model, metres, top))));
         if (speedChipFace is not null) speedChipFace.Color = urgency switch { StopUrgency.BrakeNow => brakeNow, StopUrgency.BrakeSoon => brakeSoon, _ => inHand };
     }
 

@@ -35,7 +35,7 @@ public sealed class FinishSummary : Behaviour
         var index = LevelManager.CurrentIndex;
         var seconds = ui.ElapsedSeconds;
         var before = BestTimes.Of(World.Prefs, second, index);
-        var driven = World.FindObjectOfType<Gameplay.Autoplay.LevelDriver>() is not null;
+        var driven = DrivenRun.IsOn(World);
         IsNewBest = !driven && BestTimes.Record(World.Prefs, second, index, seconds);
         if (IsNewBest) World.Prefs.Save();
         Set(time, BestTimes.Format(seconds));

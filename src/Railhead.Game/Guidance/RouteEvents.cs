@@ -1,7 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;

@@ -34,6 +34,9 @@ public sealed class GameOptions
     /// window): levels lay their scenery behind the loading screen, and the sound clips are synthesised from the start.
     /// Otherwise a level is whole the moment it is made and a clip is made when first loaded.</summary>
     public bool LoadInBackground { get; init; }
+
+    /// <summary>A handling to drive with for this run only; the stored choice is left as it is.</summary>
+    public Driving.Handling? Handling { get; init; }
 }
 
 /// <summary>A catalogue entry to play: the second catalogue's or the career's, by index; or a free-mode task.</summary>
@@ -70,10 +73,10 @@ public sealed class RailheadGame
     public FrameLoop Loop { get; }
 
     /// <summary>Raised when a driven level ends (see <see cref="GameOptions.Autoplay"/>).</summary>
-    public event Action<Gameplay.Autoplay.LevelResult>? LevelFinished;
+    public event Action<Autoplay.LevelResult>? LevelFinished;
 
     /// <summary>The driver of the level now playing, when the game drives itself.</summary>
-    public Gameplay.Autoplay.LevelDriver? Driver { get; private set; }
+    public Autoplay.LevelDriver? Driver { get; private set; }
 
     public static RailheadGame Create(GameOptions options)
     {
@@ -93,6 +96,7 @@ public sealed class RailheadGame
         Content.Scenes.SavingProblemBanner.Create(world);
         Accessibility.AccessibilitySetup.Apply(world);
         Content.Scenes.GameOverlays.Create(world);
+        if (options.Handling is { } handling) Driving.HandlingChoice.UseForThisRun(world, handling);
         if (options.Autoplay) game.DriveEveryLevel(options.SkipCutScenes);
         if (options.StartLevel is { FreeMode: true } task)
         {
@@ -161,7 +165,7 @@ public sealed class RailheadGame
         {
             if (!string.Equals(name, SceneNames.Gameplay, StringComparison.OrdinalIgnoreCase)
                 && !string.Equals(name, SceneNames.GameplayFreeMode, StringComparison.OrdinalIgnoreCase)) return;
-            Driver = World.Create("Autoplay").AddComponent<Gameplay.Autoplay.LevelDriver>();
+            Driver = World.Create("Autoplay").AddComponent<Autoplay.LevelDriver>();
             Driver.skipCutScenes = skipCutScenes;
             Driver.Finished += result => LevelFinished?.Invoke(result);
         };

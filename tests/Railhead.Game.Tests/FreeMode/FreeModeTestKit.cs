@@ -3,7 +3,7 @@ using Railhead.Game.Content.FreeMode;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Hosting;
 using Railhead.Game.Tests.Gameplay;
 
@@ -25,12 +25,13 @@ public sealed class FreeModeTestKit
     public GameObject TaskCard => Ui.freeModeObjectivePanel!;
     public int StoredTask => World.Prefs.GetInt(StorageKeys.FreeModeTask, -1);
 
-    public static FreeModeTestKit Start(int task, int train = 0, bool autoplay = false, bool backgroundLoading = false)
+    public static FreeModeTestKit Start(int task, int train = 0, bool autoplay = false, bool backgroundLoading = false,
+        Railhead.Game.Driving.Handling? handling = null)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(StorageKeys.TrainSelected, train);
         var host = new GameHost(store, stepSeconds: LevelTestKit.StepSeconds, level: new LevelChoice(false, task, FreeMode: true),
-            autoplay: autoplay, skipCutScenes: true, backgroundLoading: backgroundLoading);
+            autoplay: autoplay, skipCutScenes: true, backgroundLoading: backgroundLoading, handling: handling);
         if (backgroundLoading)
         {
             // The scenery is laid on a worker thread, in real time, behind the level's loading screen.

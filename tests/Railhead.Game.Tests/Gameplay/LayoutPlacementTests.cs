@@ -4,7 +4,7 @@ using Railhead.Engine;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Hosting;
 using Railhead.Game.Railway;

@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Hosting;
 
 namespace Railhead.Game.Tests.Gameplay;

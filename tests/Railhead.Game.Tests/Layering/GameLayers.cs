@@ -20,8 +20,9 @@ internal static class GameLayers
         "Trackside",     // signals, crossings and things switched by the track
         "OtherTrains",   // trains the player meets
         "FreeMode",      // the free-mode tasks
-        "Gameplay",      // the level flow: scene managers, panels, the trigger dispatch, level scripts, the driver
+        "Gameplay",      // the level flow: scene managers, panels, the trigger dispatch, level scripts
         "Guidance",      // what the player is shown of the drive: the line ahead, the route map, speed, driving aids
+        "Autoplay",      // the driver that plays a level by itself, reading the line ahead as a player would
         "Accessibility", // captions and notices
         "FrontEnd",      // menus, settings, sound, loading screens
         "Content",       // scene builders, layouts, models, sounds

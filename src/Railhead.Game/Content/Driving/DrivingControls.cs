@@ -162,12 +162,29 @@ public sealed class DrivingControls
         var speed = UiBuilder.Label(world, "Speed", panel.Transform, "0", 92, Palette.Text, new Vector2(0, 0.5f), new Vector2(190, 130), new Vector2(20, 0), TextAnchor.MiddleRight, bold: true);
         panel.GameObject.AddComponent<SpeedGauge>().output = speed;
         UiBuilder.Label(world, "Unit", panel.Transform, "km/h", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-16, 22), TextAnchor.MiddleLeft);
+        HandlingLine(world, parent);
         // The speed model's read-out and the railroad package's own are written here but not shown.
         var readout = UiBuilder.Label(world, "Readout", panel.Transform, "", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0), new Vector2(80, 40));
         readout.GameObject.SetActive(false);
         var package = UiBuilder.Label(world, "PackageSpeed", panel.Transform, "", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0), new Vector2(80, 40));
         package.GameObject.SetActive(false);
         return (speed, readout, package);
+    }
+
+    /// <summary>The heavy train's brake or notch, just above the speed; shown only under that handling.</summary>
+    private static void HandlingLine(World world, Transform parent)
+    {
+        var box = UiBuilder.Box(world, "HandlingPanel", parent, Vector2.Zero, new Vector2(300, 58), new Vector2(40, 200), Palette.Panel.WithAlpha(0.88f), 20);
+        box.OutlineColor = Palette.PanelEdge;
+        box.OutlineWidth = 3;
+        box.RaycastTarget = false;
+        var text = UiBuilder.Label(world, "Handling", box.Transform, "", TypeScale.Caption, Palette.Text, new Vector2(0.5f, 0.5f), new Vector2(290, 50),
+            Vector2.Zero, TextAnchor.MiddleCenter, bold: true);
+        // On the controls group, which runs while the line itself is hidden.
+        var readout = parent.GameObject.AddComponent<HandlingReadout>();
+        readout.output = text;
+        readout.holder = box.GameObject;
+        box.GameObject.SetActive(false);
     }
 
     private static (Slider Slider, Text Percent) ThrottleSlider(World world, Transform parent, string cap)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;

@@ -29,6 +29,7 @@ public static class PlayerTrainBuilder
         var controller = root.AddComponent<TrainController1>();
         controller.maxSpeed = design.MaxSpeed;
         controller.accSpeed = design.AccSpeed;
+        controller.heavyTrain = HeavyTrainFigures.For(design);
         // The engine-swap level plays the train's own clip (the locomotive buffering up); it is switched on only there.
         var own = root.AddComponent<Engine.Animation.Animation>();
         own.PlayAutomatically = false;

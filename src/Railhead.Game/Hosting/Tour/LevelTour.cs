@@ -4,7 +4,7 @@ using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 
 namespace Railhead.Game.Hosting.Tour;
 

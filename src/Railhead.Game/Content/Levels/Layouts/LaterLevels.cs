@@ -5,7 +5,7 @@ using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.OtherTrains;
 using Railhead.Platform.Railroad;

@@ -7,7 +7,7 @@ using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;

@@ -5,7 +5,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Look;
 using Railhead.Game.OtherTrains;
 using Railhead.Platform.Railroad;

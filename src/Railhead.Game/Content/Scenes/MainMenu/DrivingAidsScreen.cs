@@ -8,7 +8,7 @@ using static Railhead.Game.Content.Scenes.UiKit;
 
 namespace Railhead.Game.Content.Scenes.MainMenu;
 
-/// <summary>The "Driving aids" group of settings: a button on the settings card that opens a screen of its own.</summary>
+/// <summary>The "Driving aids" group of settings, with the handling: a button on the settings card that opens a screen of its own.</summary>
 internal static class DrivingAidsScreen
 {
     public static DrivingAidsSettings AddTo(World world, Transform canvas, Transform settingsCard)
@@ -23,7 +23,7 @@ internal static class DrivingAidsScreen
             screen.SetActive(true);
         });
 
-        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1160, 780), new Vector2(0, 40));
+        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1160, 940), new Vector2(0, 30));
         var t = card.Transform;
         Text(world, t, "Heading", "DRIVING AIDS", TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(700, 90), new Vector2(40, 24), TextAnchor.MiddleLeft, bold: true);
         aids.backBtn = Back(world, t, TopRight, new Vector2(-28, 24), IconKind.Close);
@@ -39,6 +39,10 @@ internal static class DrivingAidsScreen
         Caption(world, t, "Corner map", new Vector2(60, 520));
         Note(world, t, "CornerNote", "A small map that follows the train. M, or a click on it, opens the whole route.", 560);
         aids.cornerMapButtons = Choices(world, t, "CornerMap", ["FROM LEVEL 3", "ALWAYS", "OFF"], 614);
+
+        Caption(world, t, "Handling", new Vector2(60, 750));
+        Note(world, t, "HandlingNote", "Arcade: quick to speed, quick to stop. Heavy train: coasts, climbs, brakes over hundreds of metres.", 790);
+        aids.handlingButtons = Choices(world, t, "Handling", ["ARCADE", "HEAVY TRAIN"], 844);
 
         aids.chosenLook = UiLook.Face(ButtonStyle.Primary);
         aids.otherLook = UiLook.Face(ButtonStyle.Secondary);

@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.Autoplay;
+using Railhead.Game.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;

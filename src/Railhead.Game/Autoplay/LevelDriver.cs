@@ -3,9 +3,10 @@ using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Railway;
 
-namespace Railhead.Game.Gameplay.Autoplay;
+namespace Railhead.Game.Autoplay;
 
 /// <summary>How a driven level ended.</summary>
 public sealed record LevelResult(string Mode, int Level, string Outcome, double GameSeconds, int Coins);
@@ -29,12 +30,19 @@ public sealed class LevelDriver : Behaviour
     private bool _reported;
     private PlayerCollisionDetection? _detector;
     private readonly Queue<GameObject> _entered = new();
+    private readonly HeavyTrainDriving _heavy = new();
+    private Guidance.LineAhead? _ahead;
 
     public event Action<LevelResult>? Finished;
 
     public LevelResult? Result { get; private set; }
 
     private Railhead.Platform.Ads.AdNetwork? _ads;
+
+    protected override void Awake()
+    {
+        if (GameObject.GetComponent<DrivenRun>() is null) GameObject.AddComponent<DrivenRun>();
+    }
 
     protected override void Update()
     {
@@ -107,6 +115,13 @@ public sealed class LevelDriver : Behaviour
             if (Time.TimeAsDouble - _stoppedAt < h.WaitSeconds) return;
             gameplay.BrakeFalse();
             _holding = null;
+            _heavy.Released(Time.TimeAsDouble);
+        }
+        if (train.Model.Handling == Handling.Heavy)
+        {
+            _ahead ??= World.FindObjectOfType<Guidance.LineAhead>();
+            _heavy.Drive(train, gameplay, slider, route?.cruiseThrottle ?? 0.8f, _ahead, _holdsDone, Time.TimeAsDouble);
+            return;
         }
         if (slider is { Interactable: true } && slider.Value < (route?.cruiseThrottle ?? 0.8f)) slider.Value = route?.cruiseThrottle ?? 0.8f;
     }
