@@ -1,6 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Audio;
-using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using Railhead.Game.OtherTrains;
 
 namespace Railhead.Game.Accessibility;

@@ -3,7 +3,6 @@ using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
 using Railhead.Game.Look;
-using Railhead.Game.Content.Sounds;
 using Railhead.Game.Core;
 using Railhead.Game.Diagnostics;
 using Railhead.Game.FrontEnd;
