@@ -1,6 +1,5 @@
 using System.Globalization;
 using Railhead.Engine;
-using Railhead.Game.Content.Scenes;
 
 namespace Railhead.Game.Accessibility;
 

@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
-using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using Railhead.Game.OtherTrains;
 
 namespace Railhead.Game.Accessibility;

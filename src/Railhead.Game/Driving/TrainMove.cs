@@ -12,7 +12,7 @@ namespace Railhead.Game.Driving;
 /// </summary>
 public sealed class TrainMove : Behaviour
 {
-    public const float ArrivalRadius = 4f;
+    public const float ArrivalRadius = PathPoints.ArrivalRadius;
     public const string CrashTag = "AITrainFail";
 
     public float speed;

@@ -1,7 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
-using Railhead.Game.Content.Sounds;
 using Railhead.Game.Core;
 
 namespace Railhead.Game.FrontEnd;

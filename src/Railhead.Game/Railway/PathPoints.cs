@@ -5,6 +5,9 @@ namespace Railhead.Game.Railway;
 /// <summary>A list of waypoints in driving order; only their world positions are used.</summary>
 public sealed class PathPoints : Behaviour
 {
+    /// <summary>How near a follower comes to a waypoint before it steers for the next; waypoints lie closer together than this.</summary>
+    public const float ArrivalRadius = 4f;
+
     public GameObject[] pathPoint = [];
 }
 

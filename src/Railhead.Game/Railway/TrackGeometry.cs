@@ -1,7 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Platform.Railroad;
-using static Railhead.Game.Content.Models.TrackModels;
+using static Railhead.Game.Railway.TrackModels;
 
 namespace Railhead.Game.Railway;
 

@@ -13,7 +13,7 @@ public static class TrackLayoutBuilder
     public static BuiltTrack Build(World world, TrackPlan plan, TrackBuildOptions? options = null)
     {
         options ??= TrackBuildOptions.Default;
-        if (options.WaypointSpacingMetres <= 0 || options.WaypointSpacingMetres >= Driving.TrainMove.ArrivalRadius)
+        if (options.WaypointSpacingMetres <= 0 || options.WaypointSpacingMetres >= PathPoints.ArrivalRadius)
             throw new ArgumentOutOfRangeException(nameof(options), "Waypoints must be closer together than a follower's arrival radius.");
         var topology = new TrackTopology(plan);
         var root = world.Create("Track");

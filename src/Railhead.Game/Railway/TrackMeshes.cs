@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Look;
 using static Railhead.Game.Look.WorldColors;
-using static Railhead.Game.Content.Models.TrackModels;
+using static Railhead.Game.Railway.TrackModels;
 
 namespace Railhead.Game.Railway;
 

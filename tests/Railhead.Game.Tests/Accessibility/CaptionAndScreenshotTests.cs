@@ -1,7 +1,6 @@
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Game.Accessibility;
-using Railhead.Game.Content.Sounds;
 using Railhead.Game.Core;
 using Railhead.Game.Hosting;
 using Railhead.Game.Tests.FrontEnd;

@@ -53,7 +53,7 @@ public class SettingsAndProfileTests
     {
         var host = OpenMenu();
         var sound = SoundManager.Instance;
-        Assert.Equal(Railhead.Game.Content.Sounds.SoundNames.MainMenuMusic, sound.musicAudio!.clip?.Name);
+        Assert.Equal(Railhead.Game.Core.SoundNames.MainMenuMusic, sound.musicAudio!.clip?.Name);
         var clicks = sound.soundAudio!.OneShotCount;
         Tap(host, "MainPanel/PlayButton");
         Assert.Equal(clicks + 1, sound.soundAudio.OneShotCount);

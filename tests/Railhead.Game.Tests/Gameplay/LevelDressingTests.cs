@@ -1,7 +1,7 @@
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Levels.Places;
-using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
 using static Railhead.Game.Look.WorldColors;
 

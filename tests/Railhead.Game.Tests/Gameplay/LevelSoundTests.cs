@@ -1,4 +1,4 @@
-using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
 
 namespace Railhead.Game.Tests.Gameplay;

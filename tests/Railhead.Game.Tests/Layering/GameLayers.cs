@@ -9,13 +9,13 @@ internal static class GameLayers
 {
     public static readonly string[] BottomUp =
     [
-        "Core",          // records, preferences, the runtime, scene loading, the singleton base
+        "Core",          // records, preferences, the runtime, scene loading, the singleton base, clip names
         "Look",          // colours and type sizes
         "Diagnostics",   // frame rate and saving-problem read-outs
         "Controls",      // key and pad bindings
         "Economy",       // what can be bought and won
         "Services",      // advertising, consent, analytics
-        "Railway",       // track geometry, waypoint lists, handover volumes, a level's route through them
+        "Railway",       // track geometry and measures, waypoint lists, handover volumes, a level's route through them
         "Driving",       // the player's train, its controls and cameras
         "Trackside",     // signals, crossings and things switched by the track
         "OtherTrains",   // trains the player meets

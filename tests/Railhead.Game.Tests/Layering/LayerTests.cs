@@ -13,7 +13,7 @@ public sealed class LayerTests
 
     private static readonly Lazy<ModuleDefinition> Game = new(() => Read(typeof(RailheadGame).Assembly.Location));
 
-    private static ModuleDefinition Read(string path) => ModuleDefinition.ReadModule(path, new ReaderParameters { ReadSymbols = false });
+    private static ModuleDefinition Read(string path) => TypeReferences.Read(path);
 
     /// <summary>The top folder of a type of the game, from its namespace; null for types outside any folder.</summary>
     private static string? Folder(TypeDefinition type)

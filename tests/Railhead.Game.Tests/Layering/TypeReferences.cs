@@ -13,6 +13,11 @@ internal readonly record struct TypeReferenceSite(TypeDefinition From, string Wh
 /// </summary>
 internal static class TypeReferences
 {
+    /// <summary>Reads a compiled assembly whole, from a copy in memory: nothing is left to read later, from any thread,
+    /// and the file stays free for the next build.</summary>
+    public static ModuleDefinition Read(string path) =>
+        ModuleDefinition.ReadModule(new MemoryStream(File.ReadAllBytes(path)), new ReaderParameters(ReadingMode.Immediate));
+
     public static IEnumerable<TypeReferenceSite> In(ModuleDefinition module)
     {
         foreach (var type in module.GetTypes())

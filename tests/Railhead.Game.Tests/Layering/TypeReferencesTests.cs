@@ -1,4 +1,3 @@
-using Mono.Cecil;
 using Railhead.Game.Tests.Layering.Fixture;
 
 namespace Railhead.Game.Tests.Layering;
@@ -7,7 +6,7 @@ namespace Railhead.Game.Tests.Layering;
 public sealed class TypeReferencesTests
 {
     private static readonly Lazy<List<TypeReferenceSite>> Sites = new(() =>
-        TypeReferences.In(ModuleDefinition.ReadModule(typeof(TypeReferencesTests).Assembly.Location)).ToList());
+        TypeReferences.In(TypeReferences.Read(typeof(TypeReferencesTests).Assembly.Location)).ToList());
 
     private static List<string> UsedBy(Type user) =>
         Sites.Value.Where(s => s.From.FullName == user.FullName).Select(s => s.To.Name).Distinct().ToList();

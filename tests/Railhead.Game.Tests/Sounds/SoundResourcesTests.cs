@@ -1,5 +1,6 @@
 using Railhead.Engine.Audio;
 using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using Railhead.Game.Hosting;
 
 namespace Railhead.Game.Tests.Sounds;

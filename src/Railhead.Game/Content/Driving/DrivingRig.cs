@@ -1,8 +1,8 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
-using Railhead.Game.Content.Sounds;
 using Railhead.Game.Content.Trains;
+using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Platform.Railroad;

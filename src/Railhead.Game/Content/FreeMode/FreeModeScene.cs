@@ -5,7 +5,6 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Scenes.LevelPlay;
-using Railhead.Game.Content.Sounds;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;

@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Accessibility;
+using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Levels;
@@ -64,7 +65,7 @@ public static class CutScenes
                 case Shot.Departure:
                     // The train calls its departure a moment in.
                     var horn = root.AddComponent<Engine.Audio.AudioSource>();
-                    var clip = world.Resources.Load<Engine.Audio.AudioClip>(Sounds.SoundNames.TrainHorn);
+                    var clip = world.Resources.Load<Engine.Audio.AudioClip>(SoundNames.TrainHorn);
                     player.AddSignal(MathF.Min(1.5f, seconds * 0.3f), "DepartureHorn", () => horn.PlayOneShot(clip));
                     focus.Transform.LocalPosition = forward * 8 + Vector3.UnitY * 2;
                     path.At(0, forward * 70 + side * 14 + Vector3.UnitY * 18)

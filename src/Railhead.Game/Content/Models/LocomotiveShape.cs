@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Content.Models;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Railway;
 using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Models;

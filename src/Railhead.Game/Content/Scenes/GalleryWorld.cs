@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Look;
 using Railhead.Game.Content.Models;
+using Railhead.Game.Railway;
 using static Railhead.Game.Content.Scenes.SceneryParts;
 
 namespace Railhead.Game.Content.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
-using Railhead.Game.Content.Models;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Content.Scenes;
 

@@ -1,3 +1,5 @@
+using Railhead.Game.Core;
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>Weather beds. Noise is filtered around the loop and events wrap, so both repeat seamlessly.</summary>

@@ -1,3 +1,5 @@
+using Railhead.Game.Core;
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>Menu and result sounds: click, failed, passed, Complete1.</summary>

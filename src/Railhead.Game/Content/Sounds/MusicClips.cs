@@ -1,4 +1,6 @@
 
+using Railhead.Game.Core;
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>Looping background music. Every voice is sequenced on the loop, so tails wrap into the first bar.</summary>

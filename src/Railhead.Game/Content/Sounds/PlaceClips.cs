@@ -1,3 +1,5 @@
+using Railhead.Game.Core;
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>The sounds of the places a line runs through (birds in the country, a town's hum, the sea) and

@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Railhead.Game.Core;
 
 namespace Railhead.Game.Content.Sounds;
 

@@ -1,3 +1,5 @@
+using Railhead.Game.Core;
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>The locomotive's warning sounds: horn and bell.</summary>

@@ -1,3 +1,5 @@
+using Railhead.Game.Core;
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>The wheels on the rails: the knock of one axle over a rail joint.</summary>

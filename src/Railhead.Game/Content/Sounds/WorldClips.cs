@@ -1,3 +1,5 @@
+using Railhead.Game.Core;
+
 namespace Railhead.Game.Content.Sounds;
 
 /// <summary>Scenery sounds: the ship horn and the swing bridge locking shut.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Driving;
+using Railhead.Game.Railway;
 
 namespace Railhead.Game.Content.Trains;
 
@@ -54,7 +55,7 @@ public sealed class BrakeSparks : Behaviour
         for (var i = 0; i < 2; i++)
         {
             var go = world.Create("BrakeSparks", part);
-            go.Transform.LocalPosition = new Vector3((i == 0 ? 1 : -1) * (Models.TrackModels.Gauge / 2 + 0.1f), Models.TrackModels.RailTop + 0.1f, (front + rear) / 2);
+            go.Transform.LocalPosition = new Vector3((i == 0 ? 1 : -1) * (TrackModels.Gauge / 2 + 0.1f), TrackModels.RailTop + 0.1f, (front + rear) / 2);
             var emitter = go.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Sparks);
             emitter.Capacity = 200;
             emitter.LifetimeSeconds = 0.45f;

@@ -4,6 +4,7 @@ using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Driving;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Trains;

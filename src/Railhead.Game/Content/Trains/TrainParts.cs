@@ -2,7 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Models;
-using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Trains;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Railhead.Engine;
-using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;

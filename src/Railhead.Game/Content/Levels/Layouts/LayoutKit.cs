@@ -5,6 +5,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
+using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Autoplay;
@@ -208,7 +209,7 @@ public sealed class LayoutKit
         var design = new TrainDesign(name, LocomotiveKind.Diesel, paint ?? TrainPaint.Express, [], 0, 0);
         var parts = new List<TrainMoveAI>();
         var horn = root.AddComponent<Engine.Audio.AudioSource>();
-        horn.clip = World.Resources.Load<Engine.Audio.AudioClip>(Sounds.SoundNames.TrainHorn);
+        horn.clip = World.Resources.Load<Engine.Audio.AudioClip>(SoundNames.TrainHorn);
         train.sounds.Add(horn);
         for (var i = 0; i <= cars; i++)
         {

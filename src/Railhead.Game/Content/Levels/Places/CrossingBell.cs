@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
-using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Trackside;
 

@@ -4,7 +4,6 @@ using Railhead.Engine.Audio;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Scenes.LevelPlay;
-using Railhead.Game.Content.Sounds;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Railway;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Game.Content.Environments;
-using Railhead.Game.Content.Sounds;
+using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Content.Levels.Places;

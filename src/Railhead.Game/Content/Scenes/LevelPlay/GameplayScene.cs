@@ -5,7 +5,6 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Driving;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Levels.Places;
-using Railhead.Game.Content.Sounds;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.Diagnostics;

@@ -4,6 +4,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Look;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Content.Trains;
+using Railhead.Game.Railway;
 using static Railhead.Game.Content.Scenes.SceneryParts;
 
 namespace Railhead.Game.Content.Scenes.MainMenu;

@@ -1,4 +1,4 @@
-namespace Railhead.Game.Content.Sounds;
+namespace Railhead.Game.Core;
 
 /// <summary>The names the game uses to look clips up. They are case-sensitive.</summary>
 public static class SoundNames

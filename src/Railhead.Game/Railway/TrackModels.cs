@@ -3,7 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using static Railhead.Game.Look.WorldColors;
 
-namespace Railhead.Game.Content.Models;
+namespace Railhead.Game.Railway;
 
 /// <summary>A straight stretch of track along +Z from the origin: ballast bed, sleepers, two rails.</summary>
 public static class TrackModels
