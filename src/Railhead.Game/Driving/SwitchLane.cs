@@ -107,7 +107,7 @@ public sealed class SwitchLane : Behaviour
 
     private void ResumeInSecondTutorial()
     {
-        if (UserPrefs.player.CurrentLevel == 1 && !LevelManager.isSecondModeSelected) World.Time.TimeScale = 1;
+        if (GameplayManager.Instance?.level is { IsSecondMode: false, CareerLevel.PausesAtJunctions: true }) World.Time.TimeScale = 1;
     }
 
     private static UIManager? Ui => UIManager.instance;

@@ -87,7 +87,8 @@ public sealed class SwitchTrigger : Behaviour
 
     private void AutoChoiceInFirstLevels()
     {
-        if (UserPrefs.player.CurrentLevel > 1) return;
+        // The record's career level decides, on every line.
+        if (Gameplay.GameplayManager.Instance?.level.CareerLevel is not { ChoosesTurnsForPlayer: true }) return;
         var lane = SwitchLane.instance;
         if (switchMode == Left)
         {

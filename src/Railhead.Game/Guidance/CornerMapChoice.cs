@@ -1,3 +1,4 @@
+using Railhead.Game.Gameplay;
 using Railhead.Engine;
 
 namespace Railhead.Game.Guidance;
@@ -13,11 +14,14 @@ public sealed class CornerMapChoice : Behaviour
 
     private bool _on;
 
+    /// <summary>The level being played, handed over where the choice is built.</summary>
+    public LevelContext level = LevelContext.None;
+
     protected override void Start() => Apply();
 
     public void Apply()
     {
-        _on = DrivingAids.CornerMapOn(World);
+        _on = DrivingAids.CornerMapOn(World, level);
         cornerMap?.SetActive(_on);
         mapButton?.SetActive(!_on);
     }

@@ -5,8 +5,9 @@ public sealed class LevelPlayTests
     public static TheoryData<bool, int> EveryLevel()
     {
         var data = new TheoryData<bool, int>();
-        for (var i = 0; i < 25; i++) data.Add(false, i);
-        for (var i = 0; i < 10; i++) data.Add(true, i);
+        var book = Railhead.Game.Content.Levels.LevelContexts.GameBook();
+        foreach (var level in book.Career) data.Add(false, level.Index);
+        foreach (var level in book.SecondMode) data.Add(true, level.Index);
         return data;
     }
 

@@ -27,7 +27,7 @@ public static class FreeModeScene
     public static void Build(SceneContext scene)
     {
         var world = scene.World;
-        var panel = GameplayScene.BuildDriving(world, RootName, out var freeMode);
+        var panel = GameplayScene.BuildDriving(world, RootName, Levels.LevelContexts.FreeMode(world), out var freeMode);
         freeMode.isFreeModeBool = true;
         var scenes = freeMode.GameObject.AddComponent<FreeModeManager>();
         var hit = freeMode.GameObject.AddComponent<AudioSource>();

@@ -28,17 +28,17 @@ public static class GameplayScene
     public static void Build(SceneContext scene)
     {
         var world = scene.World;
-        var panel = BuildDriving(world, RootName, out _);
-        panel.Gameplay.levelThemes = [.. Themes.LevelThemes];
+        var panel = BuildDriving(world, RootName, LevelContexts.Chosen(world), out _);
+        panel.Gameplay.levelThemes = [.. Themes.LevelThemes()];
     }
 
     /// <summary>What both gameplay scenes hold: the level set-up and flow with their panels, the free-mode switch,
     /// the skies and sun, the trains, the weather and the screens; no environments.</summary>
-    public static DrivingPanel BuildDriving(World world, string rootName, out FreeModeLevelManager freeMode)
+    public static DrivingPanel BuildDriving(World world, string rootName, LevelContext level, out FreeModeLevelManager freeMode)
     {
         _ = GameManager.Instance;
         _ = LevelManager.Instance;
-        var panel = DrivingRig.BuildPanel(world, rootName);
+        var panel = DrivingRig.BuildPanel(world, rootName, level);
         var gameplay = panel.Gameplay;
         gameplay.buildsLevel = true;
         freeMode = world.Create("FreeModeLevelManager", panel.Root.Transform).AddComponent<FreeModeLevelManager>();
@@ -52,7 +52,7 @@ public static class GameplayScene
         world.Render.Settings.FogEndMetres = 1300;
 
         gameplay.playerTrains = PlayerTrains.Names.Select(n => world.Resources.Load<Template>(n)).ToList();
-        var times = Enumerable.Repeat(Catalogue.CutSceneSeconds, 25).ToArray();
+        var times = Enumerable.Repeat(Catalogue.CutSceneSeconds, Math.Max(CareerLevels.All.Count, DurarEdidirLevels.All.Count)).ToArray();
         gameplay.introTime = times;
         gameplay.outroTime = times;
 
