@@ -14,7 +14,7 @@ public sealed class GameHost
 
     public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
         bool networkReachable = true, long systemMemoryMegabytes = 8192, LevelChoice? level = null, bool autoplay = false,
-        bool skipCutScenes = false, ManualClock? clock = null, bool backgroundLoading = false)
+        bool skipCutScenes = false, ManualClock? clock = null, bool backgroundLoading = false, Gameplay.LevelBook? levels = null)
     {
         Clock = clock ?? new ManualClock(DefaultWallClockStart);
         StepSeconds = stepSeconds;
@@ -34,6 +34,7 @@ public sealed class GameHost
             SkipCutScenes = skipCutScenes,
             Clock = Clock,
             LoadInBackground = backgroundLoading,
+            Levels = levels,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
         Platform = Railhead.Platform.SimulatedPlatform.ForHost(World);

@@ -120,4 +120,53 @@ public sealed class LevelDefinitionTests
         Assert.True(kit.Ui.Counter!.ActiveSelf, "The race's countdown did not start.");
         Assert.Equal(10, kit.Gameplay.level.Index);
     }
+
+    /// <summary>The game's book with one career level more: the crossing lesson's line under words of its own.</summary>
+    private static LevelBook WithOneMoreCareerLevel(out LevelDefinition added)
+    {
+        var book = LevelContexts.GameBook();
+        added = book.Career[2] with
+        {
+            Index = book.Career.Count,
+            Objective = "A line of the test's own: wait at the crossing, then on to the station.",
+            Reward = 520,
+            LayoutName = "TestLayout",
+        };
+        return new LevelBook { Career = [.. book.Career, added], SecondMode = book.SecondMode, FreeTasks = book.FreeTasks };
+    }
+
+    [Fact]
+    public void A_definition_added_to_the_book_shows_in_the_career_grid_and_starts_from_it()
+    {
+        var book = WithOneMoreCareerLevel(out var added);
+        var host = new GameHost(FrontEnd.MenuTestKit.ReturningPlayer(levelCleared: added.Index), startScene: Railhead.Game.FrontEnd.SceneNames.MainMenu, levels: book);
+        host.RunFrames(3);
+        var menu = FrontEnd.MenuTestKit.Manager;
+        menu.ShowOnly(menu.Mode1levelSelectionPage2Obj);
+        host.RunFrames(1);
+        var tile = $"CareerLevelsPage2/Card/Content/{added.Index}";
+        Assert.Equal(added.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), FrontEnd.MenuTestKit.TextOf(host, tile + "/LevelNo"));
+        Assert.Equal(menu.levelSelection!.levelBG[1], FrontEnd.MenuTestKit.Obj(host, tile + "/LevelIcon").GetComponent<Engine.Ui.Image>()!.Color);
+        FrontEnd.MenuTestKit.Tap(host, tile);
+        FrontEnd.MenuTestKit.Tap(host, "CareerLevelsPage2/PlayButton");
+        Assert.True(host.RunUntil(() => host.ActiveScene == Railhead.Game.FrontEnd.SceneNames.Gameplay, 3));
+        host.RunFrames(2);
+        Assert.Same(added, GameplayManager.Instance!.level.Definition);
+        Assert.Equal(added.Objective, LevelManager.Instance.levels[added.Index].levelObjective);
+        Assert.Equal("TestLayout", GameplayManager.Instance.levelPrefab!.Name.Replace("(Clone)", ""));
+    }
+
+    [Fact]
+    public void The_driver_completes_a_definition_added_to_the_book_and_it_pays_its_reward()
+    {
+        var book = WithOneMoreCareerLevel(out var added);
+        var host = new GameHost(stepSeconds: LevelTestKit.StepSeconds, level: new LevelChoice(false, added.Index), autoplay: true, skipCutScenes: true,
+            levels: book);
+        Assert.True(host.RunUntil(() => host.Game.Driver?.Result is not null, 600), "The driver did not finish the added level.");
+        var result = host.Game.Driver!.Result!;
+        Assert.Equal("complete", result.Outcome);
+        Assert.Equal(added.Index, result.Level);
+        Assert.Equal(added.Reward, result.Coins);
+        Assert.True(result.GameSeconds > 30, $"The level was over after {result.GameSeconds:0} s.");
+    }
 }

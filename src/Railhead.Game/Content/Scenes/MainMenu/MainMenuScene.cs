@@ -45,10 +45,15 @@ public static class MainMenuScene
         var (_, modeObj) = PlayScreens.BuildModeSelection(world, canvas, loading);
         var (career, careerObj) = PlayScreens.BuildLevelGrid<LevelSelection>(world, canvas, "CareerLevels", "CAREER · LEVELS 1–15", 0,
             LevelSelection.FirstPageSize, loading);
-        var (career2, career2Obj) = PlayScreens.BuildLevelGrid<LevelSelection>(world, canvas, "CareerLevelsPage2", "CAREER · LEVELS 16–25",
-            LevelSelection.FirstPageSize, LevelSelection.SecondPageSize, loading, page => page.IsSecondMode = true);
+        // The second career page and the Durar Edidir screen hold every level their catalogue has, at least a page's worth.
+        var book = Levels.LevelContexts.Book(world);
+        var secondPage = Math.Max(LevelSelection.SecondPageSize, book.Career.Count - LevelSelection.FirstPageSize);
+        var secondLine = Math.Max(LevelSelectionMode2.Size, book.SecondMode.Count);
+        var (career2, career2Obj) = PlayScreens.BuildLevelGrid<LevelSelection>(world, canvas, "CareerLevelsPage2",
+            $"CAREER · LEVELS {LevelSelection.FirstPageSize + 1}–{LevelSelection.FirstPageSize + secondPage}",
+            LevelSelection.FirstPageSize, secondPage, loading, page => (page.IsSecondMode, page.secondPageSize) = (true, secondPage));
         var (second, secondObj) = PlayScreens.BuildLevelGrid<LevelSelectionMode2>(world, canvas, "DurarEdidirLevels", "DURAR EDIDIR · LEVELS",
-            0, LevelSelectionMode2.Size, loading);
+            0, secondLine, loading, screen => screen.size = secondLine);
         PageTabs(world, careerObj, career2Obj);
 
         var topBar = MainPanelScreens.BuildTopBar(world, canvas);
