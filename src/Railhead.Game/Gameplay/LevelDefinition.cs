@@ -84,6 +84,9 @@ public sealed record LevelDefinition
     /// <summary>Train 3 plays the level's own intro here rather than its own.</summary>
     public bool Train3UsesLevelIntro { get; init; }
 
+    /// <summary>A free-mode task where train 3 has cut scenes of its own (the first task of each round).</summary>
+    public bool Train3HasOwnCutScenes { get; init; }
+
     /// <summary>The intro shows the valley's birds and the train beside the player's pulling away.</summary>
     public bool IntroShowsValley { get; init; }
 

@@ -27,6 +27,15 @@ public sealed class LevelDefinitionTests
         Assert.Equal(levels.Count, levels.Select(l => l.Objective).Distinct().Count());
     }
 
+    [Fact]
+    public void Free_mode_has_a_definition_for_every_task_of_its_map_in_the_map_s_words()
+    {
+        var tasks = Of(LevelMode.FreeMode);
+        Assert.Equal(Railhead.Game.FreeMode.FreeModeLevelManager.TaskCount, tasks.Count);
+        Assert.Equal(Railhead.Game.Content.FreeMode.FreeModeMap.Tasks.Select(t => t.Objective), tasks.Select(t => t.Objective));
+        Assert.All(tasks, t => Assert.Equal(Railhead.Game.FreeMode.FreeModeLevelManager.RewardCoins, t.Reward));
+    }
+
     [Theory]
     [InlineData(LevelMode.Career, 100, 500)]
     [InlineData(LevelMode.DurarEdidir, 200, 500)]

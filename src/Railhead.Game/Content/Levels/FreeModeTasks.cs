@@ -12,12 +12,12 @@ public static class FreeModeTasks
 {
     public static IReadOnlyList<LevelDefinition> All { get; } =
     [
-        Task(0),
+        Task(0) with { Train3HasOwnCutScenes = true },
         Task(1),
         Task(2),
         Task(3),
         Task(4) with { FrontCameraWeather = CameraWeather.Rain, FreeCameraWeather = CameraWeather.Rain },
-        Task(5) with { FrontCameraWeather = CameraWeather.Wind, FreeCameraWeather = CameraWeather.Wind },
+        Task(5) with { FrontCameraWeather = CameraWeather.Wind, FreeCameraWeather = CameraWeather.Wind, Train3HasOwnCutScenes = true },
         Task(6) with { KeepsDoorsOpen = true },
         Task(7),
         Task(8) with { FrontCameraWeather = CameraWeather.Rain, FreeCameraWeather = CameraWeather.Rain },
