@@ -1,10 +1,11 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Railhead.Desktop.Rendering;
 using Railhead.Engine;
 using Railhead.Game.Content.Scenes.Environments;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.LevelData;
+using Raylib_cs;
 
 namespace Railhead.Bench;
 

@@ -177,10 +177,10 @@ public sealed class LevelDriver : Behaviour
     private void Report(string outcome, int coins, UIManager ui)
     {
         _reported = true;
-        var second = LevelManager.isSecondModeSelected;
+        var second = ui.level.IsSecondMode;
         Result = FreeModeLevelManager.instance is { isFreeModeBool: true } freeMode
             ? new LevelResult("free", (int)freeMode.freeModeTask, outcome, ui.timeDurationFreeMode, coins)
-            : new LevelResult(second ? "second" : "career", LevelManager.CurrentIndex, outcome, ui.ElapsedSeconds, coins);
+            : new LevelResult(second ? "second" : "career", ui.level.Index, outcome, ui.ElapsedSeconds, coins);
         Finished?.Invoke(Result);
     }
 }

@@ -22,7 +22,8 @@ public static class GameContent
         FreeMode.FreeModePreviewScenes.Register(world);
         AdPreviewScenes.Register(world);
         Scenes.MainMenu.MenuPreviewScenes.Register(world);
-        world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create());
+        world.Resources.Register(LevelData.LevelBook.ResourceName, () => LevelContexts.GameBook());
+        world.Resources.Register(LevelCatalogue.ResourceName, () => Catalogue.Create(LevelContexts.Book(world)));
         Sounds.SoundResources.Register(world);
         Trains.PlayerTrains.Register(world);
         RewardPayoutRows.AddTo(world);

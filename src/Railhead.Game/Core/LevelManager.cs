@@ -49,6 +49,16 @@ public sealed class LevelManager : SingeltonBase<LevelManager>
     /// <summary>The index of the level being played in its mode.</summary>
     public static int CurrentIndex => isSecondModeSelected ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
 
+    /// <summary>The career index the player record stands at, whichever mode is played.</summary>
+    public static int CareerIndex => UserPrefs.player.CurrentLevel;
+
+    /// <summary>The entry at an index of a mode's catalogue, or null outside it.</summary>
+    public LevelBO? EntryOf(bool secondMode, int index)
+    {
+        var list = secondMode ? levelsMode2 : levels;
+        return index >= 0 && index < list.Count ? list[index] : null;
+    }
+
     /// <summary>The entry being played, or null when the index lies outside its catalogue.</summary>
     public LevelBO? CurrentLevelBO
     {

@@ -106,6 +106,10 @@ public static class UserPrefs
     }
 
     /// <summary>Marks the current career level completed when it is the newest open one.</summary>
+    /// <summary>Whether the level being played is the newest one open in its mode.</summary>
+    public static bool IsNewestOpenLevel(bool secondMode) =>
+        secondMode ? player.CurrentLevelMode2 == player.LevelClearedMode2 : player.CurrentLevel == player.LevelCleared;
+
     public static void IsLevelUp() =>
         LevelUp(ref player.CurrentLevel, ref player.LevelCleared, LevelManager.Instance.levels.Count, "LevelCleared");
 

@@ -5,6 +5,7 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Game.Services;
 using Railhead.Platform.Railroad;
 
@@ -81,7 +82,7 @@ public sealed class DemoUI_v3 : Behaviour
             {
                 train.acceleration = t;
                 train.throttleHeld = true;
-                if (CareerLevel == 0 && isOnce1 && !LevelManager.isSecondModeSelected)
+                if (!level.IsSecondMode && CareerLevel is { Tutorial: true } && isOnce1)
                 {
                     isOnce1 = false;
                     ANALYTICS.Live?.CustomAnalytics(EventPrefix + "1" + "GearUp");
@@ -103,17 +104,18 @@ public sealed class DemoUI_v3 : Behaviour
     public void StartEngine()
     {
         var gameplay = GameplayManager.Instance;
-        var level = CareerLevel;
-        var secondMode = LevelManager.isSecondModeSelected;
+        var career = CareerLevel;
+        var secondMode = level.IsSecondMode;
         if (!canReplacePathPoints) gameplay?.selectedTrain?.GetComponent<TrainController1>()?.SubStart();
-        if (level < 3 && !secondMode) gameplay?.uIManager?.acce?.SetActive(true);
-        if (level != 9 && gameplay is { voiceover.Length: > 1 }) gameplay.voiceover[1]?.Play();
-        if (level < 5 && !secondMode)
+        if (career is { ThrottleArrow: true } && !secondMode) gameplay?.uIManager?.acce?.SetActive(true);
+        if (career is not { NoDepartureCall: true } && gameplay is { voiceover.Length: > 1 }) gameplay.voiceover[1]?.Play();
+        if (career is { HelpsWithThrottle: true } && !secondMode)
         {
             Invoke(nameof(AutoGearUp), 3.0f);
-            ANALYTICS.Live?.CustomAnalytics(EventPrefix + (level + 1) + "DoorClick");
+            ANALYTICS.Live?.CustomAnalytics(EventPrefix + career.Number + "DoorClick");
         }
-        if (level > 2 && secondMode) Invoke(nameof(AutoGearUp), 0.1f);
+        // On the Durar Edidir line the throttle comes up at once, unless the record's career is still at its first levels.
+        if (career is not { ThrottleArrow: true } && secondMode) Invoke(nameof(AutoGearUp), 0.1f);
     }
 
     public void AutoGearUp() => StartCoroutine(AccSlider());
@@ -125,7 +127,8 @@ public sealed class DemoUI_v3 : Behaviour
     private IEnumerator DecSlider()
     {
         yield return RampSlider(0, GearDownSeconds);
-        if (CareerLevel != 10) Invoke(nameof(gateopen), 1.0f);
+        // The race is over at its finish line: there is no gate to open after it.
+        if (CareerLevel is not { EndsAtFinishLine: true }) Invoke(nameof(gateopen), 1.0f);
     }
 
     private IEnumerator DecSlider1() => RampSlider(0, GearDownSeconds);
@@ -210,7 +213,11 @@ public sealed class DemoUI_v3 : Behaviour
         return text.ToString();
     }
 
-    private static int CareerLevel => UserPrefs.player.CurrentLevel;
+    /// <summary>The level being played, handed over where the panel is built.</summary>
+    public LevelContext level = LevelContext.None;
+
+    /// <summary>The career level the player record stands at: the first levels' help follows it.</summary>
+    private LevelDefinition? CareerLevel => level.CareerLevel;
 
     private static string EventPrefix => FreeModeLevelManager.IsFreeMode ? "FreeMode_Level" : "CareerMode_Level";
 

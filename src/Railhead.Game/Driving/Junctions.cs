@@ -36,7 +36,7 @@ internal static class Junctions
         else if (marker.isRight)
         {
             gameplay.isTutEnable = true;
-            if (train.levelnumber != 10) gui?.rightTut?.SetActive(true);
+            if (!train.NoRightTurnHint) gui?.rightTut?.SetActive(true);
         }
         else gameplay.isTutEnable = false;
     }

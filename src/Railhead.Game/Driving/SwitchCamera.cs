@@ -2,6 +2,7 @@ using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Driving;
 
@@ -18,9 +19,26 @@ public sealed class SwitchCamera : Behaviour
     public int levelnumber;
     public GameObject? activeCamera;
 
+    /// <summary>The level being played, handed over when the train is bound.</summary>
+    public LevelContext level = LevelContext.None;
+
+    /// <summary>The level whose weather the cameras carry: the career level the player record stands at (in the
+    /// Durar Edidir line too, as the game has always done), or the free-mode task.</summary>
+    private LevelDefinition? _weatherOf;
+
     protected override void Start()
     {
-        levelnumber = FreeModeLevelManager.IsFreeMode ? (int)FreeModeLevelManager.instance!.freeModeTask + 1 : UserPrefs.player.CurrentLevel;
+        if (FreeModeLevelManager.IsFreeMode)
+        {
+            var task = (int)FreeModeLevelManager.instance!.freeModeTask;
+            levelnumber = task + 1;
+            _weatherOf = level.FreeTask(task);
+        }
+        else
+        {
+            levelnumber = level.CareerIndex;
+            _weatherOf = level.CareerLevel;
+        }
     }
 
     protected override void FixedUpdate()
@@ -34,46 +52,33 @@ public sealed class SwitchCamera : Behaviour
         Show(cam4, shown == cam4);
         activeCamera = shown;
         if (shown is null) return;
-        if (mode is 0 or 3) WeatherOnFrontCamera(shown.Transform);
-        else if (mode == 1) WeatherOnFreeCamera(shown.Transform);
+        if (mode is 0 or 3) Weather(shown.Transform, _weatherOf?.FrontCameraWeather ?? CameraWeather.None);
+        else if (mode == 1) Weather(shown.Transform, _weatherOf?.FreeCameraWeather ?? CameraWeather.None, 0);
     }
 
-    private void WeatherOnFrontCamera(Transform c)
+    /// <summary>Switches on the weather under a camera: its rig's weather object (under <paramref name="under"/> first
+    /// children, if any), the downpour's animation and sheet over the rain, or the wind with the rain off.</summary>
+    private static void Weather(Transform c, CameraWeather weather, params ReadOnlySpan<int> under)
     {
-        if (levelnumber is 5 or 9 or 11)
+        if (weather == CameraWeather.None) return;
+        Span<int> path = stackalloc int[under.Length + 3];
+        under.CopyTo(path);
+        path[under.Length] = 0;
+        var weatherObject = path[..(under.Length + 1)];
+        Activate(c, true, weatherObject);
+        if (weather == CameraWeather.Wind)
         {
-            Activate(c, true, 0);
-            if (levelnumber == 11)
-            {
-                EnableAnimation(c, 0, 0);
-                Activate(c, true, 0, 0, 0);
-            }
+            path[under.Length + 1] = 0;
+            Activate(c, false, path[..(under.Length + 2)]);
+            path[under.Length + 1] = 1;
+            Activate(c, true, path[..(under.Length + 2)]);
+            return;
         }
-        else if (levelnumber == 6)
-        {
-            Activate(c, true, 0);
-            Activate(c, false, 0, 0);
-            Activate(c, true, 0, 1);
-        }
-    }
-
-    private void WeatherOnFreeCamera(Transform c)
-    {
-        if (levelnumber is 5 or 9 or 11 or 17)
-        {
-            Activate(c, true, 0, 0);
-            if (levelnumber is 11 or 17)
-            {
-                EnableAnimation(c, 0, 0, 0);
-                Activate(c, true, 0, 0, 0, 0);
-            }
-        }
-        else if (levelnumber == 6)
-        {
-            Activate(c, true, 0, 0);
-            Activate(c, false, 0, 0, 0);
-            Activate(c, true, 0, 0, 1);
-        }
+        if (weather != CameraWeather.Downpour) return;
+        path[under.Length + 1] = 0;
+        EnableAnimation(c, path[..(under.Length + 2)]);
+        path[under.Length + 2] = 0;
+        Activate(c, true, path[..(under.Length + 3)]);
     }
 
     private static void Show(GameObject? camera, bool on) => camera?.SetActive(on);

@@ -118,7 +118,7 @@ public sealed class SwitchLane : Behaviour
 
     private void ResumeInSecondTutorial()
     {
-        if (UserPrefs.player.CurrentLevel == 1 && !LevelManager.isSecondModeSelected) TutorialPause.End(World);
+        if (GameplayManager.Instance?.level is { IsSecondMode: false, CareerLevel.PausesAtJunctions: true }) TutorialPause.End(World);
     }
 
     private static UIManager? Ui => UIManager.instance;

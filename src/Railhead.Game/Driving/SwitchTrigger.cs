@@ -47,7 +47,7 @@ public sealed class SwitchTrigger : Behaviour
                 break;
             case Left or Right:
                 if (!HasJunctionTag) break;
-                AutoChoiceInFirstLevels();
+                AutoChoiceInFirstLevels(other);
                 if (ChoiceSet)
                 {
                     ThrowAll();
@@ -67,7 +67,7 @@ public sealed class SwitchTrigger : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (switchMode is not (Left or Right) || !Applies(other) || !HasJunctionTag) return;
-        AutoChoiceInFirstLevels();
+        AutoChoiceInFirstLevels(other);
         if (ChoiceSet) ThrowAll();
         ClearChoice();
     }
@@ -85,9 +85,10 @@ public sealed class SwitchTrigger : Behaviour
         else SwitchLane.isRight = false;
     }
 
-    private void AutoChoiceInFirstLevels()
+    private void AutoChoiceInFirstLevels(Collider passing)
     {
-        if (UserPrefs.player.CurrentLevel > 1) return;
+        // The record's career level decides, on every line: the player's train carries the level it was handed.
+        if (passing.GameObject.GetComponentInParent<TrainController1>()?.level.CareerLevel is not { ChoosesTurnsForPlayer: true }) return;
         var lane = SwitchLane.instance;
         if (switchMode == Left)
         {

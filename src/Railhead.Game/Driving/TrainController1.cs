@@ -7,6 +7,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Driving;
@@ -29,6 +30,15 @@ public sealed class TrainController1 : Behaviour
     public AudioSource? sound;
     public GameObject? pathCollider;
     public int levelnumber;
+
+    /// <summary>The level being played, handed over when the train is bound.</summary>
+    public LevelContext level = LevelContext.None;
+
+    /// <summary>In free mode, the task the train started in.</summary>
+    private LevelDefinition? _freeTask;
+
+    /// <summary>The definition this train keeps its special cases from: the level's, or free mode's task as the train started.</summary>
+    private LevelDefinition? Own => level.IsFreeMode ? _freeTask : level.Definition;
     public GameObject[] cargo = [];
     public MeshRenderer[] mesh = [];
     public bool IsSpeedDependant;
@@ -79,18 +89,19 @@ public sealed class TrainController1 : Behaviour
     {
         if (FreeModeLevelManager.IsFreeMode)
         {
-            levelnumber = (int)FreeModeLevelManager.instance!.freeModeTask + 1;
+            var task = (int)FreeModeLevelManager.instance!.freeModeTask;
+            levelnumber = task + 1;
+            _freeTask = level.FreeTask(task);
             return;
         }
-        var secondMode = LevelManager.isSecondModeSelected;
-        levelnumber = secondMode ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
-        if (levelnumber == 8 && secondMode)
+        levelnumber = level.Index;
+        if (Own is { Helicopters: true })
         {
             var helicopters = World.Resources.Load<Template>(HelicoptersTemplate);
             var carrier = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
             if (helicopters is not null) World.Instantiate(helicopters, HelicopterPosition, Quaternion.Identity, carrier);
         }
-        if (levelnumber == 13)
+        if (Own is { CarriesCargo: true })
         {
             foreach (var renderer in mesh) if (renderer is not null) renderer.Enabled = false;
             for (var i = 0; i < Math.Min(2, cargo.Length); i++) cargo[i]?.SetActive(true);
@@ -165,10 +176,13 @@ public sealed class TrainController1 : Behaviour
 
     public void DoorClose()
     {
-        if (levelnumber == 7 && !LevelManager.isSecondModeSelected) return;
+        if (Own is { KeepsDoorsOpen: true }) return;
         try { anim?.Play("DoorsClose 1"); }
         catch (Exception ex) { FaultBarrier.Report(World.Log, $"Closing the doors of {Name}", ex, expected: true); }
     }
+
+    /// <summary>The level shows no hint screen at a right-hand junction.</summary>
+    public bool NoRightTurnHint => Own is { NoRightTurnHint: true };
 
     /// <summary>Starts the coast-down ramp from the current speed; a request while one runs is ignored.</summary>
     public void LerpSpeed() => LerpSpeed(speed);

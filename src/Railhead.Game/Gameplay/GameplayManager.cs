@@ -8,6 +8,7 @@ using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.LevelData;
 using Railhead.Game.Services;
 using Railhead.Game.Trackside;
 
@@ -69,6 +70,11 @@ public sealed partial class GameplayManager : Behaviour
     public GameObject[] rain = [];
     public GameObject? wind;
     public int levelnumber;
+
+    /// <summary>The level this scene was built for, handed on to the trains it binds.</summary>
+    public LevelContext level = LevelContext.None;
+
+    private LevelDefinition? Definition => level.Definition;
     public bool isFirstCutscene = true;
     public bool isFreeMode;
     public List<GameObject?> themes = new();
@@ -117,14 +123,14 @@ public sealed partial class GameplayManager : Behaviour
         SetSky(1);
         GameManager.Instance.SetSoundState(GameManager.SoundState.GameplayAmbience);
         // The number the player sees, for the layout's signals (every fifth level swaps their road lanes).
-        World.Prefs.SetInt(StorageKeys.LevelNumber, LevelManager.CurrentIndex + 1);
-        var entry = LevelManager.Instance.CurrentLevelBO;
+        World.Prefs.SetInt(StorageKeys.LevelNumber, level.Index + 1);
+        var entry = LevelManager.Instance.EntryOf(level.IsSecondMode, level.Index);
         if (entry?.levelPrefab is null)
         {
-            World.Log.Warning($"Level {LevelManager.CurrentIndex} has no layout; there is nothing to play.");
+            World.Log.Warning($"Level {level.Index} has no layout; there is nothing to play.");
             return;
         }
-        levelnumber = LevelManager.CurrentIndex;
+        levelnumber = level.Index;
         if (buildLevelBehindLoading is { } behindLoading)
         {
             behindLoading(() => LayLevel(entry.levelPrefab), SetUpLevel);
@@ -178,10 +184,14 @@ public sealed partial class GameplayManager : Behaviour
     public void SetTheme()
     {
         ClearTheme();
-        var position = LevelManager.isSecondModeSelected ? levelnumber + SecondModeThemeOffset : levelnumber;
-        if (position >= 0 && position < levelThemes.Count) ThemeOn((int)levelThemes[position]);
-        else World.Log.Warning($"No theme is listed for position {position}.");
-        if (!LevelManager.isSecondModeSelected && levelnumber is 8 or 13) ThemeOn((int)Theme.Village9);
+        if (Definition is { Themes.Count: > 0 } own)
+            foreach (var theme in own.Themes) ThemeOn((int)theme);
+        else
+        {
+            var position = level.IsSecondMode ? levelnumber + SecondModeThemeOffset : levelnumber;
+            if (position >= 0 && position < levelThemes.Count) ThemeOn((int)levelThemes[position]);
+            else World.Log.Warning($"No theme is listed for position {position}.");
+        }
         SetOtherFeatures();
     }
 
@@ -198,38 +208,31 @@ public sealed partial class GameplayManager : Behaviour
 
     public void DisableEnvironment() => ClearTheme();
 
+    /// <summary>The night sky of the set-up's list.</summary>
+    public const int NightSky = 3;
+
     public void SetOtherFeatures()
     {
-        var second = LevelManager.isSecondModeSelected;
-        var n = levelnumber;
-        if (!second)
+        var own = Definition;
+        if (own is { NightSky: true })
         {
-            switch (n)
-            {
-                case 5: SetLight(0.5f); SetSky(2); IntroChild(3); break;
-                case 9: SetSky(2); IntroChild(3); break;
-                case 11: SetSky(0); IntroChild(3); IntroChild(5); break;
-                case 12 or 14 or 16 or 17: SetLight(0.5f); SetSky(2); break;
-                case 18: SetLight(0); SetSky(3); World.Log.Info("Change night Skybox"); break;
-                default: SetSky(0); break;
-            }
+            SetLight(0);
+            SetSky(NightSky);
+            World.Log.Info("Change night Skybox");
+            return;
         }
-        else
-        {
-            switch (n)
-            {
-                case 1 or 2: SetLight(0.5f); SetSky(2); break;
-                case 3: SetLight(0); SetSky(3); World.Log.Info("Change night Skybox"); break;
-                default: SetSky(0); break;
-            }
-        }
+        if (own?.SunIntensity is { } sun) SetLight(sun);
+        SetSky(own?.SetUpSky ?? 0);
+        // The rain levels switch on the intro's objects three and five first children down: rain, then a downpour.
+        if (own?.IntroWeather is IntroWeather.Rain or IntroWeather.Downpour) IntroChild(3);
+        if (own?.IntroWeather is IntroWeather.Downpour) IntroChild(5);
     }
 
     /// <summary>Switches on, in the level's intro template, the object that many first-child steps down.
     /// The change holds for every later instance of that intro.</summary>
     private void IntroChild(int depth)
     {
-        var intro = LevelManager.Instance.CurrentLevelBO?.levelIntro;
+        var intro = LevelManager.Instance.EntryOf(level.IsSecondMode, level.Index)?.levelIntro;
         if (intro is null)
         {
             World.Log.Warning("The level has no intro to change.");
@@ -285,17 +288,17 @@ public sealed partial class GameplayManager : Behaviour
             (position, rotation) = PathStart();
         }
         var selected = World.Prefs.GetInt(StorageKeys.TrainSelected, 0);
-        var second = LevelManager.isSecondModeSelected;
+        var own = Definition;
         Template? template;
-        if (second && levelnumber == 4)
+        if (own?.FixedStart is { } fixedStart)
         {
             template = TrainTemplate(selected);
-            position = FixedStartSecondMode4;
+            position = fixedStart;
         }
-        else if (!second && levelnumber == 7 && selected is >= 0 and <= 3 && TemplateAt(4 + selected) is { } variant) template = variant;
+        else if (own is { ChangesEngine: true } && selected is >= 0 and <= 3 && TemplateAt(4 + selected) is { } variant) template = variant;
         else
         {
-            if (!second && levelnumber == 7) World.Log.Warning($"There is no light-engine variant of train {selected}; the train itself runs.");
+            if (own is { ChangesEngine: true }) World.Log.Warning($"There is no light-engine variant of train {selected}; the train itself runs.");
             template = TrainTemplate(selected);
         }
         if (template is null)
@@ -323,6 +326,7 @@ public sealed partial class GameplayManager : Behaviour
     public void BindTrain(GameObject train)
     {
         selectedTrain = train;
+        HandLevelTo(train);
         demo?.SetTrainControls();
         demo?.train?.OnEngine();
         var detector = Detector;
@@ -332,6 +336,14 @@ public sealed partial class GameplayManager : Behaviour
         playerTemp = train.GetComponent<TrainController1>();
         AimPartsAhead(train);
         TrainBound?.Invoke(train);
+    }
+
+    /// <summary>Hands the level to a train's own parts: its controller, cameras and trigger dispatcher, before they start.</summary>
+    public void HandLevelTo(GameObject train)
+    {
+        foreach (var controller in train.GetComponentsInChildren<TrainController1>(includeInactive: true)) controller.level = level;
+        foreach (var cameras in train.GetComponentsInChildren<SwitchCamera>(includeInactive: true)) cameras.level = level;
+        foreach (var detector in train.GetComponentsInChildren<PlayerCollisionDetection>(includeInactive: true)) detector.level = level;
     }
 
     private void StartGivenTrain(GameObject train)
@@ -346,8 +358,8 @@ public sealed partial class GameplayManager : Behaviour
 
     public void InitializeIntro()
     {
-        if (levelnumber is 5 or 9 or 11) foreach (var r in rain) r?.SetActive(true);
-        if (levelnumber == 6) wind?.SetActive(true);
+        if (Definition is { Rain: true }) foreach (var r in rain) r?.SetActive(true);
+        if (Definition is { Wind: true }) wind?.SetActive(true);
         playerCamObj?.SetActive(false);
         uIManager?.InitializeCuTSceneOrObjective();
         playerTemp?.DoorOpen();

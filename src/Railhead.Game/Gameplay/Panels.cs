@@ -5,6 +5,7 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.LevelData;
 using Railhead.Game.Services;
 
 namespace Railhead.Game.Gameplay;
@@ -79,7 +80,7 @@ public sealed class CompletePanel : Behaviour
             ads.Small_Banner_Show_Left_Top();
         });
         if (FreeModeLevelManager.IsFreeMode) ANALYTICS.Live?.levelCompleteAnalyticsFreeMode();
-        else if (LevelManager.isSecondModeSelected) ANALYTICS.Live?.levelCompleteAnalyticsTrackMasterMode();
+        else if (uImanager?.level.IsSecondMode ?? false) ANALYTICS.Live?.levelCompleteAnalyticsTrackMasterMode();
         else ANALYTICS.Live?.levelCompleteAnalytics();
     }
 
@@ -160,12 +161,14 @@ public sealed class MoreReward : Behaviour
 public sealed class FailPanel : Behaviour
 {
     public GameObject? skipLvlBtnObj;
+
+    /// <summary>The level being played, handed over where the panel is built.</summary>
+    public LevelContext level = LevelContext.None;
     public Button? skipLvlBtn;
 
     protected override void OnEnable()
     {
-        var player = UserPrefs.player;
-        var newest = LevelManager.isSecondModeSelected ? player.CurrentLevelMode2 == player.LevelClearedMode2 : player.CurrentLevel == player.LevelCleared;
+        var newest = UserPrefs.IsNewestOpenLevel(level.IsSecondMode);
         // A skip in free mode would mark a career level passed.
         skipLvlBtnObj?.SetActive(newest && !FreeModeLevelManager.IsFreeMode);
         ResultSound.Play(GameManager.SoundState.LevelFailed);
@@ -176,7 +179,7 @@ public sealed class FailPanel : Behaviour
             if (!ads.largeBannerShown) ads.Large_Banner_Show_Right_Bottom();
         });
         if (FreeModeLevelManager.IsFreeMode) ANALYTICS.Live?.levelFailAnalyticsFreeMode();
-        else if (LevelManager.isSecondModeSelected) ANALYTICS.Live?.levelFailAnalyticsTrackMasterMode();
+        else if (level.IsSecondMode) ANALYTICS.Live?.levelFailAnalyticsTrackMasterMode();
         else ANALYTICS.Live?.levelFailAnalytics();
     }
 

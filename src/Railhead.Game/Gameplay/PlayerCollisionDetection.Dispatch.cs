@@ -150,7 +150,7 @@ public sealed partial class PlayerCollisionDetection
             train.IndicatorOn(volume);
             train.pathChanger = volume;
         }
-        if (CareerCounterIs(1) && !LevelManager.isSecondModeSelected && isonec <= 1)
+        if (CareerRule is { PausesAtJunctions: true } && isonec <= 1)
         {
             isonec++;
             TutorialPause.Start(World);
@@ -172,7 +172,7 @@ public sealed partial class PlayerCollisionDetection
             AmbienceOff();
             return;
         }
-        if (LevelManager.isSecondModeSelected && UserPrefs.player.CurrentLevelMode2 == 8)
+        if (level.IsSecondMode && Own is { Helicopters: true })
         {
             if (World.FindWithTag(TrackTags.Helicopters)?.GetComponent<Animator>() is { } helicopters) helicopters.Enabled = true;
         }
@@ -180,7 +180,7 @@ public sealed partial class PlayerCollisionDetection
         FreeCamera();
         Stop();
         HideControls();
-        if (!LevelManager.isSecondModeSelected && CareerCounterIs(10)) CompleteLevel();
+        if (CareerRule is { EndsAtFinishLine: true }) CompleteLevel();
         else Invoke(nameof(CompleteLevel), FinishDelaySeconds);
         AutoGearDown();
         AmbienceOff();
@@ -251,7 +251,7 @@ public sealed partial class PlayerCollisionDetection
 
     internal void TextAppear()
     {
-        if (!CareerCounterIs(14) || LevelManager.isSecondModeSelected || !isOnce1) return;
+        if (CareerRule is not { WarnsOfBlockedLine: true } || !isOnce1) return;
         isOnce1 = false;
         Gameplay?.BeCareful?.SetActive(true);
         Invoke(nameof(BecarefulDisable), 2);

@@ -4,6 +4,7 @@ using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
+using Railhead.Game.LevelData;
 using Railhead.Game.OtherTrains;
 using Railhead.Platform.Railroad;
 
@@ -32,6 +33,15 @@ public sealed partial class PlayerCollisionDetection : Behaviour
     public bool isOnce1 = true;
     public int isonec;
 
+    /// <summary>The level being played, handed over when the train is bound.</summary>
+    public LevelContext level = LevelContext.None;
+
+    private LevelDefinition? Own => level.Definition;
+
+    /// <summary>The career level whose rules apply off the Durar Edidir line: the one played, or in free mode the one the
+    /// player record stands at.</summary>
+    private LevelDefinition? CareerRule => level.IsSecondMode ? null : level.CareerLevel;
+
     /// <summary>Raised for every volume entered, after its handlers; the level driver listens.</summary>
     public event Action<GameObject>? VolumeEntered;
 
@@ -54,7 +64,6 @@ public sealed partial class PlayerCollisionDetection : Behaviour
     private static DemoUI_v3? Demo => DemoUI_v3.instance;
     private static Levels? Layout => Gameplay?.levelPrefab?.GetComponent<Levels>() ?? Gameplay?.levelsTemp;
     private static FreeModeManager? FreeModeScenes => FreeModeLevelManager.instance?.GetComponent<FreeModeManager>();
-    private static bool CareerCounterIs(int n) => UserPrefs.player.CurrentLevel == n;
 
     private static void Disarm(GameObject volume) => volume.SetActive(false);
     private void Stop() => trainController?.StopTrain();

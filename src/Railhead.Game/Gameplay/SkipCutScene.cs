@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
+using Railhead.Game.LevelData;
 using Railhead.Game.Services;
 
 namespace Railhead.Game.Gameplay;
@@ -24,6 +25,8 @@ public sealed class SkipCutScene : Behaviour
     public static bool skipped { get => PerGame.skipped; set => PerGame.skipped = value; }
 
     public CutScenePlayer? director;
+
+    private static LevelContext Level => UIManager.instance?.level ?? LevelContext.None;
     private bool _ended;
 
     /// <summary>Raised once when this cut scene is ended, by tap or by timer.</summary>
@@ -42,8 +45,11 @@ public sealed class SkipCutScene : Behaviour
             if (ui is { isOutro: true }) Invoke(nameof(TimeUp), freeMode.GetOutroTime());
             return;
         }
-        var i = UserPrefs.player.CurrentLevel;
-        var seconds = gameplay is { levelnumber: 15, isFirstCutscene: true } ? At(gameplay.introTime, i) : At(gameplay?.outroTime ?? [], i);
+        var level = Level;
+        // Both lists are read at the record's career index, on every line; the career's opening-line intro by the intro times.
+        var i = level.CareerIndex;
+        var opening = level is { IsCareer: true, Definition.IntroTrainBecomesPlayers: true };
+        var seconds = opening && gameplay is { isFirstCutscene: true } ? At(gameplay.introTime, i) : At(gameplay?.outroTime ?? [], i);
         Invoke(nameof(TimeUp), seconds);
     }
 
@@ -59,14 +65,16 @@ public sealed class SkipCutScene : Behaviour
     {
         if (_ended) return;
         // Marked before the level flow takes over, so the first level's intro is not also reported as watched.
-        if (UserPrefs.player.CurrentLevel == 0)
+        // Counted while the record's career stands at its first level, whichever line is played.
+        var level = Level;
+        if (level.CareerLevel is { Tutorial: true } first)
         {
             skipped = true;
             var name = FreeModeLevelManager.IsFreeMode
                 ? "FreeMode_Task" + Number((int)(FreeModeLevelManager.instance?.freeModeTask ?? 0) + 1)
-                : LevelManager.isSecondModeSelected
-                    ? "TrackMasterMode_Level" + Number(UserPrefs.player.CurrentLevelMode2 + 1)
-                    : "CareerMode_Level" + Number(UserPrefs.player.CurrentLevel + 1);
+                : level.IsSecondMode
+                    ? "TrackMasterMode_Level" + Number(level.Index + 1)
+                    : "CareerMode_Level" + Number(first.Number);
             ANALYTICS.Live?.CustomAnalytics(name + "SkipBtn");
         }
         End();

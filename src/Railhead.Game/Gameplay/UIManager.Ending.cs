@@ -38,7 +38,7 @@ public sealed partial class UIManager
         onceoutro = true;
         World.Log.Info("Level complete.");
         var entry = Entry;
-        var index = Second ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+        var index = level.Index;
         Invoke(nameof(IntroOutroSkip), OutroSeconds(index));
         if (entry?.levelOutro is null)
         {
@@ -85,7 +85,7 @@ public sealed partial class UIManager
         if (Second)
         {
             World.Log.Info("Show Second Director");
-            if (Setup?.levelnumber == 4) Invoke(nameof(ShowSecondDirector), SecondOutroDelaySeconds);
+            if (Own is { Convoy: true }) Invoke(nameof(ShowSecondDirector), SecondOutroDelaySeconds);
         }
         isPlaying = false;
     }
@@ -96,7 +96,7 @@ public sealed partial class UIManager
         var manager = LevelManager.Instance;
         if (SelectedTrain(World) != 3) return Entry?.levelOutro;
         var list = Second ? manager.purpletrainoutroMode2 : manager.purpletrainoutro;
-        var index = Second ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+        var index = level.Index;
         return index >= 0 && index < list.Length && list[index] is { } own ? own : Entry?.levelOutro;
     }
 

@@ -6,6 +6,7 @@ using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.LevelData;
 using Railhead.Game.Services;
 
 namespace Railhead.Game.Gameplay;
@@ -86,6 +87,9 @@ public sealed partial class UIManager : Behaviour
     public GameObject? turnRight;
     public bool isHomePause;
     private int levelnumber;
+
+    /// <summary>The level this scene was built for.</summary>
+    public LevelContext level = LevelContext.None;
     private bool onceoutro;
     public GameObject? Counter;
     public GameObject? mainCam;
@@ -126,19 +130,14 @@ public sealed partial class UIManager : Behaviour
         // A scene that only borrows the driving set-up (the test track) keeps its controls.
         if (GameplayManager.Instance is { buildsLevel: false }) return;
         controls?.SetActive(false);
-        if (LevelManager.isSecondModeSelected) levelnumber = UserPrefs.player.CurrentLevelMode2;
-        else
+        levelnumber = level.Index;
+        var hidden = Own?.HiddenControls ?? LevelControls.None;
+        if (hidden.HasFlag(LevelControls.Brake)) brakeBtn?.SetActive(false);
+        if (hidden.HasFlag(LevelControls.Gear)) gear?.SetActive(false);
+        if (hidden.HasFlag(LevelControls.Turns))
         {
-            var n = UserPrefs.player.CurrentLevel;
-            if (n == 0)
-            {
-                brakeBtn?.SetActive(false);
-                gear?.SetActive(false);
-                left?.SetActive(false);
-                right?.SetActive(false);
-            }
-            else if (n == 1) gear?.SetActive(false);
-            levelnumber = n;
+            left?.SetActive(false);
+            right?.SetActive(false);
         }
     }
 
@@ -185,8 +184,9 @@ public sealed partial class UIManager : Behaviour
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
     }
 
-    private static LevelBO? Entry => LevelManager.Instance.CurrentLevelBO;
-    private static bool Second => LevelManager.isSecondModeSelected;
+    private LevelBO? Entry => LevelManager.Instance.EntryOf(Second, level.Index);
+    private bool Second => level.IsSecondMode;
+    private LevelDefinition? Own => level.Definition;
     private static GameplayManager? Setup => GameplayManager.Instance;
     private static int SelectedTrain(World world) => world.Prefs.GetInt(StorageKeys.TrainSelected, 0);
 
@@ -217,24 +217,24 @@ public sealed partial class UIManager : Behaviour
         mainCam?.SetActive(false);
         director = cutScene.GetComponentInChildren<CutScenePlayer>(includeInactive: true);
         isPlaying = false;
-        if (!Second && levelnumber == 8)
+        if (Own is { IntroShowsValley: true })
         {
             Setup?.level9CutScene?.SetActive(true);
             Invoke(nameof(Level9TrainMove), Level9TrainDelaySeconds);
         }
     }
 
-    private bool HidesPlayerTrainDuringIntro => (!Second && levelnumber == 15) || (Second && levelnumber == 0);
+    private bool HidesPlayerTrainDuringIntro => Own is { IntroTrainBecomesPlayers: true };
 
     /// <summary>The intro of the current entry (train 3 has its own, except where the intro stands at the root).</summary>
     private Template? IntroTemplate(LevelBO? entry, out bool atRoot)
     {
         var purple = SelectedTrain(World) == 3;
         var manager = LevelManager.Instance;
-        atRoot = (!Second && levelnumber == 15 && !purple) || (Second && levelnumber == 0);
+        atRoot = Own is { IntroTrainBecomesPlayers: true } definition && (!purple || definition.Train3UsesLevelIntro);
         if (atRoot || !purple) return entry?.levelIntro;
         var list = Second ? manager.purpletrainintroMode2 : manager.purpletrainintro;
-        var index = Second ? UserPrefs.player.CurrentLevelMode2 : UserPrefs.player.CurrentLevel;
+        var index = level.Index;
         if (index >= 0 && index < list.Length && list[index] is { } own) return own;
         World.Log.Warning("There is no intro for train 3 here; the level's own intro plays.");
         return entry?.levelIntro;
@@ -256,8 +256,7 @@ public sealed partial class UIManager : Behaviour
         }
         if (isPlaying) return;
         var gameplay = Setup;
-        var midLevel = (!Second && levelnumber is >= 15 and <= 18) || (Second && levelnumber is >= 0 and <= 3);
-        if (midLevel && gameplay is { isFirstCutscene: false } && !isOutro && Level16Start.instance is { ControlsBackPending: true } start)
+        if (Own is { MidLevelCutScene: true } && gameplay is { isFirstCutscene: false } && !isOutro && Level16Start.instance is { ControlsBackPending: true } start)
         {
             // Once per mid-level cut scene: the flag is set when the scene is generated.
             start.ControlsBackPending = false;
@@ -291,27 +290,26 @@ public sealed partial class UIManager : Behaviour
         InitializeObjective();
 
         var layout = gameplay?.levelPrefab;
-        if (!Second && levelnumber == 8) gameplay?.level9CutScene?.SetActive(false);
+        if (Own is { IntroShowsValley: true }) gameplay?.level9CutScene?.SetActive(false);
         var replacesIntroTrain = HidesPlayerTrainDuringIntro;
         if (replacesIntroTrain)
         {
             if (layout?.GetComponent<Level16Train>() is { } script) script.train?.SetActive(false);
             gameplay?.selectedTrain?.SetActive(true);
         }
-        if (replacesIntroTrain || (!Second && levelnumber == 16) || (Second && levelnumber == 1))
+        if (Own is { EngineStartedAfterIntro: true })
         {
             // The engine is started for the player here; its button stays on the panel, as in every other level.
             startBtn?.SetActive(false);
             controls?.SetActive(true);
             // The first Durar Edidir level starts at a stand: the player pulls away, as on the first career level.
-            if (Second && levelnumber == 0) DemoUI_v3.instance?.StartEngine();
+            if (Own is { StartsAtStand: true }) DemoUI_v3.instance?.StartEngine();
             else StartEngineWithThrottle();
         }
         if (cutScene is not null) Destroy(cutScene);
         cutScene = null;
 
-        var engineAtObjective = (!Second && levelnumber is 7 or 10 or 15 or 16) || (Second && levelnumber is 0 or 1);
-        if (engineAtObjective)
+        if (Own is { EngineOnAtObjective: true })
         {
             DemoUI_v3.instance?.StartEngine();
             controls?.SetActive(true);
@@ -331,7 +329,7 @@ public sealed partial class UIManager : Behaviour
         if (lvlNoTxt is not null) lvlNoTxt.Value = LevelLabel(Second, levelnumber);
         if (Second) ANALYTICS.Live?.levelStartAnalytics_TrackMasterMode();
         else ANALYTICS.Live?.levelStartAnalytics();
-        if (levelnumber == 0 && !SkipCutScene.skipped)
+        if (Own is { Tutorial: true } && !SkipCutScene.skipped)
             ANALYTICS.Live?.CustomAnalytics((Second ? "TrackMasterMode_Level" : "Level") + "1" + "AnimCompleted");
     }
 
@@ -366,7 +364,7 @@ public sealed partial class UIManager : Behaviour
             return;
         }
         objectivePanel?.SetActive(false);
-        if (!Second && levelnumber == 10) StartCountdown();
+        if (Own is { Countdown: true }) StartCountdown();
     }
 
     public void HideObjective()
@@ -377,9 +375,8 @@ public sealed partial class UIManager : Behaviour
             return;
         }
         objectivePanel?.SetActive(false);
-        if (!Second && levelnumber == 10) StartCountdown();
-        if (!Second && levelnumber == 0) ANALYTICS.Live?.CustomAnalytics("Level" + "1" + "ContinueObjective");
-        if (Second && levelnumber == 0) ANALYTICS.Live?.CustomAnalytics("TrackMasterMode_Level" + "1" + "ContinueObjective");
+        if (Own is { Countdown: true }) StartCountdown();
+        if (Own is { Tutorial: true }) ANALYTICS.Live?.CustomAnalytics((Second ? "TrackMasterMode_Level" : "Level") + "1" + "ContinueObjective");
     }
 
     /// <summary>The race's countdown, run once whichever of the objective's two ways out comes first.</summary>
@@ -419,7 +416,7 @@ public sealed partial class UIManager : Behaviour
         controls?.SetActive(true);
         if (Setup?.trainSlider is { } throttle) throttle.Value = 10;
         if (DemoUI_v3.instance?.accelerationSlider is { } slider) slider.Value = 1;
-        if (!(Second && levelnumber == 3)) Setup?.playerTemp?.SubStart();
+        if (Own is not { NightFallsAtMidLevel: true }) Setup?.playerTemp?.SubStart();
     }
 
     public void StartingControlsOn()

@@ -2,6 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
@@ -35,13 +36,16 @@ public sealed class AheadStrip : Behaviour
     /// <summary>The urgency the chip shows, while it shows.</summary>
     public StopUrgency? Urgency { get; private set; }
 
+    /// <summary>The level being played, handed over where the strip is built.</summary>
+    public LevelContext level = LevelContext.None;
+
     protected override void Start() => Refresh();
 
     /// <summary>Reads the settings again (they are read once per level otherwise).</summary>
     public void Refresh()
     {
         _stripOn = DrivingAids.StripShown(World);
-        _beginner = DrivingAids.BeginnerOn(World);
+        _beginner = DrivingAids.BeginnerOn(World, level);
     }
 
     protected override void LateUpdate()

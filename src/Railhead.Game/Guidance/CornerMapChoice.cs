@@ -1,4 +1,6 @@
 using Railhead.Engine;
+using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Guidance;
 
@@ -13,11 +15,14 @@ public sealed class CornerMapChoice : Behaviour
 
     private bool _on;
 
+    /// <summary>The level being played, handed over where the choice is built.</summary>
+    public LevelContext level = LevelContext.None;
+
     protected override void Start() => Apply();
 
     public void Apply()
     {
-        _on = DrivingAids.CornerMapOn(World);
+        _on = DrivingAids.CornerMapOn(World, level);
         cornerMap?.SetActive(_on);
         mapButton?.SetActive(!_on);
     }

@@ -1,5 +1,7 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
+using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Guidance;
 
@@ -8,14 +10,11 @@ public enum AidMode { ByLevel = 0, On = 1, Off = 2 }
 
 /// <summary>
 /// The driving aids a player can turn off in settings: the what's-ahead strip (on unless turned off), the
-/// beginner aids on it (suggested speeds, which way to turn; by level: the first five career levels), and the
-/// corner map (by level: from the third career level on, on every Durar Edidir level and in free mode).
+/// beginner aids on it (suggested speeds, which way to turn; by level: the career levels whose definitions ask for them), and the
+/// corner map (by level: on except in the career levels whose definitions keep it off).
 /// </summary>
 public static class DrivingAids
 {
-    public const int BeginnerCareerLevels = 5;
-    public const int CornerMapFromCareerLevel = 2;
-
     public static bool StripShown(World world) => world.Prefs.GetInt(StorageKeys.AheadStrip, 1) != 0;
 
     public static void SetStripShown(World world, bool on) => world.Prefs.SetInt(StorageKeys.AheadStrip, on ? 1 : 0);
@@ -29,19 +28,19 @@ public static class DrivingAids
     public static void SetCornerMap(World world, AidMode mode) => world.Prefs.SetInt(StorageKeys.CornerMap, (int)mode);
 
     /// <summary>Whether the beginner aids are on in the level being played.</summary>
-    public static bool BeginnerOn(World world) => Beginner(world) switch
+    public static bool BeginnerOn(World world, LevelContext level) => Beginner(world) switch
     {
         AidMode.On => true,
         AidMode.Off => false,
-        _ => !FreeMode.FreeModeLevelManager.IsFreeMode && !LevelManager.isSecondModeSelected && UserPrefs.player.CurrentLevel < BeginnerCareerLevels,
+        _ => level is { IsCareer: true, Definition.BeginnerAids: true },
     };
 
     /// <summary>Whether the corner map shows in the level being played.</summary>
-    public static bool CornerMapOn(World world) => CornerMap(world) switch
+    public static bool CornerMapOn(World world, LevelContext level) => CornerMap(world) switch
     {
         AidMode.On => true,
         AidMode.Off => false,
-        _ => FreeMode.FreeModeLevelManager.IsFreeMode || LevelManager.isSecondModeSelected || UserPrefs.player.CurrentLevel >= CornerMapFromCareerLevel,
+        _ => level is not { IsCareer: true, Definition.NoCornerMap: true },
     };
 
     // A stored value the game does not know (an edited file) reads as the game's own choice.

@@ -31,8 +31,8 @@ public sealed class FinishSummary : Behaviour
         var free = FreeModeLevelManager.IsFreeMode;
         row?.SetActive(!free);
         if (free || ui is null) return;
-        var second = LevelManager.isSecondModeSelected;
-        var index = LevelManager.CurrentIndex;
+        var second = ui.level.IsSecondMode;
+        var index = ui.level.Index;
         var seconds = ui.ElapsedSeconds;
         var before = BestTimes.Of(World.Prefs, second, index);
         var driven = DrivenRun.IsOn(World);

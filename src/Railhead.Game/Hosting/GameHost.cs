@@ -14,7 +14,8 @@ public sealed class GameHost
 
     public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
         bool networkReachable = true, long systemMemoryMegabytes = 8192, LevelChoice? level = null, bool autoplay = false,
-        bool skipCutScenes = false, ManualClock? clock = null, bool backgroundLoading = false, Driving.Handling? handling = null)
+        bool skipCutScenes = false, ManualClock? clock = null, bool backgroundLoading = false, Driving.Handling? handling = null,
+        LevelData.LevelBook? levels = null)
     {
         Clock = clock ?? new ManualClock(DefaultWallClockStart);
         StepSeconds = stepSeconds;
@@ -35,6 +36,7 @@ public sealed class GameHost
             Clock = Clock,
             LoadInBackground = backgroundLoading,
             Handling = handling,
+            Levels = levels,
         });
         World.Scenes.SceneLoaded += (name, time) => SceneLoads.Add((name, time));
         Platform = Railhead.Platform.SimulatedPlatform.ForHost(World);

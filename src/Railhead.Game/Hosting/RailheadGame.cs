@@ -21,6 +21,9 @@ public sealed class GameOptions
     /// <summary>A level to start in directly (the scene "Gameplay" with the record's counters set for it).</summary>
     public LevelChoice? StartLevel { get; init; }
 
+    /// <summary>The levels to play, in place of the game's own (a test's book with a level of its own).</summary>
+    public LevelData.LevelBook? Levels { get; init; }
+
     /// <summary>The game drives every level it plays by itself.</summary>
     public bool Autoplay { get; init; }
 
@@ -89,6 +92,7 @@ public sealed class RailheadGame
         var state = new GameState(world, GameStatics.Homes);
         GameRuntime.Enter(state);
         GameContent.Register(world);
+        if (options.Levels is { } levels) world.Resources.Register(LevelData.LevelBook.ResourceName, levels);
         Content.Levels.Places.BackgroundLevelLoading.Register(world, options.LoadInBackground);
         if (options.LoadInBackground) Content.Sounds.SoundResources.SynthesiseAhead(world);
         var game = new RailheadGame(state);

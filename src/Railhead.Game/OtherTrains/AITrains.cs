@@ -90,7 +90,7 @@ public sealed class TrainMoveAI : Behaviour
             volume.SetActive(false);
             StartCoroutine(StopRamp(train));
             train.maxSpeed = 0;
-            if (GameplayManager.Instance is { levelnumber: 4 } && LevelManager.isSecondModeSelected && Name == "Locomotive_01_White")
+            if (GameplayManager.Instance?.level is { IsSecondMode: true, Definition.Convoy: true } && Name == "Locomotive_01_White")
             {
                 UIManager.instance?.controls?.SetActive(true);
                 DemoUI_v3.instance?.AutoGearUp();

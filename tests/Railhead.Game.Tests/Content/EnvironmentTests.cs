@@ -5,6 +5,7 @@ using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Scenes.Environments;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 using Xunit.Abstractions;

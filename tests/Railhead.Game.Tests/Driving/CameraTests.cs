@@ -22,6 +22,8 @@ public class CameraTests
             Cams = Enumerable.Range(1, 4).Select(i => Camera($"cam{i}", rig)).ToArray();
             Switch = rig.AddComponent<SwitchCamera>();
             (Switch.cam1, Switch.cam2, Switch.cam3, Switch.cam4) = (Cams[0], Cams[1], Cams[2], Cams[3]);
+            // Handed the level as the set-up hands it to a train it binds.
+            Switch.level = F.Gameplay.level;
             F.Host.RunFrames(2);
         }
 

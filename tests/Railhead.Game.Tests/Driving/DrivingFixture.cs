@@ -2,10 +2,12 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
+using Railhead.Game.Content.Levels;
 using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Tests.Driving;
@@ -67,7 +69,24 @@ internal sealed class DrivingFixture
         for (var i = 0; i < wagons; i++) Wagons.Add(Part($"Wagon{i + 1}", root, -(i + 1) * 8f, isEngine: false));
         Gameplay.selectedTrain = root;
         Gameplay.playerTemp = Train;
+        HandLevel(Railhead.Game.FreeMode.FreeModeLevelManager.IsFreeMode ? LevelContexts.FreeMode(World) : LevelContexts.Chosen(World));
         Host.RunFrames(1);
+    }
+
+    /// <summary>Hands a level to the set-up, the flow and the train, as the gameplay scene does where it builds them.</summary>
+    public void HandLevel(LevelContext level)
+    {
+        Gameplay.level = Ui.level = level;
+        Gameplay.HandLevelTo(Train.GameObject);
+    }
+
+    /// <summary>Plays on as the career level of that index (the record standing at it, as the menu leaves it).</summary>
+    public void PlayCareerLevel(int index)
+    {
+        Railhead.Game.Core.UserPrefs.player.CurrentLevel = index;
+        Railhead.Game.Core.LevelManager.isSecondModeSelected = false;
+        HandLevel(LevelContexts.Chosen(World));
+        Train.levelnumber = index;
     }
 
     public static GameHost MenuHost() => new(startScene: SceneNames.MainMenu);

@@ -116,7 +116,7 @@ public class JunctionTests
     public void A_right_junction_shows_its_hint_except_in_level_number_10_and_the_turn_works_either_way(int level, bool hint)
     {
         var t = new TwoJunctions(firstLeft: false, firstRight: true);
-        t.F.Train.levelnumber = level;
+        t.F.PlayCareerLevel(level);
         t.Enter(t.First);
         Assert.Equal(hint, t.F.Gui.rightTut!.ActiveSelf);
         t.F.Gui.TurnTrain(right: true);

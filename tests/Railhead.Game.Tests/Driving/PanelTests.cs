@@ -31,6 +31,7 @@ public class PanelTests
             var keys = F.Locomotive.GameObject.AddComponent<KeyboardInput>();
             keys.Enabled = false;
             Ui = F.World.Create("Panel").AddComponent<DemoUI_v3>();
+            Ui.level = F.Gameplay.level;
             Ui.accelerationSlider = F.Throttle;
             var gear = F.World.Create("Gear");
             Ui.gearImg.Add(gear);

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Levels;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
+using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Tests.Driving;
 
@@ -231,19 +234,24 @@ public class SpeedModelTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Level_index_13_hides_the_train_and_shows_two_cargo_loads_in_both_modes(bool secondMode)
+    public void A_level_that_carries_cargo_hides_the_train_and_shows_two_cargo_loads_in_both_modes(bool secondMode)
     {
         var host = DrivingFixture.MenuHost();
         host.RunFrames(2);
+        // Career level index 13 hauls the cargo; the Durar Edidir line has no such level, so one is made for it here.
         UserPrefs.player.CurrentLevel = 13;
-        UserPrefs.player.CurrentLevelMode2 = 13;
-        LevelManager.isSecondModeSelected = secondMode;
+        var cargoRun = LevelContexts.GameBook().Career[13];
+        Assert.True(cargoRun.CarriesCargo);
+        var level = secondMode
+            ? new LevelContext(LevelMode.DurarEdidir, 3, LevelContexts.GameBook().SecondMode[3] with { CarriesCargo = true })
+            : LevelContexts.Chosen(host.World);
         var world = host.World;
         var body = world.Create("Body").AddComponent<MeshRenderer>();
         var cargo = Enumerable.Range(0, 3).Select(i => { var c = world.Create($"Cargo{i}"); c.SetActive(false); return c; }).ToArray();
         // The controller reads its level when it starts, so the template values go on before the first frame.
         var root = world.Create("Train");
         var train = root.AddComponent<TrainController1>();
+        train.level = level;
         train.mesh = [body];
         train.cargo = cargo;
         host.RunFrames(1);

@@ -35,7 +35,7 @@ public sealed class ExpressLevelTests
         kit.Host.RunFrames(2);
         var shot = kit.World.FindObjectOfType<CutSceneCaption>()!.Transform.FindDeep("Shot")!;
         var ahead = shot.Position.X - LayoutKit.SpawnPoint.X;
-        Assert.InRange(ahead, ExpressLevels.FirstSightMetres[index] - 60, ExpressLevels.FirstSightMetres[index] + 60);
+        Assert.InRange(ahead, DurarEdidirLevels.All[index].FirstSightMetres!.Value - 60, DurarEdidirLevels.All[index].FirstSightMetres!.Value + 60);
         kit.Host.RunFor(Catalogue.CutSceneSeconds / 1.5 - 0.3);
         Assert.InRange(shot.Position.X - kit.Locomotive.Transform.Position.X, -60, 60);
     }

@@ -14,7 +14,8 @@ public sealed class LayoutContentTests
     {
         var host = new GameHost(startScene: "Gallery");
         var used = new HashSet<TrackEventKind>();
-        var templates = Enumerable.Range(0, 25).Select(LevelLayouts.Career).Concat(Enumerable.Range(0, 10).Select(LevelLayouts.Second));
+        var book = Railhead.Game.Content.Levels.LevelContexts.GameBook();
+        var templates = book.Career.Concat(book.SecondMode).Select(LevelLayouts.Of);
         foreach (var template in templates)
         {
             var layout = host.World.Instantiate(template);

@@ -3,6 +3,7 @@ using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Tests.Gameplay;

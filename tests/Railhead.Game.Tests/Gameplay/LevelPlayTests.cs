@@ -8,10 +8,11 @@ public sealed class LevelPlayTests
     public static TheoryData<bool, int, Handling> EveryLevel()
     {
         var data = new TheoryData<bool, int, Handling>();
+        var book = Railhead.Game.Content.Levels.LevelContexts.GameBook();
         foreach (var handling in new[] { Handling.Arcade, Handling.Heavy })
         {
-            for (var i = 0; i < 25; i++) data.Add(false, i, handling);
-            for (var i = 0; i < 10; i++) data.Add(true, i, handling);
+            foreach (var level in book.Career) data.Add(false, level.Index, handling);
+            foreach (var level in book.SecondMode) data.Add(true, level.Index, handling);
         }
         return data;
     }

@@ -3,6 +3,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Tests.Gameplay;
 

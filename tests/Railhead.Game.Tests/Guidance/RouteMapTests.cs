@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Core;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Tests.Gameplay;
 using Railhead.Platform.Railroad;
@@ -88,7 +89,7 @@ public sealed class RouteMapTests
         kit.StartDriving();
         Assert.Equal(cornerMap, kit.Host.Find(Controls + "CornerMap")!.ActiveSelf);
         Assert.Equal(!cornerMap, kit.Host.Find(Controls + "MapButton")!.ActiveSelf);
-        Assert.Equal(beginner, DrivingAids.BeginnerOn(kit.World));
+        Assert.Equal(beginner, DrivingAids.BeginnerOn(kit.World, kit.Host.World.FindObjectOfType<GameplayManager>()!.level));
     }
 
     [Fact]

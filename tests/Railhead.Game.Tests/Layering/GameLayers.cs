@@ -11,6 +11,7 @@ internal static class GameLayers
     [
         "Core",          // records, preferences, the runtime, scene loading, the singleton base, clip names
         "Look",          // colours and type sizes
+        "LevelData",     // what a level is: its definition, the book of every catalogue, the context a scene is handed
         "Diagnostics",   // frame rate and saving-problem read-outs
         "Controls",      // key and pad bindings
         "Economy",       // what can be bought and won

@@ -5,6 +5,7 @@ using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Driving;
@@ -19,7 +20,7 @@ public static class DrivingRig
     public const string RootName = "Driving";
 
     /// <summary>The managers, the panel and its controls under a new root, bound to each other; no train yet.</summary>
-    public static DrivingPanel BuildPanel(World world, string rootName)
+    public static DrivingPanel BuildPanel(World world, string rootName, LevelContext? level = null)
     {
         var root = world.Create(rootName);
         // The flow controller first, so its scene start runs before the level set-up's.
@@ -29,6 +30,7 @@ public static class DrivingRig
         var lanes = world.Create("SwitchLane", root.Transform).AddComponent<SwitchLane>();
         var demo = world.Create("DemoUI", root.Transform).AddComponent<DemoUI_v3>();
         var controls = DrivingControls.Build(world);
+        gameplay.level = ui.level = demo.level = level ?? LevelContext.None;
 
         ui.controls = controls.Group;
         ui.trainSpeedTxt = controls.PackageSpeed;
@@ -81,7 +83,7 @@ public static class DrivingRig
     /// The handle owns everything it made.</summary>
     public static DrivingRigHandle Build(World world, Gameplay.Levels layout, int trainIndex)
     {
-        var panel = BuildPanel(world, RootName);
+        var panel = BuildPanel(world, RootName, Levels.LevelContexts.Chosen(world));
         var ui = panel.Ui;
         ui.isPlaying = ui.isGamePlaying = true;
         panel.Gameplay.levelsTemp = layout;
@@ -91,6 +93,7 @@ public static class DrivingRig
         {
             handle.Add(train);
             panel.Gameplay.selectedTrain = train;
+            panel.Gameplay.HandLevelTo(train);
             panel.Gameplay.playerTemp = train.GetComponent<TrainController1>();
             panel.Gameplay.playerCamObj = train.Transform.FindDeep("CameraRig")?.GameObject;
         }

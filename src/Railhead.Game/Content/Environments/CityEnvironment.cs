@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using static Railhead.Game.Content.Environments.Placing;
 using static Railhead.Game.Look.WorldColors;
 

@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using static Railhead.Game.Content.Environments.Placing;
 using static Railhead.Game.Look.WorldColors;
 

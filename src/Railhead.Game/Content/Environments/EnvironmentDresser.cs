@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Content.Environments;
 

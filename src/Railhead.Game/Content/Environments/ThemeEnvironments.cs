@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Content.Environments;
 

@@ -5,6 +5,7 @@ using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Environments.Kit;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using static Railhead.Game.Content.Environments.Placing;
 using static Railhead.Game.Look.WorldColors;

@@ -28,7 +28,7 @@ public static class FreeModeScene
     public static void Build(SceneContext scene)
     {
         var world = scene.World;
-        var panel = GameplayScene.BuildDriving(world, RootName, out var freeMode);
+        var panel = GameplayScene.BuildDriving(world, RootName, Levels.LevelContexts.FreeMode(world), out var freeMode);
         freeMode.isFreeModeBool = true;
         var scenes = freeMode.GameObject.AddComponent<FreeModeManager>();
         var hit = freeMode.GameObject.AddComponent<AudioSource>();
@@ -109,7 +109,7 @@ public static class FreeModeScene
                 levelOutro = CutScenes.Make($"Free task {i + 1} outro", CutScenes.Shot.Arrival, Catalogue.CutSceneSeconds, plan.OutroCaption),
             });
             // Train 3 has a cut scene of its own for the first task of each round; elsewhere it gets the plain one.
-            var own = i is 0 or 5;
+            var own = Levels.LevelContexts.Book(world).FreeTasks[i].Train3HasOwnCutScenes;
             freeMode.PurpleIntro.Add(own ? CutScenes.Make($"Free task {i + 1} intro, train 3", CutScenes.Shot.MidLevel, Catalogue.CutSceneSeconds, plan.IntroCaption) : null);
             freeMode.PurpleOutro.Add(own ? CutScenes.Make($"Free task {i + 1} outro, train 3", CutScenes.Shot.Arrival, Catalogue.CutSceneSeconds, plan.OutroCaption) : null);
             freeMode.introTime.Add(Catalogue.CutSceneSeconds);

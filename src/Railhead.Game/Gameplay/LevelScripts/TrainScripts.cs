@@ -2,6 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Gameplay.LevelScripts;
@@ -24,6 +25,7 @@ public sealed class Level8 : Behaviour
         var template = TrainTemplates.At(World, trains, Selected(World), "the waiting train");
         if (template is null || trainSpawnPosition is null) return;
         trainSpawn = World.Instantiate(template, trainSpawnPosition);
+        GameplayManager.Instance?.HandLevelTo(trainSpawn);
         // A train on show: its model must not drive or read the track.
         foreach (var c in trainSpawn.GetComponentsInChildren<Behaviour>(includeInactive: true))
             if (c is TrainController1 or TrainMove or PlayerCollisionDetection) c.Enabled = false;
@@ -47,7 +49,7 @@ public sealed class Level8 : Behaviour
     {
         UIManager.instance?.controls?.SetActive(true);
         TurnOnFullTrain();
-        if (!LevelManager.isSecondModeSelected && UserPrefs.player.CurrentLevel == 7) Invoke(nameof(DisplayGearUpArrow), 1);
+        if (GameplayManager.Instance?.level is { IsSecondMode: false, CareerLevel.ChangesEngine: true }) Invoke(nameof(DisplayGearUpArrow), 1);
     }
 
     public void TurnOnFullTrain()
@@ -88,6 +90,7 @@ public sealed class Level9 : Behaviour
         var template = TrainTemplates.At(World, trains, World.Prefs.GetInt(StorageKeys.TrainSelected, 0), "the intro train");
         if (template is null || trainSpawnIntro is null) return;
         train = World.Instantiate(template, trainSpawnIntro.Position, trainSpawnIntro.Rotation);
+        GameplayManager.Instance?.HandLevelTo(train);
         TrainTemplates.OnShowOnly(train);
         AddPullAway(train, trainSpawnIntro.Position, trainSpawnIntro.Rotation);
     }
@@ -135,6 +138,7 @@ public sealed class Level16Train : Behaviour
         var template = TrainTemplates.At(World, trains, World.Prefs.GetInt(StorageKeys.TrainSelected, 0), "the intro train");
         if (template is null || trainSpawnIntro is null) return;
         train = World.Instantiate(template, trainSpawnIntro.Position, trainSpawnIntro.Rotation);
+        GameplayManager.Instance?.HandLevelTo(train);
         TrainTemplates.OnShowOnly(train);
         PlayTrainAnim();
     }
@@ -178,9 +182,9 @@ public sealed class Level16Start : Behaviour
     {
         _detector = detector;
         var gameplay = GameplayManager.Instance;
-        var second = LevelManager.isSecondModeSelected;
-        World.Log.Info($"{gameplay?.levelnumber ?? -1}::{(second ? "True" : "False")}");
-        if (second && gameplay?.levelnumber == 3)
+        var level = gameplay?.level ?? LevelContext.None;
+        World.Log.Info($"{gameplay?.levelnumber ?? -1}::{(level.IsSecondMode ? "True" : "False")}");
+        if (gameplay is not null && level.Definition is { NightFallsAtMidLevel: true })
         {
             if (DemoUI_v3.instance is { } demo) demo.canReplacePathPoints = true;
             gameplay.ChangeSkyBoxandPlayBirdsAudio();

@@ -1,57 +1,23 @@
 using Railhead.Engine;
-using Railhead.Game.Content.Levels.Layouts.Career;
 using Railhead.Game.Content.Levels.Places;
+using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
-/// <summary>The layout template of every catalogue entry: the layout laid, then dressed by its environment.</summary>
+/// <summary>The layout template of a level: its definition's layout laid, then its sky and its environment.</summary>
 public static class LevelLayouts
 {
-    public static Template Career(int index) => new($"CareerLayout{index + 1:00}", root =>
+    public static Template Career(int index) => Of(CareerLevels.All[index]);
+
+    public static Template Second(int index) => Of(DurarEdidirLevels.All[index]);
+
+    public static Template Of(LevelDefinition level) => new(level.LayoutName, root =>
     {
-        BuildCareer(root, index);
-        LevelSky.AddTo(root, secondMode: false, index);
-        LevelDressing.Dress(root, secondMode: false, index);
+        if (level.Layout is null) throw new InvalidOperationException($"{level.Mode} level {level.Number} has no layout builder.");
+        level.Layout(root);
+        if (level.FirstSightMetres is { } first) root.GetComponent<LaidLayout>()!.kit!.FirstSightMetres = first;
+        LevelSky.AddTo(root, level);
+        LevelDressing.Dress(root, level);
     });
-
-    public static Template Second(int index) => new($"ExpressLayout{index + 1:00}", root =>
-    {
-        BuildSecond(root, index);
-        LevelSky.AddTo(root, secondMode: true, index);
-        LevelDressing.Dress(root, secondMode: true, index);
-    });
-
-    private static void BuildCareer(GameObject root, int index)
-    {
-        switch (index)
-        {
-            case 0: FirstLevels.FirstRun(root); break;
-            case 1: FirstLevels.JunctionLesson(root); break;
-            case 2: FirstLevels.CrossingWait(root); break;
-            case 3: FirstLevels.CoastLine(root); break;
-            case 4: FirstLevels.ThiefOnBoard(root); break;
-            case 5: CountryLines.RainOnTheLine(root); break;
-            case 6: CountryLines.WindyCoast(root); break;
-            case 7: CountryLines.EngineChange(root); break;
-            case 8: CountryLines.Valley(root); break;
-            case 9: CountryLines.Storm(root); break;
-            case 10: CityLines.Race(root); break;
-            case 11: CityLines.BeachRain(root); break;
-            case 12: CityLines.EveningCity(root); break;
-            case 13: CityLines.CargoRun(root); break;
-            case 14: CityLines.BeCareful(root); break;
-            case 15: OpeningLines.NewLine(root); break;
-            case 16: OpeningLines.Bridge(root); break;
-            case 17: OpeningLines.StormPass(root); break;
-            case 18: OpeningLines.NightTrain(root); break;
-            case 19: LongLines.Tunnel(root); break;
-            case 20: LongLines.LongBridge(root); break;
-            case 21: LongLines.Harbour(root); break;
-            case 22: LongLines.MountainPass(root); break;
-            case 23: LongLines.CityLoop(root); break;
-            default: LongLines.FinalRun(root); break;
-        }
-    }
-
-    private static void BuildSecond(GameObject root, int index) => Express.ExpressLevels.Build(root, index);
 }

@@ -4,8 +4,10 @@ using Railhead.Engine.Audio;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Scenes.LevelPlay;
+using Railhead.Game.Content.Sounds;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
@@ -19,32 +21,25 @@ namespace Railhead.Game.Content.Levels.Places;
 /// </summary>
 public static class LevelDressing
 {
-    /// <summary>The themes a level shows: its own, and for career 8 and 13 the hill village as well.</summary>
-    public static IReadOnlyList<Theme> ThemesOf(bool secondMode, int index)
-    {
-        var position = secondMode ? index + GameplayManager.SecondModeThemeOffset : index;
-        var own = Themes.LevelThemes[Math.Clamp(position, 0, Themes.LevelThemes.Length - 1)];
-        return !secondMode && index is 8 or 13 ? [own, Theme.Village9] : [own];
-    }
-
     /// <summary>Dresses a laid layout: at once, or, where the world lays scenery in the background, on a worker thread
     /// while the game goes on, with a <see cref="PendingDressing"/> on the root to finish it.</summary>
-    public static void Dress(GameObject root, bool secondMode, int index)
+    public static void Dress(GameObject root, LevelDefinition level)
     {
-        var plan = Plan(root, secondMode, index);
+        var plan = Plan(root, level);
         if (BackgroundLevelLoading.IsOn(root.World)) root.AddComponent<PendingDressing>().Begin(plan);
         else Apply(root, plan, ThemeEnvironments.Lay(plan.Line, plan.Shown, plan.Seed));
     }
 
-    /// <summary>What the layout asks of its dressing: the line, the themes it shows and the seed.</summary>
-    public static DressingPlan Plan(GameObject root, bool secondMode, int index)
+    /// <summary>What the layout asks of its dressing: the line, the themes its level shows and the seed.</summary>
+    public static DressingPlan Plan(GameObject root, LevelDefinition level)
     {
         var kit = root.GetComponent<LaidLayout>()?.kit
             ?? throw new InvalidOperationException($"{root.Name} was not laid with the layout kit; there is nothing to dress.");
+        if (level.Themes.Count == 0) throw new InvalidOperationException($"{level.Mode} level {level.Number} names no theme to dress it.");
         var line = LineOf(kit);
         // Each track's nearness is worked out the first time it is asked; ask here, so a worker thread only ever reads it.
         _ = line.DistanceToTrack(line.PointAt(0));
-        return new DressingPlan(kit, line, ThemesOf(secondMode, index), kit.Seed * 7919 + index);
+        return new DressingPlan(kit, line, level.Themes, kit.Seed * 7919 + level.Index);
     }
 
     /// <summary>The laid scenery made into the level's objects, with its sights, the sounds of the place, the crossing

@@ -1,6 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Content.Levels.Places;
 
@@ -40,23 +41,9 @@ public sealed class LevelSky : Behaviour, ILevelLight
         sun.Transform.Rotation = Rotations.Euler(SunElevation, yaw, 0);
     }
 
-    /// <summary>The sky each level's words ask for, or none where the set-up's own is right.</summary>
-    public static int? For(bool secondMode, int index) => (secondMode, index) switch
-    {
-        (false, 5) or (false, 9) or (false, 11) => Rain,   // rain on the line, the storm on the moor, heavy rain at the beach
-        (false, 12) => Evening,                              // evening in the city
-        (false, 24) => Dusk,                                 // the final run at dusk
-        (true, 0) => Dawn,                                   // the express line opens at dawn
-        (true, 1) or (true, 2) => Dusk,                      // the fast run and the junction maze at dusk
-        (true, 6) => Dusk,                                   // the harbour line at dusk
-        (true, 5) => Rain,                                   // the crossings in the rain
-        (true, 9) => RainDusk,                               // the final express at nightfall, in the rain
-        _ => null,
-    };
-
     /// <summary>Puts the level's sky on its layout, where it has one of its own.</summary>
-    public static void AddTo(GameObject root, bool secondMode, int index)
+    public static void AddTo(GameObject root, LevelDefinition level)
     {
-        if (For(secondMode, index) is { } own) root.AddComponent<LevelSky>().sky = own;
+        if (level.OwnSky is { } own) root.AddComponent<LevelSky>().sky = own;
     }
 }

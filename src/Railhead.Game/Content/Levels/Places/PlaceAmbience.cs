@@ -4,6 +4,7 @@ using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Levels.Places;

@@ -3,6 +3,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 

@@ -198,6 +198,7 @@ internal static class GameplayHud
         var panel = UiKit.Panel(world, "Card", backdrop.Transform, Centre, new Vector2(1000, 620), Vector2.Zero, "LEVEL FAILED");
         UiBuilder.Label(world, "Body", panel.Transform, "The train crashed. Try the level again.", TypeScale.Body, Palette.TextMuted, Top, new Vector2(880, 100), new Vector2(0, 120));
         var fail = backdrop.AddComponent<Railhead.Game.Gameplay.FailPanel>();
+        fail.level = ui.level;
         var skip = UiKit.Button(world, "SkipLevel", panel.Transform, "WATCH VIDEO: SKIP LEVEL", Top, new Vector2(640, 110), new Vector2(0, 250), ButtonStyle.Secondary, IconKind.Play);
         skip.OnClick.AddListener(fail.SkipLevel);
         fail.skipLvlBtnObj = skip.GameObject;

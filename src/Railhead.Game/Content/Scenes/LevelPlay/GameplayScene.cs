@@ -11,6 +11,7 @@ using Railhead.Game.Diagnostics;
 using Railhead.Game.FreeMode;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Scenes.LevelPlay;
@@ -26,17 +27,17 @@ public static class GameplayScene
     public static void Build(SceneContext scene)
     {
         var world = scene.World;
-        var panel = BuildDriving(world, RootName, out _);
-        panel.Gameplay.levelThemes = [.. Themes.LevelThemes];
+        var panel = BuildDriving(world, RootName, LevelContexts.Chosen(world), out _);
+        panel.Gameplay.levelThemes = [.. Themes.LevelThemes()];
     }
 
     /// <summary>What both gameplay scenes hold: the level set-up and flow with their panels, the free-mode switch,
     /// the skies and sun, the trains, the weather and the screens; no environments.</summary>
-    public static DrivingPanel BuildDriving(World world, string rootName, out FreeModeLevelManager freeMode)
+    public static DrivingPanel BuildDriving(World world, string rootName, LevelContext level, out FreeModeLevelManager freeMode)
     {
         _ = GameManager.Instance;
         _ = LevelManager.Instance;
-        var panel = DrivingRig.BuildPanel(world, rootName);
+        var panel = DrivingRig.BuildPanel(world, rootName, level);
         var gameplay = panel.Gameplay;
         gameplay.buildsLevel = true;
         freeMode = world.Create("FreeModeLevelManager", panel.Root.Transform).AddComponent<FreeModeLevelManager>();
@@ -50,7 +51,7 @@ public static class GameplayScene
         world.Render.Settings.FogEndMetres = 1300;
 
         gameplay.playerTrains = PlayerTrains.Names.Select(n => world.Resources.Load<Template>(n)).ToList();
-        var times = Enumerable.Repeat(Catalogue.CutSceneSeconds, 25).ToArray();
+        var times = Enumerable.Repeat(Catalogue.CutSceneSeconds, Math.Max(CareerLevels.All.Count, DurarEdidirLevels.All.Count)).ToArray();
         gameplay.introTime = times;
         gameplay.outroTime = times;
 

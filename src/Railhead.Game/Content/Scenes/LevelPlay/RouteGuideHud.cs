@@ -26,7 +26,9 @@ internal static class RouteGuideHud
     {
         var group = panel.Controls.Group;
         var ahead = world.Create("LineAhead", panel.Root.Transform).AddComponent<LineAhead>();
-        Strip(world, group, ahead).covering = panel.Controls.HelpPanel;
+        var strip = Strip(world, group, ahead);
+        strip.covering = panel.Controls.HelpPanel;
+        strip.level = panel.Gameplay.level;
 
         // On the map's own canvas, which stays on: it has to see the controls go to close the map.
         var mapCanvas = UiBuilder.Canvas(world, MapCanvasName, sortOrder: 12);
@@ -50,6 +52,7 @@ internal static class RouteGuideHud
         mapButton.OnClick.AddListener(mapPanel.Toggle);
         var choice = group.AddComponent<CornerMapChoice>();
         choice.cornerMap = corner.GameObject;
+        choice.level = panel.Gameplay.level;
         choice.mapButton = mapButton.GameObject;
         // The key help opens where the strip and the corner map are: they step aside while it shows.
         choice.covering = panel.Controls.HelpPanel;

@@ -1,17 +1,16 @@
+using Railhead.Game.Content.Levels;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Content.Scenes.LevelPlay;
 
-/// <summary>The theme each level uses (each layout is dressed by that theme's environment as it is laid).</summary>
 internal static class Themes
 {
-    /// <summary>Theme per level: career index i at position i, the second catalogue's i at position i + 15.</summary>
-    public static readonly Theme[] LevelThemes =
+    /// <summary>The set-up's list of level themes, from the definitions: the first fifteen career levels' own at their
+    /// index, then the Durar Edidir line's at its index plus 15 (where the later career levels share them).</summary>
+    public static Theme[] LevelThemes() =>
     [
-        Theme.VillageTheme, Theme.CityTheme, Theme.Village5, Theme.Beach6, Theme.Village9,
-        Theme.Village_Korvel, Theme.Beach_Korvel, Theme.City_Korvel, Theme.Village_21, Theme.Village_22,
-        Theme.City_23, Theme.Beach_24, Theme.City_25, Theme.CityAdvanced, Theme.VillageTheme,
-        Theme.City_Korvel, Theme.Village_21, Theme.Village_22, Theme.City_25, Theme.Village9,
-        Theme.Beach6, Theme.CityAdvanced, Theme.Village9, Theme.CityTheme, Theme.Village5,
+        .. CareerLevels.All.Take(GameplayManager.SecondModeThemeOffset).Select(d => d.Themes[0]),
+        .. DurarEdidirLevels.All.Select(d => d.Themes[0]),
     ];
 }

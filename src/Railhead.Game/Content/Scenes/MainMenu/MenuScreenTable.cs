@@ -43,11 +43,8 @@ internal static class MenuScreenTable
         new(N.Modes, MenuScreenKind.Full, b => PlayScreens.BuildModeSelection(b.World, b.Canvas, b.Loading).Screen, OpensFrom: N.Garage),
         new(N.Career, MenuScreenKind.Full, b => PlayScreens.BuildLevelGrid<LevelSelection>(b.World, b.Canvas, "CareerLevels",
             "CAREER · LEVELS 1–15", 0, LevelSelection.FirstPageSize, b.Loading).Root, OpensFrom: N.Modes),
-        new(N.Career2, MenuScreenKind.Full, b => PlayScreens.BuildLevelGrid<LevelSelection>(b.World, b.Canvas, "CareerLevelsPage2",
-            "CAREER · LEVELS 16–25", LevelSelection.FirstPageSize, LevelSelection.SecondPageSize, b.Loading, page => page.IsSecondMode = true).Root,
-            OpensFrom: N.Modes),
-        new(N.DurarEdidir, MenuScreenKind.Full, b => PlayScreens.BuildLevelGrid<LevelSelectionMode2>(b.World, b.Canvas, "DurarEdidirLevels",
-            "DURAR EDIDIR · LEVELS", 0, LevelSelectionMode2.Size, b.Loading).Root, OpensFrom: N.Modes),
+        new(N.Career2, MenuScreenKind.Full, BuildCareerSecondPage, OpensFrom: N.Modes),
+        new(N.DurarEdidir, MenuScreenKind.Full, BuildDurarEdidirGrid, OpensFrom: N.Modes),
         new(N.Store, MenuScreenKind.Panel, b => PanelScreens.BuildStore(b.World, b.Canvas).Screen),
         new(N.Settings, MenuScreenKind.Panel, b => PanelScreens.BuildSettings(b.World, b.Canvas).Screen),
         new(N.Controls, MenuScreenKind.Panel, b => ControlsScreens.Build(b.World, b.Canvas, b.Screen(N.Settings)).Object, OpensFrom: N.Settings),
@@ -55,4 +52,21 @@ internal static class MenuScreenTable
         new(N.DailyReward, MenuScreenKind.Panel, b => PanelScreens.BuildDailyReward(b.World, b.Canvas).Screen),
         new(N.Exit, MenuScreenKind.Panel, b => MainPanelScreens.BuildExitPanel(b.World, b.Canvas).Screen),
     ];
+
+    // The second career page and the Durar Edidir screen hold every level their catalogue has, at least a page's worth.
+    private static GameObject BuildCareerSecondPage(MenuScreenBuild b)
+    {
+        var book = Levels.LevelContexts.Book(b.World);
+        var size = Math.Max(LevelSelection.SecondPageSize, book.Career.Count - LevelSelection.FirstPageSize);
+        return PlayScreens.BuildLevelGrid<LevelSelection>(b.World, b.Canvas, "CareerLevelsPage2",
+            $"CAREER · LEVELS {LevelSelection.FirstPageSize + 1}–{LevelSelection.FirstPageSize + size}",
+            LevelSelection.FirstPageSize, size, b.Loading, page => (page.IsSecondMode, page.secondPageSize) = (true, size)).Root;
+    }
+
+    private static GameObject BuildDurarEdidirGrid(MenuScreenBuild b)
+    {
+        var size = Math.Max(LevelSelectionMode2.Size, Levels.LevelContexts.Book(b.World).SecondMode.Count);
+        return PlayScreens.BuildLevelGrid<LevelSelectionMode2>(b.World, b.Canvas, "DurarEdidirLevels", "DURAR EDIDIR · LEVELS",
+            0, size, b.Loading, screen => screen.size = size).Root;
+    }
 }

@@ -18,44 +18,6 @@ internal static class ExpressLevels
 {
     private const float SwitchRadius = 260, SwitchDegrees = 12;
 
-    /// <summary>What each line's intro opens over: its first sight, this far down the straight from the start
-    /// (the new platform, the passing express's line, the middle of the junction maze, the night halt, the convoy, the
-    /// mill road crossing, the swing bridge, the quarry siding, the helicopters over the train, the night train's line).</summary>
-    public static readonly float[] FirstSightMetres = [1150, 1100, 1050, 1300, 300, 560, 1160, 700, 125, 450];
-
-    /// <summary>The caption of each line's arrival.</summary>
-    public static readonly string[] Arrivals =
-    [
-        "The first express is in. The line is open.",
-        "Right on time.",
-        "Through the maze and into the station.",
-        "Morning. The night express is in.",
-        "The convoy is home.",
-        "Every crossing cleared.",
-        "Into the harbour station.",
-        "Over the mountain and down into the valley station.",
-        "The rescue team is here. The helicopters take off.",
-        "The final express is in. The Durar Edidir line is yours.",
-    ];
-
-    public static void Build(GameObject root, int index)
-    {
-        switch (index)
-        {
-            case 0: LineOpens(root); break;
-            case 1: FastRun(root); break;
-            case 2: DuskMaze(root); break;
-            case 3: NightExpress(root); break;
-            case 4: Convoy(root); break;
-            case 5: CrossingAfterCrossing(root); break;
-            case 6: HarbourLine(root); break;
-            case 7: MountainLine(root); break;
-            case 8: Rescue(root); break;
-            default: FinalExpress(root); break;
-        }
-        root.GetComponent<Places.LaidLayout>()!.kit!.FirstSightMetres = FirstSightMetres[index];
-    }
-
     private static TrackBuilder Finish(TrackBuilder line) => line.Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop();
 
     /// <summary>A branch that leaves the line in an S and ends at buffer stops with its "Obstacle" volume.</summary>
@@ -89,7 +51,7 @@ internal static class ExpressLevels
 
     // 1: the express line opens. The intro's train becomes the player's; a halt at the new platform, and the
     // works siding to keep out of.
-    private static void LineOpens(GameObject root)
+    public static void LineOpens(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 60, l => Finish(l
             .Straight(700).Event(TrackEventKind.StopTrain, "Opening halt")
@@ -105,7 +67,7 @@ internal static class ExpressLevels
     }
 
     // 2: a fast run at dusk: full throttle, an express passing the other way, a road crossing at speed.
-    private static void FastRun(GameObject root)
+    public static void FastRun(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 61, l => Finish(l
             .Straight(400).Event(TrackEventKind.AITrainMove, "Express passing")
@@ -124,7 +86,7 @@ internal static class ExpressLevels
 
     // 3: the junction maze at dusk: carriage sidings with a train in them, the freight line's buffers and a loop that
     // goes round to the same line, one switch after another, and later the old quarry line's buffers.
-    private static void DuskMaze(GameObject root)
+    public static void DuskMaze(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 62, l => Finish(l
             .Straight(300)
@@ -149,7 +111,7 @@ internal static class ExpressLevels
     }
 
     // 4: the night express: lights on at the mid-level scene, a lit halt, a milk siding, a crossing, and dawn.
-    private static void NightExpress(GameObject root)
+    public static void NightExpress(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 63, l => Finish(l
             .Straight(700).Event(TrackEventKind.StopTrain, "Night halt")
@@ -167,7 +129,7 @@ internal static class ExpressLevels
 
     // 5: the convoy: three trains ahead, the white locomotive stops and hands over; then the player's own run
     // over a crossing, past the convoy yard, to the finish.
-    private static void Convoy(GameObject root)
+    public static void Convoy(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(300).Event(TrackEventKind.ConvoyFirst)
@@ -187,7 +149,7 @@ internal static class ExpressLevels
     }
 
     // 6: crossing after crossing: five road crossings and a train crossing the line on the level.
-    private static void CrossingAfterCrossing(GameObject root)
+    public static void CrossingAfterCrossing(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "First warning")
@@ -211,7 +173,7 @@ internal static class ExpressLevels
 
     // 7: the harbour line: the harbour road, a ship through the swing bridge, the quay halt, the fish quay's
     // buffers and the quay crossing.
-    private static void HarbourLine(GameObject root)
+    public static void HarbourLine(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(400).Event(TrackEventKind.ThreeWayBarrier, "Harbour road warning")
@@ -235,7 +197,7 @@ internal static class ExpressLevels
     }
 
     // 8: the mountain line: a quarry siding with a train in it, the winding climb, the old mine spur's buffers.
-    private static void MountainLine(GameObject root)
+    public static void MountainLine(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(600)
@@ -257,7 +219,7 @@ internal static class ExpressLevels
     }
 
     // 9: the rescue: the helicopters fly beside the train; a crossing, the hospital siding to keep out of.
-    private static void Rescue(GameObject root)
+    public static void Rescue(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(900).Curve(700, 20, Turn.Right)
@@ -275,7 +237,7 @@ internal static class ExpressLevels
 
     // 10: the final express, everything at once: a train passing, two crossings, the accident ahead, a siding
     // with a train in it, the last halt.
-    private static void FinalExpress(GameObject root)
+    public static void FinalExpress(GameObject root)
     {
         var plan = Finish(LayoutKit.Line()
             .Straight(300).Event(TrackEventKind.AITrainMove, "Night train")

@@ -1,4 +1,4 @@
-namespace Railhead.Game.Gameplay;
+namespace Railhead.Game.LevelData;
 
 /// <summary>The environment themes; each value indexes the level set-up's list of environment objects.</summary>
 public enum Theme
