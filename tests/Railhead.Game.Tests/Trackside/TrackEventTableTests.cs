@@ -9,6 +9,14 @@ namespace Railhead.Game.Tests.Trackside;
 
 public sealed class TrackEventTableTests
 {
+    /// <summary>A layout of the chain's events, then 200 m to the finish.</summary>
+    private static LayoutKit Layout(Func<TrackBuilder, TrackBuilder> events)
+    {
+        var world = new GameHost(startScene: "Gallery").World;
+        var plan = events(LayoutKit.Line()).Straight(200).Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
+        return LayoutKit.Build(world.Create("Layout"), plan, seed: 1);
+    }
+
     [Fact]
     public void Every_kind_has_one_entry_with_its_handler_guidance_and_driver_action_or_says_why_not()
     {
@@ -99,12 +107,9 @@ public sealed class TrackEventTableTests
     [Fact]
     public void A_layout_can_hold_the_train_only_at_an_event_the_driver_is_held_at()
     {
-        var world = new GameHost(startScene: "Gallery").World;
-        var plan = LayoutKit.Line()
+        var kit = Layout(l => l
             .Straight(300).Event(TrackEventKind.StopTrain, "Halt")
-            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Warning")
-            .Straight(300).Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
-        var kit = LayoutKit.Build(world.Create("Layout"), plan, seed: 1);
+            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Warning"));
         kit.Hold("Halt", 4);
         var refused = Assert.Throws<InvalidOperationException>(() => kit.Hold("Warning", 4));
         Assert.Contains("Warning", refused.Message);
@@ -114,15 +119,12 @@ public sealed class TrackEventTableTests
     [Fact]
     public void The_route_guide_shows_each_volume_as_its_kind_says()
     {
-        var world = new GameHost(startScene: "Gallery").World;
-        var plan = LayoutKit.Line()
+        var kit = Layout(l => l
             .Straight(200).Event(TrackEventKind.StopTrain, "Halt")
             .Straight(200).Event(TrackEventKind.ObstacleStop, "Held stop")
             .Straight(200).Event(TrackEventKind.ObstacleStop, "Passed stop")
             .Straight(200).Event(TrackEventKind.StopAndWaitForTrainCrossing1)
-            .Straight(200).Event(TrackEventKind.ThreeWayBarrier, "Warning")
-            .Straight(200).Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
-        var kit = LayoutKit.Build(world.Create("Layout"), plan, seed: 1);
+            .Straight(200).Event(TrackEventKind.ThreeWayBarrier, "Warning"));
         kit.Hold("Held stop", 4);
         var events = RouteEvents.Collect(kit.Track, kit.Root, kit.Route).All.Where(e => e.Source is not null)
             .Select(e => (e.Kind, e.Source!.Name)).ToList();

@@ -13,6 +13,7 @@ namespace Railhead.Game.Content.Levels.Layouts.Express;
 /// <summary>
 /// The Durar Edidir line: ten express runs of three to four and a half kilometres, each with its own events
 /// and wrong turns that end at buffers, in another train, or go the long way round to the same finish.
+/// Trackside things stand some metres past a volume of the line; the odd centimetres keep each where it first stood.
 /// </summary>
 internal static class ExpressLevels
 {
@@ -123,6 +124,7 @@ internal static class ExpressLevels
         kit.Hold("Night halt", 4);
         StraightOn(kit, "Milk siding", WrongWay.Buffers);
         kit.Station(kit.At("Night halt", -50), 100);
+        // Nearer its warning than the line's other crossings are to theirs.
         CrossingAt(kit, "Barrier warning", "Dawn crossing", 59.65f);
         FinishStation(kit);
     }
