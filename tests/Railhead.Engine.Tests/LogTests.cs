@@ -65,7 +65,7 @@ public class LogTests
             if (planted == "a pipe") System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
             else File.CreateSymbolicLink(path, planted == "link to /dev/full" ? "/dev/full" : victim);
 
-            using (var sink = await Task.Run(() => new FileLogSink(path)).WaitAsync(TimeSpan.FromSeconds(10)))
+            using (var sink = await OwnThread.Run(() => new FileLogSink(path)).WaitAsync(TimeSpan.FromSeconds(10)))
             {
                 Assert.Null(sink.OpenError);
                 sink.Write(new LogLine(LogLevel.Info, "a line of ours", 0));

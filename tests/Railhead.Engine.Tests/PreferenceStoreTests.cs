@@ -155,7 +155,7 @@ public sealed class PreferenceStoreTests : IDisposable
             case "link to a folder": Directory.CreateDirectory(PathOf("folder")); File.CreateSymbolicLink(path, PathOf("folder")); break;
         }
         var (log, captured) = CapturingLog();
-        var store = await Task.Run(() => new FilePreferenceStore(path, log)).WaitAsync(TimeSpan.FromSeconds(10));
+        var store = await OwnThread.Run(() => new FilePreferenceStore(path, log)).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.False(store.HasKey("Coins"));
         Assert.Null(store.SavingProblem);
@@ -290,7 +290,7 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         var (log, captured) = CapturingLog();
         // A pipe must not hold the start up: reading one would wait for a writer for ever.
-        var opening = Task.Run(() => how == "a pipe" ? new FilePreferenceStore(path, log) : new FilePreferenceStore(path, log, files));
+        var opening = OwnThread.Run(() => how == "a pipe" ? new FilePreferenceStore(path, log) : new FilePreferenceStore(path, log, files));
         var store = await opening.WaitAsync(TimeSpan.FromSeconds(10)); // throws TimeoutException when it hangs
         if (how == "a pipe")
         {

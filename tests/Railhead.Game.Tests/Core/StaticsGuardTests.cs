@@ -8,7 +8,9 @@ using System.Runtime.CompilerServices;
 using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.FrontEnd;
+using Railhead.Game.Gameplay;
 using Railhead.Game.Hosting;
+using Railhead.Tests.Shared;
 
 namespace Railhead.Game.Tests.Core;
 
@@ -105,6 +107,33 @@ public sealed class StaticsGuardTests
         Assert.False(LevelManager.isSecondModeSelected);
         game.Tick(GameHost.DefaultStepSeconds);
         Assert.True(LevelManager.isSecondModeSelected);
+    }
+
+    [Fact]
+    public async Task Two_levels_played_at_once_on_two_threads_each_see_only_their_own_game()
+    {
+        var bothStarted = new Barrier(2);
+        var career = OwnThread.Run(() => PlayAlongside(new LevelChoice(SecondMode: false, Index: 2), bothStarted));
+        var second = OwnThread.Run(() => PlayAlongside(new LevelChoice(SecondMode: true, Index: 3), bothStarted));
+        var problems = (await career).Concat(await second).ToList();
+        Assert.True(problems.Count == 0, string.Join("; ", problems.Distinct()));
+    }
+
+    private static List<string> PlayAlongside(LevelChoice level, Barrier bothStarted)
+    {
+        var host = new GameHost(level: level);
+        bothStarted.SignalAndWait();
+        var problems = new List<string>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            host.Step();
+            if (LevelManager.isSecondModeSelected != level.SecondMode) problems.Add($"{level}: the mode switch changed to the other game's");
+            if (UIManager.instance is { } ui && ui.World != host.World) problems.Add($"{level}: UIManager.instance is the other game's");
+            if (GameplayManager.Instance is { } setup && setup.World != host.World) problems.Add($"{level}: GameplayManager.Instance is the other game's");
+            if (LevelManager.Instance.World != host.World) problems.Add($"{level}: LevelManager.Instance is the other game's");
+        }
+        if (UIManager.instance is null) problems.Add($"{level}: the level never registered its controller");
+        return problems;
     }
 
     private static string Describe(PropertyInfo p) => $"{p.DeclaringType!.Name}.{p.Name}";

@@ -1,3 +1,4 @@
+using Railhead.Tests.Shared;
 using Railhead.Game.Core;
 using Railhead.Game.Hosting;
 using Railhead.Game.Services;
@@ -98,7 +99,7 @@ public class AnalyticsTests
             if (planted == "a pipe") System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
             else File.CreateSymbolicLink(path, victim);
 
-            await Task.Run(analytics.MainMenuPlayButtonAnalytics).WaitAsync(TimeSpan.FromSeconds(10));
+            await OwnThread.Run(analytics.MainMenuPlayButtonAnalytics).WaitAsync(TimeSpan.FromSeconds(10));
             analytics.levelFailAnalytics();
             Assert.Equal("someone else's file", File.ReadAllText(victim));
             Assert.Null(new FileInfo(path).LinkTarget);

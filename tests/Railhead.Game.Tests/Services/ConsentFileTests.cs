@@ -1,3 +1,4 @@
+using Railhead.Tests.Shared;
 using Railhead.Game.Hosting;
 using Railhead.Platform.Consent;
 
@@ -35,7 +36,7 @@ public sealed class ConsentFileTests : IDisposable
             default: File.CreateSymbolicLink(StatusFile, planted[8..]); break;
         }
         var host = Host();
-        var status = await Task.Run(() => host.Platform.Consent.ConsentStatus).WaitAsync(TimeSpan.FromSeconds(10));
+        var status = await OwnThread.Run(() => host.Platform.Consent.ConsentStatus).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(ConsentStatus.Unknown, status);
     }
 

@@ -1,3 +1,4 @@
+using Railhead.Tests.Shared;
 using Railhead.Engine;
 using Railhead.Game.Hosting;
 using Railhead.Game.Services;
@@ -76,7 +77,7 @@ public class ServiceSettingsTests : IDisposable
         var path = Path.Combine(_folder.FullName, ServiceSettings.FileName);
         if (planted == "a pipe") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
         else File.CreateSymbolicLink(path, planted[8..]);
-        var (settings, log) = await Task.Run(Load).WaitAsync(TimeSpan.FromSeconds(10));
+        var (settings, log) = await OwnThread.Run(Load).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(ServiceSettings.Load("", new Log()).Ads, settings.Ads);
         Assert.Contains("not a plain file", Assert.Single(log.Lines).Message);
     }
