@@ -213,6 +213,26 @@ public class EnvironmentTests(ITestOutputHelper output)
         Assert.True(sight.Radius >= length / 2 - 1, $"The {kind} is {sight.Radius * 2:0} m, not {length:0}.");
     }
 
+    [Fact]
+    public void A_laid_dressing_gives_its_meshes_once_with_what_was_laid_after_they_were_made()
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
+        var line = EnvironmentLine.FromTrack(track);
+        EnvironmentDresser.DefaultStations(line);
+        var dresser = ThemeEnvironments.For(Theme.City_25);
+        var dressing = dresser.LayDressing(line, 7); // its meshes are made as it ends
+        var late = new Vector3(40, 0, 40);
+        dressing.Put(Meshes.Box(new Vector3(1, 2, 1), Color.White), late, 0, layer: DressLayer.Solid);
+
+        var root = dresser.Finish(world, dressing);
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        var laidLate = renderers.Where(r => r.Mesh!.Positions.Any(p => Vector3.Distance(p, late + new Vector3(0, 1, 0)) < 1.5f)).ToList();
+        Assert.Contains(laidLate, r => r.Mesh!.VertexCount == Meshes.Box(Vector3.One, Color.White).VertexCount);
+        Assert.Equal(renderers.Count, renderers.Select(r => r.Mesh).Distinct().Count());
+        Assert.Throws<InvalidOperationException>(() => dresser.Finish(world, dressing));
+    }
+
     private static (EnvironmentLine, GameObject, Dressing) Dress(World world, TrackPlan plan, Theme theme, int seed)
     {
         var track = TrackLayoutBuilder.Build(world, plan);
