@@ -2,15 +2,15 @@ using Railhead.Engine;
 
 namespace Railhead.Game.FreeMode;
 
-// The map's look: the operations the scene and the cycle call, all done by FreeModeLook.
+// The map's look: the operations the scene and the cycle call, all done by FreeModeMapLook.
 public sealed partial class FreeModeLevelManager
 {
     /// <summary>How windows and lamps glow at night.</summary>
     public static readonly Color NightGlow = Color.FromHex("#FFD98A");
 
-    private FreeModeLook? _look;
+    private FreeModeMapLook? _look;
 
-    private FreeModeLook Look => _look ??= new FreeModeLook(this);
+    private FreeModeMapLook Look => _look ??= new FreeModeMapLook(this);
 
     public void TaskUpdated() => Look.ForTask();
 

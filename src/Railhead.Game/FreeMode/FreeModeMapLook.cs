@@ -7,7 +7,7 @@ namespace Railhead.Game.FreeMode;
 /// The map's look for each free-mode task: city, village or desert, under day-break, day or night, and which finish
 /// is live. It works on the scenery groups, materials, sky and light the controller is given with the scene.
 /// </summary>
-internal sealed class FreeModeLook(FreeModeLevelManager m)
+internal sealed class FreeModeMapLook(FreeModeLevelManager m)
 {
     public FreeModeEnvironment ShownEnvironment { get; private set; } = FreeModeEnvironment.City;
 
