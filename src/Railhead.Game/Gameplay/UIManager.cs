@@ -155,34 +155,12 @@ public sealed partial class UIManager : Behaviour
         DisplayTime(timeDuration);
     }
 
-    private int _shownSeconds = -1;
-
-    /// <summary>The timer's texts for the first hour, made together the first time the timer shows, so a drive makes none.</summary>
-    private string[]? _timeTexts;
+    private readonly TimerText _timer = new();
 
     /// <summary>Writes the timer; the text changes only when the whole second does.</summary>
-    public void DisplayTime(float timeToDisplay)
-    {
-        var whole = (int)MathF.Floor(MathF.Max(0, timeToDisplay));
-        if (whole == _shownSeconds) return;
-        _shownSeconds = whole;
-        if (timerTxt is null) return;
-        const int hour = 3600;
-        if (_timeTexts is null)
-        {
-            _timeTexts = new string[hour];
-            for (var i = 0; i < hour; i++) _timeTexts[i] = FormatTime(i);
-        }
-        timerTxt.Value = whole < hour ? _timeTexts[whole] : FormatTime(timeToDisplay);
-    }
+    public void DisplayTime(float timeToDisplay) => _timer.Show(timerTxt, timeToDisplay);
 
-    public static string FormatTime(float seconds)
-    {
-        if (seconds < 0) seconds = 0;
-        var minutes = (int)MathF.Floor(seconds / 60);
-        var rest = (int)MathF.Floor(seconds % 60);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
-    }
+    public static string FormatTime(float seconds) => TimerText.Format(seconds);
 
     private LevelBO? Entry => LevelManager.Instance.EntryOf(Second, level.Index);
     private bool Second => level.IsSecondMode;

@@ -1,5 +1,8 @@
+using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
+using Railhead.Game.Hosting;
+using Railhead.Game.Tests.FreeMode;
 
 namespace Railhead.Game.Tests.Gameplay;
 
@@ -13,16 +16,41 @@ public sealed class ClockRequestTests
         return kit;
     }
 
-    private static void Pause(LevelTestKit kit)
+    private static void Pause(LevelTestKit kit) => Pause(kit.Host, kit.Ui);
+
+    private static void Pause(GameHost host, UIManager ui)
     {
-        kit.Ui.OpenPausePanel();
-        kit.Host.RunFrames(2);
-        while (kit.Host.Platform.Ads.Showing is { } interstitial) // the pause panel's own break
+        ui.OpenPausePanel();
+        host.RunFrames(2);
+        while (host.Platform.Ads.Showing is { } interstitial) // the pause panel's own break
         {
-            kit.Host.RunFor(interstitial.SecondsUntilClosable + 0.05);
+            host.RunFor(interstitial.SecondsUntilClosable + 0.05);
             Assert.True(interstitial.Close());
-            kit.Host.RunFrames(2);
+            host.RunFrames(2);
         }
+    }
+
+    [Fact]
+    public void A_pause_during_a_free_mode_intro_stops_it_and_resuming_gives_back_the_intro_speed()
+    {
+        var kit = FreeModeTestKit.Start(0);
+        kit.Accept();
+        kit.Host.RunFrames(2);
+        Assert.True(kit.Ui.isIntro);
+        Assert.Equal(UIManager.IntroTimeScale, kit.World.Time.TimeScale);
+        Pause(kit.Host, kit.Ui);
+        Assert.True(kit.Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(0, kit.World.Time.TimeScale);
+        var frozen = kit.World.Time.TimeAsDouble;
+        kit.Host.RunFor(1);
+        Assert.Equal(frozen, kit.World.Time.TimeAsDouble);
+
+        Assert.True(kit.Host.Tap(kit.Host.Find("GameplayCanvas/PausePanel/Card/Resume")!));
+        kit.Host.RunFrames(2);
+        Assert.True(kit.Ui.isIntro);
+        Assert.Equal(UIManager.IntroTimeScale, kit.World.Time.TimeScale);
+        kit.SkipCutScene();
+        Assert.Equal(1, kit.World.Time.TimeScale);
     }
 
     [Fact]
