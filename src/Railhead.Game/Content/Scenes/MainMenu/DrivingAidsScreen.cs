@@ -23,7 +23,7 @@ internal static class DrivingAidsScreen
             screen.SetActive(true);
         });
 
-        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1160, 940), new Vector2(0, 30));
+        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1160, 930), new Vector2(0, 10));
         var t = card.Transform;
         Text(world, t, "Heading", "DRIVING AIDS", TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(700, 90), new Vector2(40, 24), TextAnchor.MiddleLeft, bold: true);
         aids.backBtn = Back(world, t, TopRight, new Vector2(-28, 24), IconKind.Close);
@@ -40,9 +40,9 @@ internal static class DrivingAidsScreen
         Note(world, t, "CornerNote", "A small map that follows the train. M, or a click on it, opens the whole route.", 560);
         aids.cornerMapButtons = Choices(world, t, "CornerMap", ["FROM LEVEL 3", "ALWAYS", "OFF"], 614);
 
-        Caption(world, t, "Handling", new Vector2(60, 750));
-        Note(world, t, "HandlingNote", "Arcade: quick to speed, quick to stop. Heavy train: coasts, climbs, brakes over hundreds of metres.", 790);
-        aids.handlingButtons = Choices(world, t, "Handling", ["ARCADE", "HEAVY TRAIN"], 844);
+        Caption(world, t, "Handling", new Vector2(60, 730));
+        Note(world, t, "HandlingNote", "Arcade: quick to speed and to stop. Heavy train: coasts, climbs, brakes long.", 770);
+        aids.handlingButtons = Choices(world, t, "Handling", ["ARCADE", "HEAVY TRAIN"], 816);
 
         aids.chosenLook = UiLook.Face(ButtonStyle.Primary);
         aids.otherLook = UiLook.Face(ButtonStyle.Secondary);

@@ -5,11 +5,11 @@ namespace Railhead.Game.Content.Scenes.MainMenu;
 
 /// <summary>The menu opened straight at one of its screens, to look at it: "MenuMain", "MenuGarage" (and "MenuGarage0" to
 /// "MenuGarage3" with that train on the turntable), "MenuModes", "MenuCareer", "MenuCareer2", "MenuDurarEdidir", "MenuStore",
-/// "MenuSettings", "MenuControls" (and "MenuControlsConflict", waiting on the horn with the camera's key refused), "MenuProfile",
+/// "MenuSettings", "MenuDrivingAids" (the driving aids and handling), "MenuControls" (and "MenuControlsConflict", waiting on the horn with the camera's key refused), "MenuProfile",
 /// "MenuDailyReward" and "MenuExit".</summary>
 public static class MenuPreviewScenes
 {
-    public static readonly string[] Screens = ["Main", "Garage", "Modes", "Career", "Career2", "DurarEdidir", "Store", "Settings", "Controls", "ControlsConflict", "Profile", "DailyReward", "Exit"];
+    public static readonly string[] Screens = ["Main", "Garage", "Modes", "Career", "Career2", "DurarEdidir", "Store", "Settings", "DrivingAids", "Controls", "ControlsConflict", "Profile", "DailyReward", "Exit"];
 
     public static void Register(World world)
     {
@@ -68,6 +68,7 @@ public sealed class MenuPreview : Behaviour
             "Store" => m.storeObj,
             "Settings" => m.settingObj,
             "Controls" or "ControlsConflict" => m.World.Find("MenuCanvas/Controls", includeInactive: true),
+            "DrivingAids" => m.World.Find("MenuCanvas/DrivingAids", includeInactive: true),
             "Profile" => m.profileObj,
             "DailyReward" => m.dailyRewardObj,
             "Exit" => m.quitObj,
@@ -75,7 +76,7 @@ public sealed class MenuPreview : Behaviour
         };
         m.ShowOnly(target);
         if (screen is "Store" or "Profile") m.mainMenuObj?.SetActive(true);
-        if (screen is "Controls" or "ControlsConflict") target?.SetActive(true);
+        if (screen is "Controls" or "ControlsConflict" or "DrivingAids") target?.SetActive(true);
         // The main panel's banners come with the menu's first visit; here they come once loaded.
         if (_withBanners && screen is "Main" or "DailyReward") m.showbothbanners();
         if (_withBanners) return;
