@@ -5,8 +5,8 @@ namespace Railhead.Game.Driving;
 
 /// <summary>
 /// Which handling the trains drive with: the one stored with the settings (arcade unless the player chose the heavy
-/// train), or one given for a single run that leaves the stored choice alone. A train takes it when it first moves,
-/// so a change in settings applies from the next level.
+/// train), or one given for a single run that leaves the stored choice alone. A train takes it in its first frame and
+/// keeps it, so a change in settings applies from the next level.
 /// </summary>
 public sealed class HandlingChoice
 {

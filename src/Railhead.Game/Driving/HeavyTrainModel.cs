@@ -5,8 +5,8 @@ namespace Railhead.Game.Driving;
 /// <summary>
 /// The heavy-train handling: the throttle in <see cref="HeavyTrainPhysics.Notches"/> notches sets the engine's power, not
 /// a speed; an idle train coasts and loses speed only to resistance and climbs; the brake builds up over seconds and
-/// closes the throttle as it goes on; a second press of the brake within <see cref="EmergencyPressSeconds"/> of the
-/// last one throws the emergency brake until the brake is let go. Like the arcade brake, a standing train's brake lets
+/// closes the throttle as it goes on; pressing the brake again within <see cref="EmergencyPressSeconds"/> of letting it
+/// go (a quick second tap) throws the emergency brake until the brake is let go. Like the arcade brake, a standing train's brake lets
 /// go by itself once the throttle is opened past 0.1, which is how the level's own stops send it on.
 /// </summary>
 public sealed class HeavyTrainModel : ISpeedModel
@@ -18,7 +18,7 @@ public sealed class HeavyTrainModel : ISpeedModel
     private readonly TrainController1 _train;
     private bool _wasBraking;
     private double _clock;
-    private double _lastPress = double.NegativeInfinity;
+    private double _lastRelease = double.NegativeInfinity;
 
     public HeavyTrainModel(TrainController1 train, HeavyTrainSpec spec)
     {
@@ -30,7 +30,7 @@ public sealed class HeavyTrainModel : ISpeedModel
 
     public Handling Handling => Handling.Heavy;
 
-    /// <summary>The emergency brake is on (thrown by a quick second press, off when the brake is let go).</summary>
+    /// <summary>The emergency brake is on (thrown by a quick second tap, off when the brake is let go).</summary>
     public bool Emergency { get; private set; }
 
     public float Deceleration => Physics.Deceleration;
@@ -49,11 +49,11 @@ public sealed class HeavyTrainModel : ISpeedModel
         var braking = train.brake1;
         if (braking && !_wasBraking)
         {
-            Emergency = _clock - _lastPress <= EmergencyPressSeconds;
-            _lastPress = _clock;
+            Emergency = _clock - _lastRelease <= EmergencyPressSeconds;
             // The brake handle closes the throttle, so a train braked to a stand stays there.
             slider?.SetValueWithoutNotify(0);
         }
+        if (!braking && _wasBraking) _lastRelease = _clock;
         if (!braking) Emergency = false;
         _wasBraking = braking;
         var t = slider?.Value ?? 0;

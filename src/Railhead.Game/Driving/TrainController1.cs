@@ -58,11 +58,12 @@ public sealed class TrainController1 : Behaviour
     private readonly List<TrainMove> _parts = new();
     private ISpeedModel? _model;
 
-    /// <summary>The speed model in force: the handling chosen when the train first moves, kept for the level.</summary>
+    /// <summary>The speed model in force: the handling chosen in the train's first frame, kept for the level.</summary>
     public ISpeedModel Model => _model ??= SpeedModels.Make(this, HandlingChoice.Current(World));
 
     /// <summary>Drives the train with a handling from now on (a new train picks the stored one).</summary>
     public void UseHandling(Handling handling) => _model = SpeedModels.Make(this, handling);
+
     private bool _rampRunning;
 
     /// <summary>The parts following <see cref="path"/>, so waypoints all of them have passed can be dropped.</summary>

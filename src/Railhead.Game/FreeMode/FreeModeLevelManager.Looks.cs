@@ -12,6 +12,12 @@ public sealed partial class FreeModeLevelManager
 
     private FreeModeMapLook Look => _look ??= new FreeModeMapLook(this);
 
+    /// <summary>The player's train runs with its lights on at night.</summary>
+    internal void PlayerTrainLights(bool on)
+    {
+        if (Gameplay.GameplayManager.Instance?.playerTemp?.lights is { } lights) lights.SetActive(on);
+    }
+
     public void TaskUpdated() => Look.ForTask();
 
     /// <summary>A uniform draw from <paramref name="min"/> (inclusive) to <paramref name="max"/> (exclusive) that differs from <paramref name="currentSelected"/>.</summary>

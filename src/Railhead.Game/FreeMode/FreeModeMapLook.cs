@@ -150,7 +150,7 @@ internal sealed class FreeModeMapLook(FreeModeLevelManager m)
         if (dayBreakAmbience && m.weatherAudios.Count > 0) m.weatherAudios[0]?.GameObject.SetActive(true);
         // At night the lamps and windows along the line glow, and the train runs with its lights on.
         foreach (var material in m.nightLights) material.EmissiveColor = night ? FreeModeLevelManager.NightGlow : Color.Black;
-        if (Gameplay.GameplayManager.Instance?.playerTemp?.lights is { } lights) lights.SetActive(night);
+        m.PlayerTrainLights(night);
     }
 
     private void Log(string line) => m.World.Log.Info(line);

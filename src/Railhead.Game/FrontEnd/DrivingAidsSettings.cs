@@ -57,6 +57,7 @@ public sealed class DrivingAidsSettings : Behaviour
     public void Back()
     {
         MenuActions.Click();
+        if (MainMenuManager.Live is { } manager) { manager.Close(GameObject); return; }
         GameObject.SetActive(false);
     }
 

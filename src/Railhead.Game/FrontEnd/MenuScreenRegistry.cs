@@ -15,6 +15,7 @@ public static class MenuScreenNames
     public const string Store = "Store";
     public const string Settings = "Settings";
     public const string Controls = "Controls";
+    public const string DrivingAids = "DrivingAids";
     public const string Profile = "Profile";
     public const string DailyReward = "DailyReward";
     public const string Exit = "Exit";

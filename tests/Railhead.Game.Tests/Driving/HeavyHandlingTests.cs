@@ -75,6 +75,29 @@ public sealed class HeavyHandlingTests
     }
 
     [Fact]
+    public void The_wheels_spark_by_how_hard_the_brake_bites()
+    {
+        var f = HeavyTurbo();
+        var sparks = BrakeSparks.Add(f.World, f.Locomotive.Transform, [2f, -2f]);
+        sparks.train = f.Train;
+        f.Train.speed = 40;
+        f.Train.BrakeTrain();
+        f.Host.RunFrames(2);
+        Assert.False(sparks.Showering); // the brake is only starting to build up
+        f.Host.RunFor(3);
+        Assert.True(sparks.Showering);
+        // The full service brake of 1.6 m/s² (and a little resistance) throws some 80 % of the sparks the emergency brake does.
+        var service = f.Train.Model.Deceleration;
+        Assert.InRange(service, 1.6f, 1.75f);
+        Assert.Equal(f.Train.speed * BrakeSparks.SparksPerSecondPerMetrePerSecond * service / 2, sparks.emitters[0].RatePerSecond, 0.5f);
+        f.Train.BrakeTrainFalse();
+        f.Host.RunFrames(1);
+        f.Train.BrakeTrain();
+        f.Host.RunFor(1);
+        Assert.Equal(f.Train.speed * BrakeSparks.SparksPerSecondPerMetrePerSecond, sparks.emitters[0].RatePerSecond, 1f);
+    }
+
+    [Fact]
     public void With_the_throttle_closed_the_train_coasts_on_instead_of_ramping_down()
     {
         var f = HeavyTurbo();

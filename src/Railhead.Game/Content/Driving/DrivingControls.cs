@@ -73,6 +73,7 @@ public sealed class DrivingControls
 
         var (speed, readout, packageSpeed) = SpeedPanel(world, g);
         var (throttle, percent) = ThrottleSlider(world, g, ThrottleCap(scheme));
+        HandlingLine(world, g);
         var brake = Bound(FaceButton(world, g, "Brake", new Vector2(1, 1), new Vector2(250, 170), new Vector2(-270, -50), IconKind.Brake, "BRAKE", Cap(DrivingAction.Brake), Palette.Danger, Key.None), DrivingAction.Brake);
 
         var engine = Bound(FaceButton(world, g, "Engine", new Vector2(0.5f, 1), new Vector2(190, 140), new Vector2(-110, -50), IconKind.Power, "ENGINE", Cap(DrivingAction.Engine), Palette.Panel, Key.None), DrivingAction.Engine);
@@ -162,7 +163,6 @@ public sealed class DrivingControls
         var speed = UiBuilder.Label(world, "Speed", panel.Transform, "0", 92, Palette.Text, new Vector2(0, 0.5f), new Vector2(190, 130), new Vector2(20, 0), TextAnchor.MiddleRight, bold: true);
         panel.GameObject.AddComponent<SpeedGauge>().output = speed;
         UiBuilder.Label(world, "Unit", panel.Transform, "km/h", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-16, 22), TextAnchor.MiddleLeft);
-        HandlingLine(world, parent);
         // The speed model's read-out and the railroad package's own are written here but not shown.
         var readout = UiBuilder.Label(world, "Readout", panel.Transform, "", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0), new Vector2(80, 40));
         readout.GameObject.SetActive(false);
@@ -171,10 +171,10 @@ public sealed class DrivingControls
         return (speed, readout, package);
     }
 
-    /// <summary>The heavy train's brake or notch, just above the speed; shown only under that handling.</summary>
+    /// <summary>The heavy train's brake or notch, over the brake button and clear of the captions' line; shown only under that handling.</summary>
     private static void HandlingLine(World world, Transform parent)
     {
-        var box = UiBuilder.Box(world, "HandlingPanel", parent, Vector2.Zero, new Vector2(300, 58), new Vector2(40, 200), Palette.Panel.WithAlpha(0.88f), 20);
+        var box = UiBuilder.Box(world, "HandlingPanel", parent, new Vector2(1, 1), new Vector2(250, 58), new Vector2(-270, -330), Palette.Panel.WithAlpha(0.88f), 20);
         box.OutlineColor = Palette.PanelEdge;
         box.OutlineWidth = 3;
         box.RaycastTarget = false;

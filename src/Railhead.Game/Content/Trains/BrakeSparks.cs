@@ -9,7 +9,8 @@ namespace Railhead.Game.Content.Trains;
 /// <summary>
 /// Sparks from the wheels of a train part while it brakes hard from speed: above <see cref="FromSpeed"/>,
 /// thicker the faster it goes, thrown forward off the wheels and left behind as the train runs on. The train
-/// is the one the part's follower moves with.
+/// is the one the part's follower moves with. Under the heavy-train handling they follow how hard the brake bites:
+/// none while it is still building up, thin under the service brake, thickest from <see cref="HeavyFullSparksAt"/>.
 /// </summary>
 public sealed class BrakeSparks : Behaviour
 {
@@ -17,6 +18,10 @@ public sealed class BrakeSparks : Behaviour
     public const float FromSpeed = 8f;
     public const float SparksPerSecondPerMetrePerSecond = 8f;
     public const float OutwardSpeed = 5.5f;
+    /// <summary>The heavy train's deceleration (m/s²) that throws as many sparks as the arcade brake.</summary>
+    public const float HeavyFullSparksAt = 2f;
+    /// <summary>Below this share of <see cref="HeavyFullSparksAt"/> the heavy train's shoes bite without sparks.</summary>
+    public const float HeavySparksFromShare = 0.15f;
 
     public TrainController1? train;
     public ParticleEmitter[] emitters = [];
@@ -29,7 +34,8 @@ public sealed class BrakeSparks : Behaviour
     protected override void Update()
     {
         var speed = train?.speed ?? 0;
-        Showering = train is { brake1: true } && speed > FromSpeed;
+        var bite = Bite(train);
+        Showering = train is { brake1: true } && speed > FromSpeed && bite >= HeavySparksFromShare;
         // Forward off the wheels but slower than the train, so they stream back along it, and out to the
         // side, where the body does not hide them.
         var thrown = Transform.Forward * (speed * 0.55f) + new Vector3(0, 1.6f, 0);
@@ -39,10 +45,14 @@ public sealed class BrakeSparks : Behaviour
             var emitter = emitters[i];
             emitter.Emitting = Showering;
             if (!Showering) continue;
-            emitter.RatePerSecond = speed * SparksPerSecondPerMetrePerSecond;
+            emitter.RatePerSecond = speed * SparksPerSecondPerMetrePerSecond * bite;
             emitter.Velocity = thrown + (i % 2 == 0 ? outward : -outward);
         }
     }
+
+    /// <summary>How hard the brake bites, 0 to 1: always 1 under the arcade handling.</summary>
+    public static float Bite(TrainController1? train) =>
+        train?.Model is { Handling: Handling.Heavy } model ? Math.Clamp(model.Deceleration / HeavyFullSparksAt, 0f, 1f) : 1f;
 
     /// <summary>A spray at each rail under a part's wheels, between its first and last axle.</summary>
     public static BrakeSparks Add(World world, Transform part, float[] axleZ)

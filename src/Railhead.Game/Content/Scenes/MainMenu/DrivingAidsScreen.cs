@@ -11,7 +11,14 @@ namespace Railhead.Game.Content.Scenes.MainMenu;
 /// <summary>The "Driving aids" group of settings, with the handling: a button on the settings card that opens a screen of its own.</summary>
 internal static class DrivingAidsScreen
 {
-    public static DrivingAidsSettings AddTo(World world, Transform canvas, Transform settingsCard)
+    /// <summary>Builds the screen and its button on the settings card (the settings screen is built first).</summary>
+    public static GameObject Build(World world, Transform canvas, GameObject settingsScreen)
+    {
+        var settingsCard = settingsScreen.Transform.Find("Card") ?? settingsScreen.Transform;
+        return AddTo(world, canvas, settingsCard).GameObject;
+    }
+
+    private static DrivingAidsSettings AddTo(World world, Transform canvas, Transform settingsCard)
     {
         var screen = Screen(world, "DrivingAids", canvas, dim: true);
         var aids = screen.AddComponent<DrivingAidsSettings>();
@@ -20,10 +27,11 @@ internal static class DrivingAidsScreen
         open.OnClick.AddListener(() =>
         {
             MenuActions.Click();
-            screen.SetActive(true);
+            if (MainMenuManager.Live is { } manager) manager.Open(screen);
+            else screen.SetActive(true);
         });
 
-        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1160, 940), new Vector2(0, 30));
+        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1160, 930), new Vector2(0, 10));
         var t = card.Transform;
         Text(world, t, "Heading", "DRIVING AIDS", TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(700, 90), new Vector2(40, 24), TextAnchor.MiddleLeft, bold: true);
         aids.backBtn = Back(world, t, TopRight, new Vector2(-28, 24), IconKind.Close);
@@ -40,9 +48,9 @@ internal static class DrivingAidsScreen
         Note(world, t, "CornerNote", "A small map that follows the train. M, or a click on it, opens the whole route.", 560);
         aids.cornerMapButtons = Choices(world, t, "CornerMap", ["FROM LEVEL 3", "ALWAYS", "OFF"], 614);
 
-        Caption(world, t, "Handling", new Vector2(60, 750));
-        Note(world, t, "HandlingNote", "Arcade: quick to speed, quick to stop. Heavy train: coasts, climbs, brakes over hundreds of metres.", 790);
-        aids.handlingButtons = Choices(world, t, "Handling", ["ARCADE", "HEAVY TRAIN"], 844);
+        Caption(world, t, "Handling", new Vector2(60, 730));
+        Note(world, t, "HandlingNote", "Arcade: quick to speed and to stop. Heavy train: coasts, climbs, brakes long.", 770);
+        aids.handlingButtons = Choices(world, t, "Handling", ["ARCADE", "HEAVY TRAIN"], 816);
 
         aids.chosenLook = UiLook.Face(ButtonStyle.Primary);
         aids.otherLook = UiLook.Face(ButtonStyle.Secondary);

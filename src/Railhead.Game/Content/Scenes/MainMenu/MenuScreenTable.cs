@@ -47,6 +47,7 @@ internal static class MenuScreenTable
         new(N.DurarEdidir, MenuScreenKind.Full, BuildDurarEdidirGrid, OpensFrom: N.Modes),
         new(N.Store, MenuScreenKind.Panel, b => PanelScreens.BuildStore(b.World, b.Canvas).Screen),
         new(N.Settings, MenuScreenKind.Panel, b => PanelScreens.BuildSettings(b.World, b.Canvas).Screen),
+        new(N.DrivingAids, MenuScreenKind.Panel, b => DrivingAidsScreen.Build(b.World, b.Canvas, b.Screen(N.Settings)), OpensFrom: N.Settings),
         new(N.Controls, MenuScreenKind.Panel, b => ControlsScreens.Build(b.World, b.Canvas, b.Screen(N.Settings)).Object, OpensFrom: N.Settings),
         new(N.Profile, MenuScreenKind.Panel, b => PanelScreens.BuildProfile(b.World, b.Canvas, b.TopBar.ProfileObject).Screen),
         new(N.DailyReward, MenuScreenKind.Panel, b => PanelScreens.BuildDailyReward(b.World, b.Canvas).Screen),

@@ -80,7 +80,6 @@ internal static class PanelScreens
         Text(world, card.Transform, "Heading", "SETTINGS", TypeScale.Title * 0.8f, Palette.Text, TopLeft, new Vector2(600, 90), new Vector2(40, 24),
             TextAnchor.MiddleLeft, bold: true);
         settings.backBtn = Back(world, card.Transform, TopRight, new Vector2(-28, 24), IconKind.Close);
-        DrivingAidsScreen.AddTo(world, canvas, card.Transform);
 
         Caption(world, card.Transform, "Sound effects", new Vector2(60, 150));
         Icon(world, card.Transform, IconKind.SoundOn, Palette.TextMuted, TopLeft, 48, new Vector2(60, 196));
