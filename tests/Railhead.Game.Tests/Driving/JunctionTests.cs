@@ -275,7 +275,8 @@ public class JunctionTests
         var trigger = volume.AddComponent<SwitchTrigger>();
         trigger.switchMode = mode;
         trigger.railroadSwitches.Add(rail);
-        var loco = f.World.Create("Loco");
+        // A locomotive of the player's train, which carries the level it was handed.
+        var loco = f.World.Create("Loco", f.Train.Transform);
         loco.Transform.Position = new Vector3(0, 0, -500);
         loco.AddComponent<Rigidbody>();
         loco.AddComponent<BoxCollider>().Size = new Vector3(2, 3, 6);
