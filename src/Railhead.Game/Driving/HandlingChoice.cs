@@ -17,7 +17,7 @@ public sealed class HandlingChoice
     public Handling ForThisRun { get; }
 
     public static Handling Current(World world) =>
-        world.Resources.Load<HandlingChoice>(ResourceName) is { } run ? run.ForThisRun : Stored(world);
+        world.Resources.Contains(ResourceName) && world.Resources.Load<HandlingChoice>(ResourceName) is { } run ? run.ForThisRun : Stored(world);
 
     // A stored value the game does not know (an edited file) reads as the arcade handling.
     public static Handling Stored(World world) => world.Prefs.GetInt(StorageKeys.Handling, 0) == 1 ? Handling.Heavy : Handling.Arcade;

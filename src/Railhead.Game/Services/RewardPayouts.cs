@@ -17,10 +17,10 @@ internal sealed class RewardPayouts
     /// <summary>The world's table, made empty the first time it is asked for.</summary>
     public static RewardPayouts Of(World world)
     {
-        if (world.Resources.Load<RewardPayouts>(ResourceName) is { } payouts) return payouts;
-        payouts = new RewardPayouts();
-        world.Resources.Register(ResourceName, payouts);
-        return payouts;
+        if (world.Resources.Contains(ResourceName) && world.Resources.Load<RewardPayouts>(ResourceName) is { } payouts) return payouts;
+        var made = new RewardPayouts();
+        world.Resources.Register(ResourceName, made);
+        return made;
     }
 
     /// <summary>Runs the moment a reward is earned, before the short wait that ends in the payout.</summary>
