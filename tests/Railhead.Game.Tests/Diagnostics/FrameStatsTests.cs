@@ -44,7 +44,8 @@ public class FrameStatsTests
         var present = root.GetProperty("presentMs");
         var (presentMedian, presentMax) = (present.GetProperty("median").GetDouble(), present.GetProperty("max").GetDouble());
         Assert.True(presentMedian > 0 && presentMedian <= present.GetProperty("p90").GetDouble() && present.GetProperty("p99").GetDouble() <= presentMax);
-        Assert.Equal(max / 4, presentMax, 2);
+        // Both figures are written rounded to hundredths, so a quarter of the rounded work can sit a hundredth off.
+        Assert.InRange(presentMax, max / 4 - 0.011, max / 4 + 0.011);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         var gc = root.GetProperty("gc");
         foreach (var generation in new[] { "gen0", "gen1", "gen2" }) Assert.True(gc.GetProperty(generation).GetInt32() >= 0);
