@@ -262,6 +262,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
         AIFollowTrain = Instantiate(FreeModeAIFollowTrainPrefab, AIFollowTrainStartingPosition, Rotations.Euler(r.X, r.Y, r.Z));
         if (AIFollowTrain.GetComponent<AITrainMove>() is { } move)
         {
+            move.scene = GameplayManager.Instance;
             move.path.Clear();
             move.path.AddRange(FreeModeAIFolloeTrainPath);
         }

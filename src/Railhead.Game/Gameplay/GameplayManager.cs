@@ -164,6 +164,7 @@ public sealed partial class GameplayManager : Behaviour
         // The layout's own weather and hour, over the sky the table picked.
         levelPrefab.GetComponent<ILevelLight>()?.Apply(this);
         levelsTemp = levelPrefab.GetComponent<Levels>();
+        HandSceneTo(levelsTemp);
         InitializeTrain();
         VideoOffer.Ads(World, ads =>
         {
@@ -330,12 +331,14 @@ public sealed partial class GameplayManager : Behaviour
         playerCamObj = detector?.camera;
         train.SetActive(true);
         playerTemp = train.GetComponent<TrainController1>();
+        if (playerTemp is not null) playerTemp.scene = this;
         AimPartsAhead(train);
         TrainBound?.Invoke(train);
     }
 
     private void StartGivenTrain(GameObject train)
     {
+        HandSceneTo(levelsTemp);
         BindTrain(train);
         if (demo is null) return;
         demo.train?.OnEngine();

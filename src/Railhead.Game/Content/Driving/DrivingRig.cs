@@ -42,6 +42,8 @@ public static class DrivingRig
         ui.right = controls.Right.GameObject;
         gui.turnLeftInd = controls.LeftIndicator;
         gui.rightTut = controls.RightHint;
+        gui.scene = gameplay;
+        lanes.buttons = ui;
         demo.accelerationSlider = controls.Throttle;
         demo.gearImg.Add(controls.ForwardIndicator);
 
