@@ -26,6 +26,15 @@ public interface IDrivingScene
     /// <summary>The train the player drives now.</summary>
     TrainController1? PlayerTrain { get; }
 
+    /// <summary>The object of that train, whose first child carries the locomotive the panel drives.</summary>
+    GameObject? SelectedTrain { get; }
+
+    /// <summary>The locomotive's own speed read-out on the panel.</summary>
+    Text? PanelSpeedText { get; }
+
+    /// <summary>True in the free-mode scene.</summary>
+    bool FreeMode { get; }
+
     /// <summary>The junction buttons' state and indicators.</summary>
     GuiManager? Gui { get; }
 
@@ -37,4 +46,7 @@ public interface IDrivingScene
 
     /// <summary>Gives the player the driving controls back.</summary>
     void ShowControls();
+
+    /// <summary>Shows the button that opens the gate ahead.</summary>
+    void ShowGateButton();
 }

@@ -1,6 +1,8 @@
+using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
 using Railhead.Game.Driving;
+using Railhead.Game.FreeMode;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
 
@@ -14,6 +16,9 @@ public sealed partial class GameplayManager : IDrivingScene
     AudioClip? IDrivingScene.BrakeClip => brakeSound1;
     IReadOnlyList<PathPoints?> IDrivingScene.Paths => levelsTemp?.paths ?? [];
     TrainController1? IDrivingScene.PlayerTrain => playerTemp;
+    GameObject? IDrivingScene.SelectedTrain => selectedTrain;
+    Text? IDrivingScene.PanelSpeedText => uIManager?.trainSpeedTxt;
+    bool IDrivingScene.FreeMode => FreeModeLevelManager.IsFreeMode;
     GuiManager? IDrivingScene.Gui => guiManager;
 
     bool IDrivingScene.TurnOffered
@@ -24,6 +29,7 @@ public sealed partial class GameplayManager : IDrivingScene
 
     void IDrivingScene.FailLevel() => uIManager?.LevelFail();
     void IDrivingScene.ShowControls() => uIManager?.controls?.SetActive(true);
+    void IDrivingScene.ShowGateButton() => uIManager?.gateOpenBtn?.SetActive(true);
 
     /// <summary>The layout's other trains are handed the scene they run in, and their crossing clearances the layout's trains.</summary>
     private void HandSceneTo(Levels? layout)

@@ -35,8 +35,7 @@ internal static class GameLayers
     /// </summary>
     public static readonly KnownUpwardReference[] Known =
     [
-        Reach("Driving.DemoUI_v3", "Gameplay", "the driving panel starts the engine and shows the controls and the gate button through GameplayManager.Instance and UIManager.instance"),
-        Reach("Driving.DemoUI_v3", "FreeMode", "names its analytics events by the mode, read from FreeModeLevelManager.IsFreeMode"),
+        Reach("Driving.DemoUI_v3", "Gameplay", "the engine start hands the train its paths and shows the throttle hint and the voice-over through GameplayManager.Instance, beside the tests of the level number"),
         Reach("Driving.SwitchCamera", "FreeMode", "reads the level number from the free-mode task"),
         Reach("Driving.TrainController1", "FreeMode", "reads the level number and the paths of the free-mode task"),
         Reach("OtherTrains.TrainMoveAI", "Gameplay", "checks the level number through GameplayManager.Instance"),

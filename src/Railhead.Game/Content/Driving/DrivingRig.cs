@@ -44,6 +44,7 @@ public static class DrivingRig
         gui.rightTut = controls.RightHint;
         gui.scene = gameplay;
         lanes.buttons = ui;
+        demo.scene = gameplay;
         demo.accelerationSlider = controls.Throttle;
         demo.gearImg.Add(controls.ForwardIndicator);
 
