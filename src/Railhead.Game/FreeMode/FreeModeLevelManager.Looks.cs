@@ -150,6 +150,6 @@ public sealed partial class FreeModeLevelManager
         if (dayBreakAmbience && weatherAudios.Count > 0) weatherAudios[0]?.GameObject.SetActive(true);
         // At night the lamps and windows along the line glow, and the train runs with its lights on.
         foreach (var material in nightLights) material.EmissiveColor = night ? NightGlow : Color.Black;
-        if (Gameplay.GameplayManager.Instance?.playerTemp?.lights is { } lights) lights.SetActive(night);
+        if (flow?.DrivingScene?.PlayerTrain?.lights is { } lights) lights.SetActive(night);
     }
 }

@@ -39,7 +39,6 @@ internal static class GameLayers
         Reach("Driving.SwitchCamera", "FreeMode", "reads the level number from the free-mode task"),
         Reach("Driving.TrainController1", "FreeMode", "reads the level number and the paths of the free-mode task"),
         Reach("OtherTrains.TrainMoveAI", "Gameplay", "checks the level number through GameplayManager.Instance"),
-        Reach("FreeMode.FreeModeLevelManager", "Gameplay", "starts tasks, trains and cut scenes through the level flow's managers, which in turn run free mode"),
     ];
 
     // Each of these goes when what the type needs is handed to it where the scene is built, through a small
