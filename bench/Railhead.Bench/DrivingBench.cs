@@ -134,6 +134,7 @@ public static class DrivingBench
         train.maxSpeed = 400;
         train.accSpeed = 40;
         gameplay.playerTemp = train;
+        train.scene = gameplay;
         for (var i = 0; i <= Wagons; i++)
         {
             var part = world.Create(i == 0 ? "Locomotive" : $"Wagon {i}", root.Transform);

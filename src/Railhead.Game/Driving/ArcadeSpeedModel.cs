@@ -1,4 +1,3 @@
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Driving;
 
@@ -21,7 +20,7 @@ public sealed class ArcadeSpeedModel : ISpeedModel
 
     public float Deceleration => train.brake1 && train.speed > 2 ? train.deccSpeed : 0;
 
-    public float Load => Math.Clamp(TrainController1.ThrottleValue, 0f, 1f);
+    public float Load => Math.Clamp(train.ThrottleValue, 0f, 1f);
 
     public float FullBrakeMetres(float speed) => BrakeMetres(speed);
 
@@ -43,7 +42,7 @@ public sealed class ArcadeSpeedModel : ISpeedModel
     public void Step(float deltaSeconds)
     {
         var dt = deltaSeconds;
-        var slider = TrainController1.Throttle;
+        var slider = train.Throttle;
         var t = slider?.Value ?? 0;
         var s = train.speed;
         if (train.brake1)

@@ -3,7 +3,6 @@ using System.Text;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Core;
-using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
 using Railhead.Game.LevelData;
 using Railhead.Game.Services;
@@ -46,6 +45,8 @@ public sealed class DemoUI_v3 : Behaviour
     public bool canReplacePathPoints;
     public bool isOnce1 = true;
     public float duration = 1.0f;
+    /// <summary>The gameplay scene whose train the panel drives, handed over by the scene's builder.</summary>
+    public IDrivingScene? scene;
 
     protected override void Awake() => instance = this;
 
@@ -56,15 +57,14 @@ public sealed class DemoUI_v3 : Behaviour
 
     public void SetTrainControls()
     {
-        var gameplay = GameplayManager.Instance;
-        var selected = gameplay?.selectedTrain;
+        var selected = scene?.SelectedTrain;
         if (selected is null || selected.Transform.ChildCount == 0) return;
         var carrier = selected.Transform.GetChild(0).GameObject;
         train = carrier.GetComponent<LocomotiveController>();
         if (train is null) return;
         _doorController = carrier.GetComponent<DoorController>();
         var readout = carrier.GetComponent<SpeedDisplay>();
-        if (readout is not null) readout.output = gameplay!.uIManager?.trainSpeedTxt;
+        if (readout is not null) readout.output = scene!.PanelSpeedText;
         _playerInput = carrier.GetComponent<KeyboardInput>();
         WriteKeyHelp();
     }
@@ -147,7 +147,7 @@ public sealed class DemoUI_v3 : Behaviour
         if (accelerationSlider is not null) accelerationSlider.Value = to;
     }
 
-    public void gateopen() => GameplayManager.Instance?.uIManager?.gateOpenBtn?.SetActive(true);
+    public void gateopen() => scene?.ShowGateButton();
 
     /// <summary>The camera mode the player had before a scene turned to the free camera.</summary>
     public int cameraModeBeforeFree;
@@ -219,7 +219,7 @@ public sealed class DemoUI_v3 : Behaviour
     /// <summary>The career level the player record stands at: the first levels' help follows it.</summary>
     private LevelDefinition? CareerLevel => level.CareerLevel;
 
-    private static string EventPrefix => FreeModeLevelManager.IsFreeMode ? "FreeMode_Level" : "CareerMode_Level";
+    private string EventPrefix => scene is { FreeMode: true } ? "FreeMode_Level" : "CareerMode_Level";
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 }

@@ -1,5 +1,4 @@
 using Railhead.Engine;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Driving;
@@ -13,6 +12,8 @@ public sealed class GuiManager : Behaviour
     public bool isDefault = true;
     public GameObject? rightTut;
     public bool isOnce;
+    /// <summary>The gameplay scene whose player train a turn press steers, handed over by the scene's builder.</summary>
+    public IDrivingScene? scene;
 
     /// <summary>Records the turn choice; turns at once when the pending junction offers that side.</summary>
     public void TurnTrain(bool right)
@@ -20,9 +21,9 @@ public sealed class GuiManager : Behaviour
         isDefault = false;
         isLeft = !right;
         isRight = right;
-        var gameplay = GameplayManager.Instance;
-        var train = gameplay?.playerTemp;
-        if (gameplay is null || train is null || !gameplay.isTutEnable || isOnce) return;
+        var gameplay = scene;
+        var train = gameplay?.PlayerTrain;
+        if (gameplay is null || train is null || !gameplay.TurnOffered || isOnce) return;
         var marker = train.pathChanger?.GetComponent<PathChanger>();
         if (marker is null) return;
         if ((right && marker.isRight) || (!right && marker.isLeft)) train.PathChanger(train.pathChanger!);

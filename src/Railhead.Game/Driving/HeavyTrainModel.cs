@@ -1,4 +1,3 @@
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.Driving;
 
@@ -45,7 +44,7 @@ public sealed class HeavyTrainModel : ISpeedModel
     {
         _clock += deltaSeconds;
         var train = _train;
-        var slider = TrainController1.Throttle;
+        var slider = train.Throttle;
         var braking = train.brake1;
         if (braking && !_wasBraking)
         {

@@ -1,5 +1,4 @@
 using Railhead.Engine;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Driving;
@@ -24,30 +23,30 @@ internal static class Junctions
 
     public static void IndicatorOn(TrainController1 train, GameObject volume)
     {
-        var gameplay = GameplayManager.Instance;
+        var gameplay = train.scene;
         var marker = volume.GetComponent<PathChanger>();
         if (gameplay is null || marker is null) return;
-        var gui = gameplay.guiManager;
+        var gui = gameplay.Gui;
         if (marker.isLeft)
         {
-            gameplay.isTutEnable = true;
+            gameplay.TurnOffered = true;
             gui?.TurnLeftIndicator();
         }
         else if (marker.isRight)
         {
-            gameplay.isTutEnable = true;
+            gameplay.TurnOffered = true;
             if (!train.NoRightTurnHint) gui?.rightTut?.SetActive(true);
         }
-        else gameplay.isTutEnable = false;
+        else gameplay.TurnOffered = false;
     }
 
     public static void ResolvePathChange(TrainController1 train, GameObject volume)
     {
-        var gameplay = GameplayManager.Instance;
+        var gameplay = train.scene;
         var marker = volume.GetComponent<PathChanger>();
         if (gameplay is null || marker is null) return;
-        var gui = gameplay.guiManager;
-        if (gameplay.isTutEnable && train.isPathOnce)
+        var gui = gameplay.Gui;
+        if (gameplay.TurnOffered && train.isPathOnce)
         {
             if (gui is { isLeft: true } && marker.isLeft)
             {
@@ -61,7 +60,7 @@ internal static class Junctions
             }
             else if (train.defaultAdd)
             {
-                gameplay.isTutEnable = false;
+                gameplay.TurnOffered = false;
                 train.isPathOnce = false;
                 if (gui is not null) gui.isOnce = true;
                 train.defaultAdd = false;
@@ -78,30 +77,30 @@ internal static class Junctions
     /// <summary>A train part left a junction volume; only the locomotive resolves it.</summary>
     public static void Leave(TrainController1 train, GameObject volume, bool isEngine)
     {
-        var gameplay = GameplayManager.Instance;
+        var gameplay = train.scene;
         var marker = volume.GetComponent<PathChanger>();
         TutorialPause.End(volume.World);
-        if (marker is not null && gameplay?.guiManager is { } gui)
+        if (marker is not null && gameplay?.Gui is { } gui)
         {
             if (marker.isLeft) gui.TurnLeftIndicatorFalse();
             else if (marker.isRight) gui.rightTut?.SetActive(false);
         }
         if (!isEngine) return;
-        if (gameplay?.guiManager is { } g) g.isOnce = false;
+        if (gameplay?.Gui is { } g) g.isOnce = false;
         train.defaultAdd = true;
         if (train.isPathOnce) train.PathChanger(volume);
         train.defaultAdd = false;
         train.isPathOnce = false;
     }
 
-    private static void TakeTurn(TrainController1 train, GameplayManager gameplay, PathChanger marker)
+    private static void TakeTurn(TrainController1 train, IDrivingScene gameplay, PathChanger marker)
     {
         train.pathCollider?.SetActive(false);
         train.isPathOnce = false;
         TutorialPause.End(train.World);
-        gameplay.isTutEnable = false;
+        gameplay.TurnOffered = false;
         Append(train, marker.turnPath);
-        if (gameplay.guiManager is { } gui) gui.isOnce = false;
+        if (gameplay.Gui is { } gui) gui.isOnce = false;
     }
 
     private static void Append(TrainController1 train, PathPoints? points)

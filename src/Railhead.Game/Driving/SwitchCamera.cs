@@ -1,7 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Gameplay;
 using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Driving;
@@ -43,8 +42,9 @@ public sealed class SwitchCamera : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (GameplayManager.Instance is null) return;
-        var mode = DemoUI_v3.instance?.cameraMode ?? 0;
+        // Only a driving panel's camera mode is shown; without a panel the rig's cameras are left as they are.
+        if (DemoUI_v3.instance is not { } panel) return;
+        var mode = panel.cameraMode;
         var shown = mode switch { 1 => cam2, 2 => cam3, 3 => cam4, _ => cam1 };
         Show(cam1, shown == cam1);
         Show(cam2, shown == cam2);

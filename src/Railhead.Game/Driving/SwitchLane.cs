@@ -1,6 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.Core;
-using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Driving;
 
@@ -26,6 +26,12 @@ public sealed class SwitchLane : Behaviour
     public static bool isStraight { get => PerGame.isStraight; set => PerGame.isStraight = value; }
     public static SwitchLane? instance { get => PerGame.instance; set => PerGame.instance = value; }
 
+    /// <summary>The buttons this choice lights, handed over by the scene that builds the panel.</summary>
+    public ILaneButtons? buttons;
+
+    /// <summary>The level being played, handed over by the scene that builds the panel.</summary>
+    public LevelContext level = LevelContext.None;
+
     protected override void Start() => instance = this;
 
     protected override void OnDestroy()
@@ -36,31 +42,31 @@ public sealed class SwitchLane : Behaviour
     public void swithleftDown()
     {
         isLeft = true;
-        Show(Ui?.leftActiveImg, true);
+        Show(buttons?.LeftLit, true);
         isRight = false;
-        Show(Ui?.rightActiveImg, false);
+        Show(buttons?.RightLit, false);
         ResumeInSecondTutorial();
     }
 
     public void swithLeftUp()
     {
         isLeft = false;
-        Show(Ui?.leftActiveImg, false);
+        Show(buttons?.LeftLit, false);
     }
 
     public void swithRightDown()
     {
         isRight = true;
-        Show(Ui?.rightActiveImg, true);
+        Show(buttons?.RightLit, true);
         isLeft = false;
-        Show(Ui?.leftActiveImg, false);
+        Show(buttons?.LeftLit, false);
         ResumeInSecondTutorial();
     }
 
     public void swithRightUp()
     {
         isRight = false;
-        Show(Ui?.rightActiveImg, false);
+        Show(buttons?.RightLit, false);
     }
 
     public void SwitchLeft()
@@ -68,13 +74,13 @@ public sealed class SwitchLane : Behaviour
         if (isLeft)
         {
             isLeft = false;
-            Show(Ui?.leftActiveImg, false);
+            Show(buttons?.LeftLit, false);
             return;
         }
         isLeft = true;
-        Show(Ui?.leftActiveImg, true);
+        Show(buttons?.LeftLit, true);
         isRight = false;
-        Show(Ui?.rightActiveImg, false);
+        Show(buttons?.RightLit, false);
     }
 
     public void SwitchRight()
@@ -82,13 +88,13 @@ public sealed class SwitchLane : Behaviour
         if (isRight)
         {
             isRight = false;
-            Show(Ui?.rightActiveImg, false);
+            Show(buttons?.RightLit, false);
             return;
         }
         isRight = true;
-        Show(Ui?.rightActiveImg, true);
+        Show(buttons?.RightLit, true);
         isLeft = false;
-        Show(Ui?.leftActiveImg, false);
+        Show(buttons?.LeftLit, false);
     }
 
     public void SwitchStraight() => isStraight = true;
@@ -97,14 +103,14 @@ public sealed class SwitchLane : Behaviour
     {
         isLeft = true;
         isRight = false;
-        Show(Ui?.turnLeft, false);
+        Show(buttons?.LeftTapHint, false);
     }
 
     public void swithRightAuto()
     {
         isRight = true;
         isLeft = false;
-        Show(Ui?.turnRight, false);
+        Show(buttons?.RightTapHint, false);
     }
 
     /// <summary>Clears the choice; the game calls this when a new game world starts.</summary>
@@ -118,10 +124,8 @@ public sealed class SwitchLane : Behaviour
 
     private void ResumeInSecondTutorial()
     {
-        if (GameplayManager.Instance?.level is { IsSecondMode: false, CareerLevel.PausesAtJunctions: true }) TutorialPause.End(World);
+        if (level is { IsSecondMode: false, CareerLevel.PausesAtJunctions: true }) TutorialPause.End(World);
     }
-
-    private static UIManager? Ui => UIManager.instance;
 
     private static void Show(GameObject? target, bool on) => target?.SetActive(on);
 }

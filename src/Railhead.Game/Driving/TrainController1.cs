@@ -6,7 +6,6 @@ using Railhead.Engine.Audio;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
-using Railhead.Game.Gameplay;
 using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 
@@ -54,6 +53,8 @@ public sealed class TrainController1 : Behaviour
     public GameObject? lights;
     /// <summary>The train's weight, pull and brakes for the heavy-train handling (its own figures when the template leaves it).</summary>
     public HeavyTrainSpec? heavyTrain;
+    /// <summary>The gameplay scene the train drives in, handed over when the train is bound to the panel (none before).</summary>
+    public IDrivingScene? scene;
 
     private readonly List<TrainMove> _parts = new();
     private ISpeedModel? _model;
@@ -75,16 +76,16 @@ public sealed class TrainController1 : Behaviour
 
     public const string HelicoptersTemplate = "Helicopters";
 
-    internal static Engine.Ui.Slider? Throttle => GameplayManager.Instance?.trainSlider;
+    internal Engine.Ui.Slider? Throttle => scene?.Throttle;
 
     /// <summary>The squeal the speed models play while braking.</summary>
-    internal AudioClip? BrakeClip => GameplayManager.Instance?.brakeSound1;
+    internal AudioClip? BrakeClip => scene?.BrakeClip;
 
     /// <summary>The speed full throttle aims at.</summary>
     public float FullThrottleSpeed => maxSpeed / 20;
 
     /// <summary>The throttle the speed step reads (0 when there is no throttle).</summary>
-    public static float ThrottleValue => Throttle?.Value ?? 0;
+    public float ThrottleValue => Throttle?.Value ?? 0;
 
     protected override void Start()
     {
@@ -129,8 +130,8 @@ public sealed class TrainController1 : Behaviour
             var all = 0;
             foreach (var points in World.FindObjectsOfType<PathPoints>(includeInactive: true)) all += points.pathPoint.Length;
             path.EnsureCapacity(all);
-            var paths = GameplayManager.Instance?.levelsTemp?.paths ?? [];
-            for (var i = 0; i < paths.Length; i++)
+            var paths = scene?.Paths ?? [];
+            for (var i = 0; i < paths.Count; i++)
             {
                 var points = paths[i]?.pathPoint ?? [];
                 var whole = i == 0 && !IsSpeedDependant;
@@ -212,7 +213,7 @@ public sealed class TrainController1 : Behaviour
 
     private void WriteReadout(float s)
     {
-        var text = GameplayManager.Instance?.speedTxt;
+        var text = scene?.SpeedText;
         if (text is null) return;
         var shown = ReadoutValue(s);
         if (shown == _shownReadout && text.Value.Length > 0) return;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Railhead.Engine;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Driving;
@@ -69,7 +68,7 @@ public sealed class TrainMove : Behaviour
         if (!isEngine || trainController is null || !collision.GameObject.CompareTag(CrashTag)) return;
         trainController.StopTrain();
         trainController.ExplosionFail();
-        UIManager.instance?.LevelFail();
+        trainController.scene?.FailLevel();
     }
 }
 

@@ -15,7 +15,7 @@ public sealed partial class FreeModeLevelManager
     /// <summary>The player's train runs with its lights on at night.</summary>
     internal void PlayerTrainLights(bool on)
     {
-        if (Gameplay.GameplayManager.Instance?.playerTemp?.lights is { } lights) lights.SetActive(on);
+        if (flow?.DrivingScene?.PlayerTrain?.lights is { } lights) lights.SetActive(on);
     }
 
     public void TaskUpdated() => Look.ForTask();

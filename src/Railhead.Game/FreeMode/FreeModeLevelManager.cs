@@ -8,7 +8,6 @@ using Railhead.Engine.Ui;
 using Railhead.Game.Core;
 using Railhead.Game.Driving;
 using Railhead.Game.FrontEnd;
-using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
@@ -104,6 +103,9 @@ public sealed partial class FreeModeLevelManager : Behaviour
     public Text? TaskNumber;
     public GameObject? BridgeCrossingTrigger;
     public GameObject? mainCam;
+
+    /// <summary>The level flow this controller runs in, handed over by the scene's builder.</summary>
+    public IFreeModeFlow? flow;
     public GameObject? loadingScreen;
 
     /// <summary>Windows and lamps of the map, lit at night.</summary>
@@ -190,7 +192,6 @@ public sealed partial class FreeModeLevelManager : Behaviour
 
     public void InitializeTrain()
     {
-        var gameplay = GameplayManager.Instance;
         Banners(ads =>
         {
             ads.Large_Banner_Hide_Right_Bottom();
@@ -201,7 +202,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
         if (selectedTrain is not null) Destroy(selectedTrain);
         var n = World.Prefs.GetInt(StorageKeys.TrainSelected, 0);
         var template = At(trains, n) ?? At(trains, 0);
-        if (template is null || gameplay is null)
+        if (template is null || flow is null)
         {
             World.Log.Warning("There is no train to place for free mode.");
             return;
@@ -209,23 +210,20 @@ public sealed partial class FreeModeLevelManager : Behaviour
         var position = Task < startingPosition.Count ? startingPosition[Task] : Vector3.Zero;
         var euler = Task < startingRotation.Count ? startingRotation[Task] : Vector3.Zero;
         selectedTrain = Instantiate(template, position, Rotations.Euler(euler.X, euler.Y, euler.Z));
-        gameplay.selectedTrain = selectedTrain;
-        gameplay.playerTemp = selectedTrain.GetComponent<TrainController1>();
-        gameplay.BindTrain(selectedTrain);
-        gameplay.uIManager?.ShowObjectiveFreeMode();
+        flow.DriveTrain(selectedTrain);
+        flow.ShowObjectiveFreeMode();
         isAcceptedOrRejected = false;
         Invoke(nameof(HideObjectiveAuto), AutoAcceptSeconds);
     }
 
     public void AcceptTask()
     {
-        var ui = UIManager.instance;
         AdsToogleOnGameplay();
-        if (ui is not null) ui.timeDurationFreeMode = 0;
+        flow?.StartTaskClock();
         ANALYTICS.Live?.taskStartAnalytics_FreeMode();
         isTaskAccepted = true;
         isAcceptedOrRejected = true;
-        ui?.HideObjective();
+        flow?.HideObjective();
         if (Task == FollowingTrainTask) PlaceFollowingTrain();
         if (Task == BridgeCrossingTask) BridgeCrossingTrigger?.SetActive(true);
         if (Task == TrainCrashTask)
@@ -243,7 +241,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
         AdsToogleOnGameplay();
         isTaskAccepted = false;
         isAcceptedOrRejected = true;
-        UIManager.instance?.HideObjective();
+        flow?.HideObjective();
         TaskUpdated();
         StartTrainFromObjectivePanel();
     }
@@ -262,6 +260,7 @@ public sealed partial class FreeModeLevelManager : Behaviour
         AIFollowTrain = Instantiate(FreeModeAIFollowTrainPrefab, AIFollowTrainStartingPosition, Rotations.Euler(r.X, r.Y, r.Z));
         if (AIFollowTrain.GetComponent<AITrainMove>() is { } move)
         {
+            move.scene = flow?.DrivingScene;
             move.path.Clear();
             move.path.AddRange(FreeModeAIFolloeTrainPath);
         }
@@ -276,46 +275,29 @@ public sealed partial class FreeModeLevelManager : Behaviour
 
     public void InitializeIntro()
     {
-        var gameplay = GameplayManager.Instance;
-        gameplay?.playerCamObj?.SetActive(false);
-        gameplay?.playerTemp?.DoorOpen();
+        flow?.ShowPlayerCamera(false);
+        flow?.DrivingScene?.PlayerTrain?.DoorOpen();
         InitializeCutScene();
     }
 
     public void InitializeCutScene()
     {
-        var ui = UIManager.instance;
+        var ui = flow;
         var intro = At(freeModeLevels, Task)?.levelIntro;
         if (intro is null || ui is null) return;
-        ui.PlayCutSceneClock();
-        ui.isOutro = false;
-        ui.isIntro = true;
         // Train 3 has its own intros where there is one; otherwise it gets the plain one.
         var template = World.Prefs.GetInt(StorageKeys.TrainSelected, 0) == 3 ? At(PurpleIntro, Task) ?? intro : intro;
-        var spawn = GameplayManager.Instance?.Detector?.introSpawn;
-        ui.cutScene = Instantiate(template, spawn);
-        mainCam = GameplayManager.Instance?.selectedTrain?.GetComponentInChildren<SwitchCamera>(includeInactive: true)?.GameObject;
+        ui.PlayIntro(template);
+        mainCam = ui.DrivingScene?.SelectedTrain?.GetComponentInChildren<SwitchCamera>(includeInactive: true)?.GameObject;
         mainCam?.SetActive(false);
-        ui.director = ui.cutScene.GetComponentInChildren<CutScenePlayer>(includeInactive: true);
-        ui.isPlaying = false;
     }
 
     public void StartTrainFromObjectivePanel()
     {
-        var gameplay = GameplayManager.Instance;
-        var ui = UIManager.instance;
-        ui?.EndCutSceneClock();
-        gameplay?.playerCamObj?.SetActive(true);
-        if (ui is not null)
-        {
-            ui.isIntro = false;
-            ui.isPlaying = true;
-            if (ui.cutScene is not null) Destroy(ui.cutScene);
-            ui.cutScene = null;
-        }
+        flow?.EndIntro();
         DemoUI_v3.instance?.StartEngine();
-        ui?.controls?.SetActive(true);
-        gameplay?.playerTemp?.DoorClose();
+        flow?.DrivingScene?.ShowControls();
+        flow?.DrivingScene?.PlayerTrain?.DoorClose();
     }
 
     public void OnOutroEnd()

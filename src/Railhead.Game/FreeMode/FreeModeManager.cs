@@ -1,6 +1,5 @@
 using Railhead.Engine;
 using Railhead.Game.Driving;
-using Railhead.Game.Gameplay;
 
 namespace Railhead.Game.FreeMode;
 
@@ -17,6 +16,9 @@ public sealed class FreeModeManager : Behaviour
 
     /// <summary>The wreck left beside the line once the crash has been shown.</summary>
     public GameObject? crashSite;
+
+    /// <summary>The gameplay scene whose controls the crossings give back, handed over by the scene's builder.</summary>
+    public IDrivingScene? scene;
 
     /// <summary>The map scene now playing, if any.</summary>
     public GameObject? Playing =>
@@ -50,9 +52,9 @@ public sealed class FreeModeManager : Behaviour
         crashSite?.SetActive(true);
     }
 
-    private static void ControlsBack()
+    private void ControlsBack()
     {
-        UIManager.instance?.controls?.SetActive(true);
+        scene?.ShowControls();
         DemoUI_v3.instance?.AutoGearUp();
     }
 }

@@ -170,6 +170,7 @@ public sealed partial class GameplayManager : Behaviour
         // The layout's own weather and hour, over the sky the table picked.
         levelPrefab.GetComponent<ILevelLight>()?.Apply(this);
         levelsTemp = levelPrefab.GetComponent<Levels>();
+        HandSceneTo(levelsTemp);
         InitializeTrain();
         VideoOffer.Ads(World, ads =>
         {
@@ -334,6 +335,7 @@ public sealed partial class GameplayManager : Behaviour
         playerCamObj = detector?.camera;
         train.SetActive(true);
         playerTemp = train.GetComponent<TrainController1>();
+        if (playerTemp is not null) playerTemp.scene = this;
         AimPartsAhead(train);
         TrainBound?.Invoke(train);
     }
@@ -348,6 +350,7 @@ public sealed partial class GameplayManager : Behaviour
 
     private void StartGivenTrain(GameObject train)
     {
+        HandSceneTo(levelsTemp);
         BindTrain(train);
         if (demo is null) return;
         demo.train?.OnEngine();

@@ -35,7 +35,7 @@ public sealed class HandlingReadout : Behaviour
         var heavy = train?.Model as HeavyTrainModel;
         if (holder is not null && holder.ActiveSelf != (heavy is not null)) holder.SetActive(heavy is not null);
         if (heavy is null || output is null) return;
-        var text = Describe(heavy, train!.brake1, train.speed, TrainController1.ThrottleValue);
+        var text = Describe(heavy, train!.brake1, train.speed, train.ThrottleValue);
         if (!ReferenceEquals(output.Value, text)) output.Value = text;
     }
 

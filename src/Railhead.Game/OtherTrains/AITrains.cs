@@ -26,12 +26,15 @@ public sealed class AITrainMove : Behaviour
     public TrainMoveAI[] trainParts = [];
     public float maxSpeed = 100;
     public float accSpeed = 0.2f;
+    /// <summary>The gameplay scene the train runs in (whose player a speed-dependent train keeps pace with), handed over
+    /// where the train is laid.</summary>
+    public IDrivingScene? scene;
 
     protected override void Update()
     {
         if (isSpeedDependent)
         {
-            if (GameplayManager.Instance?.playerTemp is { } player) speed = player.speed;
+            if (scene?.PlayerTrain is { } player) speed = player.speed;
             return;
         }
         if (canMove)
@@ -92,7 +95,7 @@ public sealed class TrainMoveAI : Behaviour
             train.maxSpeed = 0;
             if (GameplayManager.Instance?.level is { IsSecondMode: true, Definition.Convoy: true } && Name == "Locomotive_01_White")
             {
-                UIManager.instance?.controls?.SetActive(true);
+                train.scene?.ShowControls();
                 DemoUI_v3.instance?.AutoGearUp();
             }
             World.Log.Info(Name + " Triggered " + volume.Name);
@@ -129,7 +132,7 @@ public sealed class TrainMoveAI : Behaviour
 
     public void StartMainEngine()
     {
-        UIManager.instance?.controls?.SetActive(true);
+        trainController?.scene?.ShowControls();
         DemoUI_v3.instance?.AutoGearUp();
     }
 }
@@ -139,13 +142,17 @@ public sealed class AICollisionDetection : Behaviour
 {
     public const string CrossingClearName = "StopTrainCrossing";
 
+    /// <summary>The gameplay scene, and the other trains of the layout in start order, handed over where the layout is laid.</summary>
+    public IDrivingScene? scene;
+    public AITrainMove[] layoutTrains = [];
+
     protected override void OnTriggerEnter(Collider other)
     {
         World.Log.Info("Collided " + other.GameObject.Name);
         if (other.GameObject.Name != CrossingClearName) return;
-        UIManager.instance?.controls?.SetActive(true);
+        scene?.ShowControls();
         DemoUI_v3.instance?.AutoGearUp();
-        var trains = GameplayManager.Instance?.levelsTemp?.aiTrains ?? [];
+        var trains = layoutTrains;
         if (trains.Length > 1 && trains[1] is { } second) second.canMove = false;
     }
 }

@@ -44,6 +44,7 @@ internal sealed class DrivingFixture
         Gui = World.Create("GuiManager", scene.Transform).AddComponent<GuiManager>();
         Gui.turnLeftInd = Hidden("TurnLeftIndicator", scene);
         Gui.rightTut = Hidden("RightHint", scene);
+        Gui.scene = Gameplay;
         Ui.leftActiveImg = Hidden("LeftActive", scene);
         Ui.rightActiveImg = Hidden("RightActive", scene);
         Ui.turnLeft = Hidden("TurnLeftHint", scene);
@@ -69,6 +70,7 @@ internal sealed class DrivingFixture
         for (var i = 0; i < wagons; i++) Wagons.Add(Part($"Wagon{i + 1}", root, -(i + 1) * 8f, isEngine: false));
         Gameplay.selectedTrain = root;
         Gameplay.playerTemp = Train;
+        Train.scene = Gameplay;
         HandLevel(Railhead.Game.FreeMode.FreeModeLevelManager.IsFreeMode ? LevelContexts.FreeMode(World) : LevelContexts.Chosen(World));
         Host.RunFrames(1);
     }

@@ -225,6 +225,7 @@ public class JunctionTests
     {
         var f = new DrivingFixture();
         var lane = f.World.Create("Lanes").AddComponent<SwitchLane>();
+        lane.buttons = f.Ui;
         f.Host.RunFrames(1);
         Assert.Same(lane, SwitchLane.instance);
 
@@ -258,6 +259,8 @@ public class JunctionTests
             LevelManager.isSecondModeSelected = secondMode;
         });
         var lane = f.World.Create("Lanes").AddComponent<SwitchLane>();
+        lane.buttons = f.Ui;
+        lane.level = f.Gameplay.level;
         TutorialPause.Start(f.World);
         lane.swithleftDown();
         Assert.Equal(scale, f.World.Time.TimeScale);

@@ -37,6 +37,7 @@ public class PanelTests
             Ui.gearImg.Add(gear);
             Ui.playerInputText = F.World.Create("Keys").AddComponent<Engine.Ui.Text>();
             F.Gameplay.demo = Ui;
+            Ui.scene = F.Gameplay;
             F.Ui.trainSpeedTxt = F.World.Create("TrainSpeed").AddComponent<Engine.Ui.Text>();
             Voice = F.World.Create("Voice").AddComponent<AudioSource>();
             Voice.clip = new AudioClip("voice", 2);
@@ -64,6 +65,7 @@ public class PanelTests
         var f = new DrivingFixture();
         var ui = f.World.Create("Panel").AddComponent<DemoUI_v3>();
         ui.accelerationSlider = f.Throttle;
+        ui.scene = f.Gameplay;
         ui.SetTrainControls();
         Assert.Null(ui.train);
         ui.ToggleEngine();

@@ -2,6 +2,9 @@ using Railhead.Engine.Animation;
 using Railhead.Game.Content.FreeMode;
 using Railhead.Game.Driving;
 using Railhead.Game.OtherTrains;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.Hosting;
+using Railhead.Platform.Analytics;
 
 namespace Railhead.Game.Tests.FreeMode;
 
@@ -110,5 +113,20 @@ public sealed class FreeModeSceneTests
         kit.ReachFinish();
         kit.Host.RunFrames(2);
         Assert.True(follower.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_driving_panel_names_its_events_after_free_mode()
+    {
+        var host = new GameHost();
+        host.RunFor(3.05); // the analytics object is on by now
+        host.World.Scenes.LoadScene(SceneNames.GameplayFreeMode);
+        Assert.True(host.RunUntil(() => host.FindComponent<FreeModeSceneryLoader>() is { IsDone: true }, 10), "The scenery did not finish loading.");
+        host.RunFrames(1);
+        Assert.True(host.Tap(host.Find("FreeModeCanvas/FreeModeObjectivePanel/Card/Reject")!));
+        host.RunFrames(2);
+        var names = AnalyticsSimulator.Of(host.World).Events.Select(e => e.Name).ToList();
+        Assert.Single(names, "FreeMode_Level1DoorClick");
+        Assert.DoesNotContain(names, n => n.StartsWith("CareerMode_Level", StringComparison.Ordinal));
     }
 }

@@ -36,21 +36,10 @@ internal static class GameLayers
     /// </summary>
     public static readonly KnownUpwardReference[] Known =
     [
-        Reach("Driving.DemoUI_v3", "Gameplay", "the driving panel starts the engine and shows the controls and the gate button through GameplayManager.Instance and UIManager.instance"),
-        Reach("Driving.DemoUI_v3", "FreeMode", "names its analytics events by the mode, read from FreeModeLevelManager.IsFreeMode"),
-        Reach("Driving.GuiManager", "Gameplay", "a turn press finds the player's train through GameplayManager.Instance"),
-        Reach("Driving.Junctions", "Gameplay", "finds the player's train, the junction buttons and the tutorial flags through GameplayManager.Instance"),
-        Reach("Driving.SwitchCamera", "Gameplay", "looks at GameplayManager.Instance every fixed step"),
+        Reach("Driving.DemoUI_v3", "Gameplay", "the engine start hands the train its paths and shows the throttle hint and the voice-over through GameplayManager.Instance, beside the tests of the level number"),
         Reach("Driving.SwitchCamera", "FreeMode", "reads the level number from the free-mode task"),
-        Reach("Driving.SwitchLane", "Gameplay", "lights the lane buttons kept on UIManager.instance"),
-        Reach("Driving.TrainController1", "Gameplay", "finds the throttle slider, the layout's paths, the brake sound and the speed text through GameplayManager.Instance"),
         Reach("Driving.TrainController1", "FreeMode", "reads the level number and the paths of the free-mode task"),
-        Reach("Driving.TrainMove", "Gameplay", "a crash fails the level through UIManager.instance"),
-        Reach("OtherTrains.AICollisionDetection", "Gameplay", "a collision with another train fails the level through the level flow's scene singletons"),
-        Reach("OtherTrains.AITrainMove", "Gameplay", "follows the player's speed, read through GameplayManager.Instance"),
-        Reach("OtherTrains.TrainMoveAI", "Gameplay", "checks the level number and shows the controls through GameplayManager.Instance and UIManager.instance"),
-        Reach("FreeMode.FreeModeLevelManager", "Gameplay", "starts tasks, trains and cut scenes through the level flow's managers, which in turn run free mode"),
-        Reach("FreeMode.FreeModeManager", "Gameplay", "its controls button goes back through UIManager.instance"),
+        Reach("OtherTrains.TrainMoveAI", "Gameplay", "checks the level number through GameplayManager.Instance"),
     ];
 
     // Each of these goes when what the type needs is handed to it where the scene is built, through a small

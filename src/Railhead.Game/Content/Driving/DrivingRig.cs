@@ -30,7 +30,7 @@ public static class DrivingRig
         var lanes = world.Create("SwitchLane", root.Transform).AddComponent<SwitchLane>();
         var demo = world.Create("DemoUI", root.Transform).AddComponent<DemoUI_v3>();
         var controls = DrivingControls.Build(world);
-        gameplay.level = ui.level = demo.level = level ?? LevelContext.None;
+        gameplay.level = ui.level = demo.level = lanes.level = level ?? LevelContext.None;
 
         ui.controls = controls.Group;
         ui.trainSpeedTxt = controls.PackageSpeed;
@@ -44,6 +44,9 @@ public static class DrivingRig
         ui.right = controls.Right.GameObject;
         gui.turnLeftInd = controls.LeftIndicator;
         gui.rightTut = controls.RightHint;
+        gui.scene = gameplay;
+        lanes.buttons = ui;
+        demo.scene = gameplay;
         demo.accelerationSlider = controls.Throttle;
         demo.gearImg.Add(controls.ForwardIndicator);
 

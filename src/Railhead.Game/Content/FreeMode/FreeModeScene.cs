@@ -31,6 +31,7 @@ public static class FreeModeScene
         var panel = GameplayScene.BuildDriving(world, RootName, Levels.LevelContexts.FreeMode(world), out var freeMode);
         freeMode.isFreeModeBool = true;
         var scenes = freeMode.GameObject.AddComponent<FreeModeManager>();
+        scenes.scene = panel.Gameplay;
         var hit = freeMode.GameObject.AddComponent<AudioSource>();
         hit.clip = world.Resources.Load<AudioClip>(SoundNames.Failed);
         hit.playOnAwake = false;

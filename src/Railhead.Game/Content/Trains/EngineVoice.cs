@@ -32,7 +32,7 @@ public sealed class EngineVoice : Behaviour
                 Set(source, pitch, volume);
                 return;
             }
-            var load = Math.Clamp(TrainController1.ThrottleValue, 0f, 1f);
+            var load = Math.Clamp(train.ThrottleValue, 0f, 1f);
             Set(source, IdlePitch + (TopPitch - IdlePitch) * pace + LoadPitch * load,
                 QuietVolume + (FullVolume - QuietVolume) * MathF.Min(1f, pace * 0.85f + load * 0.15f));
         }

@@ -41,6 +41,7 @@ public static class GameplayScene
         var gameplay = panel.Gameplay;
         gameplay.buildsLevel = true;
         freeMode = world.Create("FreeModeLevelManager", panel.Root.Transform).AddComponent<FreeModeLevelManager>();
+        freeMode.flow = panel.Ui;
 
         gameplay.skyBox = [SkyPresets.Day, SkyPresets.DayBreak, SkyPresets.Dim, SkyPresets.Night, .. LevelSky.Presets];
         var sun = world.Create("Sun", panel.Root.Transform);

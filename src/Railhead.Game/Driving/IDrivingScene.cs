@@ -1,0 +1,52 @@
+using Railhead.Engine;
+using Railhead.Engine.Audio;
+using Railhead.Engine.Ui;
+using Railhead.Game.Railway;
+
+namespace Railhead.Game.Driving;
+
+/// <summary>
+/// What the driving parts and the trains around them are handed by the gameplay scene they run in, read when they
+/// need it: the panel's throttle and speed read-out, the brake's squeal, the layout's paths, the player's train, the
+/// junction state, and what the level does when the train crashes or the controls come back. The level set-up fills
+/// it and hands it over where it builds the panel, binds the train and lays the layout.
+/// </summary>
+public interface IDrivingScene
+{
+    Slider? Throttle { get; }
+
+    /// <summary>The rule's speed read-out the train writes.</summary>
+    Text? SpeedText { get; }
+
+    AudioClip? BrakeClip { get; }
+
+    /// <summary>The paths of the laid layout, in order (none before a layout is laid).</summary>
+    IReadOnlyList<PathPoints?> Paths { get; }
+
+    /// <summary>The train the player drives now.</summary>
+    TrainController1? PlayerTrain { get; }
+
+    /// <summary>The object of that train, whose first child carries the locomotive the panel drives.</summary>
+    GameObject? SelectedTrain { get; }
+
+    /// <summary>The locomotive's own speed read-out on the panel.</summary>
+    Text? PanelSpeedText { get; }
+
+    /// <summary>True in the free-mode scene.</summary>
+    bool FreeMode { get; }
+
+    /// <summary>The junction buttons' state and indicators.</summary>
+    GuiManager? Gui { get; }
+
+    /// <summary>True while the pending junction offers a turn.</summary>
+    bool TurnOffered { get; set; }
+
+    /// <summary>The player's train crashed: the level fails.</summary>
+    void FailLevel();
+
+    /// <summary>Gives the player the driving controls back.</summary>
+    void ShowControls();
+
+    /// <summary>Shows the button that opens the gate ahead.</summary>
+    void ShowGateButton();
+}
