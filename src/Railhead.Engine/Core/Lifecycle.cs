@@ -24,6 +24,7 @@ internal sealed class Lifecycle
     {
         if (_world.IsConstructing) { _world.NoteTouched(b.GameObject); return; }
         if (b.IsDestroyed) return;
+        _world.Operations.Read(b.GetType());
         var go = b.GameObject;
         if (!b.Awoken && go.ActiveInHierarchy)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 
 namespace Railhead.Engine;
 
@@ -15,6 +16,10 @@ public sealed class Scheduler
     private readonly World _world;
     private readonly List<DelayedCall> _calls = new();
     private readonly List<DelayedCall> _dueBuffer = new();
+    private readonly Stack<DelayedCall> _freeCalls = new();
+    // Records let go while the due calls run wait for the end of the run: the run still holds them.
+    private readonly List<DelayedCall> _releasedWhileRunning = new();
+    private bool _runningDueCalls;
     private readonly List<Routine> _routines = new();
     private Routine[] _routineBuffer = new Routine[16];
     private long _sequence;
@@ -26,20 +31,24 @@ public sealed class Scheduler
 
     internal void Invoke(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
     {
-        var method = _world.Operations.Find(owner.GetType(), methodName);
+        var method = _world.Operations.FindInvoker(owner.GetType(), methodName);
         if (method is null)
         {
             _world.Log.Warning($"{owner} has no operation named {methodName} to call.");
             return;
         }
-        var action = (Action)method.CreateDelegate(typeof(Action), owner);
-        Invoke(owner, action, methodName, delaySeconds, repeatSeconds);
+        Schedule(owner, null, method, methodName, delaySeconds, repeatSeconds);
     }
 
-    internal void Invoke(Behaviour owner, Action action, string name, float delaySeconds, float repeatSeconds)
+    internal void Invoke(Behaviour owner, Action action, string name, float delaySeconds, float repeatSeconds) =>
+        Schedule(owner, action, null, name, delaySeconds, repeatSeconds);
+
+    private void Schedule(Behaviour owner, Action? action, MethodInvoker? method, string name, float delaySeconds, float repeatSeconds)
     {
         if (owner.IsDestroyed) return;
-        var call = new DelayedCall(owner, name, action, _world.Time.TimeAsDouble + Math.Max(0f, delaySeconds),
+        // Call records are reused, so a level's delayed calls allocate nothing once the first have run.
+        var call = _freeCalls.Count > 0 ? _freeCalls.Pop() : new DelayedCall();
+        call.Set(owner, name, action, method, _world.Time.TimeAsDouble + Math.Max(0f, delaySeconds),
             repeatSeconds > 0 ? repeatSeconds : 0f, _sequence++);
         Insert(call);
     }
@@ -59,6 +68,7 @@ public sealed class Scheduler
             if (c.Owner != owner || (name is not null && c.Name != name)) continue;
             c.Cancelled = true;
             _calls.RemoveAt(i);
+            Release(c);
         }
     }
 
@@ -116,20 +126,56 @@ public sealed class Scheduler
             if (c.Due > now) break;
             if (c.Sequence < limit) _dueBuffer.Add(c);
         }
-        foreach (var c in _dueBuffer)
+        _runningDueCalls = true;
+        try
         {
-            if (c.Cancelled) continue;
-            _calls.Remove(c);
-            if (c.Repeat > 0)
+            foreach (var c in _dueBuffer)
             {
-                c.Due = Math.Max(c.Due + c.Repeat, _world.Time.TimeAsDouble);
-                Insert(c);
+                if (c.Cancelled) continue;
+                _calls.Remove(c);
+                if (c.Repeat > 0)
+                {
+                    c.Due = Math.Max(c.Due + c.Repeat, _world.Time.TimeAsDouble);
+                    Insert(c);
+                }
+                if (c.Owner!.IsDestroyed) { c.Cancelled = true; }
+                else Call(c);
+                if (c.Repeat <= 0) Release(c);
             }
-            if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
-            try { c.Action(); }
-            catch (Exception ex) { FaultBarrier.Report(_world.Log, $"Delayed call {c.Name} of {c.Owner}", ex); }
         }
-        _dueBuffer.Clear();
+        finally
+        {
+            _runningDueCalls = false;
+            _dueBuffer.Clear();
+            foreach (var c in _releasedWhileRunning) Free(c);
+            _releasedWhileRunning.Clear();
+        }
+    }
+
+    private void Call(DelayedCall c)
+    {
+        try
+        {
+            if (c.Method is { } method) method.Invoke(c.Owner);
+            else c.Action!();
+        }
+        catch (Exception ex)
+        {
+            var thrown = ex is TargetInvocationException { InnerException: { } inner } ? inner : ex;
+            FaultBarrier.Report(_world.Log, $"Delayed call {c.Name} of {c.Owner}", thrown);
+        }
+    }
+
+    private void Release(DelayedCall c)
+    {
+        if (_runningDueCalls) _releasedWhileRunning.Add(c);
+        else Free(c);
+    }
+
+    private void Free(DelayedCall c)
+    {
+        c.Clear();
+        _freeCalls.Push(c);
     }
 
     private void ResumeRoutines()
@@ -160,9 +206,8 @@ public sealed class Scheduler
 
     private void Step(Routine r)
     {
-        while (r.Stack.Count > 0)
+        while (r.Top is { } top)
         {
-            var top = r.Stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
@@ -172,10 +217,10 @@ public sealed class Scheduler
                 return;
             }
             if (!r.IsRunning) return; // the routine stopped itself
-            if (!moved) { r.Stack.Pop(); continue; }
+            if (!moved) { r.Leave(); continue; }
 
             var yielded = top.Current;
-            if (yielded is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            if (yielded is IEnumerator nested) { r.Enter(nested); continue; }
             if (yielded is Wait wait) wait.Begin(_world.Time);
             r.Waiting = yielded;
             r.ResumeNotBeforeFrame = _world.Time.FrameCount + 1;
@@ -191,15 +236,24 @@ public sealed class Scheduler
         _calls.Insert(i, call);
     }
 
-    private sealed class DelayedCall(Behaviour owner, string name, Action action, double due, float repeat, long sequence)
+    private sealed class DelayedCall
     {
-        public Behaviour Owner { get; } = owner;
-        public string Name { get; } = name;
-        public Action Action { get; } = action;
-        public double Due { get; set; } = due;
-        public float Repeat { get; } = repeat;
-        public long Sequence { get; } = sequence;
-        public bool Cancelled { get; set; }
+        public Behaviour? Owner;
+        public string? Name;
+        public Action? Action;
+        public MethodInvoker? Method;
+        public double Due;
+        public float Repeat;
+        public long Sequence;
+        public bool Cancelled;
+
+        public void Set(Behaviour owner, string name, Action? action, MethodInvoker? method, double due, float repeat, long sequence)
+        {
+            (Owner, Name, Action, Method, Due, Repeat, Sequence, Cancelled) = (owner, name, action, method, due, repeat, sequence, false);
+        }
+
+        /// <summary>Lets go of the owner and the call, so a free record keeps nothing alive.</summary>
+        public void Clear() => (Owner, Name, Action, Method) = (null, null, null, null);
     }
 }
 
