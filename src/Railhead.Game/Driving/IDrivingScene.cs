@@ -39,7 +39,7 @@ public interface IDrivingScene
     GuiManager? Gui { get; }
 
     /// <summary>True while the pending junction offers a turn.</summary>
-    bool TurnOffered { get; set; }
+    bool isTutEnable { get; set; }
 
     /// <summary>The player's train crashed: the level fails.</summary>
     void FailLevel();
