@@ -23,7 +23,7 @@ public sealed class GuiManager : Behaviour
         isRight = right;
         var gameplay = scene;
         var train = gameplay?.PlayerTrain;
-        if (gameplay is null || train is null || !gameplay.TurnOffered || isOnce) return;
+        if (gameplay is null || train is null || !gameplay.isTutEnable || isOnce) return;
         var marker = train.pathChanger?.GetComponent<PathChanger>();
         if (marker is null) return;
         if ((right && marker.isRight) || (!right && marker.isLeft)) train.PathChanger(train.pathChanger!);

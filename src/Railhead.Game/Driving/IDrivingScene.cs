@@ -8,8 +8,8 @@ namespace Railhead.Game.Driving;
 /// <summary>
 /// What the driving parts and the trains around them are handed by the gameplay scene they run in, read when they
 /// need it: the panel's throttle and speed read-out, the brake's squeal, the layout's paths, the player's train, the
-/// junction state, and what the level does when the train crashes or the controls come back. The level set-up fills
-/// it and hands it over where it builds the panel, binds the train and lays the layout.
+/// junction state, and what the level does when the train crashes, the controls come back or a gate waits. The level
+/// set-up implements it and it is handed over where the panel is built, the train bound and the layout laid.
 /// </summary>
 public interface IDrivingScene
 {
@@ -39,7 +39,7 @@ public interface IDrivingScene
     GuiManager? Gui { get; }
 
     /// <summary>True while the pending junction offers a turn.</summary>
-    bool TurnOffered { get; set; }
+    bool isTutEnable { get; set; }
 
     /// <summary>The player's train crashed: the level fails.</summary>
     void FailLevel();

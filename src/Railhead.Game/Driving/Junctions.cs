@@ -29,15 +29,15 @@ internal static class Junctions
         var gui = gameplay.Gui;
         if (marker.isLeft)
         {
-            gameplay.TurnOffered = true;
+            gameplay.isTutEnable = true;
             gui?.TurnLeftIndicator();
         }
         else if (marker.isRight)
         {
-            gameplay.TurnOffered = true;
+            gameplay.isTutEnable = true;
             if (!train.NoRightTurnHint) gui?.rightTut?.SetActive(true);
         }
-        else gameplay.TurnOffered = false;
+        else gameplay.isTutEnable = false;
     }
 
     public static void ResolvePathChange(TrainController1 train, GameObject volume)
@@ -46,7 +46,7 @@ internal static class Junctions
         var marker = volume.GetComponent<PathChanger>();
         if (gameplay is null || marker is null) return;
         var gui = gameplay.Gui;
-        if (gameplay.TurnOffered && train.isPathOnce)
+        if (gameplay.isTutEnable && train.isPathOnce)
         {
             if (gui is { isLeft: true } && marker.isLeft)
             {
@@ -60,7 +60,7 @@ internal static class Junctions
             }
             else if (train.defaultAdd)
             {
-                gameplay.TurnOffered = false;
+                gameplay.isTutEnable = false;
                 train.isPathOnce = false;
                 if (gui is not null) gui.isOnce = true;
                 train.defaultAdd = false;
@@ -98,7 +98,7 @@ internal static class Junctions
         train.pathCollider?.SetActive(false);
         train.isPathOnce = false;
         TutorialPause.End(train.World);
-        gameplay.TurnOffered = false;
+        gameplay.isTutEnable = false;
         Append(train, marker.turnPath);
         if (gameplay.Gui is { } gui) gui.isOnce = false;
     }

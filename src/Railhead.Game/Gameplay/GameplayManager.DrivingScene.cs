@@ -21,7 +21,7 @@ public sealed partial class GameplayManager : IDrivingScene
     bool IDrivingScene.FreeMode => FreeModeLevelManager.IsFreeMode;
     GuiManager? IDrivingScene.Gui => guiManager;
 
-    bool IDrivingScene.TurnOffered
+    bool IDrivingScene.isTutEnable
     {
         get => isTutEnable;
         set => isTutEnable = value;
