@@ -103,12 +103,11 @@ public sealed class DemoUI_v3 : Behaviour
 
     public void StartEngine()
     {
-        var gameplay = GameplayManager.Instance;
         var career = CareerLevel;
         var secondMode = level.IsSecondMode;
-        if (!canReplacePathPoints) gameplay?.selectedTrain?.GetComponent<TrainController1>()?.SubStart();
-        if (career is { ThrottleArrow: true } && !secondMode) gameplay?.uIManager?.acce?.SetActive(true);
-        if (career is not { NoDepartureCall: true } && gameplay is { voiceover.Length: > 1 }) gameplay.voiceover[1]?.Play();
+        if (!canReplacePathPoints) scene?.SelectedTrain?.GetComponent<TrainController1>()?.SubStart();
+        if (career is { ThrottleArrow: true } && !secondMode) scene?.ShowThrottleHint();
+        if (career is not { NoDepartureCall: true }) scene?.PlayDepartureCall();
         if (career is { HelpsWithThrottle: true } && !secondMode)
         {
             Invoke(nameof(AutoGearUp), 3.0f);

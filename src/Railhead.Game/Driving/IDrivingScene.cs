@@ -1,6 +1,7 @@
 using Railhead.Engine;
 using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Driving;
@@ -32,8 +33,17 @@ public interface IDrivingScene
     /// <summary>The locomotive's own speed read-out on the panel.</summary>
     Text? PanelSpeedText { get; }
 
+    /// <summary>The level being played, as the scene was handed it.</summary>
+    LevelContext Level { get; }
+
     /// <summary>True in the free-mode scene.</summary>
     bool FreeMode { get; }
+
+    /// <summary>The free-mode task now running (zero-based), or -1 outside free mode.</summary>
+    int FreeModeTask { get; }
+
+    /// <summary>The paths of the free-mode task now running (none outside free mode).</summary>
+    IReadOnlyList<PathPoints?> FreeModePaths { get; }
 
     /// <summary>The junction buttons' state and indicators.</summary>
     GuiManager? Gui { get; }
@@ -49,4 +59,10 @@ public interface IDrivingScene
 
     /// <summary>Shows the button that opens the gate ahead.</summary>
     void ShowGateButton();
+
+    /// <summary>Points at the throttle, for a level that teaches it.</summary>
+    void ShowThrottleHint();
+
+    /// <summary>The guard's call as the train departs.</summary>
+    void PlayDepartureCall();
 }

@@ -21,15 +21,17 @@ public sealed class SwitchCamera : Behaviour
     /// <summary>The level being played, handed over when the train is bound.</summary>
     public LevelContext level = LevelContext.None;
 
+    /// <summary>The scene the train runs in, handed over with the level.</summary>
+    public IDrivingScene? scene;
+
     /// <summary>The level whose weather the cameras carry: the career level the player record stands at (in the
     /// Durar Edidir line too, as the game has always done), or the free-mode task.</summary>
     private LevelDefinition? _weatherOf;
 
     protected override void Start()
     {
-        if (FreeModeLevelManager.IsFreeMode)
+        if (scene is { FreeMode: true, FreeModeTask: var task })
         {
-            var task = (int)FreeModeLevelManager.instance!.freeModeTask;
             levelnumber = task + 1;
             _weatherOf = level.FreeTask(task);
         }

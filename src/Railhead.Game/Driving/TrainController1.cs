@@ -89,9 +89,8 @@ public sealed class TrainController1 : Behaviour
 
     protected override void Start()
     {
-        if (FreeModeLevelManager.IsFreeMode)
+        if (scene is { FreeMode: true, FreeModeTask: var task })
         {
-            var task = (int)FreeModeLevelManager.instance!.freeModeTask;
             levelnumber = task + 1;
             _freeTask = level.FreeTask(task);
             return;
@@ -114,11 +113,11 @@ public sealed class TrainController1 : Behaviour
     public void SubStart()
     {
         speed = Throttle?.Value ?? 0;
-        if (FreeModeLevelManager.IsFreeMode)
+        if (scene is { FreeMode: true } freeMode)
         {
             // A later task of the visit starts where the last one ended, on waypoints the train already has ahead:
             // those are not added again, or the train would run on and then turn back to the task's start.
-            foreach (var points in FreeModeLevelManager.instance!.paths)
+            foreach (var points in freeMode.FreeModePaths)
                 if (points is not null)
                     foreach (var point in points.pathPoint)
                         if (!path.Contains(point)) path.Add(point);

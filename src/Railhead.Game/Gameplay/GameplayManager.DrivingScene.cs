@@ -3,6 +3,7 @@ using Railhead.Engine.Audio;
 using Railhead.Engine.Ui;
 using Railhead.Game.Driving;
 using Railhead.Game.FreeMode;
+using Railhead.Game.LevelData;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
 
@@ -18,7 +19,10 @@ public sealed partial class GameplayManager : IDrivingScene
     TrainController1? IDrivingScene.PlayerTrain => playerTemp;
     GameObject? IDrivingScene.SelectedTrain => selectedTrain;
     Text? IDrivingScene.PanelSpeedText => uIManager?.trainSpeedTxt;
+    LevelContext IDrivingScene.Level => level;
     bool IDrivingScene.FreeMode => FreeModeLevelManager.IsFreeMode;
+    int IDrivingScene.FreeModeTask => FreeModeLevelManager.IsFreeMode ? (int)FreeModeLevelManager.instance!.freeModeTask : -1;
+    IReadOnlyList<PathPoints?> IDrivingScene.FreeModePaths => FreeModeLevelManager.IsFreeMode ? FreeModeLevelManager.instance!.paths : [];
     GuiManager? IDrivingScene.Gui => guiManager;
 
     bool IDrivingScene.isTutEnable
@@ -30,6 +34,12 @@ public sealed partial class GameplayManager : IDrivingScene
     void IDrivingScene.FailLevel() => uIManager?.LevelFail();
     void IDrivingScene.ShowControls() => uIManager?.controls?.SetActive(true);
     void IDrivingScene.ShowGateButton() => uIManager?.gateOpenBtn?.SetActive(true);
+    void IDrivingScene.ShowThrottleHint() => uIManager?.acce?.SetActive(true);
+
+    void IDrivingScene.PlayDepartureCall()
+    {
+        if (voiceover.Length > 1) voiceover[1]?.Play();
+    }
 
     /// <summary>The layout's other trains are handed the scene they run in, and their crossing clearances the layout's trains.</summary>
     private void HandSceneTo(Levels? layout)

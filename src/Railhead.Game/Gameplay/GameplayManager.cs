@@ -344,7 +344,11 @@ public sealed partial class GameplayManager : Behaviour
     public void HandLevelTo(GameObject train)
     {
         foreach (var controller in train.GetComponentsInChildren<TrainController1>(includeInactive: true)) controller.level = level;
-        foreach (var cameras in train.GetComponentsInChildren<SwitchCamera>(includeInactive: true)) cameras.level = level;
+        foreach (var cameras in train.GetComponentsInChildren<SwitchCamera>(includeInactive: true))
+        {
+            cameras.level = level;
+            cameras.scene = this;
+        }
         foreach (var detector in train.GetComponentsInChildren<PlayerCollisionDetection>(includeInactive: true)) detector.level = level;
     }
 

@@ -93,7 +93,7 @@ public sealed class TrainMoveAI : Behaviour
             volume.SetActive(false);
             StartCoroutine(StopRamp(train));
             train.maxSpeed = 0;
-            if (GameplayManager.Instance?.level is { IsSecondMode: true, Definition.Convoy: true } && Name == "Locomotive_01_White")
+            if (train.scene?.Level is { IsSecondMode: true, Definition.Convoy: true } && Name == "Locomotive_01_White")
             {
                 train.scene?.ShowControls();
                 DemoUI_v3.instance?.AutoGearUp();

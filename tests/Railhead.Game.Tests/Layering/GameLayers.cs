@@ -34,18 +34,9 @@ internal static class GameLayers
     /// References that still run upwards, each from one type to one folder, with the reason. A new one fails the
     /// test, and so does one no longer made, so the list only shrinks.
     /// </summary>
-    public static readonly KnownUpwardReference[] Known =
-    [
-        Reach("Driving.DemoUI_v3", "Gameplay", "the engine start hands the train its paths and shows the throttle hint and the voice-over through GameplayManager.Instance, beside the tests of the level number"),
-        Reach("Driving.SwitchCamera", "FreeMode", "reads the level number from the free-mode task"),
-        Reach("Driving.TrainController1", "FreeMode", "reads the level number and the paths of the free-mode task"),
-        Reach("OtherTrains.TrainMoveAI", "Gameplay", "checks the level number through GameplayManager.Instance"),
-    ];
-
-    // Each of these goes when what the type needs is handed to it where the scene is built, through a small
-    // interface or event of its own folder, instead of being reached through a scene singleton.
-    private static KnownUpwardReference Reach(string type, string folder, string what) =>
-        new("Railhead.Game." + type, folder, what);
+    /// <remarks>None is left: what a type needs from above is handed to it where the scene is built, through a small
+    /// interface or event of its own folder. An entry is the type's full name, the folder and the reason.</remarks>
+    public static readonly KnownUpwardReference[] Known = [];
 }
 
 /// <summary>A type that still refers to a folder above its own, and why.</summary>
