@@ -2,19 +2,17 @@ using Railhead.Game.Driving;
 
 namespace Railhead.Game.Tests.FreeMode;
 
-public sealed class FreeModePlayTests
+/// <summary>The driver completes every free-mode task under both handlings; one test class each, so the two run side by side.</summary>
+public static class FreeModePlayTests
 {
-    public static TheoryData<int, Handling> EveryTask()
+    public static TheoryData<int> EveryTask()
     {
-        var data = new TheoryData<int, Handling>();
-        foreach (var handling in new[] { Handling.Arcade, Handling.Heavy })
-            for (var task = 0; task < 10; task++) data.Add(task, handling);
+        var data = new TheoryData<int>();
+        for (var task = 0; task < 10; task++) data.Add(task);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(EveryTask))]
-    public void The_driver_completes_every_free_mode_task(int task, Handling handling)
+    public static void The_driver_completes_the_task(int task, Handling handling)
     {
         // The heavy train for this run only, as --handling gives it.
         var kit = FreeModeTestKit.Start(task, autoplay: true, handling: handling);
@@ -25,4 +23,22 @@ public sealed class FreeModePlayTests
         Assert.Equal((task + 1) % 10, kit.StoredTask);
         Assert.Equal(handling, kit.Gameplay.playerTemp!.Model.Handling);
     }
+}
+
+public sealed class FreeModePlayArcadeTests
+{
+    public static TheoryData<int> Tasks() => FreeModePlayTests.EveryTask();
+
+    [Theory]
+    [MemberData(nameof(Tasks))]
+    public void The_driver_completes_every_free_mode_task(int task) => FreeModePlayTests.The_driver_completes_the_task(task, Handling.Arcade);
+}
+
+public sealed class FreeModePlayHeavyTests
+{
+    public static TheoryData<int> Tasks() => FreeModePlayTests.EveryTask();
+
+    [Theory]
+    [MemberData(nameof(Tasks))]
+    public void The_driver_completes_every_free_mode_task(int task) => FreeModePlayTests.The_driver_completes_the_task(task, Handling.Heavy);
 }
