@@ -191,11 +191,16 @@ public sealed class World
     {
         if (nameOrPath.Contains('/'))
         {
-            var parts = nameOrPath.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+            // The root's name, then the rest of the path below it, read in place.
+            var path = nameOrPath.AsSpan().TrimStart('/');
+            var slash = path.IndexOf('/');
+            var rootName = slash < 0 ? path : path[..slash];
+            var below = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+            if (rootName.IsEmpty) return null;
             foreach (var root in _roots)
             {
-                if (root.Name != parts[0]) continue;
-                var found = parts.Length == 1 ? root.Transform : root.Transform.Find(parts[1]);
+                if (!rootName.SequenceEqual(root.Name)) continue;
+                var found = root.Transform.Find(below);
                 if (found is not null && (includeInactive || found.GameObject.ActiveInHierarchy)) return found.GameObject;
             }
             return null;
