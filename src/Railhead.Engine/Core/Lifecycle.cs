@@ -144,6 +144,7 @@ internal sealed class Lifecycle
         if (info.HasFixedUpdate) _fixedUpdate.Expect(change);
         if (info.HasLateUpdate) _lateUpdate.Expect(change);
         if (info.HasOnGui) _onGui.Expect(change);
+        if (b is Collider or Rigidbody) _world.Physics.Expect(b, change);
     }
 
     private void Register(Behaviour b)

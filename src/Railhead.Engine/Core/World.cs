@@ -278,8 +278,8 @@ public sealed class World
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var c in go.Components) c.IsDestroyed = true;
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        for (var i = 0; i < go.Components.Count; i++) go.Components[i].IsDestroyed = true;
+        for (var i = 0; i < go.Transform.Children.Count; i++) MarkDestroyed(go.Transform.Children[i].GameObject);
     }
 
     private static bool HasAncestorIn(GameObject go, HashSet<GameObject> set)
@@ -292,11 +292,14 @@ public sealed class World
     private static T? FindIn<T>(GameObject go, bool includeInactive) where T : class
     {
         if (!includeInactive && !go.ActiveInHierarchy) return null;
-        foreach (var c in go.Components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { Enabled: false })) return t;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Components.Count; i++)
         {
-            var found = FindIn<T>(child.GameObject, includeInactive);
+            var c = go.Components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { Enabled: false })) return t;
+        }
+        for (var i = 0; i < go.Transform.Children.Count; i++)
+        {
+            var found = FindIn<T>(go.Transform.Children[i].GameObject, includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -306,9 +309,9 @@ public sealed class World
     {
         if (!includeInactive && !go.ActiveInHierarchy) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Transform.Children.Count; i++)
         {
-            var found = FindByName(child.GameObject, name, includeInactive);
+            var found = FindByName(go.Transform.Children[i].GameObject, name, includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -318,9 +321,9 @@ public sealed class World
     {
         if (!go.ActiveInHierarchy) return null;
         if (go.Tag == tag) return go;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Transform.Children.Count; i++)
         {
-            var found = FindByTag(child.GameObject, tag);
+            var found = FindByTag(go.Transform.Children[i].GameObject, tag);
             if (found is not null) return found;
         }
         return null;
