@@ -51,12 +51,15 @@ internal sealed class NamedOperations
         var parameters = method.GetParameters();
         var owner = method.DeclaringType!;
         var plain = owner is { IsValueType: false, ContainsGenericParameters: false } && method is { IsStatic: false };
-        if (plain && parameters.Length == 0)
-            call = (OperationCall)ParameterlessCall.MakeGenericMethod(owner).Invoke(null, [method])!;
-        else if (plain && parameters.Length == 1 && parameters[0].ParameterType is { IsByRef: false, IsPointer: false, IsByRefLike: false } argument)
-            call = (OperationCall)ArgumentCall.MakeGenericMethod(owner, argument).Invoke(null, [method])!;
-        else
-            call = Reflected(method, parameters.Length);
+        try
+        {
+            if (plain && parameters.Length == 0)
+                call = (OperationCall)ParameterlessCall.MakeGenericMethod(owner).Invoke(null, [method])!;
+            else if (plain && parameters.Length == 1 && parameters[0].ParameterType is { IsByRef: false, IsPointer: false, IsByRefLike: false } argument)
+                call = (OperationCall)ArgumentCall.MakeGenericMethod(owner, argument).Invoke(null, [method])!;
+        }
+        catch (Exception ex) when (ex is ArgumentException or TargetInvocationException) { call = null; }
+        call ??= Reflected(method, parameters.Length);
         _calls[method] = call;
         return call;
     }
