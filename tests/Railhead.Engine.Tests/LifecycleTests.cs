@@ -183,4 +183,30 @@ public class LifecycleTests
         Assert.Null(t.World.FindObjectOfType<Probe>());
         Assert.NotNull(t.World.FindObjectOfType<Probe>(includeInactive: true));
     }
+
+    [Theory]
+    [InlineData("Root/Panel/Button", "Button")]
+    [InlineData("/Root//Panel/Button/", "Button")] // empty parts are skipped
+    [InlineData("Root/", "Root")]
+    [InlineData("Root/Panel", "Panel")]
+    [InlineData("Root/Button", null)]              // a path names every level
+    [InlineData("Rot/Panel/Button", null)]
+    [InlineData("Root/Panel/Butto", null)]
+    [InlineData("/", null)]
+    public void A_path_finds_its_object_without_allocating(string path, string? expected)
+    {
+        var t = new TestWorld();
+        t.World.Create("Other");
+        var root = t.World.Create("Root");
+        var panel = t.World.Create("Panel", root.Transform);
+        t.World.Create("Button", panel.Transform);
+        t.World.Find(path, includeInactive: true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = t.World.Find(path, includeInactive: true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, found?.Name);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -17,6 +17,8 @@ internal sealed class ClipPlayback
     private readonly List<Transform?> _targets = new();
     private readonly List<int> _activeKeys = new();
     private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
+    // Who calls the clip's events, for the log: made when the clip is first reserved or played, not per event.
+    private readonly Dictionary<AnimationClip, string> _callers = new();
     private int _generation;
 
     public ClipPlayback(Transform root, string callerName)
@@ -94,18 +96,34 @@ internal sealed class ClipPlayback
         }
         while (_cursor.TryTake(Clip.Events, seconds, out var e))
         {
-            _events.Call(_root.GameObject, e.FunctionName, e.Parameter, $"{_callerName} {Clip.Name}");
+            _events.Call(_root.GameObject, e.FunctionName, e.Parameter, CallerOf(Clip));
             if (generation != _generation) return false;
         }
         return true;
+    }
+
+    /// <summary>Keeps room for the clip's targets, so its first play binds them without growing a list.</summary>
+    public void Reserve(AnimationClip clip)
+    {
+        _targets.EnsureCapacity(clip.Curves.Count);
+        _activeKeys.EnsureCapacity(clip.Curves.Count);
+        CallerOf(clip);
+        for (var i = 0; i < clip.Events.Count; i++) _events.Prepare(_root.GameObject, clip.Events[i].FunctionName, clip.Events[i].Parameter);
+    }
+
+    private string CallerOf(AnimationClip clip)
+    {
+        if (!_callers.TryGetValue(clip, out var caller)) _callers[clip] = caller = $"{_callerName} {clip.Name}";
+        return caller;
     }
 
     private void Bind(AnimationClip clip)
     {
         _targets.Clear();
         _activeKeys.Clear();
-        foreach (var curves in clip.Curves)
+        for (var i = 0; i < clip.Curves.Count; i++)
         {
+            var curves = clip.Curves[i];
             var target = curves.Path.Length == 0 ? _root : _root.Find(curves.Path);
             if (target is null && _missingReported.Add(curves.Path))
                 _root.World.Log.Warning($"{_callerName} {clip.Name}: {_root.Name} has no child at {curves.Path}.");

@@ -46,8 +46,9 @@ public abstract class ClipPlayer : Behaviour
     {
         ArgumentNullException.ThrowIfNull(clip);
         for (var i = 0; i < _clips.Count; i++)
-            if (_clips[i].Name == clip.Name) { _clips[i] = clip; return; }
+            if (_clips[i].Name == clip.Name) { _clips[i] = clip; Reserve(clip); return; }
         _clips.Add(clip);
+        Reserve(clip);
     }
 
     public AnimationClip? GetClip(string clipName)
@@ -92,8 +93,18 @@ public abstract class ClipPlayer : Behaviour
     /// <summary>What the player starts when it becomes enabled.</summary>
     protected abstract void StartOnEnable();
 
+    /// <summary>Readies a clip's playback while the scene is made or the player switched on, not at the moment a
+    /// level's event first plays it.</summary>
+    private void Reserve(AnimationClip clip)
+    {
+        if (!Running) return;
+        _playback ??= new ClipPlayback(Transform, GetType().Name);
+        _playback.Reserve(clip);
+    }
+
     protected sealed override void OnEnable()
     {
+        for (var i = 0; i < _clips.Count; i++) Reserve(_clips[i]);
         _startedSinceEnabled = false;
         StartOnEnable();
     }

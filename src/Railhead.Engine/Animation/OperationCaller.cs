@@ -36,6 +36,19 @@ internal sealed class OperationCaller
         return called;
     }
 
+    /// <summary>Looks the operation up on the object's behaviours ahead of its first call, as a clip does when its player
+    /// is switched on, so the call at a level's event finds it without reflection.</summary>
+    public void Prepare(GameObject target, string operation, object? parameter)
+    {
+        if (target.IsDestroyed || _depth > 0) return;
+        var operations = target.World.Operations;
+        _receivers.Clear();
+        target.GetComponents(_receivers);
+        foreach (var receiver in _receivers)
+            if (operations.Find(receiver.GetType(), operation, parameter?.GetType()) is { } method) operations.CallOf(method);
+        _receivers.Clear();
+    }
+
     private static int CallOne(Behaviour receiver, NamedOperations operations, string operation, object? parameter, string caller)
     {
         if (receiver.IsDestroyed) return 0;
@@ -43,10 +56,11 @@ internal sealed class OperationCaller
         if (method is null) return 0;
         try
         {
-            method.Invoke(receiver, method.GetParameters().Length == 0 ? null : [parameter]);
+            operations.CallOf(method)(receiver, parameter);
         }
-        catch (TargetInvocationException ex) when (ex.InnerException is { } inner)
+        catch (Exception ex)
         {
+            var inner = ex is TargetInvocationException { InnerException: { } thrown } ? thrown : ex;
             receiver.World.Log.Error($"{caller}: {operation} of {receiver} failed: {inner.GetType().Name}: {inner.Message}");
         }
         return 1;

@@ -35,6 +35,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal int FailedFramesInARow; // of its per-frame callbacks; see Lifecycle
     internal bool Running; // OnEnable has run and OnDisable has not
+    internal bool Expected; // counted in the room the frame's lists keep; see Lifecycle
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -9,8 +9,20 @@ internal sealed class BehaviourList
     private readonly List<Behaviour> _items = new();
     private Behaviour[] _buffer = new Behaviour[64];
     private int _walkDepth;
+    private int _expected;
 
     public int Count => _items.Count;
+
+    /// <summary>
+    /// Counts a behaviour that may join (or, with -1, no longer can), and keeps room for all of them, so switching
+    /// on a part of the scene the level has held back (a hint, the end panel) grows no list mid-drive.
+    /// </summary>
+    public void Expect(int change)
+    {
+        _expected = Math.Max(0, _expected + change);
+        if (_items.Capacity < _expected) _items.Capacity = Math.Max(_expected, _items.Capacity * 2);
+        if (_walkDepth == 0 && _buffer.Length < _expected) _buffer = new Behaviour[Math.Max(_expected, _buffer.Length * 2)];
+    }
 
     public void Add(Behaviour behaviour)
     {

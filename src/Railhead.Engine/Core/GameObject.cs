@@ -118,9 +118,9 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.Children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.Children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -137,7 +137,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(results, includeInactive);
+        for (var i = 0; i < Transform.Children.Count; i++) Transform.Children[i].GameObject.CollectInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -24,7 +24,7 @@ internal sealed class Lifecycle
     {
         if (_world.IsConstructing) { _world.NoteTouched(b.GameObject); return; }
         if (b.IsDestroyed) return;
-        _world.Operations.Read(b.GetType());
+        if (!b.Expected) Expect(b, +1);
         var go = b.GameObject;
         if (!b.Awoken && go.ActiveInHierarchy)
         {
@@ -128,8 +128,23 @@ internal sealed class Lifecycle
             }
             _world.Scheduler.CancelAll(b);
             if (b.Awoken) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+            if (b.Expected) Expect(b, -1);
         }
         c.IsDestroyed = true;
+    }
+
+    /// <summary>On a behaviour's first reconcile: its type's operations read, and room kept in the lists it can join.</summary>
+    private void Expect(Behaviour b, int change)
+    {
+        b.Expected = change > 0;
+        var info = BehaviourTypeInfo.Of(b.GetType());
+        if (change > 0) _world.Operations.Read(b.GetType());
+        _startQueue.Expect(change);
+        if (info.HasUpdate) _update.Expect(change);
+        if (info.HasFixedUpdate) _fixedUpdate.Expect(change);
+        if (info.HasLateUpdate) _lateUpdate.Expect(change);
+        if (info.HasOnGui) _onGui.Expect(change);
+        if (b is Collider or Rigidbody) _world.Physics.Expect(b, change);
     }
 
     private void Register(Behaviour b)

@@ -171,14 +171,19 @@ public sealed class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A descendant by a path of names ("Cab/Door"), inactive ones included.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>Walks the path's parts in place, so a lookup at a level's event allocates nothing.</summary>
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

@@ -191,11 +191,16 @@ public sealed class World
     {
         if (nameOrPath.Contains('/'))
         {
-            var parts = nameOrPath.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+            // The root's name, then the rest of the path below it, read in place.
+            var path = nameOrPath.AsSpan().TrimStart('/');
+            var slash = path.IndexOf('/');
+            var rootName = slash < 0 ? path : path[..slash];
+            var below = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+            if (rootName.IsEmpty) return null;
             foreach (var root in _roots)
             {
-                if (root.Name != parts[0]) continue;
-                var found = parts.Length == 1 ? root.Transform : root.Transform.Find(parts[1]);
+                if (!rootName.SequenceEqual(root.Name)) continue;
+                var found = root.Transform.Find(below);
                 if (found is not null && (includeInactive || found.GameObject.ActiveInHierarchy)) return found.GameObject;
             }
             return null;
@@ -273,8 +278,8 @@ public sealed class World
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var c in go.Components) c.IsDestroyed = true;
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        for (var i = 0; i < go.Components.Count; i++) go.Components[i].IsDestroyed = true;
+        for (var i = 0; i < go.Transform.Children.Count; i++) MarkDestroyed(go.Transform.Children[i].GameObject);
     }
 
     private static bool HasAncestorIn(GameObject go, HashSet<GameObject> set)
@@ -287,11 +292,14 @@ public sealed class World
     private static T? FindIn<T>(GameObject go, bool includeInactive) where T : class
     {
         if (!includeInactive && !go.ActiveInHierarchy) return null;
-        foreach (var c in go.Components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { Enabled: false })) return t;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Components.Count; i++)
         {
-            var found = FindIn<T>(child.GameObject, includeInactive);
+            var c = go.Components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { Enabled: false })) return t;
+        }
+        for (var i = 0; i < go.Transform.Children.Count; i++)
+        {
+            var found = FindIn<T>(go.Transform.Children[i].GameObject, includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -301,9 +309,9 @@ public sealed class World
     {
         if (!includeInactive && !go.ActiveInHierarchy) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Transform.Children.Count; i++)
         {
-            var found = FindByName(child.GameObject, name, includeInactive);
+            var found = FindByName(go.Transform.Children[i].GameObject, name, includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -313,9 +321,9 @@ public sealed class World
     {
         if (!go.ActiveInHierarchy) return null;
         if (go.Tag == tag) return go;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Transform.Children.Count; i++)
         {
-            var found = FindByTag(child.GameObject, tag);
+            var found = FindByTag(go.Transform.Children[i].GameObject, tag);
             if (found is not null) return found;
         }
         return null;

@@ -23,7 +23,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private Dictionary<long, Contact> _previous = new(64);
     private Dictionary<long, Contact> _current = new(64);
     private readonly List<Contact> _events = new(64);
+    private readonly List<Collider> _bodyColliders = new(16);
     private int _nextId;
+    private int _bodyRoom;
+    private int _colliderRoom;
 
     internal PhysicsWorld(World world) => _world = world;
 
@@ -33,7 +36,28 @@ public sealed class PhysicsWorld : IFixedStepSystem
     internal void Add(Rigidbody body)
     {
         if (!_bodies.Contains(body)) _bodies.Add(body);
-        foreach (var c in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)) c.GridVersion = -1;
+        body.GameObject.CollectInChildren(_bodyColliders, includeInactive: true);
+        foreach (var c in _bodyColliders) c.GridVersion = -1;
+        _bodyColliders.Clear();
+    }
+
+    /// <summary>Keeps room for every body and collider that may join, so switching on held-back scenery mid-drive
+    /// grows no list; -1 when one no longer can.</summary>
+    internal void Expect(Behaviour b, int change)
+    {
+        if (b is Rigidbody) _bodyRoom = Reserve(_bodies, _bodyRoom + change);
+        else if (b is Collider)
+        {
+            _colliderRoom = Reserve(_colliders, _colliderRoom + change);
+            Reserve(_movers, _colliderRoom);
+        }
+    }
+
+    private static int Reserve<T>(List<T> list, int room)
+    {
+        room = Math.Max(0, room);
+        if (list.Capacity < room) list.Capacity = Math.Max(room, list.Capacity * 2);
+        return room;
     }
 
     internal void Remove(Rigidbody body)

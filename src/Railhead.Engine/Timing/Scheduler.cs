@@ -31,7 +31,7 @@ public sealed class Scheduler
 
     internal void Invoke(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
     {
-        var method = _world.Operations.FindInvoker(owner.GetType(), methodName);
+        var method = _world.Operations.FindCall(owner.GetType(), methodName);
         if (method is null)
         {
             _world.Log.Warning($"{owner} has no operation named {methodName} to call.");
@@ -43,7 +43,7 @@ public sealed class Scheduler
     internal void Invoke(Behaviour owner, Action action, string name, float delaySeconds, float repeatSeconds) =>
         Schedule(owner, action, null, name, delaySeconds, repeatSeconds);
 
-    private void Schedule(Behaviour owner, Action? action, MethodInvoker? method, string name, float delaySeconds, float repeatSeconds)
+    private void Schedule(Behaviour owner, Action? action, OperationCall? method, string name, float delaySeconds, float repeatSeconds)
     {
         if (owner.IsDestroyed) return;
         // Call records are reused, so a level's delayed calls allocate nothing once the first have run.
@@ -156,7 +156,7 @@ public sealed class Scheduler
     {
         try
         {
-            if (c.Method is { } method) method.Invoke(c.Owner);
+            if (c.Method is { } method) method(c.Owner!, null);
             else c.Action!();
         }
         catch (Exception ex)
@@ -241,13 +241,13 @@ public sealed class Scheduler
         public Behaviour? Owner;
         public string? Name;
         public Action? Action;
-        public MethodInvoker? Method;
+        public OperationCall? Method;
         public double Due;
         public float Repeat;
         public long Sequence;
         public bool Cancelled;
 
-        public void Set(Behaviour owner, string name, Action? action, MethodInvoker? method, double due, float repeat, long sequence)
+        public void Set(Behaviour owner, string name, Action? action, OperationCall? method, double due, float repeat, long sequence)
         {
             (Owner, Name, Action, Method, Due, Repeat, Sequence, Cancelled) = (owner, name, action, method, due, repeat, sequence, false);
         }

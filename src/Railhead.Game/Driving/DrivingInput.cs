@@ -179,10 +179,10 @@ public sealed class DrivingInput : Behaviour
         var percent = (int)MathF.Round(throttle.NormalizedValue * 100);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
-        // Each percentage's text is made once, so moving the throttle allocates nothing after the first time.
+        // Every percentage's text is made with the input, so moving the throttle mid-drive allocates nothing.
         var index = Math.Clamp(percent, 0, 100);
-        throttlePercent.Value = index == percent ? _percentTexts[index] ??= percent + " %" : percent + " %";
+        throttlePercent.Value = index == percent ? _percentTexts[index] : percent + " %";
     }
 
-    private readonly string?[] _percentTexts = new string?[101];
+    private readonly string[] _percentTexts = Enumerable.Range(0, 101).Select(p => p + " %").ToArray();
 }

@@ -13,6 +13,7 @@ public sealed class StationChime : Behaviour
     /// <summary>The gameplay screen's banner that captions the chime.</summary>
     public const string CaptionName = "StationAnnouncement";
     public const string Caption = "CHIME: STATION STOP, MIND THE GAP";
+    private const string CaptionPath = "GameplayCanvas/" + CaptionName;
 
     /// <summary>Below this the train counts as standing.</summary>
     public const float StandingSpeed = 0.3f;
@@ -44,7 +45,7 @@ public sealed class StationChime : Behaviour
         if (!_underWay) return;
         HasChimed = true;
         chime.Play();
-        World.Find("GameplayCanvas/" + CaptionName, includeInactive: true)?.SetActive(true);
+        World.Find(CaptionPath, includeInactive: true)?.SetActive(true);
     }
 
     protected override void LateUpdate()
