@@ -21,12 +21,13 @@ public static class DurarEdidirLevels
         {
             OwnSky = LevelSky.Dawn, IntroTrainBecomesPlayers = true, Train3UsesLevelIntro = true, EngineStartedAfterIntro = true,
             StartsAtStand = true, EngineOnAtObjective = true, MidLevelCutScene = true, Tutorial = true,
+            IntroShot = new() { Rise = 80, Reach = 20 },
         },
         Level(1, "A fast run at dusk: full throttle, mind the passing express and the road crossing, stay off the slow line.",
             ExpressLevels.FastRun, Village_21, 1100, "Right on time.") with
         {
             SunIntensity = 0.5f, SetUpSky = 2, OwnSky = LevelSky.Dusk, EngineStartedAfterIntro = true, EngineOnAtObjective = true,
-            MidLevelCutScene = true,
+            MidLevelCutScene = true, IntroShot = new() { Rise = 55, Reach = 70, FromRight = true },
         },
         Level(2, "Find the way through the junction maze at dusk: sidings, buffers and a loop round to the quarry switch.",
             ExpressLevels.DuskMaze, Village_22, 1050, "Through the maze and into the station.") with
