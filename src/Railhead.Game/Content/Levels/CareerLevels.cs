@@ -82,7 +82,7 @@ public static class CareerLevels
         {
             SunIntensity = Dim, SetUpSky = DimSky, EngineStartedAfterIntro = true, EngineOnAtObjective = true, MidLevelCutScene = true,
         },
-        Level(17, "Through the storm pass: mind the pass road and the fallen tree.", OpeningLines.StormPass, Village_22) with
+        Level(17, "Through the storm pass in the snow: mind the pass road and the fallen tree.", OpeningLines.StormPass, Village_22) with
         {
             SunIntensity = Dim, SetUpSky = DimSky, MidLevelCutScene = true, FreeCameraWeather = CameraWeather.Downpour,
         },
@@ -94,13 +94,13 @@ public static class CareerLevels
         Level(20, "The long bridge over the bay: keep out of the boatyard, then left for the headland.", LongLines.LongBridge, Beach6),
         Level(21, "Down to the harbour: wait for the ship at the swing bridge, then right for the quay.", LongLines.Harbour, CityAdvanced) with
         {
-            IntroShot = new() { Rise = 90, Reach = 30 },
+            IntroShot = new() { Rise = 60, Reach = 30, LookUp = -50 },
         },
         Level(22, "Over the mountain pass: wait out the rockfall, then take the pass road.", LongLines.MountainPass, Village9),
         Level(23, "Round the city loop, with a stop at the central halt.", LongLines.CityLoop, CityTheme),
         Level(24, "The final run at dusk: everything at once, then left for home.", LongLines.FinalRun, Village5) with
         {
-            OwnSky = LevelSky.Dusk, IntroShot = new() { Rise = 85, Reach = 25, FromRight = true },
+            OwnSky = LevelSky.Dusk, IntroShot = new() { Rise = 12, Reach = 25, FromRight = true, LookUp = 6 },
         },
     ];
 
