@@ -89,7 +89,8 @@ public sealed class LevelDressingTests
     {
         { false, 7 },    // down onto the railway town from high over it
         { false, 15 },   // low, from the line's right
-        { true, 1 },     // from the right, over the lake at dusk
+        { true, 1 },     // over the lake at dusk
+        { true, 2 },     // from ahead of the junction maze, sweeping back down onto it
     };
 
     [Theory]

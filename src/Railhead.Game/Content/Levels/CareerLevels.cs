@@ -94,13 +94,13 @@ public static class CareerLevels
         Level(20, "The long bridge over the bay: keep out of the boatyard, then left for the headland.", LongLines.LongBridge, Beach6),
         Level(21, "Down to the harbour: wait for the ship at the swing bridge, then right for the quay.", LongLines.Harbour, CityAdvanced) with
         {
-            IntroShot = new() { Rise = 60, Reach = 30, LookUp = -50 },
+            IntroShot = new() { Rise = 90, Reach = 30 },
         },
         Level(22, "Over the mountain pass: wait out the rockfall, then take the pass road.", LongLines.MountainPass, Village9),
         Level(23, "Round the city loop, with a stop at the central halt.", LongLines.CityLoop, CityTheme),
         Level(24, "The final run at dusk: everything at once, then left for home.", LongLines.FinalRun, Village5) with
         {
-            OwnSky = LevelSky.Dusk, IntroShot = new() { Rise = 12, Reach = 25, FromRight = true, LookUp = 6 },
+            OwnSky = LevelSky.Dusk, IntroShot = new() { Rise = 40, Reach = 30, FromRight = true, Along = 200, LookUp = -40 },
         },
     ];
 
