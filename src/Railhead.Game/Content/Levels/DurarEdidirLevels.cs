@@ -21,7 +21,7 @@ public static class DurarEdidirLevels
         {
             OwnSky = LevelSky.Dawn, IntroTrainBecomesPlayers = true, Train3UsesLevelIntro = true, EngineStartedAfterIntro = true,
             StartsAtStand = true, EngineOnAtObjective = true, MidLevelCutScene = true, Tutorial = true,
-            IntroShot = new() { Rise = 45, Reach = 30, Along = 200, LookUp = -40 },
+            IntroShot = new() { Rise = 60, Reach = 20, Along = 260, LookUp = -60 },
         },
         Level(1, "A fast run at dusk: full throttle, mind the passing express and the road crossing, stay off the slow line.",
             ExpressLevels.FastRun, Village_21, 1100, "Right on time.") with
