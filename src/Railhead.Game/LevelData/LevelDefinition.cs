@@ -77,6 +77,9 @@ public sealed record LevelDefinition
 
     // Intro and start.
 
+    /// <summary>How the intro frames the first sight, where the level has a shot of its own.</summary>
+    public IntroShot? IntroShot { get; init; }
+
     /// <summary>The intro shows another train that becomes the player's; the player's own stays hidden until then,
     /// and the intro stands at the start.</summary>
     public bool IntroTrainBecomesPlayers { get; init; }

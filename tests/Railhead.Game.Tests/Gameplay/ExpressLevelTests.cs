@@ -35,7 +35,9 @@ public sealed class ExpressLevelTests
         kit.Host.RunFrames(2);
         var shot = kit.World.FindObjectOfType<CutSceneCaption>()!.Transform.FindDeep("Shot")!;
         var ahead = shot.Position.X - LayoutKit.SpawnPoint.X;
-        Assert.InRange(ahead, DurarEdidirLevels.All[index].FirstSightMetres!.Value - 60, DurarEdidirLevels.All[index].FirstSightMetres!.Value + 60);
+        // A level with a shot of its own may open it further down the line, to sweep back over the sight.
+        var opens = DurarEdidirLevels.All[index].FirstSightMetres!.Value + (DurarEdidirLevels.All[index].IntroShot?.Along ?? 0);
+        Assert.InRange(ahead, opens - 60, opens + 60);
         kit.Host.RunFor(Catalogue.CutSceneSeconds / 1.5 - 0.3);
         Assert.InRange(shot.Position.X - kit.Locomotive.Transform.Position.X, -60, 60);
     }

@@ -1,5 +1,6 @@
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments;
+using Railhead.Game.Content.Levels;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Core;
 using Railhead.Game.Gameplay;
@@ -82,5 +83,29 @@ public sealed class LevelDressingTests
             return kit.Ui.objectivePanel!.ActiveSelf;
         }, 20));
         Assert.True(System.Numerics.Vector3.Distance(last, train) < 30, "The intro does not end by the train.");
+    }
+
+    public static TheoryData<bool, int> FramedLevels() => new()
+    {
+        { false, 7 },    // down onto the railway town from high over it
+        { false, 15 },   // low, from the line's right
+        { true, 1 },     // over the lake at dusk
+        { true, 2 },     // from ahead of the junction maze, sweeping back down onto it
+    };
+
+    [Theory]
+    [MemberData(nameof(FramedLevels))]
+    public void A_level_with_its_own_intro_shot_opens_its_intro_from_it(bool second, int index)
+    {
+        var definition = (second ? DurarEdidirLevels.All : CareerLevels.All)[index];
+        var own = Assert.IsType<IntroShot>(definition.IntroShot);
+        var kit = LevelTestKit.Start(second, index, skipCutScenes: false);
+        kit.Host.RunFrames(1);
+        var sights = kit.Gameplay.levelPrefab!.GetComponent<LevelSights>()!;
+        var shot = kit.Host.Find("Shot")!.Transform.Position;
+        var offset = shot - sights.firstSight - sights.firstSightAhead * own.Along;
+        var side = System.Numerics.Vector3.Dot(offset, sights.firstSightLeft);
+        Assert.True(MathF.Abs(offset.Y - own.Rise) < 6, $"The intro opens {offset.Y:0} m over its sight, not {own.Rise} m.");
+        Assert.True(MathF.Abs(side - (own.FromRight ? -own.Reach : own.Reach)) < 8, $"The intro opens {side:0} m to the line's left, not from its own side.");
     }
 }

@@ -9,8 +9,8 @@ using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Environments;
 
-/// <summary>Storm moor: dark heath and bracken, dry-stone walls running over the rises, a lone farmhouse, tors of
-/// grey rock, and lightning over it all.</summary>
+/// <summary>Storm moor: dark heath and bracken (or snow over it, in winter), dry-stone walls running over the rises, a
+/// lone farmhouse, tors of grey rock, and lightning over it all.</summary>
 public sealed class MoorEnvironment : EnvironmentDresser
 {
     private static readonly Color Heath = Color.FromHex("#6B6A4A");
@@ -28,8 +28,14 @@ public sealed class MoorEnvironment : EnvironmentDresser
         Fog: Color.FromHex("#5E656C"), Ambient: Color.FromHex("#5A6068"), Rain: true, Lightning: true);
 
     private LineSpot? _pass;
+    private bool _winter;
+    private static readonly Color Drift = Snow * 0.9f;
 
-    public override void PrepareLine(Dressing d) => _pass = d.Line.Pass;
+    public override void PrepareLine(Dressing d)
+    {
+        _pass = d.Line.Pass;
+        _winter = d.Line.Winter;
+    }
 
     protected override float Relief(in GroundPoint g, Noise noise) =>
         MathF.Max(noise.Rolling(g.X, g.Z, 240) * 30f * Math.Clamp((g.Place.Across - 20) / 160, 0.2f, 1) - (noise.At(g.X, g.Z, 45) > 0.8f ? 1 : 0),
@@ -39,6 +45,8 @@ public sealed class MoorEnvironment : EnvironmentDresser
     {
         if (height > 26) return Granite;
         var v = noise.At(g.X, g.Z, 55);
+        // Under snow the heath shows only in patches where the wind has scoured the drifts off.
+        if (_winter) return (v < 0.18f ? Heath : v < 0.6f ? Snow : Drift) * (0.95f + noise.At(g.X, g.Z, 12) * 0.05f);
         return (v < 0.35f ? Bracken : v < 0.7f ? Heath : Nature.Heather * 0.85f) * (0.92f + noise.At(g.X, g.Z, 12) * 0.12f);
     }
 

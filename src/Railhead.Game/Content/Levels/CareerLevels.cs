@@ -31,6 +31,7 @@ public static class CareerLevels
         {
             SunIntensity = Dim, SetUpSky = DimSky, IntroWeather = IntroWeather.Rain, OwnSky = LevelSky.Rain, Rain = true,
             FrontCameraWeather = CameraWeather.Rain, FreeCameraWeather = CameraWeather.Rain,
+            IntroShot = new() { Rise = 70, Reach = 20 },
         },
         Level(6, "Windy coast. Mind the barriers, keep out of the stabling siding and take the coast line left.", CountryLines.WindyCoast, Beach_Korvel) with
         {
@@ -39,6 +40,7 @@ public static class CareerLevels
         Level(7, "Run to the depot, change the engine, call at the town halt and bring the full train home.", CountryLines.EngineChange, City_Korvel) with
         {
             ChangesEngine = true, EngineOnAtObjective = true, KeepsDoorsOpen = true,
+            IntroShot = new() { Rise = 95, Reach = 20 },
         },
         Level(8, "Cross the valley while the weather turns, and call at the lake halt.", CountryLines.Valley, Village_21, Village9) with
         {
@@ -48,6 +50,7 @@ public static class CareerLevels
         {
             SetUpSky = DimSky, IntroWeather = IntroWeather.Rain, OwnSky = LevelSky.Rain, Rain = true,
             FrontCameraWeather = CameraWeather.Rain, FreeCameraWeather = CameraWeather.Rain, NoDepartureCall = true,
+            IntroShot = new() { Rise = 8, Reach = 30, LookUp = 14 },
         },
         Level(10, "Race the other train to the finish.", CityLines.Race, City_23) with
         {
@@ -73,12 +76,13 @@ public static class CareerLevels
         Level(15, "A new line opens. Take the express out and call at the works halt.", OpeningLines.NewLine, City_Korvel) with
         {
             IntroTrainBecomesPlayers = true, EngineStartedAfterIntro = true, EngineOnAtObjective = true, MidLevelCutScene = true,
+            IntroShot = new() { Rise = 16, Reach = 40, FromRight = true, LookUp = 4 },
         },
         Level(16, "Cross the bridge, wait at the level crossing, then call at the lakeside halt.", OpeningLines.Bridge, Village_21) with
         {
             SunIntensity = Dim, SetUpSky = DimSky, EngineStartedAfterIntro = true, EngineOnAtObjective = true, MidLevelCutScene = true,
         },
-        Level(17, "Through the storm pass: mind the pass road and the fallen tree.", OpeningLines.StormPass, Village_22) with
+        Level(17, "Through the storm pass in the snow: mind the pass road and the fallen tree.", OpeningLines.StormPass, Village_22) with
         {
             SunIntensity = Dim, SetUpSky = DimSky, MidLevelCutScene = true, FreeCameraWeather = CameraWeather.Downpour,
         },
@@ -88,12 +92,15 @@ public static class CareerLevels
         },
         Level(19, "The long line through the tunnel: round the hill by the old line, then left for the village.", LongLines.Tunnel, Village9),
         Level(20, "The long bridge over the bay: keep out of the boatyard, then left for the headland.", LongLines.LongBridge, Beach6),
-        Level(21, "Down to the harbour: wait for the ship at the swing bridge, then right for the quay.", LongLines.Harbour, CityAdvanced),
+        Level(21, "Down to the harbour: wait for the ship at the swing bridge, then right for the quay.", LongLines.Harbour, CityAdvanced) with
+        {
+            IntroShot = new() { Rise = 90, Reach = 30 },
+        },
         Level(22, "Over the mountain pass: wait out the rockfall, then take the pass road.", LongLines.MountainPass, Village9),
         Level(23, "Round the city loop, with a stop at the central halt.", LongLines.CityLoop, CityTheme),
         Level(24, "The final run at dusk: everything at once, then left for home.", LongLines.FinalRun, Village5) with
         {
-            OwnSky = LevelSky.Dusk,
+            OwnSky = LevelSky.Dusk, IntroShot = new() { Rise = 40, Reach = 30, FromRight = true, Along = 200, LookUp = -40 },
         },
     ];
 

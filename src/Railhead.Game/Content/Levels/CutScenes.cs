@@ -94,8 +94,9 @@ public static class CutScenes
         var start = train.Position;
         var sight = sights.firstSight;
         var (rise, reach) = (sights.firstSightRise, sights.firstSightReach);
-        camera.At(0, sight + sights.firstSightLeft * reach + Vector3.UnitY * rise)
-            .At(seconds * 0.45f, Vector3.Lerp(sight, start, 0.5f) + sights.firstSightLeft * (reach * 0.78f) + Vector3.UnitY * (rise * 0.74f))
+        var along = sights.firstSightAhead * sights.firstSightAlong;
+        camera.At(0, sight + along + sights.firstSightLeft * reach + Vector3.UnitY * rise)
+            .At(seconds * 0.45f, Vector3.Lerp(sight + along, start, 0.5f) + sights.firstSightLeft * (reach * 0.78f) + Vector3.UnitY * (rise * 0.74f))
             .At(seconds, start - forward * 22 + side * 7 + Vector3.UnitY * 5);
         var look = sight + Vector3.UnitY * sights.firstSightLookUp;
         focus.At(0, look).At(seconds * 0.4f, look).At(seconds, start + forward * 8 + Vector3.UnitY * 2);

@@ -21,17 +21,19 @@ public static class DurarEdidirLevels
         {
             OwnSky = LevelSky.Dawn, IntroTrainBecomesPlayers = true, Train3UsesLevelIntro = true, EngineStartedAfterIntro = true,
             StartsAtStand = true, EngineOnAtObjective = true, MidLevelCutScene = true, Tutorial = true,
+            IntroShot = new() { Rise = 60, Reach = 20, Along = 260, LookUp = -60 },
         },
         Level(1, "A fast run at dusk: full throttle, mind the passing express and the road crossing, stay off the slow line.",
             ExpressLevels.FastRun, Village_21, 1100, "Right on time.") with
         {
             SunIntensity = 0.5f, SetUpSky = 2, OwnSky = LevelSky.Dusk, EngineStartedAfterIntro = true, EngineOnAtObjective = true,
-            MidLevelCutScene = true,
+            MidLevelCutScene = true, IntroShot = new() { Rise = 45, Reach = 70, LookUp = -70 },
         },
-        Level(2, "Find the way through the junction maze at dusk: sidings, buffers and a loop round to the quarry switch.",
+        Level(2, "Find the way through the junction maze at dusk in the snow: sidings, buffers and a loop round to the quarry switch.",
             ExpressLevels.DuskMaze, Village_22, 1050, "Through the maze and into the station.") with
         {
             SunIntensity = 0.5f, SetUpSky = 2, OwnSky = LevelSky.Dusk, MidLevelCutScene = true,
+            IntroShot = new() { Rise = 60, Reach = 40, Along = 200, LookUp = -60 },
         },
         Level(3, "Night express: lights on, call at the night halt and run on over the crossing until dawn.",
             ExpressLevels.NightExpress, City_25, 1300, "Morning. The night express is in.") with
@@ -51,7 +53,7 @@ public static class DurarEdidirLevels
         Level(6, "The harbour line at dusk: the ship through the swing bridge, the quay halt and the quay crossing.",
             ExpressLevels.HarbourLine, CityAdvanced, 1160, "Into the harbour station.") with
         {
-            OwnSky = LevelSky.Dusk, Wind = true,
+            OwnSky = LevelSky.Dusk, Wind = true, IntroShot = new() { Rise = 45, Reach = 40, FromRight = true, Along = 200, LookUp = -50 },
         },
         Level(7, "The mountain line in the snow: keep out of the quarry siding and the old mine spur on the winding climb.",
             ExpressLevels.MountainLine, Village9, 700, "Over the mountain and down into the valley station."),
@@ -63,7 +65,7 @@ public static class DurarEdidirLevels
         Level(9, "The final express, at nightfall in the rain: everything at once. A passing train, the accident, the freight siding and the last halt.",
             ExpressLevels.FinalExpress, Village5, 450, "The final express is in. The Durar Edidir line is yours.") with
         {
-            OwnSky = LevelSky.RainDusk, Rain = true,
+            OwnSky = LevelSky.RainDusk, Rain = true, IntroShot = new() { Rise = 35, Reach = 30, Along = 200, LookUp = -40 },
         },
     ];
 

@@ -39,14 +39,14 @@ public static class LevelDressing
         var line = LineOf(kit);
         // Each track's nearness is worked out the first time it is asked; ask here, so a worker thread only ever reads it.
         _ = line.DistanceToTrack(line.PointAt(0));
-        return new DressingPlan(kit, line, level.Themes, kit.Seed * 7919 + level.Index);
+        return new DressingPlan(kit, line, level.Themes, kit.Seed * 7919 + level.Index, level.IntroShot);
     }
 
     /// <summary>The laid scenery made into the level's objects, with its sights, the sounds of the place, the crossing
     /// bells and the station chimes.</summary>
     public static void Apply(GameObject root, DressingPlan plan, LaidThemes laid)
     {
-        var (kit, line, shown, _) = plan;
+        var (kit, line, shown, _, shot) = plan;
         var themes = ThemeEnvironments.Finish(root.World, laid, root.Transform);
         root.AddComponent<LevelEnvironments>().themes = themes;
         var sights = Sights(root, line, kit.FirstSightMetres is { } own ? LayoutKit.RunInMetres + own : laid.Landmark);
@@ -57,6 +57,7 @@ public static class LevelDressing
         // Over a pass the intro starts above the ridges, looking down into it.
         if (kit.PassMetres is not null) (sights.firstSightRise, sights.firstSightReach) = (125, 30);
         sights.firstSightLookUp = kit.FirstSightLift - 3;
+        if (shot is not null) Frame(sights, shot);
         var ambience = root.AddComponent<PlaceAmbience>();
         ambience.theme = shown[0];
         ambience.looks = themes.Where(t => t is not null).Select(t => t!.GetComponent<EnvironmentLook>()!).ToArray();
@@ -67,6 +68,14 @@ public static class LevelDressing
         ambience.seed = kit.Seed;
         foreach (var crossing in root.GetComponentsInChildren<BarrierCrossingScript>(includeInactive: true)) CrossingBell.Add(crossing);
         foreach (var station in line.Stations) StationChime.Add(root, line, station);
+    }
+
+    /// <summary>The level's own intro shot over its first sight.</summary>
+    private static void Frame(LevelSights sights, IntroShot shot)
+    {
+        (sights.firstSightRise, sights.firstSightReach) = (shot.Rise, shot.FromRight ? -shot.Reach : shot.Reach);
+        sights.firstSightAlong = shot.Along;
+        sights.firstSightLookUp += shot.LookUp;
     }
 
     /// <summary>A fraction from 0 to 1 that neighbouring seeds spread evenly over (the fractional part of seed × step).</summary>
@@ -83,6 +92,8 @@ public static class LevelDressing
         var first = sight is { } l && l < LevelSights.EarlySightMetres ? l : LayoutKit.RunInMetres + LevelSights.AheadMetres;
         sights.firstSight = line.PointAt(first) + Vector3.UnitY * 3;
         sights.firstSightLeft = line.LeftAt(first);
+        sights.firstSightAhead = line.DirectionAt(first) with { Y = 0 };
+        if (sights.firstSightAhead.LengthSquared() > 1e-6f) sights.firstSightAhead = Vector3.Normalize(sights.firstSightAhead);
         var end = line.Stations.Count > 0 ? line.Stations[^1] : new LineSpot(line.Length - 200, 0);
         var middle = end.Along + end.Length / 2;
         sights.arrival = line.PointAt(middle) + Vector3.UnitY * 2;
@@ -134,5 +145,6 @@ public static class LevelDressing
     }
 }
 
-/// <summary>What a laid layout's dressing is made from: the layout, its line, the themes it shows and the seed.</summary>
-public sealed record DressingPlan(LayoutKit Kit, EnvironmentLine Line, IReadOnlyList<Theme> Shown, int Seed);
+/// <summary>What a laid layout's dressing is made from: the layout, its line, the themes it shows, the seed and the
+/// level's own intro shot, if it has one.</summary>
+public sealed record DressingPlan(LayoutKit Kit, EnvironmentLine Line, IReadOnlyList<Theme> Shown, int Seed, IntroShot? Shot = null);

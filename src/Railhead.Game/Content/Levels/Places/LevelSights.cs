@@ -23,6 +23,10 @@ public sealed class LevelSights : Component
     public float firstSightReach = 45;
     /// <summary>How far above the first sight the intro looks (at what flies over the line, not the line itself).</summary>
     public float firstSightLookUp;
+    /// <summary>How far down the line from the first sight the intro opens (back up the line when negative).</summary>
+    public float firstSightAlong;
+    /// <summary>Level unit vector along the line at the first sight, the way the train runs.</summary>
+    public Vector3 firstSightAhead = Vector3.UnitX;
     public Vector3 arrival;
     public Vector3 arrivalLeft = Vector3.UnitZ;
 }

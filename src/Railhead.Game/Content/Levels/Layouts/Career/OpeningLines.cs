@@ -43,7 +43,7 @@ internal static class OpeningLines
         kit.StationAt("Finish");
     }
 
-    // Career 18: the storm pass over the moor: a crossing at the pass road, a fallen tree to wait for, a quarry siding.
+    // Career 18: the snowbound storm pass over the moor: a crossing at the pass road, a fallen tree to wait for, a quarry siding.
     public static void StormPass(GameObject root)
     {
         var kit = LaterLevels.MidLevelLine(root, 118, l => l
@@ -55,6 +55,8 @@ internal static class OpeningLines
         CareerParts.Crossing(kit, "Pass road warning", "Pass road crossing", 171.83f);
         // The pass: the line climbs between two ridges of the moor before the pass road comes over.
         kit.PassMetres = (1000, 380);
+        // Snow lies on the moor up here, so the pass is not the rain-dark moor of the storm below it (career 10).
+        kit.Winter = true;
         LayoutParts.HeldObstacle(kit, "Fallen tree warning", 179.67f, 9);
         kit.Turn("Quarry siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.StationAt("Finish");

@@ -102,6 +102,8 @@ internal static class ExpressLevels
             "Dusk over the junctions.");
         // Three switches within 500 m, the maze the intro looks down on from high over its middle.
         kit.WideFirstSight = true;
+        // The moor of career 10 and 18, higher up and under snow at dusk.
+        kit.Winter = true;
         // The driver takes the loop: the long way round, but it meets the line again before the quarry switch.
         StraightOn(kit, "Carriage sidings", WrongWay.StandingTrain);
         StraightOn(kit, "Freight line", WrongWay.Buffers);
