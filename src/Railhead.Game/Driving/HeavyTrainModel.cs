@@ -19,10 +19,10 @@ public sealed class HeavyTrainModel : ISpeedModel
     private double _clock;
     private double _lastRelease = double.NegativeInfinity;
 
-    public HeavyTrainModel(TrainController1 train, HeavyTrainSpec spec)
+    public HeavyTrainModel(TrainController1 train, HeavyTrainRating rating)
     {
         _train = train;
-        Physics = new HeavyTrainPhysics(spec);
+        Physics = new HeavyTrainPhysics(rating);
     }
 
     public HeavyTrainPhysics Physics { get; }

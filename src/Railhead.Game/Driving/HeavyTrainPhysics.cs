@@ -18,9 +18,9 @@ public sealed class HeavyTrainPhysics
     /// <summary>The share of the service brake the stop advice plans an easy stop with.</summary>
     public const float EasyBrakeShare = 0.6f;
 
-    public HeavyTrainPhysics(HeavyTrainSpec spec) => Spec = spec;
+    public HeavyTrainPhysics(HeavyTrainRating rating) => Rating = rating;
 
-    public HeavyTrainSpec Spec { get; }
+    public HeavyTrainRating Rating { get; }
 
     /// <summary>Metres per second; never negative (the brakes hold a standing train, even on a climb).</summary>
     public float Speed { get; set; }
@@ -37,7 +37,7 @@ public sealed class HeavyTrainPhysics
     /// <summary>The pull of the last step as a share of the most the engine has at that speed.</summary>
     public float Load { get; private set; }
 
-    private float Kilograms => Spec.MassTonnes * 1000f;
+    private float Kilograms => Rating.MassTonnes * 1000f;
 
     /// <summary>The throttle's notch, 0 (idle) to <see cref="Notches"/>, from a throttle of 0 to 1.</summary>
     public static int Notch(float throttle) => (int)MathF.Round(Math.Clamp(throttle, 0f, 1f) * Notches, MidpointRounding.AwayFromZero);
@@ -51,35 +51,35 @@ public sealed class HeavyTrainPhysics
     {
         if (notch <= 0) return 0;
         notch = Math.Min(notch, Notches);
-        var most = MathF.Min(Spec.StartingEffortKn * 1000f, Spec.PowerKw * 1000f / MathF.Max(speed, 0.1f));
+        var most = MathF.Min(Rating.StartingEffortKn * 1000f, Rating.PowerKw * 1000f / MathF.Max(speed, 0.1f));
         return most * notch / Notches * Governor(speed, notch);
     }
 
     /// <summary>The speed the governor holds in a notch.</summary>
-    public float NotchSpeed(int notch) => Spec.TopSpeed * Math.Clamp(notch, 0, Notches) / Notches;
+    public float NotchSpeed(int notch) => Rating.TopSpeed * Math.Clamp(notch, 0, Notches) / Notches;
 
-    private float Governor(float speed, int notch) => Math.Clamp((NotchSpeed(notch) - speed) / (GovernorBand * Spec.TopSpeed), 0f, 1f);
+    private float Governor(float speed, int notch) => Math.Clamp((NotchSpeed(notch) - speed) / (GovernorBand * Rating.TopSpeed), 0f, 1f);
 
     /// <summary>Rolling and air resistance in newtons at a speed (nothing holds a standing train back).</summary>
     public float Resistance(float speed) =>
-        speed <= 0 ? 0 : Spec.RollingPerMille / 1000f * Kilograms * Gravity + Spec.AirDrag * speed * speed;
+        speed <= 0 ? 0 : Rating.RollingPerMille / 1000f * Kilograms * Gravity + Rating.AirDrag * speed * speed;
 
     /// <param name="grade">Rise over run along the way the train goes: 0.01 is a 1 % climb, −0.01 a 1 % fall.</param>
     public void Step(float deltaSeconds, int notch, bool brake, bool emergency, float grade)
     {
         if (deltaSeconds <= 0) return;
         BrakePressure = brake || emergency
-            ? MathF.Min(1, BrakePressure + deltaSeconds / Spec.BrakeBuildUpSeconds)
+            ? MathF.Min(1, BrakePressure + deltaSeconds / Rating.BrakeBuildUpSeconds)
             : MathF.Max(0, BrakePressure - deltaSeconds / BrakeReleaseSeconds);
         EmergencyPressure = emergency
             ? MathF.Min(1, EmergencyPressure + deltaSeconds / EmergencyBuildUpSeconds)
             : MathF.Max(0, EmergencyPressure - deltaSeconds / BrakeReleaseSeconds);
         var v = Speed;
         var pull = brake || emergency ? 0 : TractiveEffort(v, notch);
-        var most = MathF.Min(Spec.StartingEffortKn * 1000f, Spec.PowerKw * 1000f / MathF.Max(v, 0.1f));
+        var most = MathF.Min(Rating.StartingEffortKn * 1000f, Rating.PowerKw * 1000f / MathF.Max(v, 0.1f));
         Load = most > 0 ? pull / most : 0;
         // The brakes are rated by the deceleration they give, turning masses and all.
-        var braking = MathF.Max(BrakePressure * Spec.ServiceBrake, EmergencyPressure * Spec.EmergencyBrake) * Kilograms * RotatingMassFactor;
+        var braking = MathF.Max(BrakePressure * Rating.ServiceBrake, EmergencyPressure * Rating.EmergencyBrake) * Kilograms * RotatingMassFactor;
         var gravity = Kilograms * Gravity * grade;
         var driving = pull - Resistance(v) - gravity;
         var next = v + deltaSeconds * (driving - (v > 0 ? braking : 0)) / (Kilograms * RotatingMassFactor);
@@ -96,13 +96,13 @@ public sealed class HeavyTrainPhysics
     public float FullBrakeMetres(float speed)
     {
         if (speed <= 0) return 0;
-        var a = Spec.ServiceBrake;
-        var p = MathF.Max(BrakePressure, EmergencyPressure * Spec.EmergencyBrake / a);
+        var a = Rating.ServiceBrake;
+        var p = MathF.Max(BrakePressure, EmergencyPressure * Rating.EmergencyBrake / a);
         if (p >= 1) return speed * speed / (2 * a);
-        var build = (1 - p) * Spec.BrakeBuildUpSeconds;
-        var lost = a * (p * build + build * build / (2 * Spec.BrakeBuildUpSeconds));
+        var build = (1 - p) * Rating.BrakeBuildUpSeconds;
+        var lost = a * (p * build + build * build / (2 * Rating.BrakeBuildUpSeconds));
         if (lost >= speed) return speed * build / 2;
-        var during = speed * build - a * (p * build * build / 2 + build * build * build / (6 * Spec.BrakeBuildUpSeconds));
+        var during = speed * build - a * (p * build * build / 2 + build * build * build / (6 * Rating.BrakeBuildUpSeconds));
         var left = speed - lost;
         return during + left * left / (2 * a);
     }
@@ -110,8 +110,8 @@ public sealed class HeavyTrainPhysics
     /// <summary>The speed from which an easy brake (<see cref="EasyBrakeShare"/> of the service brake, built up from off) stands the train in the metres given.</summary>
     public float EasyBrakeSpeed(float metres)
     {
-        var a = EasyBrakeShare * Spec.ServiceBrake;
-        var half = Spec.BrakeBuildUpSeconds / 2;
+        var a = EasyBrakeShare * Rating.ServiceBrake;
+        var half = Rating.BrakeBuildUpSeconds / 2;
         return a * (MathF.Sqrt(half * half + 2 * MathF.Max(0, metres) / a) - half);
     }
 }

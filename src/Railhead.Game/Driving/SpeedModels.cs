@@ -5,7 +5,7 @@ public static class SpeedModels
 {
     public static ISpeedModel Make(TrainController1 train, Handling handling) => handling switch
     {
-        Handling.Heavy => new HeavyTrainModel(train, train.heavyTrain ?? HeavyTrainSpec.Plain(train.FullThrottleSpeed)),
+        Handling.Heavy => new HeavyTrainModel(train, train.heavyTrain ?? HeavyTrainRating.Plain(train.FullThrottleSpeed)),
         _ => new ArcadeSpeedModel(train),
     };
 }

@@ -52,7 +52,7 @@ public sealed class TrainController1 : Behaviour
     public bool isOnce;
     public GameObject? lights;
     /// <summary>The train's weight, pull and brakes for the heavy-train handling (its own figures when the template leaves it).</summary>
-    public HeavyTrainSpec? heavyTrain;
+    public HeavyTrainRating? heavyTrain;
     /// <summary>The gameplay scene the train drives in, handed over when the train is bound to the panel (none before).</summary>
     public IDrivingScene? scene;
 

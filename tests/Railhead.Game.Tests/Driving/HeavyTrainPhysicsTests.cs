@@ -8,7 +8,7 @@ public sealed class HeavyTrainPhysicsTests
 {
     private const float Step = 1f / 60;
 
-    private static HeavyTrainSpec Train(int index) => HeavyTrainFigures.For(PlayerTrains.Garage[index]);
+    private static HeavyTrainRating Train(int index) => HeavyTrainFigures.For(PlayerTrains.Garage[index]);
 
     private static (float Seconds, float Metres) StopFrom(HeavyTrainPhysics train, bool emergency)
     {
@@ -32,24 +32,24 @@ public sealed class HeavyTrainPhysicsTests
     public void Each_train_stops_coasts_and_climbs_by_its_figures(int index, float stopSeconds, float stopMetres, float emergencySeconds,
         float emergencyMetres, float afterCoastingKilometre, float gainOnLevel, float gainUpOnePercent)
     {
-        var spec = Train(index);
-        var service = StopFrom(new HeavyTrainPhysics(spec) { Speed = spec.TopSpeed }, emergency: false);
+        var rating = Train(index);
+        var service = StopFrom(new HeavyTrainPhysics(rating) { Speed = rating.TopSpeed }, emergency: false);
         Assert.Equal(stopSeconds, service.Seconds, 0.02f);
         Assert.Equal(stopMetres, service.Metres, 0.2f);
-        var emergency = StopFrom(new HeavyTrainPhysics(spec) { Speed = spec.TopSpeed }, emergency: true);
+        var emergency = StopFrom(new HeavyTrainPhysics(rating) { Speed = rating.TopSpeed }, emergency: true);
         Assert.Equal(emergencySeconds, emergency.Seconds, 0.02f);
         Assert.Equal(emergencyMetres, emergency.Metres, 0.2f);
         // The advice's estimate leaves resistance out, so it errs long, but not by much.
-        var estimate = new HeavyTrainPhysics(spec).FullBrakeMetres(spec.TopSpeed);
+        var estimate = new HeavyTrainPhysics(rating).FullBrakeMetres(rating.TopSpeed);
         Assert.InRange(estimate, service.Metres, service.Metres * 1.06f);
 
-        var coasting = new HeavyTrainPhysics(spec) { Speed = spec.TopSpeed };
+        var coasting = new HeavyTrainPhysics(rating) { Speed = rating.TopSpeed };
         for (var metres = 0f; metres < 1000; metres += coasting.Speed * Step) coasting.Step(Step, 0, false, false, 0);
         Assert.Equal(afterCoastingKilometre, coasting.Speed, 0.01f);
 
         float Gain(float grade)
         {
-            var train = new HeavyTrainPhysics(spec) { Speed = 10 };
+            var train = new HeavyTrainPhysics(rating) { Speed = 10 };
             train.Step(Step, HeavyTrainPhysics.Notches, false, false, grade);
             return (train.Speed - 10) / Step;
         }
@@ -62,8 +62,8 @@ public sealed class HeavyTrainPhysicsTests
     [Fact]
     public void The_fastest_train_stops_from_top_speed_in_20_to_35_seconds_and_300_to_600_metres()
     {
-        var spec = Train(3);
-        var (seconds, metres) = StopFrom(new HeavyTrainPhysics(spec) { Speed = spec.TopSpeed }, emergency: false);
+        var rating = Train(3);
+        var (seconds, metres) = StopFrom(new HeavyTrainPhysics(rating) { Speed = rating.TopSpeed }, emergency: false);
         Assert.InRange(seconds, 20, 35);
         Assert.InRange(metres, 300, 600);
     }
@@ -88,12 +88,12 @@ public sealed class HeavyTrainPhysicsTests
     [InlineData(10, 25f)]
     public void Each_notch_pulls_its_share_and_the_governor_holds_its_share_of_top_speed(int notch, float held)
     {
-        var spec = Train(0);
-        var train = new HeavyTrainPhysics(spec);
+        var rating = Train(0);
+        var train = new HeavyTrainPhysics(rating);
         // From a stand the pull is the notch's share of the starting effort.
-        Assert.Equal(spec.StartingEffortKn * 1000 * notch / 10, train.TractiveEffort(0, notch), 1f);
+        Assert.Equal(rating.StartingEffortKn * 1000 * notch / 10, train.TractiveEffort(0, notch), 1f);
         for (var i = 0; i < 60 * 300; i++) train.Step(Step, notch, false, false, 0);
-        Assert.InRange(train.Speed, held - 0.02f * spec.TopSpeed, held);
+        Assert.InRange(train.Speed, held - 0.02f * rating.TopSpeed, held);
         Assert.Equal(0, train.TractiveEffort(held, notch));
     }
 
@@ -109,12 +109,12 @@ public sealed class HeavyTrainPhysicsTests
     [Fact]
     public void The_service_brake_builds_up_over_its_time_and_lets_off_over_two_seconds()
     {
-        var spec = Train(1);
-        var train = new HeavyTrainPhysics(spec) { Speed = 20 };
+        var rating = Train(1);
+        var train = new HeavyTrainPhysics(rating) { Speed = 20 };
         train.Step(Step, 0, true, false, 0);
         var first = train.Deceleration;
         for (var i = 1; i < 60; i++) train.Step(Step, 0, true, false, 0);
-        Assert.Equal(1 / spec.BrakeBuildUpSeconds, train.BrakePressure, 0.01f);
+        Assert.Equal(1 / rating.BrakeBuildUpSeconds, train.BrakePressure, 0.01f);
         Assert.True(train.Deceleration > first * 10, $"{first} then {train.Deceleration}");
         for (var i = 0; i < 60 * 3; i++) train.Step(Step, 0, true, false, 0);
         Assert.Equal(1, train.BrakePressure);

@@ -32,7 +32,7 @@ public sealed class HandlingSettingsTests
         var kit = LevelTestKit.Start(false, 20, prefs: p => p.SetInt(StorageKeys.Handling, prefs.GetInt(StorageKeys.Handling)));
         kit.StartDriving();
         Assert.IsType<HeavyTrainModel>(kit.Gameplay.playerTemp!.Model);
-        Assert.Equal(HeavyTrainFigures.For(PlayerTrains.Garage[0]), ((HeavyTrainModel)kit.Gameplay.playerTemp.Model).Physics.Spec);
+        Assert.Equal(HeavyTrainFigures.For(PlayerTrains.Garage[0]), ((HeavyTrainModel)kit.Gameplay.playerTemp.Model).Physics.Rating);
     }
 
     [Theory]

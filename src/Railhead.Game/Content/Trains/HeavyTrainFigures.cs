@@ -31,7 +31,7 @@ public static class HeavyTrainFigures
         _ => new(22, 2.5f),
     };
 
-    public static HeavyTrainSpec For(TrainDesign design)
+    public static HeavyTrainRating For(TrainDesign design)
     {
         var engine = Of(design.Locomotive);
         var tonnes = engine.Tonnes;
@@ -42,7 +42,7 @@ public static class HeavyTrainFigures
             tonnes += wagon.Tonnes;
             drag += wagon.Drag;
         }
-        return new HeavyTrainSpec(tonnes, design.MaxSpeed / 20, engine.StartingEffortKn, engine.PowerKw, RollingPerMille, drag,
+        return new HeavyTrainRating(tonnes, design.MaxSpeed / 20, engine.StartingEffortKn, engine.PowerKw, RollingPerMille, drag,
             engine.ServiceBrake, engine.BrakeBuildUpSeconds, engine.EmergencyBrake);
     }
 }

@@ -14,7 +14,7 @@ namespace Railhead.Game.Driving;
 /// <param name="ServiceBrake">Deceleration of the full service brake, m/s².</param>
 /// <param name="BrakeBuildUpSeconds">How long the service brake takes to reach full force from off.</param>
 /// <param name="EmergencyBrake">Deceleration of the emergency brake, m/s².</param>
-public sealed record HeavyTrainSpec(
+public sealed record HeavyTrainRating(
     float MassTonnes,
     float TopSpeed,
     float StartingEffortKn,
@@ -26,6 +26,6 @@ public sealed record HeavyTrainSpec(
     float EmergencyBrake)
 {
     /// <summary>Figures for a train nothing was said about: a middling passenger train with the given top speed.</summary>
-    public static HeavyTrainSpec Plain(float topSpeed) =>
+    public static HeavyTrainRating Plain(float topSpeed) =>
         new(240, MathF.Max(1, topSpeed), 220, 100 * MathF.Max(1, topSpeed), 2, 10, 1.2f, 3, 2.2f);
 }
