@@ -25,8 +25,12 @@ public static class LineFile
         {
             var file = FieldReader.Of(JsonTextReader.Read(bytes), "the line file");
             var level = LevelFields.Read(file, mode, index);
+            var lineValue = file.Required("line");
+            var records = new RecordText();
+            var line = LineFields.Read(FieldReader.Of(lineValue, "the line"), records);
             file.Done(LevelFields.Refused);
-            return new LineFileResult(level, null);
+            LineChecks.Check(line, records.Positions, lineValue.At);
+            return new LineFileResult(level with { Line = line }, null);
         }
         catch (LineFileFault fault)
         {
@@ -62,7 +66,7 @@ public static class LineFile
     /// <summary>The level as a line file's text; <see cref="Read"/> gives the same level back.</summary>
     public static string Write(LevelDefinition level)
     {
-        var file = Json.Object(LevelFields.Write(level));
+        var file = Json.Object(LevelFields.Write(level).Append(("line", level.Line is { } line ? LineFields.Write(line) : null)));
         return JsonTextWriter.Write(file, [$"A Railhead line. Check it with: Railhead --check-line FILE"]);
     }
 
