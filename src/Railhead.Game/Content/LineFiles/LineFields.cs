@@ -11,6 +11,8 @@ internal static class LineFields
     public static LineDescription Read(FieldReader line, RecordText records)
     {
         var plain = new LineDescription();
+        foreach (var name in (string[])["track", "trackside", "sight", "pass", "firstSightLift", "cruiseThrottle"])
+            if (line.Peek(name) is { } value) records.Note(name, value.At);
         var read = new LineDescription
         {
             Seed = line.OptionalWhole("seed", int.MinValue, int.MaxValue) ?? 0,

@@ -29,7 +29,8 @@ public static class LineFile
             var records = new RecordText();
             var line = LineFields.Read(FieldReader.Of(lineValue, "the line"), records);
             file.Done(LevelFields.Refused);
-            LineChecks.Check(line, records.Positions, lineValue.At);
+            if (Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() is { } problem)
+                throw new LineFileFault(records.PlaceOf(problem.Where, lineValue.At), problem.Problem);
             return new LineFileResult(level with { Line = line }, null);
         }
         catch (LineFileFault fault)

@@ -21,6 +21,19 @@ internal sealed class RecordText
 
     public void Note(string path, TextPosition at) => _positions[path] = at;
 
+    /// <summary>Where the item at a path of the line stands in the file: the nearest item that holds it when the path
+    /// names a field inside one, the line itself when there is no path.</summary>
+    public TextPosition PlaceOf(string? path, TextPosition line)
+    {
+        while (!string.IsNullOrEmpty(path))
+        {
+            if (_positions.TryGetValue(path, out var at)) return at;
+            var cut = Math.Max(path.LastIndexOf('.'), path.LastIndexOf('['));
+            path = cut > 0 ? path[..cut] : null;
+        }
+        return line;
+    }
+
     // Reading.
 
     public T ReadItem<T>(JsonAt value, LineKinds kinds, string what, string path)
