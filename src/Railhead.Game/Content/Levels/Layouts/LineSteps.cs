@@ -4,8 +4,8 @@ using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
-/// <summary>Pieces of track that lines share, written as the steps they are: a run-on into a finish, a siding,
-/// a bypass that comes back, the first stretch with a mid-level cut scene.</summary>
+/// <summary>Pieces that lines share, written as the steps and things they are: a run-on into a finish, a siding,
+/// a bypass that comes back, the first stretch with a mid-level cut scene, a crossing past its warning.</summary>
 public static class LineSteps
 {
     private const float SidingRadius = 260, SidingDegrees = 12, BypassRadius = 300, BypassDegrees = 12;
@@ -68,6 +68,10 @@ public static class LineSteps
     /// <summary>A place down the line from the volume of a kind known by its own name (the one such volume a line has).</summary>
     public static Place At(TrackEventKind kind, float metres = 0) => new(Gameplay.TrackEvents.Of(kind).Name
         ?? throw new ArgumentException($"A {kind} volume is known by its tag; place by the name the line gave it.", nameof(kind)), metres);
+
+    /// <summary>A road crossing <paramref name="metres"/> down the line from its warning volume, which is moved under it.</summary>
+    public static Crossing CrossingPast(string warning, string name, float metres, bool withCars = true) =>
+        new(name, new Place(warning, metres), withCars, Warning: warning);
 
     public static Turn Opposite(Turn side) => side == Turn.Left ? Turn.Right : Turn.Left;
 }
