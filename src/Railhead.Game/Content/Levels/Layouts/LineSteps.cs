@@ -4,8 +4,8 @@ using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
-/// <summary>Pieces of track that lines share, written as the steps they are: a run-on into a finish, a siding,
-/// a bypass that comes back, the first stretch with a mid-level cut scene.</summary>
+/// <summary>Pieces that lines share, written as the steps and things they are: a run-on into a finish, a siding,
+/// a bypass that comes back, the first stretch with a mid-level cut scene, a crossing past its warning.</summary>
 public static class LineSteps
 {
     private const float SidingRadius = 260, SidingDegrees = 12, BypassRadius = 300, BypassDegrees = 12;
@@ -32,6 +32,10 @@ public static class LineSteps
             : [new EventMarker(TrackEventKind.Obstacle, buffers ?? name + " buffers", Offset: -6), new BufferStop()];
         return new Junction(side, new Branch(name, [.. swing, .. end]), route);
     }
+
+    /// <summary>A branch that leaves in a wide S to one side and runs <paramref name="straight"/> metres into the finish.</summary>
+    public static Junction BranchToFinish(Turn side, string name, float straight, JunctionRoute route) =>
+        new(side, new Branch(name, [new Curve(300, 12, side), new Curve(300, 12, Opposite(side)), new Straight(straight), .. Finish()]), route);
 
     /// <summary>How far along the main line a bypass of <paramref name="straight"/> metres comes back in.</summary>
     public static float BypassLength(float straight, float radius = BypassRadius, float degrees = BypassDegrees) =>
@@ -68,6 +72,10 @@ public static class LineSteps
     /// <summary>A place down the line from the volume of a kind known by its own name (the one such volume a line has).</summary>
     public static Place At(TrackEventKind kind, float metres = 0) => new(Gameplay.TrackEvents.Of(kind).Name
         ?? throw new ArgumentException($"A {kind} volume is known by its tag; place by the name the line gave it.", nameof(kind)), metres);
+
+    /// <summary>A road crossing <paramref name="metres"/> down the line from its warning volume, which is moved under it.</summary>
+    public static Crossing CrossingPast(string warning, string name, float metres, bool withCars = true) =>
+        new(name, new Place(warning, metres), withCars, Warning: warning);
 
     public static Turn Opposite(Turn side) => side == Turn.Left ? Turn.Right : Turn.Left;
 }
