@@ -1,3 +1,4 @@
+using Railhead.Game.LevelData;
 using System.Collections.Frozen;
 using Railhead.Engine;
 using Railhead.Game.Driving;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railhead.Engine;
+using Railhead.Game.LevelData.Lines;
 
 namespace Railhead.Game.LevelData;
 
@@ -36,7 +37,11 @@ public sealed record LevelDefinition
     /// <summary>The environments shown, the level's own first.</summary>
     public IReadOnlyList<Theme> Themes { get; init; } = [];
 
-    /// <summary>Lays the level's track, trackside things and scripts under the layout's root.</summary>
+    /// <summary>The level's line as data: its track, what stands along it and its sights. The game lays it.</summary>
+    public LineDescription? Line { get; init; }
+
+    /// <summary>Lays the level's track, trackside things and scripts under the layout's root, for a level whose
+    /// layout is not described as a <see cref="Line"/> (a test's own rig).</summary>
     public Action<GameObject>? Layout { get; init; }
 
     /// <summary>The name of the layout's template.</summary>

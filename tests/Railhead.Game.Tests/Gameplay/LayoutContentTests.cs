@@ -1,3 +1,4 @@
+using Railhead.Game.LevelData;
 using Railhead.Engine;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Gameplay;

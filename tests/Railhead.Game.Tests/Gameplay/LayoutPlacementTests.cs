@@ -1,3 +1,5 @@
+using Railhead.Game.LevelData.Lines;
+using Railhead.Game.LevelData;
 using System.Globalization;
 using System.Numerics;
 using Railhead.Engine;

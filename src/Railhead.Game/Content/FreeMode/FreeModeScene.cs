@@ -1,3 +1,4 @@
+using Railhead.Game.LevelData;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;

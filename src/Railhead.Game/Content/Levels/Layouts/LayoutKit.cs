@@ -1,3 +1,5 @@
+using Railhead.Game.LevelData.Lines;
+using Railhead.Game.LevelData;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Animation;
@@ -18,8 +20,6 @@ using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
-/// <summary>Where the way a level does not mean at a junction leads: buffer stops, a standing train, or round to the same finish.</summary>
-public enum WrongWay { Buffers, StandingTrain, WayRound }
 
 /// <summary>
 /// What a level layout is made with: the line from its plan (under the layout, with its waypoints and

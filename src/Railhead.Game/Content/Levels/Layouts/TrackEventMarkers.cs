@@ -1,3 +1,4 @@
+using Railhead.Game.LevelData;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;

@@ -1,3 +1,5 @@
+using Railhead.Game.LevelData.Lines;
+using Railhead.Game.LevelData;
 using Railhead.Engine;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Gameplay;

@@ -1,8 +1,8 @@
-namespace Railhead.Game.Gameplay;
+namespace Railhead.Game.LevelData;
 
 /// <summary>
 /// Every kind of event a trigger volume on the track stands for. Most are named after the tag or name the
-/// volume carries; <see cref="TrackEvents"/> says for each what triggers it, what it does, what the route guide
+/// volume carries; the event table (`TrackEvents`, Gameplay) says for each what triggers it, what it does, what the route guide
 /// shows and what the autoplay driver does there.
 /// </summary>
 public enum TrackEventKind
