@@ -30,6 +30,9 @@ public static class OwnLinePlay
     /// <summary>The drive is over: the choice is let go, and kept as the line last left until <see cref="TakeLeft"/>.</summary>
     public static void Leave() => (PerGame.left, PerGame.chosen) = (PerGame.chosen ?? PerGame.left, null);
 
+    /// <summary>The line last left, until it is taken.</summary>
+    public static OwnLineChoice? Left => PerGame.left;
+
     /// <summary>The line last left, once: the screen it returned to reads it to show where the player was.</summary>
     public static OwnLineChoice? TakeLeft()
     {

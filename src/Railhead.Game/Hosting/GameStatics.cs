@@ -41,5 +41,6 @@ public static class GameStatics
         GameHome.Of<Level16Start.Statics>(),
         GameHome.Of<SkipCutScene.Statics>(),
         GameHome.Of<OwnLinePlay.Statics>(),
+        GameHome.Of<FrontEnd.OwnLines.LineEditing.Statics>(),
     ];
 }
