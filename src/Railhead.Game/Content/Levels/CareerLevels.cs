@@ -3,6 +3,7 @@ using Railhead.Game.Content.Levels.Layouts.Career;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Gameplay;
 using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 using static Railhead.Game.LevelData.Theme;
 
 namespace Railhead.Game.Content.Levels;
@@ -108,7 +109,10 @@ public static class CareerLevels
     /// the beginner aids in the first five.</summary>
     private const int ThrottleArrowLevels = 3, BeginnerLevels = 5;
 
-    private static LevelDefinition Level(int index, string objective, Action<Engine.GameObject> layout, params Theme[] themes) => new()
+    private static LevelDefinition Level(int index, string objective, LineDescription line, params Theme[] themes) =>
+        Level(index, objective, (Action<Engine.GameObject>?)null, themes) with { Line = line };
+
+    private static LevelDefinition Level(int index, string objective, Action<Engine.GameObject>? layout, params Theme[] themes) => new()
     {
         ThrottleArrow = index < ThrottleArrowLevels,
         HelpsWithThrottle = index < BeginnerLevels,

@@ -32,7 +32,14 @@ public sealed record Junction(Turn Side, Branch Branch, JunctionRoute? Route = n
 public sealed record Branch(string Name, ValueList<TrackStep> Steps);
 
 /// <summary>What the driver does at a junction and what the way it does not take leads to.</summary>
-public sealed record JunctionRoute(bool TakesBranch, WrongWay OtherWay);
+public sealed record JunctionRoute(bool TakesBranch, WrongWay OtherWay)
+{
+    /// <summary>The driver turns off along the branch; the straight track leads to <paramref name="otherWay"/>.</summary>
+    public static JunctionRoute Take(WrongWay otherWay) => new(true, otherWay);
+
+    /// <summary>The driver goes straight on; the branch leads to <paramref name="otherWay"/>.</summary>
+    public static JunctionRoute StraightOn(WrongWay otherWay) => new(false, otherWay);
+}
 
 /// <summary>Where the way a level does not mean at a junction leads: buffer stops, a standing train, or round to the same finish.</summary>
 public enum WrongWay { Buffers, StandingTrain, WayRound }

@@ -1,11 +1,8 @@
-using Railhead.Game.LevelData.Lines;
-using Railhead.Game.LevelData;
 using Railhead.Engine;
-using Railhead.Game.Content.Models;
-using Railhead.Game.Gameplay;
-using Railhead.Game.Gameplay.LevelScripts;
-using Railhead.Game.Railway;
+using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 using Railhead.Platform.Railroad;
+using static Railhead.Game.Content.Levels.Layouts.LineSteps;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
@@ -13,81 +10,91 @@ namespace Railhead.Game.Content.Levels.Layouts;
 internal static class FirstLevels
 {
     /// <summary>Career 1: out of the village, one gentle curve each way, into the next station.</summary>
-    public static void FirstRun(GameObject root)
+    public static LineDescription FirstRun { get; } = new()
     {
-        var plan = LayoutKit.Line()
-            .Straight(600).Curve(520, 30, Turn.Left).Straight(650).Curve(600, 24, Turn.Right).Straight(520)
-            .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
-        var kit = LayoutKit.Build(root, plan, seed: 1);
+        Seed = 1,
+        Track = [new Straight(600), new Curve(520, 30, Turn.Left), new Straight(650), new Curve(600, 24, Turn.Right), new Straight(520), .. Finish()],
         // The platform runs on past the finish volume.
-        kit.Station(kit.At("Finish", -38.6f), 110);
-    }
+        Trackside = [new StationFrom(new("Finish", -38.6f), 110)],
+    };
 
     /// <summary>Career 2: the junction lesson, left and then right into the city station; the other ways end at buffers.</summary>
-    public static void JunctionLesson(GameObject root)
+    public static LineDescription JunctionLesson { get; } = new()
     {
-        var plan = LayoutKit.Line()
-            .Straight(520)
-            .Junction(Turn.Left, "City line", city => city
-                .Curve(260, 12, Turn.Left).Curve(260, 12, Turn.Right).Straight(520)
-                .Junction(Turn.Right, "Terminus", terminus => terminus
-                    .Curve(260, 12, Turn.Right).Curve(260, 12, Turn.Left).Straight(800)
-                    .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(150).BufferStop())
-                .Straight(260).Event(TrackEventKind.Obstacle, "Goods yard buffers", offset: -6).BufferStop())
-            .Straight(420).Event(TrackEventKind.Obstacle, "Depot buffers", offset: -6).BufferStop()
-            .Build();
-        var kit = LayoutKit.Build(root, plan, seed: 2);
-        kit.Turn("City line", RouteTurn.Left, WrongWay.Buffers);
-        kit.Turn("Terminus", RouteTurn.Right, WrongWay.Buffers);
-        kit.StationAt("Finish");
-    }
+        Seed = 2,
+        Track =
+        [
+            new Straight(520),
+            new Junction(Turn.Left, new Branch("City line",
+            [
+                new Curve(260, 12, Turn.Left), new Curve(260, 12, Turn.Right), new Straight(520),
+                new Junction(Turn.Right, new Branch("Terminus",
+                    [new Curve(260, 12, Turn.Right), new Curve(260, 12, Turn.Left), new Straight(800), .. Finish()]),
+                    JunctionRoute.Take(WrongWay.Buffers)),
+                new Straight(260), new EventMarker(TrackEventKind.Obstacle, "Goods yard buffers", Offset: -6), new BufferStop(),
+            ]), JunctionRoute.Take(WrongWay.Buffers)),
+            new Straight(420), new EventMarker(TrackEventKind.Obstacle, "Depot buffers", Offset: -6), new BufferStop(),
+        ],
+        Trackside = [new StationAtStop("Finish")],
+    };
 
     /// <summary>Career 3: a level crossing where the train stops and waits while another train crosses.</summary>
-    public static void CrossingWait(GameObject root)
+    public static LineDescription CrossingWait { get; } = new()
     {
-        var plan = LayoutKit.Line()
-            .Straight(700).Event(TrackEventKind.StopAndWaitForTrainCrossing1)
-            .Straight(600).Curve(700, 20, Turn.Right).Straight(700)
-            .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
-        var kit = LayoutKit.Build(root, plan, seed: 3);
-        LayoutParts.CrossingTrain(kit, "Crossing train", kit.At(TrackEventKind.StopAndWaitForTrainCrossing1, 200), TrainPaint.Speed);
-        kit.Station(kit.At("Finish", -100.35f), 100);
-    }
+        Seed = 3,
+        Track =
+        [
+            new Straight(700), new EventMarker(TrackEventKind.StopAndWaitForTrainCrossing1),
+            new Straight(600), new Curve(700, 20, Turn.Right), new Straight(700), .. Finish(),
+        ],
+        Trackside =
+        [
+            new CrossingTrain("Crossing train", At(TrackEventKind.StopAndWaitForTrainCrossing1, 200), Livery.Speed),
+            new StationFrom(new("Finish", -100.35f), 100),
+        ],
+    };
 
     /// <summary>Career 4: the coast line: barriers at a road crossing, a ship through the swing bridge, a station stop.</summary>
-    public static void CoastLine(GameObject root)
+    public static LineDescription CoastLine { get; } = new()
     {
-        var plan = LayoutKit.Line()
-            .Straight(300).Event(TrackEventKind.ThreeWayBarrier, "Barrier warning")
-            .Straight(250).Straight(450)
-            .Event(TrackEventKind.Ship, "Ship warning").Event(TrackEventKind.ObstacleStop, "Bridge stop", offset: 4)
-            .Straight(700).Event(TrackEventKind.StopTrain, "Harbour halt")
-            .Straight(500).Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
-        var kit = LayoutKit.Build(root, plan, seed: 4);
-        var crossing = kit.Crossing("Road crossing", kit.At("Barrier warning", 260));
-        crossing.main!.GameObject.Tag = Trackside.TrackTags.Barrier;
-        kit.Volume("Barrier warning").MoveUnder(crossing.GameObject);
-        LayoutParts.ShipAtSwingBridge(kit, kit.At("Ship warning", 160));
-        kit.Hold("Bridge stop", 13);
-        kit.Hold("Harbour halt", 4);
-        kit.Station(kit.At("Harbour halt", -60), 90);
-        kit.Station(kit.At("Finish", -70), 110);
-    }
+        Seed = 4,
+        Track =
+        [
+            new Straight(300), new EventMarker(TrackEventKind.ThreeWayBarrier, "Barrier warning"),
+            new Straight(250), new Straight(450),
+            new EventMarker(TrackEventKind.Ship, "Ship warning"), new EventMarker(TrackEventKind.ObstacleStop, "Bridge stop", Offset: 4),
+            new Straight(700), new EventMarker(TrackEventKind.StopTrain, "Harbour halt"),
+            new Straight(500), .. Finish(),
+        ],
+        Trackside =
+        [
+            new Crossing("Road crossing", new("Barrier warning", 260), Warning: "Barrier warning", GateTagged: true),
+            new ShipAtSwingBridge(new("Ship warning", 160)),
+            new Hold("Bridge stop", 13),
+            new Hold("Harbour halt", 4),
+            new StationFrom(new("Harbour halt", -60), 90),
+            new StationFrom(new("Finish", -70), 110),
+        ],
+    };
 
     /// <summary>Career 5: a thief on board; an accident ahead is shown while the train stops, and a train passes the other way.</summary>
-    public static void ThiefOnBoard(GameObject root)
+    public static LineDescription ThiefOnBoard { get; } = new()
     {
-        var plan = LayoutKit.Line()
-            .Straight(200).Event(TrackEventKind.AITrainMove, "Passing train")
-            .Straight(700).Event(TrackEventKind.L4Cutscene, "Accident ahead")
-            .Straight(500).Curve(650, 22, Turn.Left).Straight(700)
-            .Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop().Build();
-        var kit = LayoutKit.Build(root, plan, seed: 5);
-        LayoutParts.PassingTrain(kit, "Passing express", kit.At("Passing train", 300), 900, TrainPaint.Turbo);
-        LayoutParts.AccidentAhead(kit, kit.At("Accident ahead", 100));
-        root.AddComponent<Level4>();
-        kit.StationAt("Finish");
-    }
+        Seed = 5,
+        Track =
+        [
+            new Straight(200), new EventMarker(TrackEventKind.AITrainMove, "Passing train"),
+            new Straight(700), new EventMarker(TrackEventKind.L4Cutscene, "Accident ahead"),
+            new Straight(500), new Curve(650, 22, Turn.Left), new Straight(700), .. Finish(),
+        ],
+        Trackside =
+        [
+            new PassingTrain("Passing express", new("Passing train", 300), 900, Livery.Turbo),
+            new AccidentAhead(new("Accident ahead", 100)),
+            new Script(LevelScript.Level4),
+            new StationAtStop("Finish"),
+        ],
+    };
 }
 
 internal static class VolumeParenting

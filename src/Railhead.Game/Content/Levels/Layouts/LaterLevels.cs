@@ -8,6 +8,7 @@ using Railhead.Game.Gameplay;
 using Railhead.Game.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.OtherTrains;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts;
@@ -39,14 +40,61 @@ internal static class LaterLevels
         return kit;
     }
 
-    internal static void IntroTrain(GameObject root, LayoutKit kit)
+    /// <summary>The cut scene played at the line's "L16_Start" volume.</summary>
+    internal static void MidLevelScene(LayoutKit kit, string caption)
     {
+        var start = kit.Volume(TrackEventKind.L16_Start).AddComponent<Level16Start>();
+        start.levelIntro = CutScenes.Make("Mid-level scene " + kit.Seed, CutScenes.Shot.MidLevel, 6, caption);
+    }
+
+    /// <summary>The intro's train, standing at a place, that becomes the player's.</summary>
+    internal static void IntroTrain(LayoutKit kit, LinePlace place)
+    {
+        var root = kit.Root;
         var script = root.AddComponent<Level16Train>();
         var point = root.World.Create("Intro train", root.Transform);
-        var (at, rotation) = kit.PoseAt(kit.At(LayoutKit.Spawn));
+        var (at, rotation) = kit.PoseAt(place);
         point.Transform.SetPositionAndRotation(at, rotation);
         script.trainSpawnIntro = point.Transform;
         script.trains = Trains(root.World);
+    }
+
+    /// <summary>The intro's second train, <paramref name="offset"/> metres to the right of a place, that pulls away beside the player's.</summary>
+    internal static void TrainAlongside(LayoutKit kit, LinePlace place, float offset)
+    {
+        var root = kit.Root;
+        var script = root.AddComponent<Level9>();
+        var point = root.World.Create("Intro train", root.Transform);
+        var (at, rotation) = kit.PoseAt(place);
+        point.Transform.SetPositionAndRotation(at + Vector3.Transform(new Vector3(offset, 0, 0), rotation), rotation);
+        script.trainSpawnIntro = point.Transform;
+        script.trains = Trains(root.World);
+    }
+
+    /// <summary>The engine change: the full train stands at a place and drives on from there along the main line's points.</summary>
+    internal static void EngineChange(LayoutKit kit, LinePlace place)
+    {
+        var root = kit.Root;
+        var script = root.AddComponent<Level8>();
+        var spawn = root.World.Create("Full train stands here", root.Transform);
+        var (at, rotation) = kit.PoseAt(place);
+        spawn.Transform.SetPositionAndRotation(at, rotation);
+        script.trainSpawnPosition = spawn.Transform;
+        script.trains = Trains(root.World);
+        var onward = root.World.Create("Onward path", root.Transform).AddComponent<PathPoints>();
+        var points = kit.Main.pathPoint;
+        var from = Array.FindIndex(points, p => Vector3.Distance(p.Transform.Position, at) < 2.5f);
+        onward.pathPoint = points[Math.Max(0, from)..];
+        script.paths = [onward];
+    }
+
+    /// <summary>Entering a volume shows an object of the layout's, hidden until then.</summary>
+    internal static void ShowOnEnter(LayoutKit kit, string volume, string shows)
+    {
+        var show = kit.Volume(volume).AddComponent<Trackside.ShowAndHideObjects>();
+        var hidden = kit.World.Create(shows, kit.Root.Transform);
+        hidden.SetActive(false);
+        show.showObjects = [hidden];
     }
 
     // Railroad-package trains parked in a yard, switched on one by one by an "AITrain" volume.

@@ -264,14 +264,18 @@ public sealed class LayoutKit
         return TrackPlan.Start(name, start, heading).Straight(length).Build();
     }
 
-    /// <summary>A line alongside the track from a place, <paramref name="offset"/> metres to the right.</summary>
-    public TrackPlan ParallelLine(string name, LinePlace from, float offset, float length)
+    /// <summary>A line alongside the track from a place, <paramref name="offset"/> metres to the right; with a
+    /// <paramref name="stop"/>, a train's own stop volume of that name stands that far along it.</summary>
+    public TrackPlan ParallelLine(string name, LinePlace from, float offset, float length, (float Metres, string Name)? stop = null)
     {
         var (at, rotation) = PoseAt(from);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var start = at + right * offset;
-        return TrackPlan.Start(name, start, MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI).Straight(length).Build();
+        var line = TrackPlan.Start(name, start, MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI);
+        if (stop is { } s) line = line.Straight(s.Metres).Marker(TrainMoveAI.StopTag, s.Name, length: 6, width: 10).Straight(length - s.Metres);
+        else line = line.Straight(length);
+        return line.Build();
     }
 
     /// <summary>A road crossing with barriers at a place on the line: the gate across the rails

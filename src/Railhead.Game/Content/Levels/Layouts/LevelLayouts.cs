@@ -5,7 +5,7 @@ using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
-/// <summary>The layout template of a level: its definition's layout laid, then its sky and its environment.</summary>
+/// <summary>The layout template of a level: its definition's line (or its own layout builder) laid, then its sky and its environment.</summary>
 public static class LevelLayouts
 {
     public static Template Career(int index) => Of(CareerLevels.All[index]);
@@ -14,8 +14,9 @@ public static class LevelLayouts
 
     public static Template Of(LevelDefinition level) => new(level.LayoutName, root =>
     {
-        if (level.Layout is null) throw new InvalidOperationException($"{level.Mode} level {level.Number} has no layout builder.");
-        level.Layout(root);
+        if (level.Line is { } line) LineLayout.Lay(root, line);
+        else if (level.Layout is { } layout) layout(root);
+        else throw new InvalidOperationException($"{level.Mode} level {level.Number} has neither a line nor a layout builder.");
         if (level.FirstSightMetres is { } first) root.GetComponent<LaidLayout>()!.kit!.FirstSightMetres = first;
         LevelSky.AddTo(root, level);
         LevelDressing.Dress(root, level);

@@ -9,15 +9,15 @@ namespace Railhead.Game.Content.Levels.Layouts.Career;
 internal static class CareerParts
 {
     /// <summary>A train standing still <paramref name="metres"/> into a section of the layout (added after the moving trains,
-    /// so the "AITrainMove" volumes still start those in order).</summary>
-    public static void StandingTrainOn(LayoutKit kit, string section, float metres, TrainPaint paint, int cars = 3)
+    /// so the "AITrainMove" volumes still start those in order); without a name of its own it is called after its section.</summary>
+    public static void StandingTrainOn(LayoutKit kit, string section, float metres, TrainPaint paint, int cars = 3, string? name = null)
     {
         var path = kit.Track.PathOf(section);
         var (at, rotation) = kit.Track.PoseAt(path, metres);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var heading = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
-        kit.OtherTrain("Standing train in " + section, TrackPlan.Start("Standing in " + section, at, heading).Straight(120).Build(),
-            cars: cars, topSpeed: 0, accSpeed: 0, paint: paint);
+        var line = TrackPlan.Start(name ?? "Standing in " + section, at, heading).Straight(120).Build();
+        kit.OtherTrain(name ?? "Standing train in " + section, line, cars: cars, topSpeed: 0, accSpeed: 0, paint: paint);
     }
 
     /// <summary>A road crossing with barriers <paramref name="metresPastWarning"/> down the line from its warning volume

@@ -21,7 +21,7 @@ internal static class OpeningLines
             .Straight(700).Curve(600, 20, Turn.Right).Straight(600).Event(TrackEventKind.StopTrain, "Works halt")
             .Straight(500).Siding(Turn.Left, "Works siding")
             .Straight(600).Curve(500, 20, Turn.Left).Straight(500).Finish(), "The new line opens ahead.");
-        LaterLevels.IntroTrain(root, kit);
+        LaterLevels.IntroTrain(kit, kit.At(LayoutKit.Spawn));
         kit.Turn("Works siding", RouteTurn.Straight, WrongWay.Buffers);
         kit.Hold("Works halt", 4);
         kit.StationAt("Works halt", 100);

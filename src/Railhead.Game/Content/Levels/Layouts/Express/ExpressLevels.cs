@@ -62,7 +62,7 @@ internal static class ExpressLevels
             .Junction(Turn.Right, "Works siding", s => DeadEnd(s, Turn.Right, 300, "Works buffers"))
             .Straight(500).Curve(700, 20, Turn.Left).Straight(600).Curve(600, 18, Turn.Right).Straight(400)),
             "The new line is open: the first express runs.");
-        LaterLevels.IntroTrain(root, kit);
+        LaterLevels.IntroTrain(kit, kit.At(LayoutKit.Spawn));
         StraightOn(kit, "Works siding", WrongWay.Buffers);
         kit.Hold("Opening halt", 5);
         kit.Station(kit.At("Opening halt", -50), 100);
