@@ -68,8 +68,9 @@ public static class DraftLevel
                     trackside.Add(new HeldObstacle(warning, ObstacleWarningMetres, ObstacleWaitSeconds));
                     break;
                 case PieceKind.OtherTrain:
-                    markers.Add((thing.At - PassingTrainStartMetres, new EventMarker(TrackEventKind.AITrainMove)));
-                    trackside.Add(new PassingTrain($"Passing train {++trains}", at, PassingTrainMetres, Livery.Express));
+                    var train = $"Passing train {++trains}";
+                    markers.Add((thing.At - PassingTrainStartMetres, new EventMarker(TrackEventKind.AITrainMove, train + " start")));
+                    trackside.Add(new PassingTrain(train, at, PassingTrainMetres, Livery.Express));
                     break;
             }
         }
