@@ -55,6 +55,7 @@ var game = RailheadGame.Create(new GameOptions
     Prefs = prefs,
     Log = log,
     UrlOpener = new SystemUrlOpener(),
+    FolderOpener = options.Headless ? null : new SystemFolderOpener(),
     NetworkReachable = !options.Offline,
     SystemMemoryMegabytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024),
     DataPath = dataDir,

@@ -7,6 +7,14 @@ public interface IUrlOpener
     void Open(string absoluteUrl);
 }
 
+/// <summary>Shows a folder of the player's in the system's file manager.</summary>
+public interface IFolderOpener
+{
+    /// <summary>Hands an already checked absolute path of a folder that exists to the system, as one argument; false
+    /// when the machine has nothing that shows folders.</summary>
+    bool Open(string folderPath);
+}
+
 /// <summary>Application services: addresses, quitting, device facts, quality level, network reachability.</summary>
 public sealed class AppServices
 {
@@ -55,6 +63,30 @@ public sealed class AppServices
 
     public void UseUrlOpener(IUrlOpener opener) => _opener = opener;
 
+    /// <summary>What shows a folder; none where nothing can (headless runs), and then <see cref="OpenFolder"/> says no.</summary>
+    public IFolderOpener? FolderOpener { get; set; }
+
+    /// <summary>Shows a folder in the file manager: only an absolute path of a folder that exists, with no control
+    /// characters, ever reaches the opener. False when it was refused or nothing could show it.</summary>
+    public bool OpenFolder(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.Any(char.IsControl) || !Path.IsPathFullyQualified(path) || !Directory.Exists(path))
+        {
+            _log.Warning("Refused to show a folder that is not an absolute path of a folder that exists.");
+            return false;
+        }
+        if (FolderOpener is not { } opener) return false;
+        try
+        {
+            return opener.Open(Path.GetFullPath(path));
+        }
+        catch (Exception ex)
+        {
+            FaultBarrier.Report(_log, "Showing a folder", ex, expected: true);
+            return false;
+        }
+    }
+
     /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
     public bool OpenUrl(string? url)
     {
@@ -99,6 +131,19 @@ public sealed class AppServices
         if (QuitRequested) return;
         QuitRequested = true;
         Quitting?.Invoke();
+    }
+}
+
+/// <summary>A folder opener that shows nothing and remembers what it was given; for tests.</summary>
+public sealed class RecordingFolderOpener : IFolderOpener
+{
+    private readonly List<string> _opened = new();
+    public IReadOnlyList<string> Opened => _opened;
+
+    public bool Open(string folderPath)
+    {
+        _opened.Add(folderPath);
+        return true;
     }
 }
 

@@ -180,7 +180,7 @@ public sealed class LevelDriver : Behaviour
         var second = ui.level.IsSecondMode;
         Result = FreeModeLevelManager.instance is { isFreeModeBool: true } freeMode
             ? new LevelResult("free", (int)freeMode.freeModeTask, outcome, ui.timeDurationFreeMode, coins)
-            : new LevelResult(second ? "second" : "career", ui.level.Index, outcome, ui.ElapsedSeconds, coins);
+            : new LevelResult(ui.level.IsOwnLine ? "line" : second ? "second" : "career", ui.level.Index, outcome, ui.ElapsedSeconds, coins);
         Finished?.Invoke(Result);
     }
 }

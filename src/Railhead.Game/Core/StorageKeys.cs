@@ -55,6 +55,7 @@ public static class StorageKeys
     public const string Handling = "Handling";
     public const string BestTimeCareer = "BestTimeCareer";
     public const string BestTimeSecond = "BestTimeSecond";
+    public const string BestTimeLine = "BestTimeLine:";
 
     /// <summary>Where an unreadable stored record is kept, so a bad text is never lost silently.</summary>
     public const string UnreadableSuffix = ".unreadable";
@@ -63,5 +64,7 @@ public static class StorageKeys
     public static string TrainAdsWatched(int trainIndex) => TrainAd + trainIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string BestTime(bool secondMode, int levelIndex) =>
         (secondMode ? BestTimeSecond : BestTimeCareer) + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>An own line's best time, by the line's file name.</summary>
+    public static string BestTimeOfLine(string lineName) => BestTimeLine + lineName;
     public static string ProfileUnlocked(int pictureIndex) => PlayerProfileUnlock + pictureIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -112,6 +112,8 @@ public sealed class MainMenuManager : Behaviour
         GameManager.Instance.ChangeState(GameManager.SoundState.MainMenuAmbience);
         UserPrefs_OnCoinStateChange();
         AppOpenMM();
+        // Back from a line of the player's own: the list of lines, where it was chosen.
+        if (Gameplay.OwnLinePlay.Left is not null) ShowOnly(ScreenRegistry.Root(MenuScreenNames.MyLines));
         var levels = LevelManager.Instance;
         if (levels.menuNote is { } note)
         {

@@ -19,6 +19,7 @@ public static class MenuScreenNames
     public const string Profile = "Profile";
     public const string DailyReward = "DailyReward";
     public const string Exit = "Exit";
+    public const string MyLines = "MyLines";
 }
 
 /// <summary>A screen of the menu: its name, its root object, how it stands towards the others when it opens, and the

@@ -7,9 +7,9 @@ using Railhead.Game.Services;
 namespace Railhead.Game.FrontEnd;
 
 /// <summary>
-/// The three ways to play. Career is always open; Durar Edidir opens with 15 career levels passed or two videos,
+/// The ways to play. Career is always open; Durar Edidir opens with 15 career levels passed or two videos,
 /// free mode with 9 Durar Edidir levels passed or two videos. The tiles and the select control use the same
-/// two tests, so a tile that shows open always leads into its mode.
+/// two tests, so a tile that shows open always leads into its mode. The player's own lines are always open.
 /// </summary>
 public sealed class ModeSelection : Behaviour
 {
@@ -40,6 +40,7 @@ public sealed class ModeSelection : Behaviour
     public GameObject? freeModeLock;
     public Image? freeModeImage;
     public bool isFreeModeSelected;
+    public bool isOwnLinesSelected;
     public GameObject? loadingScreen;
     public List<GameObject> modeBorders = new();
 
@@ -106,6 +107,7 @@ public sealed class ModeSelection : Behaviour
 
     public void SelectMode(bool isFirst)
     {
+        isOwnLinesSelected = false;
         if (isFirst || MainMenuManager.isSecondModeUnlock) PopupMode(isFirst ? 0 : 1);
         ANALYTICS.Live?.ModeSelectionModeSelectedButtonAnalytics(isFirst);
         if (isFirst)
@@ -125,6 +127,7 @@ public sealed class ModeSelection : Behaviour
 
     public void SelectFreeMode()
     {
+        isOwnLinesSelected = false;
         if (!MainMenuManager.isFreeModeUnlocked)
         {
             WatchAdToUnlockFreeMode();
@@ -132,6 +135,15 @@ public sealed class ModeSelection : Behaviour
         }
         isFreeModeSelected = true;
         PopupMode(2);
+    }
+
+    /// <summary>The player's own lines: always open.</summary>
+    public void SelectOwnLines()
+    {
+        isOwnLinesSelected = true;
+        isFreeModeSelected = false;
+        isSecondModeSelected = false;
+        PopupMode(3);
     }
 
     public void WatchAdToUnlockTrackMaster() => MenuActions.AskForModeVideo(VideoCondition.UnlockTrackMaster);
@@ -156,6 +168,11 @@ public sealed class ModeSelection : Behaviour
         ANALYTICS.Live?.ModeSelectionNextButtonAnalytics();
         MenuActions.Click();
         var manager = MainMenuManager.Live;
+        if (isOwnLinesSelected)
+        {
+            manager?.Open(manager.ScreenRegistry.Root(MenuScreenNames.MyLines));
+            return;
+        }
         if (!isFreeModeSelected)
         {
             var screen = isSecondModeSelected && HasSecondModeUnlocked() ? manager?.Mode2levelSelectionObj : manager?.Mode1levelSelectionObj;

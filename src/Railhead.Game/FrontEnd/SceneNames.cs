@@ -8,4 +8,7 @@ public static class SceneNames
     public const string MainMenu = "MainMenu";
     public const string Gameplay = "Gameplay";
     public const string GameplayFreeMode = "GameplayFreeMode";
+
+    /// <summary>The editor of the player's own lines.</summary>
+    public const string LineEditor = "LineEditor";
 }

@@ -124,7 +124,7 @@ public sealed partial class GameplayManager : Behaviour
         GameManager.Instance.SetSoundState(GameManager.SoundState.GameplayAmbience);
         // The number the player sees, for the layout's signals (every fifth level swaps their road lanes).
         World.Prefs.SetInt(StorageKeys.LevelNumber, level.Index + 1);
-        var entry = LevelManager.Instance.EntryOf(level.IsSecondMode, level.Index);
+        var entry = level.EntryIn(LevelManager.Instance);
         if (entry?.levelPrefab is null)
         {
             World.Log.Warning($"Level {level.Index} has no layout; there is nothing to play.");
@@ -233,7 +233,7 @@ public sealed partial class GameplayManager : Behaviour
     /// The change holds for every later instance of that intro.</summary>
     private void IntroChild(int depth)
     {
-        var intro = LevelManager.Instance.EntryOf(level.IsSecondMode, level.Index)?.levelIntro;
+        var intro = level.EntryIn(LevelManager.Instance)?.levelIntro;
         if (intro is null)
         {
             World.Log.Warning("The level has no intro to change.");

@@ -65,11 +65,15 @@ public sealed class CompletePanel : Behaviour
             // Closing the window (or Ctrl-C) on the panel keeps the coins as leaving by a button does.
             World.App.Quitting += Credit;
         }
-        _reward = LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
+        _reward = uImanager?.level is { IsOwnLine: true } ? 0 : LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
         coinsWon = _reward;
         Show(lvlReward, _reward);
         Show(totalReward, _reward);
         if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = true;
+        // An own line pays no coins, so nothing can multiply them, and there is no next level: next leads home.
+        var ownLine = uImanager?.level.IsOwnLine ?? false;
+        doubleRewardBtn?.GameObject.SetActive(!ownLine);
+        if (nextBtn?.Transform.Find("Face/Label")?.GameObject.GetComponent<Text>() is { } next) next.Value = ownLine ? "MY LINES" : "NEXT";
         ResultSound.Play(GameManager.SoundState.LevelCompleted);
         VideoOffer.Ads(World, ads =>
         {
@@ -170,7 +174,8 @@ public sealed class FailPanel : Behaviour
     {
         var newest = UserPrefs.IsNewestOpenLevel(level.IsSecondMode);
         // A skip in free mode would mark a career level passed.
-        skipLvlBtnObj?.SetActive(newest && !FreeModeLevelManager.IsFreeMode);
+        // Nor may an own line be skipped: it is in no catalogue.
+        skipLvlBtnObj?.SetActive(newest && !FreeModeLevelManager.IsFreeMode && !level.IsOwnLine);
         ResultSound.Play(GameManager.SoundState.LevelFailed);
         VideoOffer.Ads(World, ads =>
         {
@@ -196,7 +201,7 @@ public sealed class PausePanel : Behaviour
     {
         World.Audio.ListenerVolume = 0;
         World.Time.Request(this, 0);
-        if (skipLvlBtn is not null) skipLvlBtn.GameObject.SetActive(!FreeModeLevelManager.IsFreeMode);
+        if (skipLvlBtn is not null) skipLvlBtn.GameObject.SetActive(!FreeModeLevelManager.IsFreeMode && UIManager.instance?.level is not { IsOwnLine: true });
         VideoOffer.Ads(World, ads =>
         {
             ads.HideSmallAdmobBannerTL();

@@ -94,7 +94,7 @@ public sealed partial class UIManager
     {
         if (FreeModeLevelManager.instance is { isFreeModeBool: true } freeMode) return FreeModeOutro(freeMode);
         var manager = LevelManager.Instance;
-        if (SelectedTrain(World) != 3) return Entry?.levelOutro;
+        if (SelectedTrain(World) != 3 || level.IsOwnLine) return Entry?.levelOutro;
         var list = Second ? manager.purpletrainoutroMode2 : manager.purpletrainoutro;
         var index = level.Index;
         return index >= 0 && index < list.Length && list[index] is { } own ? own : Entry?.levelOutro;
@@ -121,13 +121,17 @@ public sealed partial class UIManager
         EndCutSceneClock();
         isOutro = false;
         CancelInvoke(nameof(ShowSecondDirector));
-        if (Second) UserPrefs.IsLevelUpMode2();
-        else UserPrefs.IsLevelUp();
+        // An own line is in no catalogue: it opens nothing and moves no counter.
+        if (!level.IsOwnLine)
+        {
+            if (Second) UserPrefs.IsLevelUpMode2();
+            else UserPrefs.IsLevelUp();
+        }
         isPlaying = true;
         completeScreen?.SetActive(true);
         // The panel stands over the level, seen from the train at its finish, not over an empty screen.
         Setup?.playerCamObj?.SetActive(true);
-        comp2?.SetActive(true);
+        comp2?.SetActive(!level.IsOwnLine); // the offer multiplies coins an own line does not pay
         if (lvlreward is not null) lvlreward.Value = (Entry?.rewardCoins ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         VideoOffer.Ads(World, ads => ads.ShowInterstitial());
         if (cutScene is not null) Destroy(cutScene);
@@ -206,7 +210,8 @@ public sealed partial class UIManager
         Click();
         loadingScreen?.SetActive(true);
         LetClockGo();
-        if (LevelProgression.GoOn()) Invoke(nameof(Gameplay), LeaveDelaySeconds);
+        if (level.IsOwnLine) Invoke(nameof(LoadMainMenu), LeaveDelaySeconds); // no next level: back to the player's lines
+        else if (LevelProgression.GoOn()) Invoke(nameof(Gameplay), LeaveDelaySeconds);
         else
         {
             Click();
@@ -223,7 +228,7 @@ public sealed partial class UIManager
         LetClockGo();
         GameManager.isSceneChange = true;
         loadingScreen?.SetActive(true);
-        if (LevelProgression.HasNext)
+        if (LevelProgression.HasNext && !level.IsOwnLine)
         {
             pausePanel?.SetActive(false);
             failPanel?.SetActive(false);
@@ -233,11 +238,17 @@ public sealed partial class UIManager
         else
         {
             Click();
-            World.Scenes.LoadScene("Mainmenu");
+            LoadMainMenu();
         }
     }
 
-    public void LoadMainMenu() => World.Scenes.LoadScene("Mainmenu");
+    /// <summary>Leaves for the menu; an own line goes back where it was chosen (the lines screen, or the editor).</summary>
+    public void LoadMainMenu()
+    {
+        var back = level.IsOwnLine && OwnLinePlay.Chosen is { } line ? line.ReturnScene : "Mainmenu";
+        if (level.IsOwnLine) OwnLinePlay.Leave();
+        World.Scenes.LoadScene(back);
+    }
 
     /// <summary>Loads the scene "Gameplay".</summary>
     public void Gameplay() => World.Scenes.LoadScene(SceneNames.Gameplay);

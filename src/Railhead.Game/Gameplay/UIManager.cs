@@ -162,7 +162,7 @@ public sealed partial class UIManager : Behaviour
 
     public static string FormatTime(float seconds) => TimerText.Format(seconds);
 
-    private LevelBO? Entry => LevelManager.Instance.EntryOf(Second, level.Index);
+    private LevelBO? Entry => level.EntryIn(LevelManager.Instance);
     private bool Second => level.IsSecondMode;
     private LevelDefinition? Own => level.Definition;
     private static GameplayManager? Setup => GameplayManager.Instance;
@@ -210,7 +210,7 @@ public sealed partial class UIManager : Behaviour
         var purple = SelectedTrain(World) == 3;
         var manager = LevelManager.Instance;
         atRoot = Own is { IntroTrainBecomesPlayers: true } definition && (!purple || definition.Train3UsesLevelIntro);
-        if (atRoot || !purple) return entry?.levelIntro;
+        if (atRoot || !purple || level.IsOwnLine) return entry?.levelIntro; // an own line has no train-3 cut scenes
         var list = Second ? manager.purpletrainintroMode2 : manager.purpletrainintro;
         var index = level.Index;
         if (index >= 0 && index < list.Length && list[index] is { } own) return own;
@@ -304,7 +304,7 @@ public sealed partial class UIManager : Behaviour
             StartEngineWithThrottle();
             level9.train?.SetActive(false);
         }
-        if (lvlNoTxt is not null) lvlNoTxt.Value = LevelLabel(Second, levelnumber);
+        if (lvlNoTxt is not null) lvlNoTxt.Value = level.IsOwnLine ? level.OwnLineName : LevelLabel(Second, levelnumber);
         if (Second) ANALYTICS.Live?.levelStartAnalytics_TrackMasterMode();
         else ANALYTICS.Live?.levelStartAnalytics();
         if (Own is { Tutorial: true } && !SkipCutScene.skipped)

@@ -31,12 +31,13 @@ public sealed class FinishSummary : Behaviour
         var free = FreeModeLevelManager.IsFreeMode;
         row?.SetActive(!free);
         if (free || ui is null) return;
-        var second = ui.level.IsSecondMode;
-        var index = ui.level.Index;
+        var level = ui.level;
         var seconds = ui.ElapsedSeconds;
-        var before = BestTimes.Of(World.Prefs, second, index);
+        var before = level.IsOwnLine ? BestTimes.OfLine(World.Prefs, level.OwnLineName) : BestTimes.Of(World.Prefs, level.IsSecondMode, level.Index);
         var driven = DrivenRun.IsOn(World);
-        IsNewBest = !driven && BestTimes.Record(World.Prefs, second, index, seconds);
+        IsNewBest = !driven && (level.IsOwnLine
+            ? BestTimes.RecordLine(World.Prefs, level.OwnLineName, seconds)
+            : BestTimes.Record(World.Prefs, level.IsSecondMode, level.Index, seconds));
         if (IsNewBest) World.Prefs.Save();
         Set(time, BestTimes.Format(seconds));
         Set(best, IsNewBest ? BestTimes.Format(seconds) : before is { } b ? BestTimes.Format(b) : "–");

@@ -15,7 +15,7 @@ public sealed class GameHost
     public GameHost(IPreferenceStore? prefs = null, string? startScene = null, double stepSeconds = DefaultStepSeconds,
         bool networkReachable = true, long systemMemoryMegabytes = 8192, LevelChoice? level = null, bool autoplay = false,
         bool skipCutScenes = false, ManualClock? clock = null, bool backgroundLoading = false, Driving.Handling? handling = null,
-        LevelData.LevelBook? levels = null)
+        LevelData.LevelBook? levels = null, string? dataPath = null)
     {
         Clock = clock ?? new ManualClock(DefaultWallClockStart);
         StepSeconds = stepSeconds;
@@ -27,6 +27,8 @@ public sealed class GameHost
             Prefs = Prefs,
             Log = log,
             UrlOpener = Urls,
+            FolderOpener = Folders,
+            DataPath = dataPath ?? "",
             StartScene = startScene ?? Railhead.Game.FrontEnd.SceneNames.Startup,
             NetworkReachable = networkReachable,
             SystemMemoryMegabytes = systemMemoryMegabytes,
@@ -57,6 +59,7 @@ public sealed class GameHost
     public IPreferenceStore Prefs { get; }
     public CapturedLog Log { get; } = new();
     public RecordingUrlOpener Urls { get; } = new();
+    public RecordingFolderOpener Folders { get; } = new();
     public double StepSeconds { get; }
 
     /// <summary>Every scene that became active, with the scaled time of its load.</summary>

@@ -40,5 +40,7 @@ public static class GameStatics
         GameHome.Of<AITrain.Statics>(),
         GameHome.Of<Level16Start.Statics>(),
         GameHome.Of<SkipCutScene.Statics>(),
+        GameHome.Of<OwnLinePlay.Statics>(),
+        GameHome.Of<FrontEnd.OwnLines.LineEditing.Statics>(),
     ];
 }

@@ -12,6 +12,9 @@ public sealed class GameOptions
     public IPreferenceStore? Prefs { get; init; }
     public Log? Log { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>What shows a folder in the file manager; none in a headless run.</summary>
+    public IFolderOpener? FolderOpener { get; init; }
     public string StartScene { get; init; } = SceneNames.Startup;
     public bool NetworkReachable { get; init; } = true;
     public long SystemMemoryMegabytes { get; init; } = 8192;
@@ -89,6 +92,7 @@ public sealed class RailheadGame
         world.App.IsNetworkReachable = options.NetworkReachable;
         world.App.SystemMemoryMegabytes = options.SystemMemoryMegabytes;
         world.App.DataPath = options.DataPath;
+        world.App.FolderOpener = options.FolderOpener;
         var state = new GameState(world, GameStatics.Homes);
         GameRuntime.Enter(state);
         GameContent.Register(world);

@@ -38,6 +38,17 @@ public sealed class LevelContext
     public bool IsCareer => Mode == LevelMode.Career;
     public bool IsSecondMode => Mode == LevelMode.DurarEdidir;
     public bool IsFreeMode => Mode == LevelMode.FreeMode;
+    public bool IsOwnLine => Mode == LevelMode.OwnLine;
+
+    /// <summary>The entry of a level that stands in no catalogue (a line of the player's own): what the level flow
+    /// reads in place of the catalogue's.</summary>
+    public Core.LevelBO? OwnEntry { get; init; }
+
+    /// <summary>The entry being played: the level's own, or the catalogue's at its mode and index.</summary>
+    public Core.LevelBO? EntryIn(Core.LevelManager levels) => IsOwnLine ? OwnEntry : levels.EntryOf(IsSecondMode, Index);
+
+    /// <summary>The name an own line keeps its best time under (its file's name).</summary>
+    public string OwnLineName { get; init; } = "";
 
     /// <summary>Free mode's task definitions: the one at <paramref name="task"/>, or null.</summary>
     public LevelDefinition? FreeTask(int task) => task >= 0 && task < _freeTasks.Count ? _freeTasks[task] : null;

@@ -4,8 +4,9 @@ using Railhead.Game.LevelData.Lines;
 
 namespace Railhead.Game.LevelData;
 
-/// <summary>The three ways to play: the career, the Durar Edidir line and free mode's tasks.</summary>
-public enum LevelMode { Career, DurarEdidir, FreeMode }
+/// <summary>The ways to play: the career, the Durar Edidir line, free mode's tasks, and a line of the player's own,
+/// read from a file, which is in no catalogue.</summary>
+public enum LevelMode { Career, DurarEdidir, FreeMode, OwnLine }
 
 /// <summary>Driving controls a level keeps off the panel at its start.</summary>
 [Flags]

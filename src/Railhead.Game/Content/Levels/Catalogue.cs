@@ -35,6 +35,14 @@ public static class Catalogue
     /// <summary>The length of every level's intro and outro, in game seconds (both play at 1.5 times speed).</summary>
     public const float CutSceneSeconds = 9f;
 
+    /// <summary>The entry of a line of the player's own: its intro and outro like any level's, and no coins.</summary>
+    public static LevelBO OwnLineEntry(LevelDefinition level, string name)
+    {
+        var entry = Entry(level, name);
+        entry.rewardCoins = 0;
+        return entry;
+    }
+
     private static LevelBO Entry(LevelDefinition level, string title) => new()
     {
         levelObjective = level.Objective,

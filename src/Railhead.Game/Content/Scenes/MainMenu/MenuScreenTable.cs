@@ -45,6 +45,7 @@ internal static class MenuScreenTable
             "CAREER · LEVELS 1–15", 0, LevelSelection.FirstPageSize, b.Loading).Root, OpensFrom: N.Modes),
         new(N.Career2, MenuScreenKind.Full, BuildCareerSecondPage, OpensFrom: N.Modes),
         new(N.DurarEdidir, MenuScreenKind.Full, BuildDurarEdidirGrid, OpensFrom: N.Modes),
+        new(N.MyLines, MenuScreenKind.Full, b => MyLinesScreen.Build(b.World, b.Canvas, b.Loading).Screen, OpensFrom: N.Modes),
         new(N.Store, MenuScreenKind.Panel, b => PanelScreens.BuildStore(b.World, b.Canvas).Screen),
         new(N.Settings, MenuScreenKind.Panel, b => PanelScreens.BuildSettings(b.World, b.Canvas).Screen),
         new(N.DrivingAids, MenuScreenKind.Panel, b => DrivingAidsScreen.Build(b.World, b.Canvas, b.Screen(N.Settings)), OpensFrom: N.Settings),

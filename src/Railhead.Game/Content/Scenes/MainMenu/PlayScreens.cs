@@ -91,11 +91,11 @@ internal static class PlayScreens
 
         var borders = new List<GameObject>();
         var career = Tile(world, screen.Transform, "CareerTile", "CAREER", "25 levels from the first shunt to the night express.",
-            Color.FromHex("#3C6FB6"), IconKind.Train, -560, borders, out _, out _, out _, out _);
+            Color.FromHex("#3C6FB6"), IconKind.Train, -3 * TileSpacing / 2, borders, out _, out _, out _, out _);
         career.OnClick.AddListener(() => { MenuActions.Click(); modes.SelectMode(true); });
 
         var second = Tile(world, screen.Transform, "DurarEdidirTile", "DURAR EDIDIR", "10 hard runs on the mountain line.",
-            Color.FromHex("#B8552E"), IconKind.Bell, 0, borders, out var secondImage, out var secondLock, out var secondBadge, out var secondCount);
+            Color.FromHex("#B8552E"), IconKind.Bell, -TileSpacing / 2, borders, out var secondImage, out var secondLock, out var secondBadge, out var secondCount);
         second.OnClick.AddListener(() => { MenuActions.Click(); modes.SelectMode(false); });
         modes.secondMode = second;
         modes.mode2Image = secondImage;
@@ -103,17 +103,21 @@ internal static class PlayScreens
         modes.adImage = secondBadge;
         modes.adAmount = secondCount;
         Text(world, second.Transform, "HowToOpen", "Pass 15 career levels or watch 2 videos", TypeScale.Caption * 0.8f, Palette.TextMuted, BottomCentre,
-            new Vector2(440, 60), new Vector2(0, -22));
+            new Vector2(TileSize.X - 40, 60), new Vector2(0, -22));
 
         var free = Tile(world, screen.Transform, "FreeModeTile", "FREE MODE", "Ten tasks in the city, the village and the desert.",
-            Color.FromHex("#2E9A72"), IconKind.Light, 560, borders, out var freeImage, out var freeLock, out var freeBadge, out var freeCount);
+            Color.FromHex("#2E9A72"), IconKind.Light, TileSpacing / 2, borders, out var freeImage, out var freeLock, out var freeBadge, out var freeCount);
         free.OnClick.AddListener(() => { MenuActions.Click(); modes.SelectFreeMode(); });
         modes.freeModeImage = freeImage;
         modes.freeModeLock = freeLock;
         modes.adImageFreeMode = freeBadge;
         modes.adAmountFreeMode = freeCount;
         Text(world, free.Transform, "HowToOpen", "Pass 9 Durar Edidir levels or watch 2 videos", TypeScale.Caption * 0.8f, Palette.TextMuted, BottomCentre,
-            new Vector2(440, 60), new Vector2(0, -22));
+            new Vector2(TileSize.X - 40, 60), new Vector2(0, -22));
+
+        var own = Tile(world, screen.Transform, "MyLinesTile", "MY LINES", "Lines you make in the editor or write by hand.",
+            Color.FromHex("#7A5BB5"), IconKind.Flag, 3 * TileSpacing / 2, borders, out _, out _, out _, out _);
+        own.OnClick.AddListener(() => { MenuActions.Click(); modes.SelectOwnLines(); });
 
         modes.modeBorders = borders;
         modes.PopupMode(0);
@@ -122,11 +126,16 @@ internal static class PlayScreens
         return (modes, screen);
     }
 
+    // Four tiles side by side between the heading and the continue button.
+    private static readonly Vector2 TileSize = new(420, 560);
+    private const float TileSpacing = 450;
+
     private static Button Tile(World world, Transform parent, string name, string title, string body, Color color, IconKind emblem, float x,
         List<GameObject> borders, out Image picture, out GameObject padlock, out GameObject badge, out Text counter)
     {
         // Between the heading and the continue button, with room for the top banners above the heading.
-        var size = new Vector2(500, 560);
+        var size = TileSize;
+        var inner = size.X - 48;
         var root = world.Create(name, parent);
         root.AddComponent<RectTransform>().Place(Centre, size, new Vector2(x, 36));
         var frame = UiBuilder.Box(world, "Highlight", root.Transform, Centre, size + new Vector2(24, 24), Vector2.Zero, Palette.Amber, UiLook.PanelCornerRadius + 8);
@@ -135,15 +144,15 @@ internal static class PlayScreens
         var back = UiBuilder.Box(world, "Back", root.Transform, Centre, size, Vector2.Zero, Palette.Panel, UiLook.PanelCornerRadius);
         back.OutlineColor = Palette.PanelEdge;
         back.OutlineWidth = 3;
-        picture = UiBuilder.Box(world, "Picture", root.Transform, TopCentre, new Vector2(452, 280), new Vector2(0, 24), color, UiLook.CornerRadius);
+        picture = UiBuilder.Box(world, "Picture", root.Transform, TopCentre, new Vector2(inner, 280), new Vector2(0, 24), color, UiLook.CornerRadius);
         picture.RaycastTarget = false;
         Icon(world, picture.Transform, emblem, Palette.Text, Centre, 150, Vector2.Zero);
-        Text(world, root.Transform, "Title", title, TypeScale.Heading, Palette.Text, TopCentre, new Vector2(460, 70), new Vector2(0, 320), bold: true);
-        Text(world, root.Transform, "Body", body, TypeScale.Caption, Palette.TextMuted, TopCentre, new Vector2(430, 90), new Vector2(0, 396));
+        Text(world, root.Transform, "Title", title, TypeScale.Heading, Palette.Text, TopCentre, new Vector2(inner, 70), new Vector2(0, 320), bold: true);
+        Text(world, root.Transform, "Body", body, TypeScale.Caption, Palette.TextMuted, TopCentre, new Vector2(inner - 20, 90), new Vector2(0, 396));
 
         var lockGroup = world.Create("Lock", root.Transform);
-        lockGroup.AddComponent<RectTransform>().Place(TopCentre, new Vector2(452, 280), new Vector2(0, 24));
-        var shade = UiBuilder.Box(world, "Shade", lockGroup.Transform, Centre, new Vector2(452, 280), Vector2.Zero, Palette.Night with { A = 0.55f }, UiLook.CornerRadius);
+        lockGroup.AddComponent<RectTransform>().Place(TopCentre, new Vector2(inner, 280), new Vector2(0, 24));
+        var shade = UiBuilder.Box(world, "Shade", lockGroup.Transform, Centre, new Vector2(inner, 280), Vector2.Zero, Palette.Night with { A = 0.55f }, UiLook.CornerRadius);
         shade.RaycastTarget = false;
         Icon(world, lockGroup.Transform, IconKind.Lock, Palette.Text, Centre, 110, new Vector2(0, -10));
         padlock = lockGroup;
@@ -155,7 +164,7 @@ internal static class PlayScreens
         counter = Text(world, pill.Transform, "Count", "0/2", TypeScale.Body, Palette.Night, MiddleRight, new Vector2(140, 60), new Vector2(-24, 0),
             TextAnchor.MiddleRight, bold: true);
         badge = badgeGroup;
-        if (name == "CareerTile")
+        if (name is "CareerTile" or "MyLinesTile") // always open
         {
             padlock.SetActive(false);
             badge.SetActive(false);

@@ -1,0 +1,47 @@
+using Railhead.Game.Autoplay;
+using Railhead.Game.FrontEnd;
+using Railhead.Game.FrontEnd.OwnLines;
+using Railhead.Game.Gameplay;
+using Railhead.Game.Hosting;
+using Railhead.Platform.Railroad;
+
+namespace Railhead.Game.Tests.FrontEnd.OwnLines;
+
+/// <summary>Games with a data folder of their own, and drafts of every piece kind, for the lines screen and the editor.</summary>
+internal static class OwnLineKit
+{
+    /// <summary>A line with one piece of every kind, all of it buildable.</summary>
+    public static LineDraft EveryKind() => new LineDraft { Name = "Every kind", Objective = "Every piece once." }
+        .WithTrack([
+            TrackPiece.Straight(700), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(500), TrackPiece.Junction(Turn.Left),
+            TrackPiece.Straight(900),
+        ])
+        .WithThings([
+            new PlacedPiece(PieceKind.Signal, 150), new PlacedPiece(PieceKind.Station, 400), new PlacedPiece(PieceKind.OtherTrain, 1400),
+            new PlacedPiece(PieceKind.Crossing, 1150), new PlacedPiece(PieceKind.Obstacle, 2000), new PlacedPiece(PieceKind.Finish, 2300),
+        ]);
+
+    /// <summary>A game whose data folder is a fresh folder of the test's own.</summary>
+    public static (GameHost Host, string Data) MenuWithDataFolder(bool autoplay = false)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "railhead-lines-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var host = new GameHost(MenuTestKit.ReturningPlayer(), startScene: SceneNames.MainMenu, dataPath: data, autoplay: autoplay, skipCutScenes: true,
+            stepSeconds: Gameplay.LevelTestKit.StepSeconds);
+        host.RunFrames(3);
+        return (host, data);
+    }
+
+    /// <summary>Plays a draft as an own line straight from the game's start, under the driver; the driver's result.</summary>
+    public static LevelResult DriveDraft(LineDraft draft, double timeoutSeconds = 900)
+    {
+        var host = new GameHost(MenuTestKit.ReturningPlayer(), startScene: SceneNames.MainMenu, autoplay: true, skipCutScenes: true,
+            stepSeconds: Gameplay.LevelTestKit.StepSeconds);
+        host.RunFrames(3);
+        OwnLinePlay.Choose(new OwnLineChoice(draft.Name, DraftLevel.ToLevel(draft), SceneNames.MainMenu));
+        host.World.Scenes.LoadScene(SceneNames.Gameplay);
+        Assert.True(host.RunUntil(() => host.Game.Driver?.Result is not null, timeoutSeconds),
+            "The driver did not finish the line: " + string.Join("\n", host.Log.Lines.Where(l => l.Level >= Engine.LogLevel.Warning).Select(l => l.Message).Take(8)));
+        return host.Game.Driver!.Result!;
+    }
+}
