@@ -139,13 +139,15 @@ public sealed class LineFileProblemTests : IDisposable
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < LineFileLimits.MaxBytes, "the file was read before its size was checked");
     }
 
-    [Fact]
-    public void A_source_longer_than_its_claimed_length_is_cut_at_the_limit()
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/tmp")]
+    public void A_device_or_a_folder_is_refused_without_being_read(string path)
     {
         // A device says it is empty and never ends.
-        var read = LineFile.Load("/dev/zero");
+        var read = LineFile.Load(path);
 
-        Assert.Contains("larger than 1024 KB", read.Problem!.Message);
+        Assert.Contains("not a line file that can be read", read.Problem!.Message);
     }
 
     [Fact]
@@ -154,7 +156,7 @@ public sealed class LineFileProblemTests : IDisposable
         var read = LineFile.Load(Path.Combine(_folder.FullName, "missing.line"));
 
         Assert.Equal("missing.line", read.Problem!.File);
-        Assert.StartsWith("the file cannot be read: ", read.Problem.Message);
+        Assert.Equal("there is no such file", read.Problem.Message);
     }
 
     [Fact]
