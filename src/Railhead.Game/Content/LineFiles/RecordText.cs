@@ -132,9 +132,9 @@ internal sealed class RecordText
         var type = record.GetType();
         var fields = new List<(string, JsonAt?)>();
         var parameters = Constructor(type).GetParameters();
-        for (var i = 0; i < parameters.Length; i++)
+        // A branch's steps come last, so what a junction does is read next to it and not after its whole branch.
+        foreach (var (p, i) in parameters.Select((p, i) => (p, i)).OrderBy(x => x.p.ParameterType == typeof(Branch) || x.p.ParameterType == typeof(ValueList<TrackStep>)))
         {
-            var p = parameters[i];
             var value = type.GetProperty(p.Name!)!.GetValue(record);
             var isKey = i == 0 && key is not null;
             if (!isKey && p.HasDefaultValue && Equals(value, Default(p))) continue;
