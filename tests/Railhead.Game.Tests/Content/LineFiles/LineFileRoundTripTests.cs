@@ -1,5 +1,6 @@
 using Railhead.Game.Content.LineFiles;
 using Railhead.Game.Content.Levels;
+using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.LevelData;
 using Railhead.Game.LevelData.Lines;
@@ -31,6 +32,20 @@ public sealed class LineFileRoundTripTests
         // What a line pays is the game's to say, never the file's.
         Assert.Equal(0, read.Level!.Reward);
         Assert.Equal(text, LineFile.Write(read.Level));
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltInLevels))]
+    public void A_built_in_level_read_back_from_its_file_lays_everything_where_the_built_in_one_does(LevelMode mode, int index)
+    {
+        var level = BuiltIn(mode, index);
+        var read = LineFile.Read(System.Text.Encoding.UTF8.GetBytes(LineFile.Write(level)), "level.line", mode, index).Level!;
+
+        var builtIn = Gameplay.LayoutPlacementTests.Placements(LevelLayouts.Of(level));
+        var fromFile = Gameplay.LayoutPlacementTests.Placements(LevelLayouts.Of(read));
+
+        Assert.Equal(builtIn.Keys.Order(), fromFile.Keys.Order());
+        Assert.All(builtIn, p => Assert.True(System.Numerics.Vector3.Distance(p.Value, fromFile[p.Key]) < 0.001f, $"{p.Key}: {p.Value} -> {fromFile[p.Key]}"));
     }
 
     [Fact]
