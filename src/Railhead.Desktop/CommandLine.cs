@@ -26,6 +26,8 @@ public sealed record CommandLine
     public string? TourDir { get; init; }
     /// <summary>A line file to drive headless under the driver, to see whether it can be finished.</summary>
     public string? CheckLinePath { get; init; }
+    /// <summary>A built-in level to print as a line file, to start a line of one's own from.</summary>
+    public Railhead.Game.Hosting.LevelChoice? WriteLine { get; init; }
     /// <summary>A line file to play.</summary>
     public string? LinePath { get; init; }
     /// <summary>The levels of a tour as written ("career:0-4,second:2"); checked against the catalogues by the tour.</summary>
@@ -50,6 +52,8 @@ public sealed record CommandLine
                               it is completed, 1 with the file's first problem or when it is not;
                               the data folder is a temporary one unless --data-dir is given
           --line FILE         play the line file FILE (with --autoplay, the game drives it)
+          --write-line MODE:N print the built-in level MODE:N (career:0 to career:24, second:0 to
+                              second:9) as a line file, to start a line of your own from
           --tour DIR          play levels under the driver in the window and save three pictures
                               of each, a contact sheet (DIR/sheet.png, DIR/index.html) and
                               their figures (DIR/tour.json) into DIR
@@ -99,6 +103,7 @@ public sealed record CommandLine
                     "--tour" => options with { TourDir = Value() },
                     "--check-line" => options with { CheckLinePath = Value() },
                     "--line" => options with { LinePath = Value() },
+                    "--write-line" => options with { WriteLine = LevelOption(Value()) },
                     "--levels" => options with { TourLevels = Value() },
                     "--width" => options with { Width = Size(arg, Value()), SizeGiven = true },
                     "--height" => options with { Height = Size(arg, Value()), SizeGiven = true },
@@ -118,6 +123,7 @@ public sealed record CommandLine
     /// <summary>Options that each make sense but not together; null when there are none.</summary>
     private static string? Conflict(CommandLine options)
     {
+        if (options.WriteLine is { FreeMode: true }) return "--write-line writes a level of the career or Durar Edidir; a free-mode task is no line.";
         if (options.CheckLinePath is not null && options.LinePath is not null) return "--check-line drives the line itself; leave out --line.";
         var line = options.CheckLinePath is not null ? "--check-line" : options.LinePath is not null ? "--line" : null;
         if (line is not null && (options.Level is not null || options.Scene is not null || options.TourDir is not null))

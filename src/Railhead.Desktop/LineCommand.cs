@@ -3,6 +3,8 @@ using Railhead.Game.Autoplay;
 using Railhead.Game.Content.LineFiles;
 using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
+using Railhead.Game.Hosting;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Desktop;
 
@@ -30,6 +32,14 @@ public static class LineCommand
     /// <summary>The options a check runs under: headless, driven, and cut off when the line takes too long.</summary>
     public static CommandLine ForCheck(CommandLine options) => options.CheckLinePath is null ? options
         : options with { Headless = true, Autoplay = true, Seconds = options.Seconds ?? CheckGameSeconds };
+
+    /// <summary>A built-in level as the text of a line file.</summary>
+    public static string Written(LevelChoice level)
+    {
+        var book = Railhead.Game.Content.Levels.LevelContexts.GameBook();
+        var definition = book.At(level.SecondMode ? LevelMode.DurarEdidir : LevelMode.Career, level.Index)!;
+        return LineFile.Write(definition).TrimEnd('\n');
+    }
 
     /// <summary>What a check prints at its end: the outcome and the game time the drive took.</summary>
     public static string Outcome(string path, LevelResult? result, double limitSeconds) => result switch

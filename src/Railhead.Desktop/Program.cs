@@ -15,6 +15,12 @@ if (options.Help)
     ConsoleLines.Out(CommandLine.Usage);
     return 0;
 }
+if (options.WriteLine is { } written)
+{
+    if (RailheadGame.LevelProblem(written) is { } writeProblem) return UsageError(writeProblem);
+    ConsoleLines.Out(LineCommand.Written(written));
+    return 0;
+}
 // Every option is checked before the data folder is touched, so a typo costs neither the log nor a save.
 var startScene = options.Scene ?? SceneNames.Startup;
 if (!RailheadGame.HasScene(startScene)) return UsageError($"There is no scene named {startScene}.");
