@@ -1,5 +1,6 @@
 using Railhead.Engine;
 using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 
 namespace Railhead.Game.Content.LineFiles;
 
@@ -30,7 +31,7 @@ public static class LineFile
             var records = new RecordText();
             var line = LineFields.Read(FieldReader.Of(lineValue, "the line"), records);
             file.Done(LevelFields.Refused);
-            if (Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() is { } problem)
+            if ((Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() ?? PlanProblem(line)) is { } problem)
                 throw new LineFileFault(records.PlaceOf(problem.Where, lineValue.At), problem.Problem);
             return new LineFileResult(level with { Line = line }, null);
         }
@@ -67,6 +68,21 @@ public static class LineFile
     {
         var file = Json.Object(LevelFields.Write(level).Append(("line", level.Line is { } line ? LineFields.Write(line) : null)));
         return JsonTextWriter.Write(file, [$"A Railhead line. Check it with: Railhead --check-line FILE"]);
+    }
+
+    /// <summary>What keeps the track's plan from being made (a join that cannot be built), found before anything is laid.</summary>
+    private static LineException? PlanProblem(LineDescription line)
+    {
+        try
+        {
+            Levels.Layouts.LineLayout.Plan(line);
+            return null;
+        }
+        catch (LineException e) { return e; }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return new LineException($"the track cannot be built as it is described ({e.Message})");
+        }
     }
 
     private static string TooBig => $"the file is larger than {LineFileLimits.MaxBytes / 1024} KB; a line file is at most that";

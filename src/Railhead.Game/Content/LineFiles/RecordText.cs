@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 using Railhead.Game.LevelData;
 using Railhead.Game.LevelData.Lines;
@@ -13,7 +14,7 @@ namespace Railhead.Game.Content.LineFiles;
 internal sealed class RecordText
 {
     /// <summary>Enumerations whose members are the game's own names (volume kinds, script names), spelt as they are.</summary>
-    private static readonly HashSet<Type> SpeltAsTheyAre = [typeof(TrackEventKind), typeof(LevelScript)];
+    private static readonly FrozenSet<Type> SpeltAsTheyAre = new[] { typeof(TrackEventKind), typeof(LevelScript) }.ToFrozenSet();
 
     private readonly Dictionary<string, TextPosition> _positions = new();
 
