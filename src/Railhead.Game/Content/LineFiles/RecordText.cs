@@ -74,7 +74,10 @@ internal sealed class RecordText
                 args[i] = p.ParameterType.IsEnum && p.DefaultValue is not null ? Enum.ToObject(p.ParameterType, p.DefaultValue) : p.DefaultValue;
                 continue;
             }
-            args[i] = ReadValue(type, p, value, $"\"{name}\" of {what}", $"{path}.{Naming.Camel(p.Name!)}");
+            // A branch's steps are named after the branch: "step 3 of the branch "North"".
+            var valueWhat = p.ParameterType == typeof(ValueList<TrackStep>) && i > 0 && args[0] is string owner
+                ? $"the {Naming.Camel(type.Name)} \"{owner}\"" : $"\"{name}\" of {what}";
+            args[i] = ReadValue(type, p, value, valueWhat, $"{path}.{Naming.Camel(p.Name!)}");
         }
         fields.Done();
         return Constructor(type).Invoke(args);

@@ -71,7 +71,7 @@ public sealed class LineFileProblemTests : IDisposable
         { "a field a step does not take", Good.Replace("{ \"straight\": 449.494 }", "{ \"straight\": 449.494, " + Mark + "\"metres\": 5 }"), "step 3 of the track has no field \"metres\"; its fields are \"straight\"" },
         { "a field a step needs", Good.Replace("{ \"curve\": 520, \"degrees\": 30, \"side\": \"left\" }", Mark + "{ \"curve\": 520, \"degrees\": 30 }"), "step 5 of the track needs the field \"side\"" },
         { "a straight beyond the world", Good.Replace("\"straight\": 600", "\"straight\": " + Mark + "1e9"), "\"straight\" of step 1 of the track is 1e9 m; it must be from 0.5 to 20000 m" },
-        { "a step of the branch", Good.Replace("{ \"straight\": 200 }", "{ \"straight\": " + Mark + "-200 }"), "\"straight\" of step 3 of \"steps\" of \"branch\" of step 2 of the track is -200 m" },
+        { "a step of the branch", Good.Replace("{ \"straight\": 200 }", "{ \"straight\": " + Mark + "-200 }"), "\"straight\" of step 3 of the branch \"North\" is -200 m" },
         { "a bare step that needs fields", Good.Replace("{ \"straight\": 160 }", Mark + "\"straight\""), "\"straight\" needs its fields" },
         { "a station at no event", Good.Replace("[{ \"stationAtStop\": \"Finish\" }]", "[" + Mark + "{ \"stationAtStop\": \"Finnish\" }]"), "the line has no event \"Finnish\"; its events are \"Finish\"" },
         { "a side that is none", Good.Replace("\"degrees\": 30, \"side\": \"left\"", "\"degrees\": 30, \"side\": " + Mark + "\"up\""), "\"side\" of step 5 of the track is \"up\"; it takes \"left\", \"right\"" },
