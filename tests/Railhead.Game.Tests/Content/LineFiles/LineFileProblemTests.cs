@@ -98,6 +98,17 @@ public sealed class LineFileProblemTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_windows_line_ends_points_at_the_same_place()
+    {
+        var (text, line, column) = Unmark(Good.Replace("\"curve\": 520", "\"curve\": " + Mark + "20"));
+
+        var read = LineFile.Read(Encoding.UTF8.GetBytes(text.Replace("\n", "\r\n")), "windows.line");
+
+        Assert.Equal((line, column), (read.Problem!.Line, read.Problem.Column));
+        Assert.Null(LineFile.Read(Encoding.UTF8.GetBytes(Good.Replace("\n", "\r\n")), "windows.line").Problem);
+    }
+
+    [Fact]
     public void The_good_file_of_the_table_reads()
     {
         var read = LineFile.Read(Encoding.UTF8.GetBytes(Good), "good.line");
