@@ -143,6 +143,9 @@ public static class LineRules
         return siding.Along < 90;
     }
 
+    /// <summary>The kind's name on its own, capitalised ("Station", "Other train").</summary>
+    public static string Name(PieceKind kind) => Title(kind)[4..] is var name ? char.ToUpperInvariant(name[0]) + name[1..] : "";
+
     public static string Title(PieceKind kind) => kind switch
     {
         PieceKind.OtherTrain => "The other train",
