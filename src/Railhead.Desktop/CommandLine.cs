@@ -24,6 +24,12 @@ public sealed record CommandLine
     public Railhead.Game.Hosting.LevelChoice? Level { get; init; }
     public bool Autoplay { get; init; }
     public string? TourDir { get; init; }
+    /// <summary>A line file to drive headless under the driver, to see whether it can be finished.</summary>
+    public string? CheckLinePath { get; init; }
+    /// <summary>A built-in level to print as a line file, to start a line of one's own from.</summary>
+    public Railhead.Game.Hosting.LevelChoice? WriteLine { get; init; }
+    /// <summary>A line file to play.</summary>
+    public string? LinePath { get; init; }
     /// <summary>The levels of a tour as written ("career:0-4,second:2"); checked against the catalogues by the tour.</summary>
     public string? TourLevels { get; init; }
 
@@ -41,6 +47,13 @@ public sealed record CommandLine
                               not with --scene
           --autoplay          with --level: the game drives the level by itself; headless, it prints
                               result: {...} at the end and exits 0 on completion, 1 on failure
+          --check-line FILE   drive the line file FILE headless under the driver and say whether
+                              it can be finished: prints the outcome and the time, exits 0 when
+                              it is completed, 1 with the file's first problem or when it is not;
+                              the data folder is a temporary one unless --data-dir is given
+          --line FILE         play the line file FILE (with --autoplay, the game drives it)
+          --write-line MODE:N print the built-in level MODE:N (career:0 to career:24, second:0 to
+                              second:9) as a line file, to start a line of your own from
           --tour DIR          play levels under the driver in the window and save three pictures
                               of each, a contact sheet (DIR/sheet.png, DIR/index.html) and
                               their figures (DIR/tour.json) into DIR
@@ -88,6 +101,9 @@ public sealed record CommandLine
                     "--level" => options with { Level = LevelOption(Value()) },
                     "--autoplay" => options with { Autoplay = true },
                     "--tour" => options with { TourDir = Value() },
+                    "--check-line" => options with { CheckLinePath = Value() },
+                    "--line" => options with { LinePath = Value() },
+                    "--write-line" => options with { WriteLine = LevelOption(Value()) },
                     "--levels" => options with { TourLevels = Value() },
                     "--width" => options with { Width = Size(arg, Value()), SizeGiven = true },
                     "--height" => options with { Height = Size(arg, Value()), SizeGiven = true },
@@ -107,7 +123,13 @@ public sealed record CommandLine
     /// <summary>Options that each make sense but not together; null when there are none.</summary>
     private static string? Conflict(CommandLine options)
     {
-        if (options.Autoplay && options.Level is null && options.TourDir is null) return "--autoplay drives a level; give the level with --level MODE:N.";
+        if (options.WriteLine is { FreeMode: true }) return "--write-line writes a level of the career or Durar Edidir; a free-mode task is no line.";
+        if (options.CheckLinePath is not null && options.LinePath is not null) return "--check-line drives the line itself; leave out --line.";
+        var line = options.CheckLinePath is not null ? "--check-line" : options.LinePath is not null ? "--line" : null;
+        if (line is not null && (options.Level is not null || options.Scene is not null || options.TourDir is not null))
+            return $"{line} plays the line file; leave out --level, --scene and --tour.";
+        if (options.Autoplay && options.Level is null && options.TourDir is null && line is null)
+            return "--autoplay drives a level; give the level with --level MODE:N or a line with --line FILE.";
         if (options.Scene is not null && options.Level is not null) return "--level starts in the level's own scene; leave out --scene.";
         return null;
     }

@@ -15,17 +15,31 @@ if (options.Help)
     ConsoleLines.Out(CommandLine.Usage);
     return 0;
 }
+if (options.WriteLine is { } written)
+{
+    if (RailheadGame.LevelProblem(written) is { } writeProblem) return UsageError(writeProblem);
+    ConsoleLines.Out(LineCommand.Written(written));
+    return 0;
+}
 // Every option is checked before the data folder is touched, so a typo costs neither the log nor a save.
 var startScene = options.Scene ?? SceneNames.Startup;
 if (!RailheadGame.HasScene(startScene)) return UsageError($"There is no scene named {startScene}.");
 if (options.Level is { } chosen && RailheadGame.LevelProblem(chosen) is { } levelProblem) return UsageError(levelProblem);
 var (tourLevels, tourProblem) = TourCommand.Check(options);
+var (ownLine, lineProblem) = LineCommand.Read(options);
+if (lineProblem is not null)
+{
+    ConsoleLines.Error(lineProblem);
+    return 1;
+}
+options = LineCommand.ForCheck(options);
 if (tourProblem is not null) return UsageError(tourProblem);
 if (options.FrameStatsPath is { } framesPath && FrameStatsReport.PathProblem(framesPath) is { } framesProblem)
     return UsageError($"--frame-stats cannot write to {Path.GetFullPath(framesPath)}: {framesProblem}.");
 
-// A tour keeps its record in a folder of its own, so the player's save is never touched unless --data-dir says so.
-using var temporaryData = tourLevels is not null && options.DataDir is null ? TemporaryFolder.Make("railhead-tour-") : null;
+// A tour or a line check keeps its record in a folder of its own, so the player's save is never touched unless --data-dir says so.
+using var temporaryData = (tourLevels is not null || options.CheckLinePath is not null) && options.DataDir is null
+    ? TemporaryFolder.Make(tourLevels is not null ? "railhead-tour-" : "railhead-line-") : null;
 var dataDir = temporaryData?.FullPath ?? DataFolder.Resolve(options.DataDir);
 try { Directory.CreateDirectory(dataDir); }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -62,6 +76,7 @@ var game = RailheadGame.Create(new GameOptions
     StartScene = startScene,
     Audio = audio,
     StartLevel = tourLevels?[0] ?? options.Level,
+    StartLine = ownLine,
     Autoplay = options.Autoplay || tourLevels is not null,
     LoadInBackground = !options.Headless,
     Handling = options.Handling,
@@ -94,6 +109,7 @@ var exitCode = options.Headless ? HeadlessRunner.Run(game, options, quitSignals,
     : tourLevels is not null ? TourCommand.Run(game, options, tourLevels, quitSignals, frameStats, log)
     : WindowRunner.Run(game, options, quitSignals, frameStats);
 if (options.Autoplay && options.Headless && exitCode == 0) exitCode = result?.Outcome == "complete" ? 0 : 1;
+if (options.CheckLinePath is { } checkedLine) ConsoleLines.Out(LineCommand.Outcome(checkedLine, result, options.Seconds ?? LineCommand.CheckGameSeconds));
 exitCode = QuitSave.Run(prefs, log, exitCode);
 if (options.FrameStatsPath is { } statsPath)
 {

@@ -18,6 +18,9 @@ public class CommandLineTests
     [Theory]
     [InlineData("--autoplay needs --level", "--headless --autoplay", "--level MODE:N")]
     [InlineData("--scene with --level", "--headless --scene TestTrack --level career:0", "leave out --scene")]
+    [InlineData("--check-line with --line", "--check-line a.line --line b.line", "leave out --line")]
+    [InlineData("--line with --level", "--line a.line --level career:0", "--line plays the line file; leave out --level")]
+    [InlineData("--check-line with --tour", "--check-line a.line --tour pictures", "--check-line plays the line file")]
     public void Options_that_cannot_go_together_are_refused(string _, string line, string reason)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
@@ -29,6 +32,8 @@ public class CommandLineTests
     [InlineData("--headless --level career:3 --autoplay")]
     [InlineData("--tour pictures --autoplay")]
     [InlineData("--scene TestTrack --autoplay --level free:2")]
+    [InlineData("--line mine.line --autoplay")]
+    [InlineData("--check-line mine.line --data-dir somewhere --seconds 600")]
     public void Options_that_go_together_still_parse(string line)
     {
         var args = line.Split(' ').Where(a => a != "--scene" && a != "TestTrack").ToArray();

@@ -24,6 +24,9 @@ public sealed class GameOptions
     /// <summary>A level to start in directly (the scene "Gameplay" with the record's counters set for it).</summary>
     public LevelChoice? StartLevel { get; init; }
 
+    /// <summary>A line of the player's own to start in directly (the scene "Gameplay" playing it).</summary>
+    public Gameplay.OwnLineChoice? StartLine { get; init; }
+
     /// <summary>The levels to play, in place of the game's own (a test's book with a level of its own).</summary>
     public LevelData.LevelBook? Levels { get; init; }
 
@@ -124,6 +127,12 @@ public sealed class RailheadGame
             LevelProgression.StartLevel(level.SecondMode, level.Index);
             // Saved, so the record the game manager reads when it starts has the same counters.
             UserPrefs.SaveData();
+            world.Scenes.LoadImmediately(SceneNames.Gameplay);
+        }
+        else if (options.StartLine is { } line)
+        {
+            UserPrefs.InitDefaultValues();
+            Gameplay.OwnLinePlay.Choose(line);
             world.Scenes.LoadImmediately(SceneNames.Gameplay);
         }
         else world.Scenes.LoadImmediately(options.StartScene);

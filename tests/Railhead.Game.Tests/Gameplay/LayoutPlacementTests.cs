@@ -128,10 +128,16 @@ public sealed class LayoutPlacementTests
     /// <summary>Every placement of a level's layout by a key that names what it is (a repeated key is numbered).</summary>
     internal static Dictionary<string, Vector3> Placements(string level)
     {
-        var host = new GameHost(startScene: "Gallery");
         var parts = level.Split(':');
         var index = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        var layout = host.World.Instantiate(parts[0] == "career" ? LevelLayouts.Career(index) : LevelLayouts.Second(index));
+        return Placements(parts[0] == "career" ? LevelLayouts.Career(index) : LevelLayouts.Second(index));
+    }
+
+    /// <summary>Every placement of a layout, as <see cref="Placements(string)"/> finds them.</summary>
+    internal static Dictionary<string, Vector3> Placements(Template template)
+    {
+        var host = new GameHost(startScene: "Gallery");
+        var layout = host.World.Instantiate(template);
         var kit = layout.GetComponent<LaidLayout>()!.kit!;
         var found = new List<(string Key, Vector3 At)>();
         foreach (var volume in layout.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.IsTrigger))

@@ -109,10 +109,7 @@ public static class CareerLevels
     /// the beginner aids in the first five.</summary>
     private const int ThrottleArrowLevels = 3, BeginnerLevels = 5;
 
-    private static LevelDefinition Level(int index, string objective, LineDescription line, params Theme[] themes) =>
-        Level(index, objective, (Action<Engine.GameObject>?)null, themes) with { Line = line };
-
-    private static LevelDefinition Level(int index, string objective, Action<Engine.GameObject>? layout, params Theme[] themes) => new()
+    private static LevelDefinition Level(int index, string objective, LineDescription line, params Theme[] themes) => new()
     {
         ThrottleArrow = index < ThrottleArrowLevels,
         HelpsWithThrottle = index < BeginnerLevels,
@@ -122,7 +119,7 @@ public static class CareerLevels
         Objective = objective,
         Reward = Catalogue.Reward(index, 25, 100, 500),
         Themes = themes,
-        Layout = layout,
+        Line = line,
         LayoutName = $"CareerLayout{index + 1:00}",
     };
 }

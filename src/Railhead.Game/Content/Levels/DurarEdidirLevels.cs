@@ -2,6 +2,7 @@ using Railhead.Game.Content.Levels.Layouts.Express;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Gameplay;
 using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 using static Railhead.Game.LevelData.Theme;
 
 namespace Railhead.Game.Content.Levels;
@@ -69,7 +70,7 @@ public static class DurarEdidirLevels
         },
     ];
 
-    private static LevelDefinition Level(int index, string objective, Action<Engine.GameObject> layout, Theme theme, float firstSightMetres,
+    private static LevelDefinition Level(int index, string objective, LineDescription line, Theme theme, float firstSightMetres,
         string arrival) => new()
     {
         Mode = LevelMode.DurarEdidir,
@@ -77,7 +78,7 @@ public static class DurarEdidirLevels
         Objective = objective,
         Reward = Catalogue.Reward(index, 10, 200, 500),
         Themes = [theme],
-        Layout = layout,
+        Line = line,
         LayoutName = $"ExpressLayout{index + 1:00}",
         FirstSightMetres = firstSightMetres,
         Arrival = arrival,

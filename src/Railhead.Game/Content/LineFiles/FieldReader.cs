@@ -32,6 +32,12 @@ internal sealed class FieldReader
         return _object.Fields.FirstOrDefault(f => f.Name == name)?.Value;
     }
 
+    /// <summary>The field's value without taking it.</summary>
+    public JsonAt? Peek(string name) => _object.Fields.FirstOrDefault(f => f.Name == name)?.Value;
+
+    /// <summary>The names of the fields the object gives, in its order.</summary>
+    public IEnumerable<string> Names => _object.Fields.Select(f => f.Name);
+
     public bool Has(string name) => _object.Fields.Any(f => f.Name == name);
 
     public JsonAt Required(string name) => Take(name) ?? throw new LineFileFault(At, $"{Where} needs the field \"{name}\"");

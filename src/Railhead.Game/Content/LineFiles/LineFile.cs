@@ -1,3 +1,4 @@
+using Railhead.Engine;
 using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Content.LineFiles;
@@ -25,8 +26,13 @@ public static class LineFile
         {
             var file = FieldReader.Of(JsonTextReader.Read(bytes), "the line file");
             var level = LevelFields.Read(file, mode, index);
+            var lineValue = file.Required("line");
+            var records = new RecordText();
+            var line = LineFields.Read(FieldReader.Of(lineValue, "the line"), records);
             file.Done(LevelFields.Refused);
-            return new LineFileResult(level, null);
+            if (Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() is { } problem)
+                throw new LineFileFault(records.PlaceOf(problem.Where, lineValue.At), problem.Problem);
+            return new LineFileResult(level with { Line = line }, null);
         }
         catch (LineFileFault fault)
         {
@@ -41,16 +47,13 @@ public static class LineFile
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // The length a file claims is checked first; the read stops at the limit whatever it claimed (a device, a
-            // file still growing).
-            if (stream.CanSeek && stream.Length > LineFileLimits.MaxBytes) return Refused(name, TooBig);
-            var buffer = new byte[LineFileLimits.MaxBytes + 1];
-            var filled = 0;
-            int read;
-            while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0) filled += read;
-            if (filled > LineFileLimits.MaxBytes) return Refused(name, TooBig);
-            bytes = buffer[..filled];
+            var info = DataFile.Inspect(path);
+            if (info.Kind == DataFileKind.Missing) return Refused(name, "there is no such file");
+            // A pipe or a device would be read without end, or never answer.
+            if (info.Kind != DataFileKind.File) return Refused(name, "this is not a line file that can be read: it is empty, a folder, a pipe or a device");
+            if (info.Length > LineFileLimits.MaxBytes) return Refused(name, TooBig);
+            // The read stops at the limit whatever the length said (the file may have grown since).
+            bytes = DataFile.ReadAtMost(path, LineFileLimits.MaxBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -62,7 +65,7 @@ public static class LineFile
     /// <summary>The level as a line file's text; <see cref="Read"/> gives the same level back.</summary>
     public static string Write(LevelDefinition level)
     {
-        var file = Json.Object(LevelFields.Write(level));
+        var file = Json.Object(LevelFields.Write(level).Append(("line", level.Line is { } line ? LineFields.Write(line) : null)));
         return JsonTextWriter.Write(file, [$"A Railhead line. Check it with: Railhead --check-line FILE"]);
     }
 

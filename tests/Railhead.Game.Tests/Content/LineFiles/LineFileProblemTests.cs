@@ -18,7 +18,21 @@ public sealed class LineFileProblemTests : IDisposable
           "name": "Test line",
           "objective": "Drive to the end.",
           "places": ["VillageTheme"],
-          "weather": { "rain": true }
+          "weather": { "rain": true },
+          "line": {
+            "seed": 1,
+            "track": [
+              { "straight": 600 },
+              { "junction": "left", "branch": { "name": "North", "steps": [{ "straight": 200 }, { "joinInto": "Yard end" }] } },
+              { "straight": 300 },
+              { "joinPoint": "Yard end" },
+              { "curve": 520, "degrees": 30, "side": "left" },
+              { "event": "Finish", "name": "Finish", "length": 10 },
+              { "straight": 160 },
+              "bufferStop"
+            ],
+            "trackside": [{ "stationAtStop": "Finish" }]
+          }
         }
         """;
 
@@ -47,6 +61,19 @@ public sealed class LineFileProblemTests : IDisposable
         { "a control character in a text", Good.Replace("\"Drive", Mark + "\"Dri\\u0007ve"), "holds a control character" },
         { "a name of spaces", Good.Replace("\"Test line\"", Mark + "\" \""), "must be a name, not empty" },
         { "a text too long", Good.Replace("\"Drive to the end.\"", Mark + "\"" + new string('a', 600) + "\""), "is 600 characters long; at most 500" },
+        { "a curve too tight", Good.Replace("\"curve\": 520", "\"curve\": " + Mark + "20"), "curve radius 20 m is below the 60 m minimum" },
+        { "a join into nothing", Good.Replace("{ \"joinInto\"", Mark + "{ \"joinInto\"").Replace("{ \"joinPoint\": \"Yard end\" }", "{ \"joinPoint\": \"Yard\" }"),
+            "junction \"North\" leads to \"Yard end\", which is not defined; its join points are \"Yard\"" },
+        { "a step of no kind", Good.Replace("{ \"straight\": 300 }", Mark + "{ \"stright\": 300 }"), "step 3 of the track does not say what it is: it needs one of \"straight\", \"curve\"" },
+        { "a step of two kinds", Good.Replace("{ \"straight\": 300 }", Mark + "{ \"straight\": 300, \"joinPoint\": \"X\" }"), "says it is both \"straight\" and \"joinPoint\"" },
+        { "a field a step does not take", Good.Replace("{ \"straight\": 300 }", "{ \"straight\": 300, " + Mark + "\"metres\": 5 }"), "step 3 of the track has no field \"metres\"; its fields are \"straight\"" },
+        { "a field a step needs", Good.Replace("{ \"curve\": 520, \"degrees\": 30, \"side\": \"left\" }", Mark + "{ \"curve\": 520, \"degrees\": 30 }"), "step 5 of the track needs the field \"side\"" },
+        { "a straight beyond the world", Good.Replace("\"straight\": 600", "\"straight\": " + Mark + "1e9"), "\"straight\" of step 1 of the track is 1e9 m; it must be from 0.5 to 20000 m" },
+        { "a step of the branch", Good.Replace("[{ \"straight\": 200 }", "[{ \"straight\": " + Mark + "-200 }"), "\"straight\" of step 1 of \"steps\" of \"branch\" of step 2 of the track is -200 m" },
+        { "a bare step that needs fields", Good.Replace("{ \"straight\": 160 }", Mark + "\"straight\""), "\"straight\" needs its fields" },
+        { "a station at no event", Good.Replace("[{ \"stationAtStop\": \"Finish\" }]", "[" + Mark + "{ \"stationAtStop\": \"Finnish\" }]"), "the line has no event \"Finnish\"; its events are \"Finish\"" },
+        { "a side that is none", Good.Replace("\"side\": \"left\"", "\"side\": " + Mark + "\"up\""), "\"side\" of step 5 of the track is \"up\"; it takes \"left\", \"right\"" },
+        { "an unknown field of the line", Good.Replace("\"seed\": 1,", "\"seed\": 1, " + Mark + "\"speed\": 3,"), "the line has no field \"speed\"" },
         { "nested too deep", Good.Replace("{ \"rain\": true }", new string('[', 63) + Mark + new string('[', 200) + new string(']', 263)), "nests objects and lists deeper than 64" },
     };
 
@@ -112,13 +139,15 @@ public sealed class LineFileProblemTests : IDisposable
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < LineFileLimits.MaxBytes, "the file was read before its size was checked");
     }
 
-    [Fact]
-    public void A_source_longer_than_its_claimed_length_is_cut_at_the_limit()
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/tmp")]
+    public void A_device_or_a_folder_is_refused_without_being_read(string path)
     {
         // A device says it is empty and never ends.
-        var read = LineFile.Load("/dev/zero");
+        var read = LineFile.Load(path);
 
-        Assert.Contains("larger than 1024 KB", read.Problem!.Message);
+        Assert.Contains("not a line file that can be read", read.Problem!.Message);
     }
 
     [Fact]
@@ -127,7 +156,7 @@ public sealed class LineFileProblemTests : IDisposable
         var read = LineFile.Load(Path.Combine(_folder.FullName, "missing.line"));
 
         Assert.Equal("missing.line", read.Problem!.File);
-        Assert.StartsWith("the file cannot be read: ", read.Problem.Message);
+        Assert.Equal("there is no such file", read.Problem.Message);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Railhead.Game.Content.LineFiles;
 using Railhead.Game.Content.Levels;
+using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 
 namespace Railhead.Game.Tests.Content.LineFiles;
 
@@ -31,6 +33,46 @@ public sealed class LineFileRoundTripTests
         Assert.Equal(0, read.Level!.Reward);
         Assert.Equal(text, LineFile.Write(read.Level));
     }
+
+    [Theory]
+    [MemberData(nameof(BuiltInLevels))]
+    public void A_built_in_level_read_back_from_its_file_lays_everything_where_the_built_in_one_does(LevelMode mode, int index)
+    {
+        var level = BuiltIn(mode, index);
+        var read = LineFile.Read(System.Text.Encoding.UTF8.GetBytes(LineFile.Write(level)), "level.line", mode, index).Level!;
+
+        var builtIn = Gameplay.LayoutPlacementTests.Placements(LevelLayouts.Of(level));
+        var fromFile = Gameplay.LayoutPlacementTests.Placements(LevelLayouts.Of(read));
+
+        Assert.Equal(builtIn.Keys.Order(), fromFile.Keys.Order());
+        Assert.All(builtIn, p => Assert.True(System.Numerics.Vector3.Distance(p.Value, fromFile[p.Key]) < 0.001f, $"{p.Key}: {p.Value} -> {fromFile[p.Key]}"));
+    }
+
+    [Fact]
+    public void A_line_of_every_step_and_thing_reads_back_the_same()
+    {
+        var level = LineFixtures.Level(LineFixtures.EveryKind);
+        var text = LineFile.Write(level);
+
+        var read = LineFile.Read(System.Text.Encoding.UTF8.GetBytes(text), "every.line");
+
+        Assert.Null(read.Problem);
+        Assert.Equal(level.Line, read.Level!.Line);
+        Assert.Null(StructuralEquality.FirstDifference(level, read.Level, "level", new HashSet<string> { "Layout", "Reward" }));
+    }
+
+    [Fact]
+    public void The_line_of_every_kind_has_every_kind_the_file_knows()
+    {
+        var used = LineFixtures.EveryKind.Track.Concat(Steps(LineFixtures.EveryKind.Track)).Select(s => s.GetType())
+            .Concat(LineFixtures.EveryKind.Trackside.Select(t => t.GetType())).Select(LineKinds.NameOf).ToHashSet();
+
+        var missing = LineKinds.Steps.Names.Concat(LineKinds.Things.Names).Except(used).ToList();
+        Assert.True(missing.Count == 0, $"the fixture has no {string.Join(", ", missing)}");
+    }
+
+    private static IEnumerable<TrackStep> Steps(IEnumerable<TrackStep> steps) =>
+        steps.OfType<Junction>().SelectMany(j => j.Branch.Steps.Concat(Steps(j.Branch.Steps)));
 
     [Fact]
     public void Every_sky_name_stands_at_the_index_of_the_sky_it_names()

@@ -14,31 +14,14 @@ using Railhead.Platform.Railroad;
 namespace Railhead.Game.Content.Levels.Layouts;
 
 /// <summary>
-/// What the career and Durar Edidir lines share: the player's trains, the finish, the line that opens with a
-/// mid-level cut scene, the intro's train, the yard engines and the train seen crossing a bridge ahead.
+/// Staged pieces the career and Durar Edidir lines share: the player's trains, the mid-level cut scene, the intro's
+/// trains, the engine change, the yard engines, the train seen crossing a bridge ahead and a volume that shows
+/// something hidden.
 /// </summary>
 internal static class LaterLevels
 {
     internal static List<Template?> Trains(World world) =>
         Enumerable.Range(0, PlayerTrains.Garage.Length).Select(i => PlayerTrains.Load(world, i)).ToList();
-
-    internal static TrackBuilder Finish(TrackBuilder line) =>
-        line.Event(TrackEventKind.Finish, "Finish", length: 10).Straight(160).BufferStop();
-
-    /// <summary>A line whose first stretch carries the mid-level cut scene (before any junction, so the
-    /// engine's restart keeps the same waypoints).</summary>
-    internal static LayoutKit MidLevelLine(GameObject root, int seed, Func<TrackBuilder, TrackBuilder> rest, string caption,
-        float cutSceneMetres = 500, bool lightsPrompt = false)
-    {
-        var line = LayoutKit.Line();
-        if (lightsPrompt) line = line.Straight(150).Event(TrackEventKind.EnableLight).Straight(cutSceneMetres - 150);
-        else line = line.Straight(cutSceneMetres);
-        line = line.Event(TrackEventKind.L16_Start);
-        var kit = LayoutKit.Build(root, rest(line).Build(), seed);
-        var start = kit.Volume(TrackEventKind.L16_Start).AddComponent<Level16Start>();
-        start.levelIntro = CutScenes.Make("Mid-level scene " + seed, CutScenes.Shot.MidLevel, 6, caption);
-        return kit;
-    }
 
     /// <summary>The cut scene played at the line's "L16_Start" volume.</summary>
     internal static void MidLevelScene(LayoutKit kit, string caption)

@@ -13,8 +13,8 @@ using static Railhead.Game.Look.WorldColors;
 
 namespace Railhead.Game.Content.Levels.Layouts;
 
-/// <summary>The staged pieces that several layouts share: a passing train, a crossing train, a held
-/// obstacle, a ship at a swing bridge, an accident ahead.</summary>
+/// <summary>The staged pieces that several layouts share: a passing train, a crossing train, a standing train, a
+/// held obstacle, a ship at a swing bridge, an accident ahead.</summary>
 internal static class LayoutParts
 {
     /// <summary>A train coming the other way on a line alongside, started by an "AITrainMove" volume.</summary>
@@ -37,6 +37,18 @@ internal static class LayoutParts
             .Straight(approach + 75).Marker("Untagged", AICollisionDetection.CrossingClearName, length: 6, width: 10)
             .Straight(beyond - 75).Build();
         return kit.OtherTrain(name, line, cars: 3, topSpeed: 18, accSpeed: 4, standMetres: 60, paint: paint);
+    }
+
+    /// <summary>A train standing still <paramref name="metres"/> into a section of the layout (added after the moving trains,
+    /// so the "AITrainMove" volumes still start those in order); without a name of its own it is called after its section.</summary>
+    public static void StandingTrain(LayoutKit kit, string section, float metres, TrainPaint paint, int cars = 3, string? name = null)
+    {
+        var path = kit.Track.PathOf(section);
+        var (at, rotation) = kit.Track.PoseAt(path, metres);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var heading = MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI;
+        var line = TrackPlan.Start(name ?? "Standing in " + section, at, heading).Straight(120).Build();
+        kit.OtherTrain(name ?? "Standing train in " + section, line, cars: cars, topSpeed: 0, accSpeed: 0, paint: paint);
     }
 
     /// <summary>An obstacle that the layout's anim2 moves clear after the train has been held short of it.</summary>

@@ -1,6 +1,5 @@
 using Railhead.Engine;
 using Railhead.Game.Autoplay;
-using Railhead.Game.Content.Levels.Layouts.Career;
 using Railhead.Game.Gameplay;
 using Railhead.Game.LevelData;
 using Railhead.Game.LevelData.Lines;

@@ -33,6 +33,10 @@ public static class LineSteps
         return new Junction(side, new Branch(name, [.. swing, .. end]), route);
     }
 
+    /// <summary>A branch that leaves in a wide S to one side and runs <paramref name="straight"/> metres into the finish.</summary>
+    public static Junction BranchToFinish(Turn side, string name, float straight, JunctionRoute route) =>
+        new(side, new Branch(name, [new Curve(300, 12, side), new Curve(300, 12, Opposite(side)), new Straight(straight), .. Finish()]), route);
+
     /// <summary>How far along the main line a bypass of <paramref name="straight"/> metres comes back in.</summary>
     public static float BypassLength(float straight, float radius = BypassRadius, float degrees = BypassDegrees) =>
         4 * radius * MathF.Sin(degrees * MathF.PI / 180) + straight;

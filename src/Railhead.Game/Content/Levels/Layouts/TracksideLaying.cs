@@ -1,4 +1,3 @@
-using Railhead.Game.Content.Levels.Layouts.Career;
 using Railhead.Game.Content.Models;
 using Railhead.Game.Gameplay.LevelScripts;
 using Railhead.Game.LevelData.Lines;
@@ -23,7 +22,7 @@ internal static class TracksideLaying
             case Hold h: kit.Hold(h.Volume, h.WaitSeconds); break;
             case PassingTrain p: LayoutParts.PassingTrain(kit, p.Name, At(kit, p.From), p.Length, PaintOf(p.Paint)); break;
             case CrossingTrain c: LayoutParts.CrossingTrain(kit, c.Name, At(kit, c.At), PaintOf(c.Paint), c.FromLeft); break;
-            case StandingTrain s: CareerParts.StandingTrainOn(kit, s.Section, s.Metres, PaintOf(s.Paint), s.Cars, s.Name); break;
+            case StandingTrain s: LayoutParts.StandingTrain(kit, s.Section, s.Metres, PaintOf(s.Paint), s.Cars, s.Name); break;
             case OtherTrain t: OtherTrain(kit, t); break;
             case ShipAtSwingBridge s: LayoutParts.ShipAtSwingBridge(kit, At(kit, s.Bridge)); break;
             case AccidentAhead a: LayoutParts.AccidentAhead(kit, At(kit, a.At)); break;
