@@ -55,7 +55,7 @@ public sealed class LevelDefinitionTests
     public void Every_level_names_its_layout_its_place_and_a_sky_the_set_up_has(LevelMode mode)
     {
         var levels = Of(mode);
-        Assert.All(levels, l => Assert.NotNull(l.Layout));
+        Assert.All(levels, l => Assert.NotNull(l.Line));
         Assert.Equal(levels.Count, levels.Select(l => l.LayoutName).Distinct().Count());
         Assert.All(levels, l => Assert.NotEmpty(l.Themes));
         Assert.All(levels, l => Assert.Equal(l.Themes.Count, l.Themes.Distinct().Count()));

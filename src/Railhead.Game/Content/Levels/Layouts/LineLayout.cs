@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Autoplay;
 using Railhead.Game.Gameplay;
@@ -42,38 +43,52 @@ public static class LineLayout
     /// <summary>The track plan the line's steps make, from the run-in behind the spawn point.</summary>
     public static TrackPlan Plan(LineDescription line)
     {
-        var joins = new List<(TrackBuilder From, string Into, string Where)>();
-        var joinPoints = new Dictionary<string, TrackBuilder>();
-        var end = Chain(LayoutKit.Line(), line.Track, "track", joins, joinPoints);
-        foreach (var (from, into, where) in joins) from.Join(joinPoints[into]);
-        try { return end.Build(); }
-        catch (InvalidOperationException e) { throw new LineException(e.Message, joins.Count == 1 ? joins[0].Where : null); }
+        var laying = new Laying();
+        var end = Chain(LayoutKit.Line(), line.Track, "track", "the main line", laying);
+        foreach (var join in laying.Joins)
+        {
+            var point = laying.JoinPoints[join.Into];
+            var gap = Vector3.Distance(join.From.Position, point.Start);
+            var turn = MathF.Abs(MathF.IEEERemainder(join.From.HeadingDegrees - point.Heading, 360));
+            if (gap > JoinToleranceMetres || turn > JoinToleranceDegrees)
+                throw new LineException($"{join.What} ends {gap:0.0} m from where \"{join.Into}\" starts, turned {turn:0.#}° from it; " +
+                    "a join must meet the track it runs into end to start, heading the same way", join.Where);
+            join.From.Join(point.Section);
+        }
+        return end.Build();
     }
 
-    private static TrackBuilder Chain(TrackBuilder builder, IReadOnlyList<TrackStep> steps, string where,
-        List<(TrackBuilder, string, string)> joins, Dictionary<string, TrackBuilder> joinPoints)
+    private const float JoinToleranceMetres = 0.5f, JoinToleranceDegrees = 5;
+
+    private sealed class Laying
+    {
+        public readonly List<(TrackBuilder From, string Into, string Where, string What)> Joins = [];
+        public readonly Dictionary<string, (TrackBuilder Section, Vector3 Start, float Heading)> JoinPoints = [];
+    }
+
+    private static TrackBuilder Chain(TrackBuilder builder, IReadOnlyList<TrackStep> steps, string where, string what, Laying laying)
     {
         for (var i = 0; i < steps.Count; i++)
         {
             var at = $"{where}[{i}]";
-            builder = steps[i] switch
+            switch (steps[i])
             {
-                Straight s => builder.Straight(s.Metres),
-                Curve c => builder.Curve(c.Radius, c.Degrees, c.Side),
-                EventMarker e => builder.Event(e.Kind, e.Name, e.Length, e.Offset),
-                Junction j => builder.Junction(j.Side, j.Branch.Name, b => Chain(b, j.Branch.Steps, at + ".branch", joins, joinPoints)),
-                BufferStop => builder.BufferStop(),
-                JoinInto join => Joining(builder, join, at, joins),
-                JoinPoint point => joinPoints[point.Name] = builder.NextSection(),
-                _ => throw new LineException($"a {steps[i].GetType().Name} step cannot be laid", at),
-            };
+                case Straight s: builder = builder.Straight(s.Metres); break;
+                case Curve c: builder = builder.Curve(c.Radius, c.Degrees, c.Side); break;
+                case EventMarker e: builder = builder.Event(e.Kind, e.Name, e.Length, e.Offset); break;
+                case Junction j:
+                    builder = builder.Junction(j.Side, j.Branch.Name, b => Chain(b, j.Branch.Steps, at + ".branch", $"junction \"{j.Branch.Name}\"", laying));
+                    break;
+                case BufferStop: builder = builder.BufferStop(); break;
+                case JoinInto join: laying.Joins.Add((builder, join.Section, at, what)); break;
+                case JoinPoint point:
+                    var (start, heading) = (builder.Position, builder.HeadingDegrees);
+                    builder = builder.NextSection();
+                    laying.JoinPoints[point.Name] = (builder, start, heading);
+                    break;
+                default: throw new LineException($"a {steps[i].GetType().Name} step cannot be laid", at);
+            }
         }
-        return builder;
-    }
-
-    private static TrackBuilder Joining(TrackBuilder builder, JoinInto join, string where, List<(TrackBuilder, string, string)> joins)
-    {
-        joins.Add((builder, join.Section, where));
         return builder;
     }
 
