@@ -61,6 +61,7 @@ public sealed class LineEditor : Behaviour
     private string _status = "";
     private int? _dragging;
     private Vector2 _pressedAt;
+    private bool _typedLastFrame;
 
     public LineEditSession Session => _session;
     public LineDraft Draft => _session.Draft;
@@ -333,7 +334,10 @@ public sealed class LineEditor : Behaviour
     protected override void Update()
     {
         FollowCheck();
-        if (World.Ui.FocusedField is null) Keys();
+        // Keys typed into a field are the field's, and so is the Esc or Enter that ends its edit.
+        var typing = World.Ui.FocusedField is not null;
+        if (!typing && !_typedLastFrame) Keys();
+        _typedLastFrame = typing;
         Pointer();
     }
 

@@ -32,6 +32,18 @@ internal static class OwnLineKit
         return (host, data);
     }
 
+    /// <summary>The lines screen, reached from the mode tiles by taps: the tile, then continue.</summary>
+    public static void OpenMyLines(GameHost host)
+    {
+        var manager = MenuTestKit.Manager;
+        manager.ShowOnly(manager.modeSelectObj);
+        host.RunFrames(2);
+        MenuTestKit.Tap(host, "ModeSelection/MyLinesTile");
+        MenuTestKit.Tap(host, "ModeSelection/SelectButton");
+        host.RunFrames(2);
+        Assert.True(MenuTestKit.Active(MenuTestKit.Obj(host, "MyLines")), "The lines screen did not open.");
+    }
+
     /// <summary>Plays a draft as an own line straight from the game's start, under the driver; the driver's result.</summary>
     public static LevelResult DriveDraft(LineDraft draft, double timeoutSeconds = 900)
     {
