@@ -293,7 +293,8 @@ public sealed class LineEditor : Behaviour
         var from = _session.Selected switch
         {
             { IsTrack: true, Index: var i } when i < Draft.Track.Count => Draft.StartOf(i),
-            { IsTrack: false, Index: var t } when t < Draft.Things.Count => MathF.Max(0, Draft.Things[t].At - 60),
+            // Far enough before a thing for what it needs ahead of it (a stop's approach, the rocks' warning).
+            { IsTrack: false, Index: var t } when t < Draft.Things.Count => MathF.Max(0, Draft.Things[t].At - LineRules.RunUpOf(Draft.Things[t].Kind) - 20),
             _ => 0,
         };
         var line = DraftEdits.From(Draft, from);

@@ -142,4 +142,42 @@ public sealed class LineEditorTests
         Assert.True(host.RunUntil(() => host.Game.Driver?.Result is not null, 900), "The driver did not finish the saved line.");
         Assert.Equal(("line", "complete"), (host.Game.Driver!.Result!.Mode, host.Game.Driver.Result.Outcome));
     }
+
+    [Fact]
+    public void A_test_drive_from_the_selected_piece_keeps_no_time_and_comes_back_to_the_editor_as_it_was()
+    {
+        var (host, _) = OwnLineKit.MenuWithDataFolder();
+        var editor = OpenEditor(host);
+        Keys(host, Key.Digit6);                        // a signal before the finish
+        Keys(host, Key.Comma, 2);                      // 40 m back
+        var draft = editor.Draft;
+        Assert.Equal(new PlacedPiece(PieceKind.Signal, 660), draft.Things[0]);
+        TapIn(host, "TestDrive");
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.Gameplay && UIManager.instance is not null, 5));
+        var ui = UIManager.instance!;
+        // Driven from just before the signal: the line starts there.
+        Assert.Equal(new PlacedPiece(PieceKind.Signal, 60), DraftLevel.FromLevel(ui.level.Definition!)!.Things[0]);
+        Assert.True(host.RunUntil(() => ui.objectivePanel!.ActiveSelf || host.Find("CutSceneCanvas/Letterbox/Skip") is { ActiveInHierarchy: true }, 10));
+        if (host.Find("CutSceneCanvas/Letterbox/Skip") is { ActiveInHierarchy: true } skip) Assert.True(host.Tap(skip));
+        Assert.True(host.RunUntil(() => ui.objectivePanel!.ActiveSelf, 10));
+        Assert.True(host.Tap(host.Find("GameplayCanvas/ObjectivePanel/Card/Continue")!));
+        host.RunFrames(2);
+        if (ui.startBtn!.ActiveSelf) Assert.True(host.Tap(ui.startBtn));
+        Assert.True(host.RunUntil(() => ui.controls!.ActiveSelf, 5));
+        Assert.True(host.SetSlider(Railhead.Game.Driving.DemoUI_v3.instance!.accelerationSlider!, 1));
+        Assert.True(host.RunUntilClosingAds(() => ui.completeScreen!.ActiveSelf || ui.failPanel!.ActiveSelf, 120), "The drive did not end.");
+        Assert.True(ui.completeScreen!.ActiveSelf, "The test drive failed.");
+        Assert.False(host.Prefs.HasKey(Railhead.Game.Core.StorageKeys.BestTimeOfLine(draft.Name)));
+        var next = host.Find("GameplayCanvas/CompletePanel/Card/Next")!;
+        Assert.Equal("EDITOR", next.Transform.Find("Face/Label")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.True(host.Tap(next));
+        Assert.True(host.RunUntilClosingAds(() => host.ActiveScene == SceneNames.LineEditor && host.FindComponent<LineEditor>() is not null, 10));
+        host.RunFrames(2);
+        editor = host.FindComponent<LineEditor>()!;
+        Assert.Equal(draft, editor.Draft);
+        TapIn(host, "Undo");
+        TapIn(host, "Undo");
+        TapIn(host, "Undo");
+        Assert.Equal(LineDraft.New(), editor.Draft);
+    }
 }
