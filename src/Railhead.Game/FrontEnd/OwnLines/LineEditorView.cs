@@ -26,6 +26,8 @@ public sealed class LineEditorView : Behaviour
     private LineGeometry? _geometry;
     private LineDraft? _draft;
 
+    private static readonly Color RailLight = Color.FromHex("#C3CCD8"), SidingColor = Color.FromHex("#6F8BA8");
+
     public static Color KindColor(PieceKind kind) => kind switch
     {
         PieceKind.Station => Palette.Signal,
@@ -74,7 +76,8 @@ public sealed class LineEditorView : Behaviour
         foreach (var stroke in geometry.Strokes)
         {
             var chosen = stroke.Piece is { } p && p == _selected;
-            var color = chosen ? Palette.Amber : stroke.IsSiding ? Palette.TextMuted : Palette.Rail;
+            // Neighbouring pieces in two shades, so each piece shows where it starts and ends.
+            var color = chosen ? Palette.Amber : stroke.IsSiding ? SidingColor : stroke.Piece is { Index: var i } && i % 2 == 1 ? RailLight : Palette.Rail;
             sketch.Lines.Add(new SketchLine([.. stroke.Points], Palette.Night, chosen ? 16 : 12));
             sketch.Lines.Add(new SketchLine([.. stroke.Points], color, chosen ? 9 : 6));
         }
@@ -108,7 +111,7 @@ public sealed class LineEditorView : Behaviour
             {
                 sketch.Marks.Add(new SketchMark { Position = at, Shape = MarkShape.Ring, Color = Palette.Danger, Edge = Palette.Night, Size = 40 });
                 refusalLabel.Value = _refusal.Reason;
-                Place(refusalLabel, at + new Vector2(0, MetresPerUnit * 70));
+                Place(refusalLabel, at + new Vector2(0, MetresPerUnit * 70), keepInside: true);
             }
         }
     }
@@ -144,11 +147,14 @@ public sealed class LineEditorView : Behaviour
         Place(label, ground);
     }
 
-    private void Place(Text label, Vector2 ground)
+    private void Place(Text label, Vector2 ground, bool keepInside = false)
     {
         if (sketch is null || area is null || label.RectTransform is not { } rect) return;
         var size = new Vector2(area.Rect.Width, area.Rect.Height);
         var at = sketch.ToRect(ground, size);
+        // A reason is read whole: held inside the view, however near its edge the piece is.
+        var half = rect.SizeDelta / 2;
+        if (keepInside) at = Vector2.Clamp(at, half + new Vector2(8, 8), Vector2.Max(half + new Vector2(8, 8), size - half - new Vector2(8, 8)));
         rect.AnchoredPosition = at - size / 2;
         var inside = at.X > -40 && at.Y > -20 && at.X < size.X + 40 && at.Y < size.Y + 20;
         label.GameObject.SetActive(inside);

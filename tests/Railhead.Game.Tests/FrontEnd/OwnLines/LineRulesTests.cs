@@ -79,7 +79,7 @@ public sealed class LineRulesTests
         // The curve that holds 1000 m is laid whole; the station before it is left behind.
         Assert.Equal(draft.Track.Skip(1), from.Track);
         Assert.DoesNotContain(from.Things, t => t.Kind == PieceKind.Station);
-        Assert.Equal(2300 - 700, from.Finish!.At);
+        Assert.Equal(draft.Finish!.At - 700, from.Finish!.At);
         Assert.Null(LineRules.FirstProblem(from));
     }
 }

@@ -11,15 +11,7 @@ namespace Railhead.Game.Tests.FrontEnd.OwnLines;
 internal static class OwnLineKit
 {
     /// <summary>A line with one piece of every kind, all of it buildable.</summary>
-    public static LineDraft EveryKind() => new LineDraft { Name = "Every kind", Objective = "Every piece once." }
-        .WithTrack([
-            TrackPiece.Straight(700), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(500), TrackPiece.Junction(Turn.Left),
-            TrackPiece.Straight(900),
-        ])
-        .WithThings([
-            new PlacedPiece(PieceKind.Signal, 150), new PlacedPiece(PieceKind.Station, 400), new PlacedPiece(PieceKind.OtherTrain, 1400),
-            new PlacedPiece(PieceKind.Crossing, 1150), new PlacedPiece(PieceKind.Obstacle, 2000), new PlacedPiece(PieceKind.Finish, 2300),
-        ]);
+    public static LineDraft EveryKind() => Railhead.Game.Content.Scenes.LineEditor.LineEditorPreviews.SampleLine();
 
     /// <summary>A game whose data folder is a fresh folder of the test's own.</summary>
     public static (GameHost Host, string Data) MenuWithDataFolder(bool autoplay = false)

@@ -65,15 +65,18 @@ public static class LineEditorScene
         var flip = Small(world, s, "Flip", "FLIP SIDE", new Vector2(-100, 382));
         var remove = Button(world, "Remove", s, "REMOVE", TopCentre, new Vector2(180, 62), new Vector2(100, 382), ButtonStyle.Danger, fontSize: 24);
 
-        UiBuilder.Label(world, "LineCaption", s, "THE LINE", TypeScale.Caption, Palette.TextMuted, TopCentre, new Vector2(380, 36), new Vector2(0, 462), bold: true);
-        var name = TextField(world, "Name", s, "Name of the line", TopCentre, new Vector2(380, 70), new Vector2(0, 502), characterLimit: 60);
-        var placePrevious = IconButton(world, "PlacePrevious", s, IconKind.ArrowLeft, TopLeft, 56, new Vector2(20, 584));
-        var place = UiBuilder.Label(world, "Place", s, "", TypeScale.Caption, Palette.Text, TopCentre, new Vector2(260, 56), new Vector2(0, 584), bold: true);
-        var placeNext = IconButton(world, "PlaceNext", s, IconKind.ArrowRight, TopRight, 56, new Vector2(-20, 584));
-        var skyPrevious = IconButton(world, "SkyPrevious", s, IconKind.ArrowLeft, TopLeft, 56, new Vector2(20, 650));
-        var sky = UiBuilder.Label(world, "Sky", s, "", TypeScale.Caption, Palette.Text, TopCentre, new Vector2(260, 56), new Vector2(0, 650), bold: true);
-        var skyNext = IconButton(world, "SkyNext", s, IconKind.ArrowRight, TopRight, 56, new Vector2(-20, 650));
-        var objective = TextField(world, "Objective", s, "Objective", TopCentre, new Vector2(380, 70), new Vector2(0, 718), characterLimit: 200);
+        UiBuilder.Label(world, "LineCaption", s, "THE LINE", TypeScale.Caption, Palette.TextMuted, TopCentre, new Vector2(380, 36), new Vector2(0, 452), bold: true);
+        var name = TextField(world, "Name", s, "Name of the line", TopCentre, new Vector2(380, 66), new Vector2(0, 488), characterLimit: 60);
+        var placePrevious = IconButton(world, "PlacePrevious", s, IconKind.ArrowLeft, TopLeft, 56, new Vector2(20, 562));
+        var place = UiBuilder.Label(world, "Place", s, "", TypeScale.Caption, Palette.Text, TopCentre, new Vector2(260, 56), new Vector2(0, 562), bold: true);
+        var placeNext = IconButton(world, "PlaceNext", s, IconKind.ArrowRight, TopRight, 56, new Vector2(-20, 562));
+        var skyPrevious = IconButton(world, "SkyPrevious", s, IconKind.ArrowLeft, TopLeft, 56, new Vector2(20, 624));
+        var sky = UiBuilder.Label(world, "Sky", s, "", TypeScale.Caption, Palette.Text, TopCentre, new Vector2(260, 56), new Vector2(0, 624), bold: true);
+        var skyNext = IconButton(world, "SkyNext", s, IconKind.ArrowRight, TopRight, 56, new Vector2(-20, 624));
+        var objective = TextField(world, "Objective", s, "Objective", TopCentre, new Vector2(380, 100), new Vector2(0, 688), characterLimit: 200);
+        // The objective is a sentence: it wraps in its field rather than running out of it.
+        objective.TextComponent!.Wrap = true;
+        objective.TextComponent.FontSize = TypeScale.Caption - 4;
 
         // The status line and the check's progress.
         var bar = MenuKit.Card(world, "StatusBar", canvas, BottomLeft, new Vector2(1860, 90), new Vector2(30, -20));
