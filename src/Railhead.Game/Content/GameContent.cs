@@ -16,6 +16,8 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Gameplay, Scenes.LevelPlay.GameplayScene.Build);
         world.Scenes.Register(SceneNames.GameplayFreeMode, FreeMode.FreeModeScene.Build);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        world.Scenes.Register(SceneNames.LineEditor, Scenes.LineEditor.LineEditorScene.Build);
+        Scenes.LineEditor.LineEditorPreviews.Register(world);
         Scenes.TestTrack.TestTrackScene.Register(world);
         Scenes.Environments.EnvironmentsScene.Register(world);
         Scenes.DriveDemo.DriveDemoScene.Register(world);

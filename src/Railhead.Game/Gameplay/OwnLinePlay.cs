@@ -3,10 +3,10 @@ using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Gameplay;
 
-/// <summary>A line of the player's own to play: the name its best time is kept under (its file's name, or the
-/// editor's draft), the level it describes, and the scene to go back to when the drive is left (the menu's list of
-/// lines, or the editor after a test drive).</summary>
-public sealed record OwnLineChoice(string Name, LevelDefinition Level, string ReturnScene);
+/// <summary>A line of the player's own to play: the name it shows and keeps its best time under (its file's name),
+/// the level it describes, and the scene to go back to when the drive is left (the menu's list of lines, or the
+/// editor after a test drive, which keeps no time).</summary>
+public sealed record OwnLineChoice(string Name, LevelDefinition Level, string ReturnScene, bool KeepsBestTime = true);
 
 /// <summary>
 /// The own line the next gameplay scene plays. Chosen on the lines screen or in the editor, it holds across restarts

@@ -73,7 +73,7 @@ public sealed class CompletePanel : Behaviour
         // An own line pays no coins, so nothing can multiply them, and there is no next level: next leads home.
         var ownLine = uImanager?.level.IsOwnLine ?? false;
         doubleRewardBtn?.GameObject.SetActive(!ownLine);
-        if (nextBtn?.Transform.Find("Face/Label")?.GameObject.GetComponent<Text>() is { } next) next.Value = ownLine ? "MY LINES" : "NEXT";
+        if (nextBtn?.Transform.Find("Face/Label")?.GameObject.GetComponent<Text>() is { } next) next.Value = !ownLine ? "NEXT" : OwnLinePlay.Chosen is { KeepsBestTime: false } ? "EDITOR" : "MY LINES";
         ResultSound.Play(GameManager.SoundState.LevelCompleted);
         VideoOffer.Ads(World, ads =>
         {

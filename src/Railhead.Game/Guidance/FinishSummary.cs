@@ -34,7 +34,7 @@ public sealed class FinishSummary : Behaviour
         var level = ui.level;
         var seconds = ui.ElapsedSeconds;
         var before = level.IsOwnLine ? BestTimes.OfLine(World.Prefs, level.OwnLineName) : BestTimes.Of(World.Prefs, level.IsSecondMode, level.Index);
-        var driven = DrivenRun.IsOn(World);
+        var driven = DrivenRun.IsOn(World) || level is { IsOwnLine: true, OwnLineKeepsTime: false };
         IsNewBest = !driven && (level.IsOwnLine
             ? BestTimes.RecordLine(World.Prefs, level.OwnLineName, seconds)
             : BestTimes.Record(World.Prefs, level.IsSecondMode, level.Index, seconds));

@@ -100,6 +100,7 @@ public sealed class RailheadGame
         GameRuntime.Enter(state);
         GameContent.Register(world);
         if (options.Levels is { } levels) world.Resources.Register(LevelData.LevelBook.ResourceName, levels);
+        world.Resources.Register(FrontEnd.OwnLines.ILineChecker.ResourceName, new HeadlessLineChecker());
         Content.Levels.Places.BackgroundLevelLoading.Register(world, options.LoadInBackground);
         if (options.LoadInBackground) Content.Sounds.SoundResources.SynthesiseAhead(world);
         var game = new RailheadGame(state);

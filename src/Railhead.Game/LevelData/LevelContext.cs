@@ -50,6 +50,9 @@ public sealed class LevelContext
     /// <summary>The name an own line keeps its best time under (its file's name).</summary>
     public string OwnLineName { get; init; } = "";
 
+    /// <summary>Whether a finish of this own line may become its best time (a test drive from the editor keeps none).</summary>
+    public bool OwnLineKeepsTime { get; init; } = true;
+
     /// <summary>Free mode's task definitions: the one at <paramref name="task"/>, or null.</summary>
     public LevelDefinition? FreeTask(int task) => task >= 0 && task < _freeTasks.Count ? _freeTasks[task] : null;
 

@@ -47,9 +47,11 @@ public class MenuWalkTests
         {
             Add(() => m.Mode1levelSelectionObj, 0, "ModeSelection/CareerTile", "ModeSelection/SelectButton");
             Add(() => m.Mode2levelSelectionObj, 0, "ModeSelection/DurarEdidirTile", "ModeSelection/SelectButton");
+            Add(() => m.ScreenRegistry.Root(MenuScreenNames.MyLines), 0, "ModeSelection/MyLinesTile", "ModeSelection/SelectButton");
             TopBarEdges();
         }
-        else if (screen == m.Mode1levelSelectionObj || screen == m.Mode1levelSelectionPage2Obj || screen == m.Mode2levelSelectionObj)
+        else if (screen == m.Mode1levelSelectionObj || screen == m.Mode1levelSelectionPage2Obj || screen == m.Mode2levelSelectionObj
+                 || screen == m.ScreenRegistry.Root(MenuScreenNames.MyLines))
             TopBarEdges();
         else if (screen == m.settingObj)
             Add(() => m.controlsObj, 0, "Settings/Card/ControlsButton");
@@ -75,7 +77,7 @@ public class MenuWalkTests
         Walk(host, Manager.mainMenuObj!, way, walked, opened, depth: 0);
 
         var m = Manager;
-        foreach (var screen in new[] { m.mainMenuObj, m.garageObj, m.modeSelectObj, m.Mode1levelSelectionObj, m.Mode2levelSelectionObj,
+        foreach (var screen in new[] { m.mainMenuObj, m.garageObj, m.modeSelectObj, m.Mode1levelSelectionObj, m.Mode2levelSelectionObj, m.ScreenRegistry.Root(MenuScreenNames.MyLines),
                      m.storeObj, m.settingObj, m.controlsObj, m.profileObj, m.dailyRewardObj, m.quitObj })
             Assert.True(screen == m.mainMenuObj || opened.Contains(screen!), $"{screen!.Name} was never reached");
     }

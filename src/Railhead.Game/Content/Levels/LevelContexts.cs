@@ -27,7 +27,8 @@ public static class LevelContexts
     public static LevelContext OwnLine(OwnLineChoice line)
     {
         var level = line.Level with { Mode = LevelMode.OwnLine, Index = 0, Reward = 0 };
-        return new LevelContext(LevelMode.OwnLine, 0, level) { OwnEntry = Catalogue.OwnLineEntry(level, line.Name), OwnLineName = line.Name };
+        return new LevelContext(LevelMode.OwnLine, 0, level) { OwnEntry = Catalogue.OwnLineEntry(level, line.Name), OwnLineName = line.Name,
+            OwnLineKeepsTime = line.KeepsBestTime };
     }
 
     /// <summary>Free mode: its task definitions; the task itself is the free-mode controller's.</summary>

@@ -82,7 +82,7 @@ public static class DraftLevel
         void MarkersBefore(float end)
         {
             for (; next < markers.Count && markers[next].At < end; next++)
-                steps.Add(markers[next].Marker with { Offset = markers[next].At - start });
+                steps.Add(markers[next].Marker with { Offset = Tenth(markers[next].At - start) });
         }
         var sidings = 0;
         foreach (var piece in draft.Track)
@@ -102,6 +102,9 @@ public static class DraftLevel
         steps.Add(new BufferStop());
         return new LineDescription { Seed = draft.Seed, Track = [.. steps], Trackside = [.. trackside] };
     }
+
+    // Offsets in tenths of a metre, so a file reads as a person would write it.
+    private static float Tenth(float metres) => MathF.Round(metres * 10) / 10;
 
     private static Junction Siding(TrackPiece piece, string name)
     {
@@ -151,16 +154,16 @@ public static class DraftLevel
                     track.Add(TrackPiece.Junction(j.Side, siding.Metres));
                     break;
                 case EventMarker { Kind: TrackEventKind.Finish } m:
-                    things.Add(new PlacedPiece(PieceKind.Finish, along + m.Offset, stationsLeft.GetValueOrDefault("Finish")));
+                    things.Add(new PlacedPiece(PieceKind.Finish, Tenth(along + m.Offset), stationsLeft.GetValueOrDefault("Finish")));
                     break;
                 case EventMarker { Kind: TrackEventKind.StopTrain } m:
-                    things.Add(new PlacedPiece(PieceKind.Station, along + m.Offset, m.Name is { } n && stationsLeft.GetValueOrDefault(n)));
+                    things.Add(new PlacedPiece(PieceKind.Station, Tenth(along + m.Offset), m.Name is { } n && stationsLeft.GetValueOrDefault(n)));
                     break;
                 case EventMarker { Kind: TrackEventKind.ObstacleStop } m:
-                    things.Add(new PlacedPiece(PieceKind.Obstacle, along + m.Offset + ObstacleWarningMetres));
+                    things.Add(new PlacedPiece(PieceKind.Obstacle, Tenth(along + m.Offset + ObstacleWarningMetres)));
                     break;
                 case EventMarker { Kind: TrackEventKind.AITrainMove } m:
-                    things.Add(new PlacedPiece(PieceKind.OtherTrain, along + m.Offset + PassingTrainStartMetres));
+                    things.Add(new PlacedPiece(PieceKind.OtherTrain, Tenth(along + m.Offset + PassingTrainStartMetres)));
                     break;
                 case EventMarker { Kind: TrackEventKind.PlayAnimation }:
                     break;

@@ -34,6 +34,9 @@ public static class LineEditing
     /// <summary>The session; a new line when none was opened.</summary>
     public static LineEditSession Session => PerGame.session ??= new LineEditSession(LineDraft.New(), null);
 
+    /// <summary>Ends the session: the next editor opens on a new line.</summary>
+    public static void Close() => PerGame.session = null;
+
     /// <summary>Opens a line of the shelf in the editor (null: a new line). A line the editor did not write (one made
     /// by hand, with pieces it has no palette for) opens as a new line, with a note saying why.</summary>
     public static LineEditSession Open(ShelvedLine? line)

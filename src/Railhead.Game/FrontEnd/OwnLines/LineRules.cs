@@ -62,7 +62,7 @@ public static class LineRules
             else if (thing.At > geometry.Length - 20)
                 yield return new Refusal(piece, $"{Title(thing.Kind)} is past the end of the track.", where);
             else if (i > 0 && thing.At - draft.Things[i - 1].At < ThingSpacingMetres)
-                yield return new Refusal(piece, $"Too close to the {Title(draft.Things[i - 1].Kind).ToLowerInvariant()}: keep {Metres(ThingSpacingMetres)} between things.", where);
+                yield return new Refusal(piece, $"Too close to the {Name(draft.Things[i - 1].Kind).ToLowerInvariant()}: keep {Metres(ThingSpacingMetres)} between things.", where);
             else if (thing.Kind == PieceKind.Finish && draft.Things.Take(i).Any(t => t.Kind == PieceKind.Finish))
                 yield return new Refusal(piece, "The line has its finish already: move that one instead.", where);
             else if (thing.Kind == PieceKind.Obstacle && draft.Things.Take(i).Any(t => t.Kind == PieceKind.Obstacle))
@@ -138,10 +138,13 @@ public static class LineRules
         var (sa, sb) = (strokes[a.Stroke], strokes[b.Stroke]);
         if (!sa.IsSiding && !sb.IsSiding || a.Stroke == b.Stroke) return MathF.Abs(a.Along - b.Along) < ClearanceMetres * 4;
         // Two sidings of switches side by side part at once; a siding beside the line is close only where it leaves.
-        if (sa.IsSiding && sb.IsSiding) return a.Along < 30 && b.Along < 30;
+        if (sa.IsSiding && sb.IsSiding) return a.Along < 60 && b.Along < 60;
         var siding = sa.IsSiding ? a : b;
         return siding.Along < 90;
     }
+
+    /// <summary>The kind's name on its own, capitalised ("Station", "Other train").</summary>
+    public static string Name(PieceKind kind) => Title(kind)[4..] is var name ? char.ToUpperInvariant(name[0]) + name[1..] : "";
 
     public static string Title(PieceKind kind) => kind switch
     {

@@ -11,15 +11,7 @@ namespace Railhead.Game.Tests.FrontEnd.OwnLines;
 internal static class OwnLineKit
 {
     /// <summary>A line with one piece of every kind, all of it buildable.</summary>
-    public static LineDraft EveryKind() => new LineDraft { Name = "Every kind", Objective = "Every piece once." }
-        .WithTrack([
-            TrackPiece.Straight(700), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(500), TrackPiece.Junction(Turn.Left),
-            TrackPiece.Straight(900),
-        ])
-        .WithThings([
-            new PlacedPiece(PieceKind.Signal, 150), new PlacedPiece(PieceKind.Station, 400), new PlacedPiece(PieceKind.OtherTrain, 1400),
-            new PlacedPiece(PieceKind.Crossing, 1150), new PlacedPiece(PieceKind.Obstacle, 2000), new PlacedPiece(PieceKind.Finish, 2300),
-        ]);
+    public static LineDraft EveryKind() => Railhead.Game.Content.Scenes.LineEditor.LineEditorPreviews.SampleLine();
 
     /// <summary>A game whose data folder is a fresh folder of the test's own.</summary>
     public static (GameHost Host, string Data) MenuWithDataFolder(bool autoplay = false)
@@ -30,6 +22,18 @@ internal static class OwnLineKit
             stepSeconds: Gameplay.LevelTestKit.StepSeconds);
         host.RunFrames(3);
         return (host, data);
+    }
+
+    /// <summary>The lines screen, reached from the mode tiles by taps: the tile, then continue.</summary>
+    public static void OpenMyLines(GameHost host)
+    {
+        var manager = MenuTestKit.Manager;
+        manager.ShowOnly(manager.modeSelectObj);
+        host.RunFrames(2);
+        MenuTestKit.Tap(host, "ModeSelection/MyLinesTile");
+        MenuTestKit.Tap(host, "ModeSelection/SelectButton");
+        host.RunFrames(2);
+        Assert.True(MenuTestKit.Active(MenuTestKit.Obj(host, "MyLines")), "The lines screen did not open.");
     }
 
     /// <summary>Plays a draft as an own line straight from the game's start, under the driver; the driver's result.</summary>

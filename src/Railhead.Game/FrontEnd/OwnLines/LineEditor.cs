@@ -1,0 +1,466 @@
+using System.Globalization;
+using System.Numerics;
+using Railhead.Engine;
+using Railhead.Engine.Ui;
+using Railhead.Game.Core;
+using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
+
+namespace Railhead.Game.FrontEnd.OwnLines;
+
+/// <summary>The editor's controls, made by the scene's builder and handed over whole.</summary>
+public sealed class LineEditorControls
+{
+    public required Button Back, Undo, Redo, Save, TestDrive, Check, Remove, MoveBack, MoveOn, Longer, Shorter, More, Less, Flip;
+    public required Button PlacePrevious, PlaceNext, SkyPrevious, SkyNext, ZoomIn, ZoomOut;
+    public required IReadOnlyDictionary<PieceKind, Button> Palette;
+    public required InputField Name, Objective;
+    public required Text Place, Sky, Selection, Details, Status, Progress;
+    public required Image ProgressFill;
+    public required GameObject ProgressBar;
+    public required Button View;
+}
+
+/// <summary>
+/// The line editor: the draft seen from above, a palette that adds each kind of piece, a selected piece to move,
+/// change or remove, the line's name, objective, place and sky, undo and redo of every step, save to a line file, a
+/// test drive from the selected place, and the driver's check of whether the line can be finished. An edit the game
+/// could not build is refused: the draft stays as it was, and the reason shows where the piece would have been.
+/// Mouse: a click selects the nearest piece, a drag moves a thing along the line, the wheel zooms. Keys: 1 to 9 add a
+/// piece, Tab and the arrows pick one, comma and full stop move it, Up and Down lengthen it, Page Up and Down turn a
+/// curve, F flips it, Delete removes it, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves, T drives, C checks.
+/// </summary>
+public sealed class LineEditor : Behaviour
+{
+    public static readonly PieceKind[] PaletteOrder =
+    [
+        PieceKind.Straight, PieceKind.Curve, PieceKind.Junction, PieceKind.Station, PieceKind.Crossing, PieceKind.Signal,
+        PieceKind.Obstacle, PieceKind.OtherTrain, PieceKind.Finish,
+    ];
+
+    public static readonly (Theme Theme, string Name)[] Places =
+    [
+        (Theme.VillageTheme, "Spring village"), (Theme.CityTheme, "City"), (Theme.Village5, "Farm valley"), (Theme.Beach6, "Sunny coast"),
+        (Theme.Village9, "Hill village"), (Theme.Village_Korvel, "Autumn village"), (Theme.Beach_Korvel, "Windy cliffs"),
+        (Theme.City_Korvel, "Railway town"), (Theme.Village_21, "Lake valley"), (Theme.Village_22, "Storm moor"), (Theme.City_23, "Suburbs"),
+        (Theme.Beach_24, "Rainy beach"), (Theme.City_25, "Evening downtown"), (Theme.CityAdvanced, "Port"),
+    ];
+
+    public LineEditorControls? controls;
+    public LineEditorView? view;
+    public LineShelf? shelf;
+
+    /// <summary>What keeps a described line from being laid, as the game's layouts find it; null when nothing does.</summary>
+    public Func<LineDescription, string?>? layingProblem;
+
+    private LineEditSession _session = null!;
+    private Refusal? _refused;
+    private LineDraft? _refusedDraft;
+    private ILineCheckRun? _check;
+    private string _status = "";
+    private int? _dragging;
+    private Vector2 _pressedAt;
+    private bool _typedLastFrame;
+
+    public LineEditSession Session => _session;
+    public LineDraft Draft => _session.Draft;
+    public Refusal? Refused => _refused;
+    public LineDraft? RefusedDraft => _refusedDraft;
+    public string Status => _status;
+    public ILineCheckRun? CheckRun => _check;
+
+    protected override void Awake() => _session = LineEditing.Session;
+
+    protected override void Start()
+    {
+        if (controls is not { } c) return;
+        c.Back.OnClick.AddListener(Leave);
+        c.Undo.OnClick.AddListener(Undo);
+        c.Redo.OnClick.AddListener(Redo);
+        c.Save.OnClick.AddListener(Save);
+        c.TestDrive.OnClick.AddListener(TestDrive);
+        c.Check.OnClick.AddListener(StartCheck);
+        c.Remove.OnClick.AddListener(Remove);
+        c.MoveBack.OnClick.AddListener(() => Move(-1));
+        c.MoveOn.OnClick.AddListener(() => Move(1));
+        c.Longer.OnClick.AddListener(() => Lengthen(1));
+        c.Shorter.OnClick.AddListener(() => Lengthen(-1));
+        c.More.OnClick.AddListener(() => TurnFurther(1));
+        c.Less.OnClick.AddListener(() => TurnFurther(-1));
+        c.Flip.OnClick.AddListener(Flip);
+        c.PlacePrevious.OnClick.AddListener(() => StepPlace(-1));
+        c.PlaceNext.OnClick.AddListener(() => StepPlace(1));
+        c.SkyPrevious.OnClick.AddListener(() => StepSky(-1));
+        c.SkyNext.OnClick.AddListener(() => StepSky(1));
+        c.ZoomIn.OnClick.AddListener(() => view?.Zoom(1 / 1.5f));
+        c.ZoomOut.OnClick.AddListener(() => view?.Zoom(1.5f));
+        foreach (var (kind, button) in c.Palette) button.OnClick.AddListener(() => Add(kind));
+        c.Name.Text = Draft.Name;
+        c.Objective.Text = Draft.Objective;
+        c.Name.OnEndEdit.AddListener(text => Rename(text));
+        c.Objective.OnEndEdit.AddListener(text => SetObjective(text));
+        c.ProgressBar.SetActive(false);
+        if (_session.Notice is { } notice)
+        {
+            _session.Notice = null;
+            Say(notice);
+        }
+        else Say(_session.Path is null ? "A new line: add pieces from the palette, then save it." : "Editing " + System.IO.Path.GetFileName(_session.Path) + ".");
+        Show();
+    }
+
+    protected override void OnDestroy() => _check?.Cancel();
+
+    // Edits.
+
+    public void Add(PieceKind kind)
+    {
+        var (next, selected) = DraftEdits.Add(Draft, kind, _session.Selected);
+        Apply(next, selected, $"{Title(kind)} added.");
+    }
+
+    public void Remove()
+    {
+        if (_session.Selected is not { } selected)
+        {
+            Say("Select a piece to remove first.");
+            return;
+        }
+        if (DraftEdits.Remove(Draft, selected) is not { } done)
+        {
+            Say("A line needs at least one piece of track.");
+            return;
+        }
+        Apply(done.Draft, done.Selected, "Removed.");
+    }
+
+    public void Move(int steps)
+    {
+        if (_session.Selected is not { } selected || DraftEdits.Move(Draft, selected, steps) is not { } done)
+        {
+            Say("Select a piece to move first.");
+            return;
+        }
+        Apply(done.Draft, done.Selected, "Moved.");
+    }
+
+    public void Lengthen(int steps) => Change(_session.Selected is { } s ? DraftEdits.Lengthen(Draft, s, steps) : null, "Changed.",
+        "Select a piece of track to make longer or shorter.");
+
+    public void TurnFurther(int steps) => Change(_session.Selected is { } s ? DraftEdits.TurnFurther(Draft, s, steps) : null, "Changed.",
+        "Select a curve to turn it further.");
+
+    public void Flip() => Change(_session.Selected is { } s ? DraftEdits.Flip(Draft, s) : null, "Flipped.",
+        "Select a curve, a junction or a station to flip it.");
+
+    public void StepPlace(int by)
+    {
+        var i = Array.FindIndex(Places, p => p.Theme == Draft.Place);
+        var next = Places[((i < 0 ? 0 : i) + by + Places.Length) % Places.Length];
+        Apply(Draft with { Place = next.Theme }, _session.Selected, "The line runs through the " + next.Name.ToLowerInvariant() + ".");
+    }
+
+    public void StepSky(int by)
+    {
+        var skies = Enum.GetValues<LineSky>();
+        var next = skies[((int)Draft.Sky + by + skies.Length) % skies.Length];
+        Apply(Draft with { Sky = next }, _session.Selected, "Sky: " + next.ToString().ToLowerInvariant() + ".");
+    }
+
+    public void Rename(string text)
+    {
+        var name = text.Trim();
+        if (LineShelf.CleanName(name).Length == 0)
+        {
+            Say("A line's name needs letters or digits.");
+            if (controls is not null) controls.Name.Text = Draft.Name;
+            return;
+        }
+        if (name != Draft.Name) Apply(Draft with { Name = name.Length > 60 ? name[..60] : name }, _session.Selected, "Renamed.");
+    }
+
+    public void SetObjective(string text)
+    {
+        var objective = text.Trim();
+        if (objective.Length == 0) objective = new LineDraft().Objective;
+        if (objective != Draft.Objective) Apply(Draft with { Objective = objective.Length > 200 ? objective[..200] : objective }, _session.Selected, "Objective set.");
+    }
+
+    public void Undo()
+    {
+        if (!_session.History.Undo()) Say("Nothing to undo.");
+        else AfterStep("Undone.");
+    }
+
+    public void Redo()
+    {
+        if (!_session.History.Redo()) Say("Nothing to redo.");
+        else AfterStep("Redone.");
+    }
+
+    public void Select(PieceRef? piece)
+    {
+        _session.Selected = piece;
+        Show();
+    }
+
+    /// <summary>The next or previous piece in the line's order (track and things by where they start).</summary>
+    public void SelectNext(int by)
+    {
+        var order = LineOrder();
+        if (order.Count == 0) return;
+        var at = _session.Selected is { } s ? order.IndexOf(s) : -1;
+        Select(order[((at < 0 ? (by > 0 ? -1 : 0) : at) + by + order.Count) % order.Count]);
+    }
+
+    private List<PieceRef> LineOrder() =>
+    [
+        .. Enumerable.Range(0, Draft.Track.Count).Select(i => (At: Draft.StartOf(i), Ref: new PieceRef(true, i)))
+            .Concat(Enumerable.Range(0, Draft.Things.Count).Select(i => (At: Draft.Things[i].At, Ref: new PieceRef(false, i))))
+            .OrderBy(p => p.At).Select(p => p.Ref),
+    ];
+
+    private void Change(LineDraft? next, string done, string notApplicable)
+    {
+        if (next is null) Say(notApplicable);
+        else Apply(next, _session.Selected, done);
+    }
+
+    /// <summary>Takes an edit when the game can build its result; otherwise keeps the draft and says why, at the piece.</summary>
+    private void Apply(LineDraft next, PieceRef? selected, string done)
+    {
+        var problem = LineRules.FirstProblem(next);
+        if (problem is not null && problem != LineRules.FirstProblem(Draft))
+        {
+            _refused = problem;
+            _refusedDraft = next;
+            Say("Refused: " + problem.Reason);
+            Show();
+            return;
+        }
+        if (problem is null && layingProblem?.Invoke(DraftLevel.ToLine(next)) is { } laying)
+        {
+            _refusedDraft = next;
+            _refused = new Refusal(selected ?? new PieceRef(true, 0), laying, Vector2.Zero);
+            Say("Refused: " + laying);
+            Show();
+            return;
+        }
+        _session.History.Do(next);
+        _session.Selected = selected;
+        AfterStep(done);
+    }
+
+    private void AfterStep(string said)
+    {
+        _refused = null;
+        _refusedDraft = null;
+        _session.Unsaved = true;
+        if (_session.Selected is { } s && (s.IsTrack ? s.Index >= Draft.Track.Count : s.Index >= Draft.Things.Count)) _session.Selected = null;
+        if (controls is not null)
+        {
+            controls.Name.Text = Draft.Name;
+            controls.Objective.Text = Draft.Objective;
+        }
+        Say(said);
+        Show();
+    }
+
+    // Save, drive, check.
+
+    public void Save()
+    {
+        if (shelf is null)
+        {
+            Say(MyLines.NoFolderNote);
+            return;
+        }
+        var path = shelf.Save(Draft.Name, DraftLevel.ToLevel(Draft), out var problem);
+        if (path is null)
+        {
+            Say(problem ?? "The line could not be saved.");
+            return;
+        }
+        _session.Path = path;
+        _session.Unsaved = false;
+        Say("Saved as " + System.IO.Path.GetFileName(path) + ".");
+    }
+
+    /// <summary>Drives the line from the selected place (the start when nothing is selected), and comes back here.</summary>
+    public void TestDrive()
+    {
+        var from = _session.Selected switch
+        {
+            { IsTrack: true, Index: var i } when i < Draft.Track.Count => Draft.StartOf(i),
+            // Far enough before a thing for what it needs ahead of it (a stop's approach, the rocks' warning).
+            { IsTrack: false, Index: var t } when t < Draft.Things.Count => MathF.Max(0, Draft.Things[t].At - LineRules.RunUpOf(Draft.Things[t].Kind) - 20),
+            _ => 0,
+        };
+        var line = DraftEdits.From(Draft, from);
+        OwnLinePlay.Choose(new OwnLineChoice(Draft.Name, DraftLevel.ToLevel(line), SceneNames.LineEditor, KeepsBestTime: false));
+        LevelManager.isSecondModeSelected = false;
+        GameManager.isSceneChange = true;
+        World.Scenes.LoadScene(SceneNames.Gameplay);
+    }
+
+    public void StartCheck()
+    {
+        if (Draft.Finish is null)
+        {
+            Say("The line has no finish: add one from the palette, or the driver can never finish it.");
+            return;
+        }
+        if (World.Resources.Load<ILineChecker>(ILineChecker.ResourceName) is not { } checker)
+        {
+            Say("This game cannot check lines.");
+            return;
+        }
+        _check?.Cancel();
+        _check = checker.Start(DraftLevel.ToLevel(Draft), Draft.Name);
+        Say("The driver is trying the line…");
+        controls?.ProgressBar.SetActive(true);
+    }
+
+    private void Leave()
+    {
+        _check?.Cancel();
+        LineEditing.Close();
+        GameManager.isSceneChange = true;
+        World.Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    // Each frame: the check's progress, the keys and the mouse.
+
+    protected override void Update()
+    {
+        FollowCheck();
+        // Keys typed into a field are the field's, and so is the Esc or Enter that ends its edit.
+        var typing = World.Ui.FocusedField is not null;
+        if (!typing && !_typedLastFrame) Keys();
+        _typedLastFrame = typing;
+        Pointer();
+    }
+
+    private void FollowCheck()
+    {
+        if (_check is null || controls is null) return;
+        var state = _check.State;
+        controls.ProgressFill.RectTransform!.AnchorMax = new Vector2(Math.Clamp(state.Progress, 0, 1), 1);
+        controls.Progress.Value = state.Done ? "" : (state.Progress * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
+        if (!state.Done) return;
+        _check = null;
+        controls.ProgressBar.SetActive(false);
+        Say(state.Finished
+            ? $"Yes: the driver finished it in {BestTimes.Format((float)state.Seconds)}."
+            : state.Outcome == "fail" ? $"No: the driver failed after {BestTimes.Format((float)state.Seconds)} (a crash, or the wrong way)." : "No: " + state.Outcome + ".");
+    }
+
+    private void Keys()
+    {
+        var input = World.Input;
+        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (control)
+        {
+            if (input.GetKeyDown(Key.Z)) { if (shift) Redo(); else Undo(); }
+            if (input.GetKeyDown(Key.Y)) Redo();
+            if (input.GetKeyDown(Key.S)) Save();
+            return;
+        }
+        for (var i = 0; i < PaletteOrder.Length; i++)
+            if (input.GetKeyDown(Key.Digit1 + i)) Add(PaletteOrder[i]);
+        if (input.GetKeyDown(Key.Tab)) SelectNext(shift ? -1 : 1);
+        if (input.GetKeyDown(Key.Right)) SelectNext(1);
+        if (input.GetKeyDown(Key.Left)) SelectNext(-1);
+        if (input.GetKeyDown(Key.Period)) Move(1);
+        if (input.GetKeyDown(Key.Comma)) Move(-1);
+        if (input.GetKeyDown(Key.Up)) Lengthen(1);
+        if (input.GetKeyDown(Key.Down)) Lengthen(-1);
+        if (input.GetKeyDown(Key.PageUp)) TurnFurther(1);
+        if (input.GetKeyDown(Key.PageDown)) TurnFurther(-1);
+        if (input.GetKeyDown(Key.F)) Flip();
+        if (input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)) Remove();
+        if (input.GetKeyDown(Key.T)) TestDrive();
+        if (input.GetKeyDown(Key.C)) StartCheck();
+        if (input.GetKeyDown(Key.Equals)) view?.Zoom(1 / 1.5f);
+        if (input.GetKeyDown(Key.Minus)) view?.Zoom(1.5f);
+        if (input.GetKeyDown(Key.Escape)) Leave();
+    }
+
+    /// <summary>A press on the view selects the piece under it; dragging a thing moves it along the line, as one step.</summary>
+    private void Pointer()
+    {
+        if (view is null || controls is null) return;
+        var input = World.Input;
+        if (input.ScrollDelta != 0 && view.Contains(input.PointerPosition)) view.Zoom(input.ScrollDelta > 0 ? 1 / 1.25f : 1.25f);
+        if (input.GetPointerDown() && World.Ui.WidgetAt(input.PointerPosition) == controls.View && view.GroundAt(input.PointerPosition) is { } ground)
+        {
+            _pressedAt = input.PointerPosition;
+            var piece = view.PieceAt(ground);
+            Select(piece);
+            _dragging = piece is { IsTrack: false, Index: var t } ? t : null;
+        }
+        if (_dragging is { } dragged && input.GetPointerUp())
+        {
+            _dragging = null;
+            if (Vector2.Distance(_pressedAt, input.PointerPosition) > 6 && view.GroundAt(input.PointerPosition) is { } to
+                && DraftEdits.MoveTo(Draft, new PieceRef(false, dragged), LineGeometry.Of(Draft).Nearest(to).Along) is { } done)
+                Apply(done.Draft, done.Selected, "Moved.");
+        }
+    }
+
+    // What the controls show.
+
+    private void Say(string text)
+    {
+        _status = text;
+        if (controls is not null) controls.Status.Value = text;
+    }
+
+    private void Show()
+    {
+        view?.Draw(Draft, _session.Selected, _refusedDraft, _refused);
+        if (controls is not { } c) return;
+        c.Undo.Interactable = _session.History.CanUndo;
+        c.Redo.Interactable = _session.History.CanRedo;
+        c.Place.Value = Places.FirstOrDefault(p => p.Theme == Draft.Place).Name ?? Draft.Place.ToString();
+        c.Sky.Value = Draft.Sky.ToString();
+        var (title, details) = Describe(_session.Selected);
+        c.Selection.Value = title;
+        c.Details.Value = details;
+        var track = _session.Selected is { IsTrack: true } s ? Draft.Track[s.Index] : null;
+        var thing = _session.Selected is { IsTrack: false } t ? Draft.Things[t.Index] : null;
+        c.Remove.Interactable = _session.Selected is not null;
+        c.MoveBack.Interactable = c.MoveOn.Interactable = _session.Selected is not null;
+        c.Longer.Interactable = c.Shorter.Interactable = track is not null;
+        c.More.Interactable = c.Less.Interactable = track?.Kind == PieceKind.Curve;
+        c.Flip.Interactable = track is { Kind: not PieceKind.Straight } || thing is { Kind: PieceKind.Station or PieceKind.Finish };
+    }
+
+    private (string Title, string Details) Describe(PieceRef? selected)
+    {
+        var length = LineRules.Metres(LineGeometry.Of(Draft).Length);
+        var finish = Draft.Finish is { } f ? "finish at " + LineRules.Metres(f.At) : "no finish yet";
+        if (selected is not { } s)
+            return ("THE LINE", $"{length} of track in {Count(Draft.Track.Count, "piece")}, {Count(Draft.Things.Count, "thing")} placed; {finish}.");
+        if (s.IsTrack)
+        {
+            var p = Draft.Track[s.Index];
+            var from = "from " + LineRules.Metres(Draft.StartOf(s.Index));
+            return p.Kind switch
+            {
+                PieceKind.Straight => ("STRAIGHT", $"{LineRules.Metres(p.Metres)} long, {from}."),
+                PieceKind.Curve => ("CURVE", $"radius {LineRules.Metres(p.Radius)}, {p.Degrees.ToString("0", CultureInfo.InvariantCulture)}° to the {p.Side.ToString().ToLowerInvariant()}, {from}."),
+                _ => ("JUNCTION", $"a siding of {LineRules.Metres(p.Metres)} to the {p.Side.ToString().ToLowerInvariant()}, at {LineRules.Metres(Draft.StartOf(s.Index))}; the route goes straight on."),
+            };
+        }
+        var t = Draft.Things[s.Index];
+        var side = t.Kind is PieceKind.Station or PieceKind.Finish ? (t.Left ? ", platform on the left" : ", platform on the right") : "";
+        return (LineRules.Name(t.Kind).ToUpperInvariant(), $"at {LineRules.Metres(t.At)}{side}.");
+    }
+
+    private static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
+
+    private static string Title(PieceKind kind) => LineRules.Title(kind);
+}
