@@ -5,10 +5,7 @@ using Railhead.Game.LevelData.Lines;
 namespace Railhead.Game.Content.LineFiles;
 
 /// <summary>What reading a line file gave: the level it describes, or the first problem with it.</summary>
-public sealed record LineFileResult(LevelDefinition? Level, LineFileProblem? Problem)
-{
-    public bool IsLevel => Level is not null;
-}
+public sealed record LineFileResult(LevelDefinition? Level, LineFileProblem? Problem);
 
 /// <summary>
 /// A line file: a level written down as text a person can write and read (JSON with comments), holding the level's
@@ -67,7 +64,7 @@ public static class LineFile
     public static string Write(LevelDefinition level)
     {
         var file = Json.Object(LevelFields.Write(level).Append(("line", level.Line is { } line ? LineFields.Write(line) : null)));
-        return JsonTextWriter.Write(file, [$"A Railhead line. Check it with: Railhead --check-line FILE"]);
+        return JsonTextWriter.Write(file, ["A Railhead line. Check it with: Railhead --check-line FILE"]);
     }
 
     /// <summary>What keeps the track's plan from being made (a join that cannot be built), found before anything is laid.</summary>
