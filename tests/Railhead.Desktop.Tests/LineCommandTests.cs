@@ -49,6 +49,21 @@ public sealed class LineCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_line_without_a_finish_is_given_up_when_its_time_is_out()
+    {
+        var path = LineFileOf("nowhere", """
+            // Track and buffers, and nothing to finish at.
+            { "name": "Nowhere", "objective": "Go.", "places": ["VillageTheme"], "line": { "track": [{ "straight": 800 }, "bufferStop"] } }
+            """);
+
+        var (code, output, _) = Run("--check-line", path, "--seconds", "40");
+
+        Assert.Equal(1, code);
+        Assert.DoesNotContain("result:", output);
+        Assert.Contains($"line: {path} cannot be finished: the driver had not reached the end after 0:40.0 (40.0 s) of game time", output);
+    }
+
+    [Fact]
     public void A_bad_line_file_is_refused_with_its_place_before_the_data_folder_is_made()
     {
         var text = LineFile.Write(CareerLevels.All[1]);
