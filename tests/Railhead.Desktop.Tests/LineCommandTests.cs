@@ -82,6 +82,17 @@ public sealed class LineCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_built_in_level_is_printed_as_the_line_file_the_game_writes()
+    {
+        var (code, output, _) = Run("--write-line", "second:3");
+
+        Assert.Equal(0, code);
+        Assert.Equal(LineFile.Write(DurarEdidirLevels.All[3]), output.Replace("\r\n", "\n"));
+        Assert.Equal(2, Run("--write-line", "free:1").Code);
+        Assert.Equal(2, Run("--write-line", "career:25").Code);
+    }
+
+    [Fact]
     public void A_line_file_that_is_not_there_is_refused_by_its_path()
     {
         var path = Path.Combine(_folder, "missing.line");
