@@ -98,10 +98,10 @@ public sealed class LineEditorTests
         // The curve tightened step by step to the refusal, then undone and redone by keys and buttons.
         ClickLineAt(host, editor, 1000);
         Assert.Equal(new PieceRef(true, 1), editor.Session.Selected);
-        Keys(host, Key.Down, 10);
-        Assert.Equal(150, editor.Draft.Track[1].Radius);
-        Assert.Equal("Curve radius 100 m is below the 150 m minimum.", editor.Refused?.Reason);
-        Ctrl(host, Key.Z, 9);
+        Keys(host, Key.Down, 11);
+        Assert.Equal(100, editor.Draft.Track[1].Radius);
+        Assert.Equal("Curve radius 50 m is below the 60 m minimum.", editor.Refused?.Reason);
+        Ctrl(host, Key.Z, 10);
         Assert.Equal(600, editor.Draft.Track[1].Radius);
         Ctrl(host, Key.Y);
         Assert.Equal(550, editor.Draft.Track[1].Radius);
