@@ -16,12 +16,8 @@ namespace Railhead.Game.Content.Levels.Layouts;
 /// </summary>
 public static class LineLayout
 {
-    /// <summary>The layout builder of a described line, as a level definition carries it.</summary>
-    public static Action<GameObject> Of(LineDescription line) => root => Lay(root, line);
-
     public static LayoutKit Lay(GameObject root, LineDescription line)
     {
-        if (LineChecks.Problems(line).FirstOrDefault() is { } problem) throw problem;
         var kit = LayoutKit.Build(root, Plan(line), line.Seed);
         kit.SightMetres = line.Sight is { } sight ? (sight.From, sight.Length) : null;
         kit.PassMetres = line.Pass is { } pass ? (pass.From, pass.Length) : null;
@@ -40,9 +36,11 @@ public static class LineLayout
         return kit;
     }
 
-    /// <summary>The track plan the line's steps make, from the run-in behind the spawn point.</summary>
+    /// <summary>The track plan the line's steps make, from the run-in behind the spawn point; a line the checks find
+    /// a problem with is refused with the first.</summary>
     public static TrackPlan Plan(LineDescription line)
     {
+        if (LineChecks.Problems(line).FirstOrDefault() is { } problem) throw problem;
         var laying = new Laying();
         var end = Chain(LayoutKit.Line(), line.Track, "track", "the main line", laying);
         foreach (var join in laying.Joins)
