@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Railhead.Game.Content.LineFiles;
 using Railhead.Game.Content.Levels;
 using Railhead.Game.LevelData.Lines;
@@ -19,17 +18,7 @@ public sealed class LineCommandTests : IDisposable
         return path;
     }
 
-    private static (int Code, string Out, string Error) Run(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Railhead.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not exit");
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private static (int Code, string Out, string Error) Run(params string[] args) => ProcessTests.Run(ProcessTests.Game(args));
 
     [Fact]
     public void A_built_in_level_written_as_a_line_file_can_be_finished()

@@ -9,7 +9,7 @@ public sealed class ProcessTests : IDisposable
     private string DataFile(string name) => Path.Combine(_data, name);
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static ProcessStartInfo Game(params string[] args)
+    internal static ProcessStartInfo Game(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Railhead.dll"));
@@ -17,7 +17,7 @@ public sealed class ProcessTests : IDisposable
         return info;
     }
 
-    private static (int Code, string Out, string Error) Run(ProcessStartInfo info)
+    internal static (int Code, string Out, string Error) Run(ProcessStartInfo info)
     {
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();

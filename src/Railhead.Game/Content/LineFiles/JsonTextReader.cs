@@ -11,7 +11,7 @@ namespace Railhead.Game.Content.LineFiles;
 /// </summary>
 internal static class JsonTextReader
 {
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public static JsonAt Read(ReadOnlySpan<byte> bytes)
     {

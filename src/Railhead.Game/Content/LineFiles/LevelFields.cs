@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Railhead.Game.LevelData;
 
@@ -15,7 +16,7 @@ internal static class LevelFields
         ["reward"] = "a line file cannot set the reward: the game fixes what a level pays",
         ["mode"] = "a line file cannot choose its mode: it plays as one of the player's own lines",
         ["index"] = "a line file cannot choose its place in a catalogue",
-    };
+    }.ToFrozenDictionary();
 
     // The widest the world runs: every line stays within a few kilometres of the start.
     private const float WorldMetres = 100_000;

@@ -1,13 +1,11 @@
 using Railhead.Engine;
 using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 
 namespace Railhead.Game.Content.LineFiles;
 
 /// <summary>What reading a line file gave: the level it describes, or the first problem with it.</summary>
-public sealed record LineFileResult(LevelDefinition? Level, LineFileProblem? Problem)
-{
-    public bool IsLevel => Level is not null;
-}
+public sealed record LineFileResult(LevelDefinition? Level, LineFileProblem? Problem);
 
 /// <summary>
 /// A line file: a level written down as text a person can write and read (JSON with comments), holding the level's
@@ -30,7 +28,7 @@ public static class LineFile
             var records = new RecordText();
             var line = LineFields.Read(FieldReader.Of(lineValue, "the line"), records);
             file.Done(LevelFields.Refused);
-            if (Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() is { } problem)
+            if ((Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() ?? PlanProblem(line)) is { } problem)
                 throw new LineFileFault(records.PlaceOf(problem.Where, lineValue.At), problem.Problem);
             return new LineFileResult(level with { Line = line }, null);
         }
@@ -66,7 +64,22 @@ public static class LineFile
     public static string Write(LevelDefinition level)
     {
         var file = Json.Object(LevelFields.Write(level).Append(("line", level.Line is { } line ? LineFields.Write(line) : null)));
-        return JsonTextWriter.Write(file, [$"A Railhead line. Check it with: Railhead --check-line FILE"]);
+        return JsonTextWriter.Write(file, ["A Railhead line. Check it with: Railhead --check-line FILE"]);
+    }
+
+    /// <summary>What keeps the track's plan from being made (a join that cannot be built), found before anything is laid.</summary>
+    private static LineException? PlanProblem(LineDescription line)
+    {
+        try
+        {
+            Levels.Layouts.LineLayout.Plan(line);
+            return null;
+        }
+        catch (LineException e) { return e; }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return new LineException($"the track cannot be built as it is described ({e.Message})");
+        }
     }
 
     private static string TooBig => $"the file is larger than {LineFileLimits.MaxBytes / 1024} KB; a line file is at most that";

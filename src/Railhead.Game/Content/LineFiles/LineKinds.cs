@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Railhead.Game.LevelData.Lines;
 
 namespace Railhead.Game.Content.LineFiles;
@@ -9,26 +10,28 @@ namespace Railhead.Game.Content.LineFiles;
 /// </summary>
 internal sealed class LineKinds
 {
-    private static readonly Dictionary<Type, string> ShortNames = new()
+    private static readonly FrozenDictionary<Type, string> ShortNames = new Dictionary<Type, string>
     {
         [typeof(EventMarker)] = "event",
         [typeof(StationFrom)] = "station",
-    };
+    }.ToFrozenDictionary();
 
-    private readonly Dictionary<string, Type> _byName;
+    private readonly FrozenDictionary<string, Type> _byName;
+    private readonly string[] _names;
 
     private LineKinds(Type baseType)
     {
         _byName = typeof(LineDescription).Assembly.GetTypes()
             .Where(t => t.IsSubclassOf(baseType) && !t.IsAbstract && t.IsPublic)
-            .OrderBy(t => t.MetadataToken)
-            .ToDictionary(NameOf, t => t);
+            .ToFrozenDictionary(NameOf, t => t);
+        _names = [.. _byName.OrderBy(k => k.Value.MetadataToken).Select(k => k.Key)];
     }
 
     public static LineKinds Steps { get; } = new(typeof(TrackStep));
     public static LineKinds Things { get; } = new(typeof(TracksideThing));
 
-    public IEnumerable<string> Names => _byName.Keys;
+    /// <summary>The kinds' names, in the order the model declares them.</summary>
+    public IEnumerable<string> Names => _names;
 
     public Type? Find(string name) => _byName.GetValueOrDefault(name);
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Railhead.Game.LevelData.Lines;
 
 namespace Railhead.Game.Content.LineFiles;
@@ -15,7 +16,7 @@ internal static class LineRanges
 
     private sealed record Range(float Min, float Max, string Unit = "");
 
-    private static readonly Dictionary<(Type, string), Range> Numbers = new()
+    private static readonly FrozenDictionary<(Type, string), Range> Numbers = new Dictionary<(Type, string), Range>
     {
         [(typeof(Straight), nameof(Straight.Metres))] = new(0.5f, Far, "m"),
         [(typeof(Curve), nameof(Curve.Radius))] = new(MinCurveRadius, 100_000, "m"),
@@ -31,13 +32,13 @@ internal static class LineRanges
         [(typeof(OtherTrainLine), nameof(OtherTrainLine.Length))] = new(1, Far, "m"),
         [(typeof(OtherTrainLine), nameof(OtherTrainLine.Offset))] = new(-1000, 1000, "m"),
         [(typeof(TrainAlongside), nameof(TrainAlongside.Offset))] = new(-1000, 1000, "m"),
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Dictionary<string, Range> ByName = new()
+    private static readonly FrozenDictionary<string, Range> ByName = new Dictionary<string, Range>
     {
         ["WaitSeconds"] = new(0, 600, "s"),
         ["Cars"] = new(0, 20),
-    };
+    }.ToFrozenDictionary();
 
     private static readonly Range AnyFigure = new(-Far, Far);
 

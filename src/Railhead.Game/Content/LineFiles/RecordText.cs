@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 using Railhead.Game.LevelData;
 using Railhead.Game.LevelData.Lines;
@@ -13,7 +14,7 @@ namespace Railhead.Game.Content.LineFiles;
 internal sealed class RecordText
 {
     /// <summary>Enumerations whose members are the game's own names (volume kinds, script names), spelt as they are.</summary>
-    private static readonly HashSet<Type> SpeltAsTheyAre = [typeof(TrackEventKind), typeof(LevelScript)];
+    private static readonly FrozenSet<Type> SpeltAsTheyAre = new[] { typeof(TrackEventKind), typeof(LevelScript) }.ToFrozenSet();
 
     private readonly Dictionary<string, TextPosition> _positions = new();
 
@@ -73,7 +74,10 @@ internal sealed class RecordText
                 args[i] = p.ParameterType.IsEnum && p.DefaultValue is not null ? Enum.ToObject(p.ParameterType, p.DefaultValue) : p.DefaultValue;
                 continue;
             }
-            args[i] = ReadValue(type, p, value, $"\"{name}\" of {what}", $"{path}.{Naming.Camel(p.Name!)}");
+            // A branch's steps are named after the branch: "step 3 of the branch "North"".
+            var valueWhat = p.ParameterType == typeof(ValueList<TrackStep>) && i > 0 && args[0] is string owner
+                ? $"the {Naming.Camel(type.Name)} \"{owner}\"" : $"\"{name}\" of {what}";
+            args[i] = ReadValue(type, p, value, valueWhat, $"{path}.{Naming.Camel(p.Name!)}");
         }
         fields.Done();
         return Constructor(type).Invoke(args);

@@ -23,8 +23,10 @@ public sealed class LineFileProblemTests : IDisposable
             "seed": 1,
             "track": [
               { "straight": 600 },
-              { "junction": "left", "branch": { "name": "North", "steps": [{ "straight": 200 }, { "joinInto": "Yard end" }] } },
-              { "straight": 300 },
+              { "junction": "left", "branch": { "name": "North", "steps": [
+                { "curve": 300, "degrees": 12, "side": "left" }, { "curve": 300, "degrees": 12, "side": "right" }, { "straight": 200 },
+                { "curve": 300, "degrees": 12, "side": "right" }, { "curve": 300, "degrees": 12, "side": "left" }, { "joinInto": "Yard end" }] } },
+              { "straight": 449.494 },
               { "joinPoint": "Yard end" },
               { "curve": 520, "degrees": 30, "side": "left" },
               { "event": "Finish", "name": "Finish", "length": 10 },
@@ -64,16 +66,19 @@ public sealed class LineFileProblemTests : IDisposable
         { "a curve too tight", Good.Replace("\"curve\": 520", "\"curve\": " + Mark + "20"), "curve radius 20 m is below the 60 m minimum" },
         { "a join into nothing", Good.Replace("{ \"joinInto\"", Mark + "{ \"joinInto\"").Replace("{ \"joinPoint\": \"Yard end\" }", "{ \"joinPoint\": \"Yard\" }"),
             "junction \"North\" leads to \"Yard end\", which is not defined; its join points are \"Yard\"" },
-        { "a step of no kind", Good.Replace("{ \"straight\": 300 }", Mark + "{ \"stright\": 300 }"), "step 3 of the track does not say what it is: it needs one of \"straight\", \"curve\"" },
-        { "a step of two kinds", Good.Replace("{ \"straight\": 300 }", Mark + "{ \"straight\": 300, \"joinPoint\": \"X\" }"), "says it is both \"straight\" and \"joinPoint\"" },
-        { "a field a step does not take", Good.Replace("{ \"straight\": 300 }", "{ \"straight\": 300, " + Mark + "\"metres\": 5 }"), "step 3 of the track has no field \"metres\"; its fields are \"straight\"" },
+        { "a step of no kind", Good.Replace("{ \"straight\": 449.494 }", Mark + "{ \"stright\": 449.494 }"), "step 3 of the track does not say what it is: it needs one of \"straight\", \"curve\"" },
+        { "a step of two kinds", Good.Replace("{ \"straight\": 449.494 }", Mark + "{ \"straight\": 449.494, \"joinPoint\": \"X\" }"), "says it is both \"straight\" and \"joinPoint\"" },
+        { "a field a step does not take", Good.Replace("{ \"straight\": 449.494 }", "{ \"straight\": 449.494, " + Mark + "\"metres\": 5 }"), "step 3 of the track has no field \"metres\"; its fields are \"straight\"" },
         { "a field a step needs", Good.Replace("{ \"curve\": 520, \"degrees\": 30, \"side\": \"left\" }", Mark + "{ \"curve\": 520, \"degrees\": 30 }"), "step 5 of the track needs the field \"side\"" },
         { "a straight beyond the world", Good.Replace("\"straight\": 600", "\"straight\": " + Mark + "1e9"), "\"straight\" of step 1 of the track is 1e9 m; it must be from 0.5 to 20000 m" },
-        { "a step of the branch", Good.Replace("[{ \"straight\": 200 }", "[{ \"straight\": " + Mark + "-200 }"), "\"straight\" of step 1 of \"steps\" of \"branch\" of step 2 of the track is -200 m" },
+        { "a step of the branch", Good.Replace("{ \"straight\": 200 }", "{ \"straight\": " + Mark + "-200 }"), "\"straight\" of step 3 of the branch \"North\" is -200 m" },
         { "a bare step that needs fields", Good.Replace("{ \"straight\": 160 }", Mark + "\"straight\""), "\"straight\" needs its fields" },
         { "a station at no event", Good.Replace("[{ \"stationAtStop\": \"Finish\" }]", "[" + Mark + "{ \"stationAtStop\": \"Finnish\" }]"), "the line has no event \"Finnish\"; its events are \"Finish\"" },
-        { "a side that is none", Good.Replace("\"side\": \"left\"", "\"side\": " + Mark + "\"up\""), "\"side\" of step 5 of the track is \"up\"; it takes \"left\", \"right\"" },
+        { "a side that is none", Good.Replace("\"degrees\": 30, \"side\": \"left\"", "\"degrees\": 30, \"side\": " + Mark + "\"up\""), "\"side\" of step 5 of the track is \"up\"; it takes \"left\", \"right\"" },
         { "an unknown field of the line", Good.Replace("\"seed\": 1,", "\"seed\": 1, " + Mark + "\"speed\": 3,"), "the line has no field \"speed\"" },
+        { "a junction where a join point begins", Good.Replace("\"line\": {", "\"line\": " + Mark + "{")
+            .Replace("{ \"joinPoint\": \"Yard end\" },", "{ \"joinPoint\": \"Yard end\" }, { \"junction\": \"right\", \"branch\": { \"name\": \"Spur\", \"steps\": [{ \"straight\": 100 }, \"bufferStop\"] } },"),
+            "the track cannot be built as it is described" },
         { "nested too deep", Good.Replace("{ \"rain\": true }", new string('[', 63) + Mark + new string('[', 200) + new string(']', 263)), "nests objects and lists deeper than 64" },
     };
 
@@ -90,6 +95,17 @@ public sealed class LineFileProblemTests : IDisposable
         Assert.True(problem.Message.Contains(message, StringComparison.Ordinal), $"{fault}: {problem}");
         Assert.Equal((line, column), (problem.Line, problem.Column));
         Assert.StartsWith($"bad.line:{line}:{column}: ", problem.ToString());
+    }
+
+    [Fact]
+    public void A_file_with_windows_line_ends_points_at_the_same_place()
+    {
+        var (text, line, column) = Unmark(Good.Replace("\"curve\": 520", "\"curve\": " + Mark + "20"));
+
+        var read = LineFile.Read(Encoding.UTF8.GetBytes(text.Replace("\n", "\r\n")), "windows.line");
+
+        Assert.Equal((line, column), (read.Problem!.Line, read.Problem.Column));
+        Assert.Null(LineFile.Read(Encoding.UTF8.GetBytes(Good.Replace("\n", "\r\n")), "windows.line").Problem);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.LevelData;
 using Railhead.Game.LevelData.Lines;
 using Railhead.Platform.Railroad;
@@ -23,10 +24,9 @@ internal static class LineFixtures
             new EventMarker(TrackEventKind.L16_Start, Length: 4),
             new EventMarker(TrackEventKind.StopTrain, "Halt"),
             new Curve(600, 22.5f, Turn.Right),
-            new Junction(Turn.Left, new Branch("Loop", [new Curve(300, 12, Turn.Left), new Straight(400), new Curve(300, 12, Turn.Right), new JoinInto("Loop end")]),
-                new JunctionRoute(true, WrongWay.WayRound)),
-            new Straight(500),
-            new JoinPoint("Loop end"),
+            // A loop out to the left and back: its branch joins into the point where the main line meets it again.
+            .. LineSteps.Bypass(Turn.Left, "Loop", 400, new JunctionRoute(true, WrongWay.WayRound)),
+            new Straight(50),
             new Junction(Turn.Right, new Branch("Siding", [new Straight(200), new EventMarker(TrackEventKind.Obstacle, "Siding buffers", Offset: -6), new BufferStop()]),
                 new JunctionRoute(false, WrongWay.StandingTrain)),
             new Straight(100),
