@@ -29,7 +29,8 @@ public sealed class LineEditorControls
 /// could not build is refused: the draft stays as it was, and the reason shows where the piece would have been.
 /// Mouse: a click selects the nearest piece, a drag moves a thing along the line, the wheel zooms. Keys: 1 to 9 add a
 /// piece, Tab and the arrows pick one, comma and full stop move it, Up and Down lengthen it, Page Up and Down turn a
-/// curve, F flips it, Delete removes it, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves, T drives, C checks.
+/// curve, F flips it, Delete removes it, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves, T drives, C checks; Esc (the back
+/// button's) leaves.
 /// </summary>
 public sealed class LineEditor : Behaviour
 {
@@ -403,7 +404,6 @@ public sealed class LineEditor : Behaviour
         if (input.GetKeyDown(Key.C)) StartCheck();
         if (input.GetKeyDown(Key.Equals)) view?.Zoom(1 / 1.5f);
         if (input.GetKeyDown(Key.Minus)) view?.Zoom(1.5f);
-        if (input.GetKeyDown(Key.Escape)) Leave();
     }
 
     /// <summary>A press on the view selects the piece under it; dragging a thing moves it along the line, as one step.</summary>

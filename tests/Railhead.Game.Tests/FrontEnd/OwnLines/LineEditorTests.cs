@@ -220,7 +220,7 @@ public sealed class LineEditorTests
         File.WriteAllText(other, "kept");
         var editor = OpenEditor(host);
         Keys(host, Key.Digit1);
-        TapIn(host, "Back");
+        Keys(host, Key.Escape);
         host.RunFrames(2);
         Assert.Equal(SceneNames.LineEditor, host.ActiveScene);
         Assert.StartsWith("This line has changes that are not saved", editor.Status);
