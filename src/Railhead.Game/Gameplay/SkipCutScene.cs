@@ -47,7 +47,8 @@ public sealed class SkipCutScene : Behaviour
         }
         var level = Level;
         // Both lists are read at the record's career index, on every line; the career's opening-line intro by the intro times.
-        var i = level.CareerIndex;
+        // An own line stands at no career index; its cut scenes last as long as every level's.
+        var i = level.IsOwnLine ? 0 : level.CareerIndex;
         var opening = level is { IsCareer: true, Definition.IntroTrainBecomesPlayers: true };
         var seconds = opening && gameplay is { isFirstCutscene: true } ? At(gameplay.introTime, i) : At(gameplay?.outroTime ?? [], i);
         Invoke(nameof(TimeUp), seconds);

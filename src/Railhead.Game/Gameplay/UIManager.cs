@@ -184,6 +184,7 @@ public sealed partial class UIManager : Behaviour
         if (Second) World.Log.Info("Has Level Intro");
         World.Log.Info(FreeModeLevelManager.instance is { isFreeModeBool: true }
             ? "The intro of the free-mode task plays."
+            : level.IsOwnLine ? $"The intro of the line {level.OwnLineName} plays."
             : $"The intro of {(Second ? "Durar Edidir" : "career")} level {levelnumber + 1} plays.");
         PlayCutSceneClock();
         isIntro = true;

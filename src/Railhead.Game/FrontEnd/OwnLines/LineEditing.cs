@@ -12,8 +12,11 @@ public sealed class LineEditSession(LineDraft draft, string? path)
     /// <summary>Where the line was read from or last saved; null for a line not yet saved.</summary>
     public string? Path { get; set; } = path;
 
-    /// <summary>Whether the draft has changed since it was read or saved.</summary>
-    public bool Unsaved { get; set; }
+    /// <summary>The draft as it was read or last saved.</summary>
+    public LineDraft Kept { get; set; } = draft;
+
+    /// <summary>Whether the draft differs from what was read or last saved.</summary>
+    public bool Unsaved => Draft != Kept;
 
     public PieceRef? Selected { get; set; }
 

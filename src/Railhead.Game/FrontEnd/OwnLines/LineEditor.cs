@@ -29,7 +29,8 @@ public sealed class LineEditorControls
 /// could not build is refused: the draft stays as it was, and the reason shows where the piece would have been.
 /// Mouse: a click selects the nearest piece, a drag moves a thing along the line, the wheel zooms. Keys: 1 to 9 add a
 /// piece, Tab and the arrows pick one, comma and full stop move it, Up and Down lengthen it, Page Up and Down turn a
-/// curve, F flips it, Delete removes it, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves, T drives, C checks.
+/// curve, F flips it, Delete removes it, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves, T drives, C checks; Esc (the back
+/// button's) leaves.
 /// </summary>
 public sealed class LineEditor : Behaviour
 {
@@ -62,6 +63,8 @@ public sealed class LineEditor : Behaviour
     private int? _dragging;
     private Vector2 _pressedAt;
     private bool _typedLastFrame;
+    private bool _leaveConfirmed;
+    private string? _confirmedReplace;
 
     public LineEditSession Session => _session;
     public LineDraft Draft => _session.Draft;
@@ -254,9 +257,10 @@ public sealed class LineEditor : Behaviour
 
     private void AfterStep(string said)
     {
+        _leaveConfirmed = false;
+        _confirmedReplace = null;
         _refused = null;
         _refusedDraft = null;
-        _session.Unsaved = true;
         if (_session.Selected is { } s && (s.IsTrack ? s.Index >= Draft.Track.Count : s.Index >= Draft.Things.Count)) _session.Selected = null;
         if (controls is not null)
         {
@@ -276,6 +280,14 @@ public sealed class LineEditor : Behaviour
             Say(MyLines.NoFolderNote);
             return;
         }
+        // Another line's file of the same name is replaced only when the player saves a second time.
+        var target = shelf.PathFor(Draft.Name);
+        if (target is not null && target != _session.Path && File.Exists(target) && _confirmedReplace != target)
+        {
+            _confirmedReplace = target;
+            Say($"A line called {System.IO.Path.GetFileNameWithoutExtension(target)} exists already: save again to replace it, or rename this one.");
+            return;
+        }
         var path = shelf.Save(Draft.Name, DraftLevel.ToLevel(Draft), out var problem);
         if (path is null)
         {
@@ -283,7 +295,7 @@ public sealed class LineEditor : Behaviour
             return;
         }
         _session.Path = path;
-        _session.Unsaved = false;
+        _session.Kept = Draft;
         Say("Saved as " + System.IO.Path.GetFileName(path) + ".");
     }
 
@@ -322,8 +334,15 @@ public sealed class LineEditor : Behaviour
         controls?.ProgressBar.SetActive(true);
     }
 
-    private void Leave()
+    /// <summary>Back to the menu; with changes not saved, only when asked twice.</summary>
+    public void Leave()
     {
+        if (_session.Unsaved && !_leaveConfirmed)
+        {
+            _leaveConfirmed = true;
+            Say("This line has changes that are not saved: SAVE them, or go back again to leave without them.");
+            return;
+        }
         _check?.Cancel();
         LineEditing.Close();
         GameManager.isSceneChange = true;
@@ -385,7 +404,6 @@ public sealed class LineEditor : Behaviour
         if (input.GetKeyDown(Key.C)) StartCheck();
         if (input.GetKeyDown(Key.Equals)) view?.Zoom(1 / 1.5f);
         if (input.GetKeyDown(Key.Minus)) view?.Zoom(1.5f);
-        if (input.GetKeyDown(Key.Escape)) Leave();
     }
 
     /// <summary>A press on the view selects the piece under it; dragging a thing moves it along the line, as one step.</summary>

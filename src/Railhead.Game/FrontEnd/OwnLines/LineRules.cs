@@ -13,7 +13,8 @@ public sealed record Refusal(PieceRef Piece, string Reason, Vector2 Where);
 /// </summary>
 public static class LineRules
 {
-    public const float MinCurveRadius = 150, MaxCurveRadius = 5000;
+    /// <summary>The tightest curve the line files take too (a test holds the two together).</summary>
+    public const float MinCurveRadius = 60, MaxCurveRadius = 5000;
     public const float MinCurveDegrees = 5, MaxCurveDegrees = 120;
     public const float MinStraightMetres = 20, MaxStraightMetres = 3000;
     public const float MinSidingMetres = 60, MaxSidingMetres = 800;

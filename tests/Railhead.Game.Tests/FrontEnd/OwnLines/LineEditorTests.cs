@@ -98,10 +98,10 @@ public sealed class LineEditorTests
         // The curve tightened step by step to the refusal, then undone and redone by keys and buttons.
         ClickLineAt(host, editor, 1000);
         Assert.Equal(new PieceRef(true, 1), editor.Session.Selected);
-        Keys(host, Key.Down, 10);
-        Assert.Equal(150, editor.Draft.Track[1].Radius);
-        Assert.Equal("Curve radius 100 m is below the 150 m minimum.", editor.Refused?.Reason);
-        Ctrl(host, Key.Z, 9);
+        Keys(host, Key.Down, 11);
+        Assert.Equal(100, editor.Draft.Track[1].Radius);
+        Assert.Equal("Curve radius 50 m is below the 60 m minimum.", editor.Refused?.Reason);
+        Ctrl(host, Key.Z, 10);
         Assert.Equal(600, editor.Draft.Track[1].Radius);
         Ctrl(host, Key.Y);
         Assert.Equal(550, editor.Draft.Track[1].Radius);
@@ -179,5 +179,59 @@ public sealed class LineEditorTests
         TapIn(host, "Undo");
         TapIn(host, "Undo");
         Assert.Equal(LineDraft.New(), editor.Draft);
+    }
+
+    [Fact]
+    public void Edit_opens_a_line_the_editor_wrote_and_a_line_written_by_hand_opens_as_a_new_one_with_a_note()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        var lines = Path.Combine(data, LineShelf.FolderName);
+        Directory.CreateDirectory(lines);
+        var sample = OwnLineKit.EveryKind();
+        File.WriteAllText(Path.Combine(lines, "a sample.line"), Railhead.Game.Content.LineFiles.LineFile.Write(DraftLevel.ToLevel(sample)));
+        File.WriteAllText(Path.Combine(lines, "b career.line"), Railhead.Game.Content.LineFiles.LineFile.Write(Railhead.Game.Content.Levels.CareerLevels.All[6]));
+        OwnLineKit.OpenMyLines(host);
+        Tap(host, "MyLines/Card/Row0/Edit");
+        Assert.True(host.RunUntil(() => host.FindComponent<LineEditor>() is not null, 5));
+        host.RunFrames(2);
+        var editor = host.FindComponent<LineEditor>()!;
+        Assert.Equal(sample, editor.Draft);
+        Assert.Equal(Path.Combine(lines, "a sample.line"), editor.Session.Path);
+
+        TapIn(host, "Back");
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 5));
+        host.RunFrames(3);
+        OwnLineKit.OpenMyLines(host);
+        Tap(host, "MyLines/Card/Row1/Edit");
+        Assert.True(host.RunUntil(() => host.FindComponent<LineEditor>() is not null, 5));
+        host.RunFrames(2);
+        editor = host.FindComponent<LineEditor>()!;
+        Assert.Equal(LineDraft.New(), editor.Draft);
+        Assert.Null(editor.Session.Path);
+        Assert.StartsWith("b career was written by hand", editor.Status);
+    }
+
+    [Fact]
+    public void Work_not_saved_and_another_line_of_the_same_name_are_each_given_up_only_when_asked_twice()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        var other = Path.Combine(data, LineShelf.FolderName, "My line.line");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        File.WriteAllText(other, "kept");
+        var editor = OpenEditor(host);
+        Keys(host, Key.Digit1);
+        Keys(host, Key.Escape);
+        host.RunFrames(2);
+        Assert.Equal(SceneNames.LineEditor, host.ActiveScene);
+        Assert.StartsWith("This line has changes that are not saved", editor.Status);
+
+        TapIn(host, "Save");
+        Assert.Equal("kept", File.ReadAllText(other));
+        Assert.StartsWith("A line called My line exists already", editor.Status);
+        TapIn(host, "Save");
+        Assert.NotEqual("kept", File.ReadAllText(other));
+        Assert.False(editor.Session.Unsaved);
+        TapIn(host, "Back");
+        Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 5));
     }
 }

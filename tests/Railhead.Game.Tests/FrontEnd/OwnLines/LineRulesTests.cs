@@ -11,7 +11,7 @@ public sealed class LineRulesTests
 
     public static TheoryData<string, LineDraft, string> Refused => new()
     {
-        { "tight curve", Line([Long, TrackPiece.Curve(90, 30, Turn.Left)]), "Curve radius 90 m is below the 150 m minimum." },
+        { "tight curve", Line([Long, TrackPiece.Curve(40, 30, Turn.Left)]), "Curve radius 40 m is below the 60 m minimum." },
         { "a curve back onto the line", Line([TrackPiece.Straight(300), TrackPiece.Curve(200, 120, Turn.Left), TrackPiece.Curve(200, 120, Turn.Left),
             TrackPiece.Curve(200, 100, Turn.Left), TrackPiece.Straight(400)]), "The track runs into track already laid here." },
         { "a siding across a curve", Line([Long, TrackPiece.Junction(Turn.Right, 700), TrackPiece.Curve(300, 60, Turn.Right), TrackPiece.Straight(800)]),
@@ -42,6 +42,10 @@ public sealed class LineRulesTests
             new PlacedPiece(PieceKind.Station, 300), new PlacedPiece(PieceKind.Finish, 2000));
         Assert.Null(LineRules.FirstProblem(draft));
     }
+
+    [Fact]
+    public void The_editor_takes_the_same_tightest_curve_as_the_line_files() =>
+        Assert.Equal(Railhead.Game.Content.LineFiles.LineRanges.MinCurveRadius, LineRules.MinCurveRadius);
 
     [Fact]
     public void Undo_and_redo_walk_every_step_and_a_new_step_drops_what_was_undone()

@@ -42,7 +42,7 @@ public static class LineEditorPreviews
         protected override void Update()
         {
             if (World.FindObjectOfType<FrontEnd.OwnLines.LineEditor>() is not { } editor) return;
-            for (var i = 0; i < 12 && editor.Refused is null; i++) editor.Lengthen(-1);
+            for (var i = 0; i < 14 && editor.Refused is null; i++) editor.Lengthen(-1);
             Enabled = false;
         }
     }

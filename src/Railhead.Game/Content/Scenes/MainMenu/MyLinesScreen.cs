@@ -11,7 +11,7 @@ namespace Railhead.Game.Content.Scenes.MainMenu;
 /// <summary>The "My lines" screen: a card of line rows, the page arrows, and the folder, refresh and new-line buttons.</summary>
 internal static class MyLinesScreen
 {
-    private static readonly Vector2 RowSize = new(1260, 82);
+    private static readonly Vector2 RowSize = new(1260, 74);
 
     public static (MyLines Lines, GameObject Screen) Build(World world, Transform canvas, GameObject loading)
     {
@@ -22,7 +22,7 @@ internal static class MyLinesScreen
         lines.backBtn = Back(world, screen.Transform, TopLeft, new Vector2(36, 160));
         Heading(world, screen.Transform, "MY LINES", new Vector2(156, 163));
 
-        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1340, 660), new Vector2(0, 40));
+        var card = Card(world, "Card", screen.Transform, Centre, new Vector2(1340, 600), new Vector2(0, 70));
         for (var i = 0; i < MyLines.RowsPerPage; i++) lines.rows.Add(Row(world, card.Transform, i));
         lines.emptyText = Text(world, card.Transform, "Empty", "", TypeScale.Body, Palette.TextMuted, Centre, new Vector2(1100, 200), new Vector2(0, -20));
         lines.folderText = Text(world, card.Transform, "Folder", "", TypeScale.Caption - 4, Palette.TextMuted, BottomCentre, new Vector2(1260, 40),
@@ -35,7 +35,7 @@ internal static class MyLinesScreen
         lines.openFolder = Button(world, "OpenFolder", screen.Transform, "OPEN FOLDER", BottomCentre, new Vector2(420, 110), new Vector2(-450, -40),
             ButtonStyle.Secondary, IconKind.Map, 30);
         lines.refresh = Button(world, "Refresh", screen.Transform, "REFRESH", BottomCentre, new Vector2(360, 110), new Vector2(0, -40),
-            ButtonStyle.Secondary, IconKind.Back, 30);
+            ButtonStyle.Secondary, fontSize: 30);
         lines.newLine = Primary(Button(world, "NewLine", screen.Transform, "NEW LINE", BottomCentre, new Vector2(420, 110), new Vector2(450, -40),
             ButtonStyle.Primary, IconKind.Train, 34));
         return (lines, screen);
@@ -43,7 +43,7 @@ internal static class MyLinesScreen
 
     private static MyLinesRow Row(World world, Transform card, int slot)
     {
-        var root = UiBuilder.Box(world, "Row" + slot, card, TopCentre, RowSize, new Vector2(0, 24 + slot * (RowSize.Y + 14)), Palette.NightRaised, UiLook.CornerRadius);
+        var root = UiBuilder.Box(world, "Row" + slot, card, TopCentre, RowSize, new Vector2(0, 20 + slot * (RowSize.Y + 10)), Palette.NightRaised, UiLook.CornerRadius);
         root.RaycastTarget = false;
         var name = Text(world, root.Transform, "Name", "", TypeScale.Body, Palette.Text, MiddleLeft, new Vector2(420, 70), new Vector2(24, 0),
             TextAnchor.MiddleLeft, bold: true);
