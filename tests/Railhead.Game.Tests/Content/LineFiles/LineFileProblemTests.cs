@@ -44,6 +44,7 @@ public sealed class LineFileProblemTests : IDisposable
         { "a comma left out", Good.Replace("\"objective\"", Mark + "\"objective\"").Replace("line\",", "line\""), "a comma is missing before this" },
         { "cut off", Good[..Good.LastIndexOf('}')] + Mark, "ends before every { and [ is closed" },
         { "empty", Mark, "the file is empty" },
+        { "only comments", "// a line to come\n/* one day */\n" + Mark, "the file holds nothing but comments" },
         { "not an object", Mark + "[1, 2]", "the line file must be an object" },
         { "more after the end", Good + "\n" + Mark + "{}", "there is more after the file's object has closed" },
         { "an unknown field", Good.Replace("\"places\"", Mark + "\"colour\": \"red\",\n  \"places\""), "the line file has no field \"colour\"; its fields are" },
