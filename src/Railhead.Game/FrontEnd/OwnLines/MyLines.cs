@@ -90,7 +90,7 @@ public sealed class MyLines : Behaviour
             if (line is null) continue;
             row.Name.Value = line.Name;
             row.Play.GameObject.SetActive(line.IsPlayable);
-            row.Edit.GameObject.SetActive(line.IsPlayable);
+            row.Edit.GameObject.SetActive(line.IsEditable);
             if (line.IsPlayable)
             {
                 row.Status.Value = BestTimes.OfLine(World.Prefs, line.Name) is { } best ? "BEST TIME " + BestTimes.Format(best) : "No time yet";
