@@ -65,15 +65,17 @@ public sealed class CompletePanel : Behaviour
             // Closing the window (or Ctrl-C) on the panel keeps the coins as leaving by a button does.
             World.App.Quitting += Credit;
         }
-        _reward = uImanager?.level is { IsOwnLine: true } ? 0 : LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
+        // An own line pays no coins, so nothing can multiply them, and there is no next level: next goes back where
+        // the line was chosen.
+        var ownLine = uImanager?.level.IsOwnLine ?? false;
+        _reward = ownLine ? 0 : LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
         coinsWon = _reward;
         Show(lvlReward, _reward);
         Show(totalReward, _reward);
         if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = true;
-        // An own line pays no coins, so nothing can multiply them, and there is no next level: next leads home.
-        var ownLine = uImanager?.level.IsOwnLine ?? false;
         doubleRewardBtn?.GameObject.SetActive(!ownLine);
-        if (nextBtn?.Transform.Find("Face/Label")?.GameObject.GetComponent<Text>() is { } next) next.Value = !ownLine ? "NEXT" : OwnLinePlay.Chosen is { KeepsBestTime: false } ? "EDITOR" : "MY LINES";
+        if (nextBtn?.Transform.Find("Face/Label")?.GameObject.GetComponent<Text>() is { } next)
+            next.Value = !ownLine ? "NEXT" : OwnLinePlay.Chosen is { KeepsBestTime: false } ? "EDITOR" : "MY LINES";
         ResultSound.Play(GameManager.SoundState.LevelCompleted);
         VideoOffer.Ads(World, ads =>
         {
@@ -83,6 +85,8 @@ public sealed class CompletePanel : Behaviour
             ads.HideSmallAdmobBannerTL();
             ads.Small_Banner_Show_Left_Top();
         });
+        // An own line is no catalogue level: it is not reported as one.
+        if (ownLine) return;
         if (FreeModeLevelManager.IsFreeMode) ANALYTICS.Live?.levelCompleteAnalyticsFreeMode();
         else if (uImanager?.level.IsSecondMode ?? false) ANALYTICS.Live?.levelCompleteAnalyticsTrackMasterMode();
         else ANALYTICS.Live?.levelCompleteAnalytics();
@@ -183,6 +187,7 @@ public sealed class FailPanel : Behaviour
             ads.ShowInterstitial();
             if (!ads.largeBannerShown) ads.Large_Banner_Show_Right_Bottom();
         });
+        if (level.IsOwnLine) return;
         if (FreeModeLevelManager.IsFreeMode) ANALYTICS.Live?.levelFailAnalyticsFreeMode();
         else if (level.IsSecondMode) ANALYTICS.Live?.levelFailAnalyticsTrackMasterMode();
         else ANALYTICS.Live?.levelFailAnalytics();

@@ -306,8 +306,9 @@ public sealed partial class UIManager : Behaviour
             level9.train?.SetActive(false);
         }
         if (lvlNoTxt is not null) lvlNoTxt.Value = level.IsOwnLine ? level.OwnLineName : LevelLabel(Second, levelnumber);
-        if (Second) ANALYTICS.Live?.levelStartAnalytics_TrackMasterMode();
-        else ANALYTICS.Live?.levelStartAnalytics();
+        // An own line is no catalogue level to report.
+        if (!level.IsOwnLine && Second) ANALYTICS.Live?.levelStartAnalytics_TrackMasterMode();
+        else if (!level.IsOwnLine) ANALYTICS.Live?.levelStartAnalytics();
         if (Own is { Tutorial: true } && !SkipCutScene.skipped)
             ANALYTICS.Live?.CustomAnalytics((Second ? "TrackMasterMode_Level" : "Level") + "1" + "AnimCompleted");
     }

@@ -304,16 +304,33 @@ public sealed class LineEditor : Behaviour
     {
         var from = _session.Selected switch
         {
-            { IsTrack: true, Index: var i } when i < Draft.Track.Count => Draft.StartOf(i),
+            // A drive never starts on a switch: from the piece of plain track before it.
+            { IsTrack: true, Index: var i } when i < Draft.Track.Count => Draft.StartOf(LastPlainTrack(i)),
             // Far enough before a thing for what it needs ahead of it (a stop's approach, the rocks' warning).
             { IsTrack: false, Index: var t } when t < Draft.Things.Count => MathF.Max(0, Draft.Things[t].At - LineRules.RunUpOf(Draft.Things[t].Kind) - 20),
             _ => 0,
         };
         var line = DraftEdits.From(Draft, from);
+        if (line.Finish is null)
+        {
+            Say("There is no finish past that place to drive to.");
+            return;
+        }
+        if (layingProblem?.Invoke(DraftLevel.ToLine(line)) is { } problem)
+        {
+            Say("The line cannot be driven from there: " + problem);
+            return;
+        }
         OwnLinePlay.Choose(new OwnLineChoice(Draft.Name, DraftLevel.ToLevel(line), SceneNames.LineEditor, KeepsBestTime: false));
         LevelManager.isSecondModeSelected = false;
         GameManager.isSceneChange = true;
         World.Scenes.LoadScene(SceneNames.Gameplay);
+    }
+
+    private int LastPlainTrack(int index)
+    {
+        while (index > 0 && Draft.Track[index].Kind == PieceKind.Junction) index--;
+        return index;
     }
 
     public void StartCheck()

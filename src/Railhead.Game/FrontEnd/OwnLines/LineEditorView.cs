@@ -19,6 +19,10 @@ public sealed class LineEditorView : Behaviour
     public List<Text> labels = new();
     public Text? refusalLabel;
 
+    /// <summary>The scale: a bar of round metres and its length.</summary>
+    public Image? scaleBar;
+    public Text? scaleText;
+
     /// <summary>Makes a name tag under the view; set by the builder.</summary>
     public Func<Text>? makeLabel;
 
@@ -85,9 +89,10 @@ public sealed class LineEditorView : Behaviour
         if (_refusedDraft is not null && _refusal is not null)
             foreach (var stroke in LineGeometry.Of(_refusedDraft).Strokes.Where(s => s.Piece == _refusal.Piece || _refusal.Piece.IsTrack == false && s.Piece is null))
                 sketch.Lines.Add(new SketchLine([.. stroke.Points], Palette.Danger, 6));
+        ShowScale();
         sketch.Marks.Add(new SketchMark { Position = Vector2.Zero, Shape = MarkShape.Arrow, Color = Palette.Signal, Edge = Palette.Night, Size = 30, HeadingDegrees = 90 });
-
         var used = 0;
+        Label(used++, "Start", -LineGeometry.Right(90) * (MetresPerUnit * 34), Palette.Signal); // above the line, clear of the things named below it
         for (var i = 0; i < _draft.Things.Count; i++)
         {
             var thing = _draft.Things[i];
@@ -114,6 +119,17 @@ public sealed class LineEditorView : Behaviour
                 Place(refusalLabel, at + new Vector2(0, MetresPerUnit * 70), keepInside: true);
             }
         }
+    }
+
+    private static readonly float[] RoundMetres = [50, 100, 200, 500, 1000, 2000, 5000];
+
+    private void ShowScale()
+    {
+        if (scaleBar?.RectTransform is not { } bar || scaleText is null) return;
+        var perUnit = MetresPerUnit;
+        var metres = RoundMetres.LastOrDefault(m => m / perUnit <= 220, RoundMetres[0]);
+        bar.SizeDelta = new Vector2(metres / perUnit, bar.SizeDelta.Y);
+        scaleText.Value = LineRules.Metres(metres);
     }
 
     private Vector2 PieceCentre(PieceRef piece)

@@ -27,6 +27,9 @@ public sealed record LineRead(LevelDefinition? Level, string? Problem);
 public sealed record ShelvedLine(string Name, string Path, LevelDefinition? Level, string? Problem)
 {
     public bool IsPlayable => Level is not null;
+
+    /// <summary>Whether the editor can open it: a line it wrote (one written by hand is edited in its file).</summary>
+    public bool IsEditable => Level is { } level && DraftLevel.FromLevel(level) is not null;
 }
 
 /// <summary>

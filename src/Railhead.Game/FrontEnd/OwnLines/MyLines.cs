@@ -24,6 +24,7 @@ public sealed class MyLinesRow
 public sealed class MyLines : Behaviour
 {
     public const int RowsPerPage = 6;
+    public const int MaxProblemShown = 110;
     public const string NoFolderNote = "This game has no data folder, so it keeps no lines.";
 
     public LineShelf? shelf;
@@ -90,7 +91,7 @@ public sealed class MyLines : Behaviour
             if (line is null) continue;
             row.Name.Value = line.Name;
             row.Play.GameObject.SetActive(line.IsPlayable);
-            row.Edit.GameObject.SetActive(line.IsPlayable);
+            row.Edit.GameObject.SetActive(line.IsEditable);
             if (line.IsPlayable)
             {
                 row.Status.Value = BestTimes.OfLine(World.Prefs, line.Name) is { } best ? "BEST TIME " + BestTimes.Format(best) : "No time yet";
@@ -98,7 +99,8 @@ public sealed class MyLines : Behaviour
             }
             else
             {
-                row.Status.Value = line.Problem ?? "";
+                // Two lines of the row at most; the whole problem is in the log and on the command line's check.
+                row.Status.Value = line.Problem is { Length: > MaxProblemShown } text ? text[..(MaxProblemShown - 1)] + "…" : line.Problem ?? "";
                 row.Status.Color = Look.Palette.Danger;
             }
         }

@@ -1,4 +1,6 @@
+using Railhead.Game.FrontEnd;
 using Railhead.Game.FrontEnd.OwnLines;
+using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Tests.FrontEnd.OwnLines;
 
@@ -19,5 +21,22 @@ public sealed class DraftLevelTests
     {
         var draft = OwnLineKit.EveryKind();
         Assert.Equal(draft, DraftLevel.FromLevel(DraftLevel.ToLevel(draft)));
+    }
+
+    [Fact]
+    public void An_own_line_is_not_reported_as_a_career_level()
+    {
+        // Through the start-up, as a player's game comes up, so the analytics service is live.
+        var host = new Hosting.GameHost(autoplay: true, skipCutScenes: true, stepSeconds: Gameplay.LevelTestKit.StepSeconds);
+        host.RunFor(3.05);
+        Game.Gameplay.OwnLinePlay.Choose(new Game.Gameplay.OwnLineChoice("Short", DraftLevel.ToLevel(new LineDraft
+        {
+            Track = [TrackPiece.Straight(500)], Things = [new PlacedPiece(PieceKind.Finish, 400)],
+        }), SceneNames.MainMenu));
+        host.World.Scenes.LoadScene(SceneNames.Gameplay);
+        Assert.True(host.RunUntil(() => host.Game.Driver?.Result is not null, 300));
+        Assert.Equal("complete", host.Game.Driver!.Result!.Outcome);
+        Assert.NotNull(Railhead.Game.Services.ANALYTICS.Live); // the service that would have been told
+        Assert.DoesNotContain(host.Platform.Analytics.Events, e => e.Name.StartsWith("CareerMode_", StringComparison.Ordinal));
     }
 }

@@ -182,7 +182,7 @@ public sealed class LineEditorTests
     }
 
     [Fact]
-    public void Edit_opens_a_line_the_editor_wrote_and_a_line_written_by_hand_opens_as_a_new_one_with_a_note()
+    public void Edit_opens_a_line_the_editor_wrote_and_is_not_offered_for_a_line_written_by_hand()
     {
         var (host, data) = OwnLineKit.MenuWithDataFolder();
         var lines = Path.Combine(data, LineShelf.FolderName);
@@ -202,13 +202,12 @@ public sealed class LineEditorTests
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 5));
         host.RunFrames(3);
         OwnLineKit.OpenMyLines(host);
-        Tap(host, "MyLines/Card/Row1/Edit");
-        Assert.True(host.RunUntil(() => host.FindComponent<LineEditor>() is not null, 5));
-        host.RunFrames(2);
-        editor = host.FindComponent<LineEditor>()!;
-        Assert.Equal(LineDraft.New(), editor.Draft);
-        Assert.Null(editor.Session.Path);
-        Assert.StartsWith("b career was written by hand", editor.Status);
+        // A line written by hand plays, but is edited in its file.
+        Assert.True(Obj(host, "MyLines/Card/Row1/Play").ActiveSelf);
+        Assert.False(Obj(host, "MyLines/Card/Row1/Edit").ActiveSelf);
+        var byHand = LineEditing.Open(new LineShelf(lines, Railhead.Game.Content.Scenes.MainMenu.LineFileFormat.Instance).Load(Path.Combine(lines, "b career.line")));
+        Assert.Equal((null, LineDraft.New()), (byHand.Path, byHand.Draft));
+        Assert.StartsWith("b career was written by hand", byHand.Notice);
     }
 
     [Fact]

@@ -5,10 +5,11 @@ using Railhead.Platform.Railroad;
 namespace Railhead.Game.Content.Scenes.LineEditor;
 
 /// <summary>The editor opened on a sample line with a piece of every kind, to look at it: "LineEditorSample", and
-/// "LineEditorRefused" with its curve tightened past what can be built, the refusal showing at the curve.</summary>
+/// "LineEditorRefused" with its curve tightened past what can be built, the refusal showing at the curve, and
+/// "LineEditorChecked" with the driver's check of it under way.</summary>
 public static class LineEditorPreviews
 {
-    public const string Sample = "LineEditorSample", Refused = "LineEditorRefused";
+    public const string Sample = "LineEditorSample", Refused = "LineEditorRefused", Checked = "LineEditorChecked";
 
     /// <summary>A line with one piece of every kind, all of it buildable.</summary>
     public static LineDraft SampleLine() => new LineDraft { Name = "Harbour loop", Objective = "Call at the halt, mind the rocks, and run into the harbour." }
@@ -25,15 +26,28 @@ public static class LineEditorPreviews
     {
         world.Scenes.Register(Sample, scene => Build(scene, refuse: false));
         world.Scenes.Register(Refused, scene => Build(scene, refuse: true));
+        world.Scenes.Register(Checked, scene => Build(scene, check: true));
     }
 
-    private static void Build(SceneContext scene, bool refuse)
+    private static void Build(SceneContext scene, bool refuse = false, bool check = false)
     {
         var session = LineEditing.Open(null);
         session.History.Do(SampleLine());
         session.Selected = new PieceRef(true, 1);
         LineEditorScene.Build(scene);
         if (refuse) scene.World.Create("Refusal").AddComponent<TightenCurve>();
+        if (check) scene.World.Create("Check").AddComponent<StartCheck>();
+    }
+
+    /// <summary>Asks the driver whether the line can be finished, once the editor has started.</summary>
+    private sealed class StartCheck : Behaviour
+    {
+        protected override void Update()
+        {
+            if (World.FindObjectOfType<FrontEnd.OwnLines.LineEditor>() is not { } editor) return;
+            editor.StartCheck();
+            Enabled = false;
+        }
     }
 
     /// <summary>Tightens the selected curve until the editor refuses, once the editor has started.</summary>

@@ -117,7 +117,7 @@ public static class LineEditorScene
             var kind = order[i];
             var label = LineRules.Name(kind).ToUpperInvariant();
             var button = Button(world, kind.ToString(), card.Transform, $"{i + 1}  {label}", TopCentre, new Vector2(300, 72), new Vector2(0, 62 + i * 80),
-                ButtonStyle.Secondary, IconOf(kind), 24);
+                ButtonStyle.Secondary, IconOf(kind), 22);
             var chip = UiBuilder.Box(world, "Colour", button.Transform.Find("Face")!, new Vector2(1, 0.5f), new Vector2(18, 40), new Vector2(-12, 0),
                 FrontEnd.OwnLines.LineEditorView.KindColor(kind), 6);
             chip.RaycastTarget = false;
@@ -175,6 +175,12 @@ public static class LineEditorScene
         reason.RaycastTarget = false;
         reason.GameObject.SetActive(false);
         view.refusalLabel = reason;
+        var scale = UiBuilder.Box(world, "Scale", frame.Transform, BottomLeft, new Vector2(100, 8), new Vector2(30, -34), Palette.Text, 4);
+        scale.RaycastTarget = false;
+        scale.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        view.scaleBar = scale;
+        view.scaleText = UiBuilder.Label(world, "ScaleLength", frame.Transform, "", TypeScale.Caption - 6, Palette.Text, BottomLeft, new Vector2(200, 36),
+            new Vector2(30, -48), TextAnchor.MiddleLeft, bold: true);
         var zoomIn = Button(world, "ZoomIn", frame.Transform, "+", BottomRight, new Vector2(70, 70), new Vector2(-20, -100), ButtonStyle.Secondary, fontSize: 40);
         var zoomOut = Button(world, "ZoomOut", frame.Transform, "–", BottomRight, new Vector2(70, 70), new Vector2(-20, -20), ButtonStyle.Secondary, fontSize: 40);
         return (view, button, zoomIn, zoomOut);
