@@ -26,7 +26,7 @@ internal static class VideoOffer
     /// <summary>Runs an advertising step, ignoring a failure of the advertising controller.</summary>
     public static void Ads(World world, Action<AdsManager> step)
     {
-        if (AdsManager.Live is { } ads) FaultBarrier.Run(world.Log, "An ad placement", () => step(ads), expected: true);
+        if (AdsManager.Live is { } ads) FaultBarrier.Run(world.Log, "An ad placement", (step, ads), static call => call.step(call.ads), expected: true);
     }
 }
 
@@ -65,10 +65,12 @@ public sealed class CompletePanel : Behaviour
             // Closing the window (or Ctrl-C) on the panel keeps the coins as leaving by a button does.
             World.App.Quitting += Credit;
         }
-        _reward = LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
+        var entry = LevelManager.Instance.CurrentLevelBO;
+        _reward = entry?.rewardCoins ?? 0;
         coinsWon = _reward;
-        Show(lvlReward, _reward);
-        Show(totalReward, _reward);
+        var rewardText = entry?.RewardText ?? "0";
+        if (lvlReward is not null) lvlReward.Value = rewardText;
+        if (totalReward is not null) totalReward.Value = rewardText;
         if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = true;
         ResultSound.Play(GameManager.SoundState.LevelCompleted);
         VideoOffer.Ads(World, ads =>
