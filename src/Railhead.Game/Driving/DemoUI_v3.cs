@@ -116,8 +116,9 @@ public sealed class DemoUI_v3 : Behaviour
         if (career is not { ThrottleArrow: true } && secondMode) Invoke(nameof(AutoGearUp), 0.1f);
     }
 
-    // The ramps are kept by the panel and run again at every event that moves the throttle, so none makes anything.
-    private readonly RoutinePool<ThrottleRamp> _ramps = new();
+    // The ramps are kept by the panel and run again at every event that moves the throttle, so none makes anything;
+    // a gear-down can come while a gear-up still runs (an accident, a stop), so two are ready.
+    private readonly RoutinePool<ThrottleRamp> _ramps = new(ready: 2);
 
     public void AutoGearUp() => StartCoroutine(_ramps.Next().To(this, 1, duration));
     public void AutoGearDown() => StartCoroutine(_ramps.Next().To(this, 0, GearDownSeconds, gateAfter: true));

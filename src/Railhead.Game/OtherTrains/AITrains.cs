@@ -165,10 +165,13 @@ public sealed class AICollisionDetection : Behaviour
     public IDrivingScene? scene;
     public AITrainMove[] layoutTrains = [];
 
+    // The one contact it acts on is the one it reports: a line for every volume the train met made text at each.
+    private const string ClearedLine = "Collided " + CrossingClearName;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        World.Log.Info("Collided " + other.GameObject.Name);
         if (other.GameObject.Name != CrossingClearName) return;
+        World.Log.Info(ClearedLine);
         scene?.ShowControls();
         DemoUI_v3.instance?.AutoGearUp();
         var trains = layoutTrains;
