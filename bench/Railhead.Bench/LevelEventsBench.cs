@@ -4,8 +4,8 @@ using Railhead.Game.Hosting;
 namespace Railhead.Bench;
 
 /// <summary>
-/// Levels driven by themselves headless at 60 frames a second, every frame from the train's first move to the moment
-/// the level's completion begins (the outro and the panels are past the driving): the frames that allocate, with
+/// Levels driven by themselves headless at 60 frames a second, every frame from the train's first move under the
+/// player's controls (past the level's build and its intro) to the moment the level's completion begins (the outro and the panels are past the driving): the frames that allocate, with
 /// their game time and bytes. The argument is a list of levels ("career:4,second:0"); by default every career and
 /// Durar Edidir level. The host's own log keeps its lines in a list, whose growth shows at a log line.
 /// </summary>
@@ -42,12 +42,14 @@ public static class LevelEventsBench
         var frames = 0;
         for (var i = 0; i < LongestDriveFrames && host.Game.Driver?.Result is null; i++)
         {
+            // Counted from the frame after the one that found the train under way.
+            var counted = moving;
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (UIManager.instance is { HasCompleted: true }) break;
-            moving |= GameplayManager.Instance?.playerTemp is { speed: > 0.1f };
-            if (!moving) continue;
+            moving |= GameplayManager.Instance?.playerTemp is { speed: > 0.1f } && UIManager.instance?.controls is { ActiveInHierarchy: true };
+            if (!counted) continue;
             frames++;
             if (bytes > 0) allocating.Add((host.World.Time.TimeAsDouble, bytes));
         }
