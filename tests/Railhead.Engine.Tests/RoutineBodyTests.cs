@@ -169,6 +169,36 @@ public class RoutineBodyTests
         Assert.Equal(1, runner.Countdowns.Count);
     }
 
+    /// <summary>At its second step switches its own object off, then goes on with its owner, as a step may.</summary>
+    private sealed class SwitchesItselfOff : RoutineBody<Runner>
+    {
+        public bool StepEnded;
+
+        protected override object? Step(int step)
+        {
+            if (step == 0) return NextFrame;
+            Owner.GameObject.SetActive(false);
+            Owner.Note("after switching off", step);
+            StepEnded = true;
+            return NextFrame;
+        }
+    }
+
+    [Fact]
+    public void A_body_that_switches_its_own_object_off_finishes_the_step_it_is_in_and_is_handed_back_after()
+    {
+        var (t, runner) = Make();
+        var pool = new RoutinePool<SwitchesItselfOff>();
+        var body = pool.Next();
+        var handle = runner.StartCoroutine(body.For(runner));
+        t.Frames(3);
+        Assert.True(body.StepEnded);
+        Assert.Empty(t.Captured.Errors);
+        Assert.False(handle.IsRunning);
+        Assert.False(body.InUse);
+        Assert.Same(body, pool.Next());
+    }
+
     private sealed class Frames : Behaviour
     {
         public readonly Dictionary<string, int> Steps = new();

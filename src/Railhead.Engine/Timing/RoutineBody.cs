@@ -4,11 +4,12 @@ namespace Railhead.Engine;
 
 /// <summary>
 /// A routine written as a small class rather than an iterator, so the behaviour that runs it keeps it (in a
-/// <see cref="RoutinePool{T}"/>) and starts it again and again without making anything. <see cref="Step"/> is called
-/// when the routine starts and after each wait, with the number of steps taken before, and gives what to wait for
-/// next: <see cref="NextFrame"/>, <see cref="WaitSeconds"/> or <see cref="WaitRealSeconds"/> (the body's own wait, set
-/// again each time), another <see cref="Wait"/> the body keeps, or <see cref="Finished"/>. The scheduler hands the body back when its run ends in any way: finished, stopped,
-/// failed, or its object switched off or destroyed.
+/// <see cref="RoutinePool{T}"/>, which hands it out afresh) and starts it again and again without making anything.
+/// <see cref="Step"/> is called when the routine starts and after each wait, with the number of steps taken before,
+/// and gives what to wait for next: <see cref="NextFrame"/>, <see cref="WaitSeconds"/> or <see cref="WaitRealSeconds"/>
+/// (the body's own wait, set again each time), another <see cref="Wait"/> the body keeps, or <see cref="Finished"/>.
+/// The scheduler hands the body back when its run ends in any way: finished, stopped, failed, or its object switched
+/// off or destroyed.
 /// </summary>
 public abstract class RoutineBody : IEnumerator
 {

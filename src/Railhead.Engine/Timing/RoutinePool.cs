@@ -32,6 +32,6 @@ public sealed class RoutinePool<T> where T : RoutineBody, new()
         return body;
     }
 
-    /// <summary>How many bodies the pool holds: as many as the most runs that went on at once, and at least one.</summary>
+    /// <summary>How many bodies the pool holds: as many as the most runs that went on at once, and at least those made ready.</summary>
     public int Count => _count;
 }

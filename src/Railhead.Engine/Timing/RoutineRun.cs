@@ -21,6 +21,8 @@ internal sealed class RoutineRun
     internal object? Waiting;
     internal int ResumeNotBeforeFrame;
 
+    private bool _ended;
+
     public void Begin(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
@@ -28,6 +30,7 @@ internal sealed class RoutineRun
         IsRunning = true;
         Waiting = null;
         ResumeNotBeforeFrame = 0;
+        _ended = false;
     }
 
     internal void Enter(IEnumerator nested)
@@ -44,19 +47,25 @@ internal sealed class RoutineRun
         return Top is not null;
     }
 
-    /// <summary>Lets go of the owner, the bodies and the wait, giving reusable bodies back to their behaviours,
-    /// so a free record keeps nothing alive and its old handles stop matching; false when it had already ended.</summary>
+    /// <summary>Stops the routine and its old handles matching; false when it had already ended.</summary>
     public bool End()
     {
-        if (Owner is null) return false;
+        if (_ended) return false;
+        _ended = true;
         IsRunning = false;
+        Generation++;
+        return true;
+    }
+
+    /// <summary>Lets go of the owner, the bodies and the wait, giving reusable bodies back to their behaviours, so a
+    /// free record keeps nothing alive. Done once no step in progress can still be inside one of the bodies.</summary>
+    public void Clear()
+    {
         GiveBack(Top);
         Top = null;
         while (_outer is { Count: > 0 }) GiveBack(_outer.Pop());
         Owner = null;
         Waiting = null;
-        Generation++;
-        return true;
     }
 
     private static void GiveBack(IEnumerator? body)

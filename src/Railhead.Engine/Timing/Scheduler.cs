@@ -231,12 +231,18 @@ public sealed class Scheduler
         }
     }
 
-    /// <summary>An ended routine's record goes back to the free ones (once), when no step in progress can still hold it.</summary>
+    /// <summary>An ended routine's record (and its bodies) go back to the free ones, once, when no step in progress can
+    /// still hold them: a body that switches its own object off finishes the step it is in.</summary>
     private void End(RoutineRun run)
     {
         if (!run.End()) return;
-        if (_stepping > 0) _endedWhileStepping.Add(run);
-        else _freeRuns.Push(run);
+        if (_stepping > 0)
+        {
+            _endedWhileStepping.Add(run);
+            return;
+        }
+        run.Clear();
+        _freeRuns.Push(run);
     }
 
     // By reference: the list's own Remove asks for the type's equality comparer, made the first time it is asked.
@@ -252,7 +258,11 @@ public sealed class Scheduler
 
     private void FreeEndedRuns()
     {
-        foreach (var run in _endedWhileStepping) _freeRuns.Push(run);
+        foreach (var run in _endedWhileStepping)
+        {
+            run.Clear();
+            _freeRuns.Push(run);
+        }
         _endedWhileStepping.Clear();
     }
 
