@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["frames"] = HeadlessFrames.Run,
     ["driving"] = DrivingBench.Run,
     ["level"] = LevelBench.Run,
+    ["level-events"] = LevelEventsBench.Run, // every frame of each level's drive, headless: the frames that allocate
     ["level-render"] = LevelRenderBench.Run, // opens a window: run under xvfb-run
     ["level-window"] = LevelWindowBench.Run, // levels in the game's own window, each in a process of its own: run under xvfb-run
     ["level-window-one"] = LevelWindowBench.RunOne, // one of those processes

@@ -57,7 +57,7 @@ if (folderLock is null)
 var log = new Log();
 using var logFile = new FileLogSink(Path.Combine(dataDir, "railhead.log"));
 log.AddSink(logFile.Write, "log file");
-log.AddSink(line => Console.Error.WriteLine(line), "console");
+log.AddSink(new TextLogSink(Console.Error).Write, "console");
 if (logFile.OpenError is { } logProblem) log.Warning(logProblem);
 
 using var quitSignals = new QuitSignals();

@@ -68,7 +68,7 @@ public class SchedulerAllocationTests
     }
 
     [Fact]
-    public void A_routine_allocates_only_its_own_handle_and_body()
+    public void Starting_and_stepping_a_routine_makes_nothing_beyond_its_body()
     {
         var (t, counter) = Warmed();
         var body = counter.Frames(3);
@@ -79,7 +79,62 @@ public class SchedulerAllocationTests
         var stepped = GC.GetAllocatedBytesForCurrentThread() - before - started;
         Assert.False(routine.IsRunning);
         Assert.Equal(3, counter.Steps - 2);
-        Assert.Equal(0, stepped);
-        Assert.InRange(started, 1, 64); // the handle the caller holds, nothing more
+        Assert.Equal((0, 0), (started, stepped)); // the handle is a value over a record the scheduler reuses
+    }
+
+    private sealed class Waiting : RoutineBody<Counter>
+    {
+        protected override object? Step(int step)
+        {
+            Owner.Steps++;
+            return step switch
+            {
+                0 => WaitSeconds(0.05f),
+                1 => WaitRealSeconds(0.05f),
+                2 => NextFrame,
+                _ => Finished,
+            };
+        }
+    }
+
+    [Fact]
+    public void A_pooled_body_with_waits_runs_again_and_again_and_overlapping_making_nothing()
+    {
+        var (t, counter) = Warmed();
+        var bodies = new RoutinePool<Waiting>();
+        for (var i = 0; i < 3; i++) counter.StartCoroutine(bodies.Next().For(counter)); // the most that overlap below
+        t.Frames(10);
+        var steps = counter.Steps;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            counter.StartCoroutine(bodies.Next().For(counter));
+            if (round % 2 == 0) counter.StartCoroutine(bodies.Next().For(counter));
+            t.Frames(round % 3 == 0 ? 2 : 10); // some start while the last ones still wait
+        }
+        t.Frames(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(steps + 30 * 4, counter.Steps);
+        Assert.Equal(3, bodies.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_level_s_busiest_moment_finds_its_records_ready()
+    {
+        var (t, counter) = Warmed();
+        var bodies = new RoutinePool<Waiting>();
+        foreach (var body in Enumerable.Range(0, Scheduler.ReadyRecords).Select(_ => bodies.Next()).ToList()) body.GiveBack();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Scheduler.ReadyRecords; i++)
+        {
+            counter.Invoke(nameof(Counter.Count), 0.2f);
+            counter.StartCoroutine(bodies.Next().For(counter));
+        }
+        t.Frames(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, t.World.Scheduler.PendingCallCount + t.World.Scheduler.RunningRoutineCount);
+        Assert.Equal(0, allocated);
     }
 }

@@ -35,6 +35,26 @@ public class TimeScaleRequestTests
         Assert.Equal(expected, clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData("intro=1.5", 1.5)]          // a cut scene's speed, every frame of the intro
+    [InlineData("intro=1.5 tutorial=0", 0.0)] // a junction's tutorial stop over it
+    public void Frames_under_standing_requests_make_nothing(string steps, double scaledSecondsPerSecond)
+    {
+        var t = new TestWorld();
+        foreach (var step in steps.Split(' '))
+        {
+            var parts = step.Split('=');
+            t.World.Time.Request(parts[0], float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        t.Frames(2);
+        var scaledBefore = t.World.Time.TimeAsDouble;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(scaledSecondsPerSecond, t.World.Time.TimeAsDouble - scaledBefore, 3);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void The_combined_scale_is_what_scaled_time_runs_at()
     {

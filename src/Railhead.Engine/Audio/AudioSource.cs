@@ -8,8 +8,10 @@ namespace Railhead.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<int> _oneShots = new();
-    private readonly List<float> _oneShotScales = new();
+    // Room for a few sounds at once from the start, so the first horn or squeal at a level's event makes nothing.
+    private const int RoomForOneShots = 4;
+    private readonly List<int> _oneShots = new(RoomForOneShots);
+    private readonly List<float> _oneShotScales = new(RoomForOneShots);
     private AudioClip? _clip;
     private int _voice;
     private IAudioBackend? _voiceBackend;

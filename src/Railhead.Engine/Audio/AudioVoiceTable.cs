@@ -11,7 +11,8 @@ public sealed class AudioVoiceTable
     private const double EndTolerance = 1e-6;
 
     private Voice[] _voices = new Voice[32];
-    private readonly Stack<int> _free = new();
+    // As much room as the table has voices, so a voice let go (a one-shot ending) never grows it.
+    private readonly Stack<int> _free = new(32);
     private int _used;
 
     public float MasterVolume { get; private set; } = 1f;

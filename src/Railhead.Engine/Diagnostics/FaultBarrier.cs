@@ -24,6 +24,22 @@ public static class FaultBarrier
         }
     }
 
+    /// <summary>Runs the step on its state, as <see cref="Run(ILog, string, Action, bool)"/> does: with a static step, a call
+    /// at a level's event makes no closure.</summary>
+    public static bool Run<TState>(ILog log, string what, TState state, Action<TState> step, bool expected = false)
+    {
+        try
+        {
+            step(state);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Report(log, what, ex, expected);
+            return false;
+        }
+    }
+
     /// <summary>Runs the step and gives its value; a failure is logged as by <see cref="Run(ILog, string, Action, bool)"/>
     /// and <paramref name="fallback"/> given instead.</summary>
     public static T Evaluate<T>(ILog log, string what, Func<T> step, T fallback, bool expected = false)

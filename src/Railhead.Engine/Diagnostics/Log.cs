@@ -13,7 +13,7 @@ public interface ILog
 /// <summary>One line of the diagnostic log.</summary>
 public readonly record struct LogLine(LogLevel Level, string Message, double GameSeconds)
 {
-    public override string ToString() => $"[{Level.ToString().ToLowerInvariant()}] {Message}";
+    public override string ToString() => $"[{LogLineText.LevelName(Level)}] {Message}";
 }
 
 /// <summary>The diagnostic log: every line goes to each sink (console, file, memory). A sink that fails
@@ -70,6 +70,17 @@ public sealed class Log : ILog
     }
 }
 
+/// <summary>Writes each line to a text writer (the console) laid out in a buffer it keeps, so a line makes no text of its own.</summary>
+public sealed class TextLogSink(TextWriter writer)
+{
+    private readonly LogLineText _text = new();
+
+    public void Write(LogLine line)
+    {
+        lock (_text) writer.WriteLine(_text.Plain(line));
+    }
+}
+
 /// <summary>Keeps the lines in memory, for tests and the host.</summary>
 public sealed class CapturedLog
 {
@@ -85,6 +96,7 @@ public sealed class CapturedLog
 public sealed class FileLogSink : IDisposable
 {
     private readonly StreamWriter? _writer;
+    private readonly LogLineText _text = new();
 
     public FileLogSink(string path)
     {
@@ -102,7 +114,12 @@ public sealed class FileLogSink : IDisposable
 
     public string? OpenError { get; }
 
-    public void Write(LogLine line) => _writer?.WriteLine($"{DateTime.Now:HH:mm:ss} {line.GameSeconds,8:0.00} {line}");
+    /// <summary>Writes the line laid out in a buffer the sink keeps, in one write (the file is flushed at each).</summary>
+    public void Write(LogLine line)
+    {
+        if (_writer is null) return;
+        lock (_text) _writer.WriteLine(_text.Stamped(line, DateTime.Now));
+    }
 
     public void Dispose()
     {

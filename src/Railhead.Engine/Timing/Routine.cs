@@ -1,37 +1,22 @@
-using System.Collections;
-
 namespace Railhead.Engine;
 
-/// <summary>A running routine. Yielding another routine from a routine waits for it to finish.</summary>
-public sealed class Routine
+/// <summary>
+/// The handle of a started routine. The scheduler reuses the record behind it once the routine has ended, so a handle
+/// kept past that reads as finished and stops nothing. Yielding a handle from a routine waits for it to finish.
+/// </summary>
+public readonly struct Routine
 {
-    // The body being stepped; the routines it waits inside are kept only when one nests another.
-    internal IEnumerator? Top;
-    private Stack<IEnumerator>? _outer;
+    private readonly RoutineRun? _run;
+    private readonly int _generation;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Top = body;
+        _run = run;
+        _generation = run.Generation;
     }
 
-    internal void Enter(IEnumerator nested)
-    {
-        (_outer ??= new Stack<IEnumerator>()).Push(Top!);
-        Top = nested;
-    }
+    public bool IsRunning => Run is { IsRunning: true };
 
-    /// <summary>Back to the routine the finished one was nested in; false when the outermost one finished.</summary>
-    internal bool Leave()
-    {
-        Top = _outer is { Count: > 0 } ? _outer.Pop() : null;
-        return Top is not null;
-    }
-
-    public Behaviour Owner { get; }
-    public bool IsRunning { get; internal set; } = true;
-
-    /// <summary>What the routine waits for before its next step: null for the next frame.</summary>
-    internal object? Waiting;
-    internal int ResumeNotBeforeFrame;
+    /// <summary>The record, while it still belongs to this routine.</summary>
+    internal RoutineRun? Run => _run is { } run && run.Generation == _generation ? run : null;
 }

@@ -14,17 +14,33 @@ public sealed class Scheduler
     internal const double TimeTolerance = 1e-6;
 
     private readonly World _world;
-    private readonly List<DelayedCall> _calls = new();
-    private readonly List<DelayedCall> _dueBuffer = new();
-    private readonly Stack<DelayedCall> _freeCalls = new();
+    private readonly List<DelayedCall> _calls = new(ReadyRecords);
+    private readonly List<DelayedCall> _dueBuffer = new(ReadyRecords);
+    private readonly Stack<DelayedCall> _freeCalls = new(ReadyRecords);
     // Records let go while the due calls run wait for the end of the run: the run still holds them.
-    private readonly List<DelayedCall> _releasedWhileRunning = new();
+    private readonly List<DelayedCall> _releasedWhileRunning = new(ReadyRecords);
     private bool _runningDueCalls;
-    private readonly List<Routine> _routines = new();
-    private Routine[] _routineBuffer = new Routine[16];
+    private readonly List<RoutineRun> _routines = new(ReadyRecords);
+    private RoutineRun[] _routineBuffer = new RoutineRun[ReadyRecords];
+    private readonly Stack<RoutineRun> _freeRuns = new(ReadyRecords);
+    // Records of routines that end while routines are being stepped wait for the end of the stepping: a step
+    // further up may still hold them.
+    private readonly List<RoutineRun> _endedWhileStepping = new(ReadyRecords);
+    private int _stepping;
     private long _sequence;
 
-    internal Scheduler(World world) => _world = world;
+    /// <summary>Records made with the scheduler, and room in its lists for as many, so a level's busiest moment makes none.</summary>
+    internal const int ReadyRecords = 32;
+
+    internal Scheduler(World world)
+    {
+        _world = world;
+        for (var i = 0; i < ReadyRecords; i++)
+        {
+            _freeCalls.Push(new DelayedCall());
+            _freeRuns.Push(new RoutineRun());
+        }
+    }
 
     public int PendingCallCount => _calls.Count;
     public int RunningRoutineCount => _routines.Count;
@@ -80,32 +96,41 @@ public sealed class Scheduler
 
     internal Routine StartRoutine(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             _world.Log.Warning($"{owner} cannot start a routine while its object is inactive.");
-            routine.IsRunning = false;
-            return routine;
+            if (body is RoutineBody reusable) reusable.GiveBack();
+            return default;
         }
-        Step(routine);
-        if (routine.IsRunning) _routines.Add(routine);
-        return routine;
+        var run = _freeRuns.Count > 0 ? _freeRuns.Pop() : new RoutineRun();
+        run.Begin(owner, body);
+        var handle = new Routine(run);
+        _stepping++;
+        try { Step(run); }
+        finally { _stepping--; }
+        if (run.IsRunning) _routines.Add(run);
+        else End(run);
+        if (_stepping == 0) FreeEndedRuns();
+        return handle;
     }
 
     internal void StopRoutine(Routine? routine)
     {
-        if (routine is null) return;
-        routine.IsRunning = false;
-        _routines.Remove(routine);
+        if (routine?.Run is not { IsRunning: true } run) return;
+        run.IsRunning = false;
+        RemoveRun(run);
+        End(run);
     }
 
     internal void StopRoutines(Behaviour owner)
     {
         for (var i = _routines.Count - 1; i >= 0; i--)
         {
-            if (_routines[i].Owner != owner) continue;
-            _routines[i].IsRunning = false;
+            var run = _routines[i];
+            if (run.Owner != owner) continue;
+            run.IsRunning = false;
             _routines.RemoveAt(i);
+            End(run);
         }
     }
 
@@ -182,20 +207,66 @@ public sealed class Scheduler
     {
         var count = _routines.Count;
         if (count == 0) return;
-        if (_routineBuffer.Length < count) _routineBuffer = new Routine[count * 2];
+        if (_routineBuffer.Length < count) _routineBuffer = new RoutineRun[count * 2];
         _routines.CopyTo(_routineBuffer);
         var frame = _world.Time.FrameCount;
-        for (var i = 0; i < count; i++)
+        _stepping++;
+        try
         {
-            var r = _routineBuffer[i];
-            if (!r.IsRunning || frame < r.ResumeNotBeforeFrame || !IsWaitOver(r)) continue;
-            Step(r);
-            if (!r.IsRunning) _routines.Remove(r);
+            for (var i = 0; i < count; i++)
+            {
+                var r = _routineBuffer[i];
+                if (!r.IsRunning || frame < r.ResumeNotBeforeFrame || !IsWaitOver(r)) continue;
+                Step(r);
+                if (r.IsRunning) continue;
+                RemoveRun(r);
+                End(r);
+            }
         }
-        Array.Clear(_routineBuffer, 0, count);
+        finally
+        {
+            _stepping--;
+            Array.Clear(_routineBuffer, 0, count);
+            if (_stepping == 0) FreeEndedRuns();
+        }
     }
 
-    private bool IsWaitOver(Routine r) => r.Waiting switch
+    /// <summary>An ended routine's record (and its bodies) go back to the free ones, once, when no step in progress can
+    /// still hold them: a body that switches its own object off finishes the step it is in.</summary>
+    private void End(RoutineRun run)
+    {
+        if (!run.End()) return;
+        if (_stepping > 0)
+        {
+            _endedWhileStepping.Add(run);
+            return;
+        }
+        run.Clear();
+        _freeRuns.Push(run);
+    }
+
+    // By reference: the list's own Remove asks for the type's equality comparer, made the first time it is asked.
+    private void RemoveRun(RoutineRun run)
+    {
+        for (var i = _routines.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_routines[i], run)) continue;
+            _routines.RemoveAt(i);
+            return;
+        }
+    }
+
+    private void FreeEndedRuns()
+    {
+        foreach (var run in _endedWhileStepping)
+        {
+            run.Clear();
+            _freeRuns.Push(run);
+        }
+        _endedWhileStepping.Clear();
+    }
+
+    private bool IsWaitOver(RoutineRun r) => r.Waiting switch
     {
         null => true,
         Wait w => w.IsOver(_world.Time),
@@ -204,7 +275,7 @@ public sealed class Scheduler
         _ => true,
     };
 
-    private void Step(Routine r)
+    private void Step(RoutineRun r)
     {
         while (r.Top is { } top)
         {

@@ -25,8 +25,9 @@ public sealed class TimeScaleRequests
     public static float Combine(IReadOnlyList<TimeScaleRequest> requests)
     {
         if (requests.Count == 0) return 1f;
-        foreach (var request in requests)
-            if (request.Scale == 0) return 0f;
+        // By index: a foreach over the interface would box the list's enumerator at every frame a request stands.
+        for (var i = 0; i < requests.Count; i++)
+            if (requests[i].Scale == 0) return 0f;
         return requests[^1].Scale;
     }
 

@@ -23,13 +23,15 @@ public sealed class LevelDriver : Behaviour
     /// <summary>Turns to take instead of the layout's own (a test driving somewhere it should not).</summary>
     public Dictionary<string, RouteTurn> turnOverrides = new();
 
-    private readonly HashSet<GameObject> _holdsDone = new();
-    private readonly HashSet<GameObject> _junctionsDone = new();
+    // Room for a layout's stops and junctions, kept from the start, so the driver's own notes make nothing on the way.
+    private readonly HashSet<GameObject> _holdsDone = new(RoomForVolumes);
+    private readonly HashSet<GameObject> _junctionsDone = new(RoomForVolumes);
+    private const int RoomForVolumes = 32;
     private RouteHold? _holding;
     private double _stoppedAt = -1;
     private bool _reported;
     private PlayerCollisionDetection? _detector;
-    private readonly Queue<GameObject> _entered = new();
+    private readonly Queue<GameObject> _entered = new(RoomForVolumes);
     private readonly HeavyTrainDriving _heavy = new();
     private Guidance.LineAhead? _ahead;
 

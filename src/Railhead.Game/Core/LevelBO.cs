@@ -7,6 +7,20 @@ public sealed class LevelBO
 {
     public string levelObjective = "";
     public int rewardCoins;
+
+    private string? _rewardText;
+    private int _rewardTextOf;
+
+    /// <summary>The reward as the panels write it: made the first time the level is finished and kept while the reward stays.</summary>
+    public string RewardText
+    {
+        get
+        {
+            if (_rewardText is null || _rewardTextOf != rewardCoins)
+                (_rewardText, _rewardTextOf) = (rewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), rewardCoins);
+            return _rewardText;
+        }
+    }
     public float trainSpeed;
     public Template? levelPrefab;
     public Template? levelIntro;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
@@ -117,33 +116,53 @@ public sealed class DemoUI_v3 : Behaviour
         if (career is not { ThrottleArrow: true } && secondMode) Invoke(nameof(AutoGearUp), 0.1f);
     }
 
-    public void AutoGearUp() => StartCoroutine(AccSlider());
-    public void AutoGearDown() => StartCoroutine(DecSlider());
-    public void AutoGearDownToStopTrainMid() => StartCoroutine(DecSlider1());
+    // The ramps are kept by the panel and run again at every event that moves the throttle, so none makes anything;
+    // a gear-down can come while a gear-up still runs (an accident, a stop), so two are ready.
+    private readonly RoutinePool<ThrottleRamp> _ramps = new(ready: 2);
 
-    private IEnumerator AccSlider() => RampSlider(1, duration);
+    public void AutoGearUp() => StartCoroutine(_ramps.Next().To(this, 1, duration));
+    public void AutoGearDown() => StartCoroutine(_ramps.Next().To(this, 0, GearDownSeconds, gateAfter: true));
+    public void AutoGearDownToStopTrainMid() => StartCoroutine(_ramps.Next().To(this, 0, GearDownSeconds));
 
-    private IEnumerator DecSlider()
+    private void AfterGearDown()
     {
-        yield return RampSlider(0, GearDownSeconds);
         // The race is over at its finish line: there is no gate to open after it.
         if (CareerLevel is not { EndsAtFinishLine: true }) Invoke(nameof(gateopen), 1.0f);
     }
 
-    private IEnumerator DecSlider1() => RampSlider(0, GearDownSeconds);
-
-    /// <summary>Moves the throttle from where it is to a value over a time, one step a frame, ending exactly there.</summary>
-    private IEnumerator RampSlider(float to, float seconds)
+    /// <summary>Moves the throttle from where it is to a value over a time, one step a frame, ending exactly there;
+    /// a gear-down to a halt offers the gate a second after it.</summary>
+    private sealed class ThrottleRamp : RoutineBody<DemoUI_v3>
     {
-        var elapsed = 0f;
-        var from = accelerationSlider?.Value ?? 0;
-        while (elapsed < seconds)
+        private float _to, _seconds, _from, _elapsed;
+        private bool _gateAfter;
+
+        public ThrottleRamp To(DemoUI_v3 panel, float to, float seconds, bool gateAfter = false)
         {
-            if (accelerationSlider is not null) accelerationSlider.Value = Lerp(from, to, elapsed / seconds);
-            elapsed += Time.DeltaTime;
-            yield return null;
+            For(panel);
+            (_to, _seconds, _gateAfter) = (to, seconds, gateAfter);
+            return this;
         }
-        if (accelerationSlider is not null) accelerationSlider.Value = to;
+
+        protected override object? Step(int step)
+        {
+            var panel = Owner;
+            var slider = panel.accelerationSlider;
+            if (step == 0)
+            {
+                _elapsed = 0;
+                _from = slider?.Value ?? 0;
+            }
+            if (_elapsed < _seconds)
+            {
+                if (slider is not null) slider.Value = Lerp(_from, _to, _elapsed / _seconds);
+                _elapsed += panel.Time.DeltaTime;
+                return NextFrame;
+            }
+            if (slider is not null) slider.Value = _to;
+            if (_gateAfter) panel.AfterGearDown();
+            return Finished;
+        }
     }
 
     public void gateopen() => scene?.ShowGateButton();

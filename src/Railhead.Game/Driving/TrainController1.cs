@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Railhead.Engine;
@@ -192,20 +191,38 @@ public sealed class TrainController1 : Behaviour
     {
         if (_rampRunning) return;
         _rampRunning = true;
-        StartCoroutine(CoastDown(from));
+        StartCoroutine(_coastDowns.Next().From(this, from));
     }
 
-    private IEnumerator CoastDown(float from)
+    // Kept by the train and run again at each coast-down (the station stops), so none makes anything.
+    private readonly RoutinePool<CoastDown> _coastDowns = new();
+
+    /// <summary>Eases the speed from where it was to the target over the train's ramp time, one step a frame.</summary>
+    private sealed class CoastDown : RoutineBody<TrainController1>
     {
-        var elapsed = 0f;
-        while (elapsed < duration)
+        private float _from, _elapsed;
+
+        public CoastDown From(TrainController1 train, float from)
         {
-            elapsed += Time.DeltaTime;
-            speed = MathF.Round(from + (targetSpeed - from) * Math.Clamp(elapsed / duration, 0f, 1f), MidpointRounding.ToEven);
-            yield return null;
+            For(train);
+            _from = from;
+            return this;
         }
-        speed = targetSpeed;
-        _rampRunning = false;
+
+        protected override object? Step(int step)
+        {
+            var train = Owner;
+            if (step == 0) _elapsed = 0;
+            if (_elapsed < train.duration)
+            {
+                _elapsed += train.Time.DeltaTime;
+                train.speed = MathF.Round(_from + (train.targetSpeed - _from) * Math.Clamp(_elapsed / train.duration, 0f, 1f), MidpointRounding.ToEven);
+                return NextFrame;
+            }
+            train.speed = train.targetSpeed;
+            train._rampRunning = false;
+            return Finished;
+        }
     }
 
     protected override void OnDisable() => _rampRunning = false;

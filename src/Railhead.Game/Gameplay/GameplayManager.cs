@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
@@ -375,15 +374,27 @@ public sealed partial class GameplayManager : Behaviour
     public void Brake() => playerTemp?.BrakeTrain();
     public void BrakeFalse() => playerTemp?.BrakeTrainFalse();
 
-    public void ChangeSkyBoxandPlayBirdsAudio() => StartCoroutine(changeSkybox());
+    public void ChangeSkyBoxandPlayBirdsAudio() => StartCoroutine(_skyChanges.Next().For(this));
 
-    private IEnumerator changeSkybox()
+    private readonly RoutinePool<SkyChange> _skyChanges = new();
+
+    /// <summary>Two seconds on, the light dims and the sky turns; two more, and the birds cheer.</summary>
+    private sealed class SkyChange : RoutineBody<GameplayManager>
     {
-        yield return new WaitForSeconds(2);
-        SetLight(0.2f);
-        SetSky(1);
-        yield return new WaitForSeconds(2);
-        birdsCheeringSound?.GameObject.SetActive(true);
+        protected override object? Step(int step)
+        {
+            switch (step)
+            {
+                case 0: return WaitSeconds(2);
+                case 1:
+                    Owner.SetLight(0.2f);
+                    Owner.SetSky(1);
+                    return WaitSeconds(2);
+                default:
+                    Owner.birdsCheeringSound?.GameObject.SetActive(true);
+                    return Finished;
+            }
+        }
     }
 
     public void InitializeSpeedDependantTrain()

@@ -26,7 +26,7 @@ internal static class VideoOffer
     /// <summary>Runs an advertising step, ignoring a failure of the advertising controller.</summary>
     public static void Ads(World world, Action<AdsManager> step)
     {
-        if (AdsManager.Live is { } ads) FaultBarrier.Run(world.Log, "An ad placement", () => step(ads), expected: true);
+        if (AdsManager.Live is { } ads) FaultBarrier.Run(world.Log, "An ad placement", (step, ads), static call => call.step(call.ads), expected: true);
     }
 }
 
@@ -68,10 +68,12 @@ public sealed class CompletePanel : Behaviour
         // An own line pays no coins, so nothing can multiply them, and there is no next level: next goes back where
         // the line was chosen.
         var ownLine = uImanager?.level.IsOwnLine ?? false;
-        _reward = ownLine ? 0 : LevelManager.Instance.CurrentLevelBO?.rewardCoins ?? 0;
+        var entry = LevelManager.Instance.CurrentLevelBO;
+        _reward = ownLine ? 0 : entry?.rewardCoins ?? 0;
         coinsWon = _reward;
-        Show(lvlReward, _reward);
-        Show(totalReward, _reward);
+        var rewardText = ownLine ? "0" : entry?.RewardText ?? "0";
+        if (lvlReward is not null) lvlReward.Value = rewardText;
+        if (totalReward is not null) totalReward.Value = rewardText;
         if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = true;
         doubleRewardBtn?.GameObject.SetActive(!ownLine);
         if (nextBtn?.Transform.Find("Face/Label")?.GameObject.GetComponent<Text>() is { } next)

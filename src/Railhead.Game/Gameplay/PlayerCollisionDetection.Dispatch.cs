@@ -33,7 +33,7 @@ public sealed partial class PlayerCollisionDetection
         HideControls();
         if (FreeModeScenes is { } scenes) scenes.StartTrainCrashCutscene();
         else World.Log.Warning("This scene has no train-crash cut scene to play.");
-        StartCoroutine(WaitAndResumePlayer());
+        StartCoroutine(_controlsBack.Next().For(this));
     }
 
     internal void YardEnginesOn(GameObject volume)
@@ -120,7 +120,7 @@ public sealed partial class PlayerCollisionDetection
         else
         {
             World.Log.Warning($"{volume.Name}: this scene has no free-mode crossing cut scene; the controls come back in 5 s.");
-            StartCoroutine(WaitAndResumePlayer());
+            StartCoroutine(_controlsBack.Next().For(this));
         }
     }
 
@@ -128,7 +128,7 @@ public sealed partial class PlayerCollisionDetection
     {
         HideControls();
         ThrottleDown();
-        StartCoroutine(EnableLightPanel());
+        StartCoroutine(_lightPanels.Next().For(this));
     }
 
     internal void MidLevelScene(GameObject volume)
@@ -154,7 +154,7 @@ public sealed partial class PlayerCollisionDetection
         {
             isonec++;
             TutorialPause.Start(World);
-            StartCoroutine(DelayedAutoTurn(TutorialPauseSeconds));
+            StartCoroutine(_autoTurns.Next().After(this, TutorialPauseSeconds));
         }
     }
 
@@ -216,7 +216,7 @@ public sealed partial class PlayerCollisionDetection
             if (ui.cutScene.Transform.ChildCount > 3) ui.cutScene.Transform.GetChild(3).GameObject.SetActive(false);
         }
         else World.Log.Warning("This scene has no pickup-crash cut scene to play.");
-        StartCoroutine(WaitAndResumePlayerAfterCutscene());
+        StartCoroutine(_controlsBackAfterCutScene.Next().For(this));
     }
 
     /// <summary>The convoy's first train pulls away, and its second after it.</summary>
@@ -267,7 +267,7 @@ public sealed partial class PlayerCollisionDetection
             if (rain.ChildCount > 0 && rain.GetChild(0).GameObject.GetComponent<Animation>() is { } animation) animation.Enabled = true;
         }
         else World.Log.Warning("The camera rig carries no rain to start.");
-        StartCoroutine(DisplayDriveSlowly());
+        StartCoroutine(_driveSlowlyHints.Next().For(this));
         volume.GetComponent<PlayCutscene>()?.Playcutscene();
     }
 }

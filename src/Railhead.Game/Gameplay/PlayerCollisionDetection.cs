@@ -1,4 +1,3 @@
-using System.Collections;
 using Railhead.Engine;
 using Railhead.Engine.Animation;
 using Railhead.Game.Core;
@@ -104,37 +103,83 @@ public sealed partial class PlayerCollisionDetection : Behaviour
         if (Demo?.accelerationSlider is { } slider) slider.Value = 0;
     }
 
-    private IEnumerator DelayedAutoTurn(float seconds)
+    // The timed moments of the track's events, kept by the train and run again each time, so an event makes nothing.
+    private readonly RoutinePool<AutoTurnLater> _autoTurns = new();
+    private readonly RoutinePool<ControlsBackLater> _controlsBack = new();
+    private readonly RoutinePool<ControlsBackAfterCutScene> _controlsBackAfterCutScene = new();
+    private readonly RoutinePool<LightPanelLater> _lightPanels = new();
+    private readonly RoutinePool<DriveSlowlyHint> _driveSlowlyHints = new();
+
+    /// <summary>The junction's tutorial stop ends by itself after this many seconds of real time.</summary>
+    private sealed class AutoTurnLater : RoutineBody<PlayerCollisionDetection>
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        AutoTurn();
+        private float _seconds;
+
+        public AutoTurnLater After(PlayerCollisionDetection train, float seconds)
+        {
+            For(train);
+            _seconds = seconds;
+            return this;
+        }
+
+        protected override object? Step(int step)
+        {
+            if (step == 0) return WaitRealSeconds(_seconds);
+            Owner.AutoTurn();
+            return Finished;
+        }
     }
 
-    private IEnumerator WaitAndResumePlayer()
+    /// <summary>Five seconds after a crash or a crossing with no cut scene, the controls come back.</summary>
+    private sealed class ControlsBackLater : RoutineBody<PlayerCollisionDetection>
     {
-        yield return new WaitForSeconds(5);
-        ShowControls();
+        protected override object? Step(int step)
+        {
+            if (step == 0) return WaitSeconds(5);
+            ShowControls();
+            return Finished;
+        }
     }
 
-    private IEnumerator WaitAndResumePlayerAfterCutscene()
+    /// <summary>Seven seconds after a pickup crash, its cut scene goes and the controls come back.</summary>
+    private sealed class ControlsBackAfterCutScene : RoutineBody<PlayerCollisionDetection>
     {
-        yield return new WaitForSeconds(7);
-        if (Ui?.cutScene is { } scene) Destroy(scene);
-        ShowControls();
+        protected override object? Step(int step)
+        {
+            if (step == 0) return WaitSeconds(7);
+            if (Ui?.cutScene is { } scene) Owner.Destroy(scene);
+            ShowControls();
+            return Finished;
+        }
     }
 
-    private IEnumerator EnableLightPanel()
+    /// <summary>The lights panel, a moment after the train is stopped for it.</summary>
+    private sealed class LightPanelLater : RoutineBody<PlayerCollisionDetection>
     {
-        yield return new WaitForSeconds(0.01f);
-        Ui?.lightsPanel?.SetActive(true);
+        protected override object? Step(int step)
+        {
+            if (step == 0) return WaitSeconds(0.01f);
+            Ui?.lightsPanel?.SetActive(true);
+            return Finished;
+        }
     }
 
-    private IEnumerator DisplayDriveSlowly()
+    /// <summary>"Drive slowly" in the rain: shown five seconds after it starts, for four.</summary>
+    private sealed class DriveSlowlyHint : RoutineBody<PlayerCollisionDetection>
     {
-        yield return new WaitForSeconds(5);
-        Ui?.driveSlowlyNow?.SetActive(true);
-        yield return new WaitForSeconds(4);
-        Ui?.driveSlowlyNow?.SetActive(false);
+        protected override object? Step(int step)
+        {
+            switch (step)
+            {
+                case 0: return WaitSeconds(5);
+                case 1:
+                    Ui?.driveSlowlyNow?.SetActive(true);
+                    return WaitSeconds(4);
+                default:
+                    Ui?.driveSlowlyNow?.SetActive(false);
+                    return Finished;
+            }
+        }
     }
 
     /// <summary>Switches off the finish's ambience: the brake sound, the wind and the rain.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
@@ -91,7 +90,7 @@ public sealed class TrainMoveAI : Behaviour
         if (volume.CompareTag(StopTag))
         {
             volume.SetActive(false);
-            StartCoroutine(StopRamp(train));
+            StartCoroutine(_stopRamps.Next().Stopping(this, train));
             train.maxSpeed = 0;
             if (train.scene?.Level is { IsSecondMode: true, Definition.Convoy: true } && Name == "Locomotive_01_White")
             {
@@ -112,22 +111,42 @@ public sealed class TrainMoveAI : Behaviour
         }
     }
 
-    private IEnumerator StopRamp(AITrainMove train)
+    // Kept by the part and run again at each stop volume, so a stop makes nothing.
+    private readonly RoutinePool<StopRamp> _stopRamps = new();
+
+    /// <summary>Brings the train from this part's speed to a stand over <see cref="RampSeconds"/>, one step a frame.</summary>
+    private sealed class StopRamp : RoutineBody<TrainMoveAI>
     {
-        var from = speed;
-        var elapsed = 0f;
-        while (true)
+        private AITrainMove? _train;
+        private float _from, _elapsed;
+
+        public StopRamp Stopping(TrainMoveAI part, AITrainMove train)
         {
-            elapsed += Time.DeltaTime;
-            if (elapsed >= RampSeconds)
+            For(part);
+            _train = train;
+            return this;
+        }
+
+        protected override object? Step(int step)
+        {
+            var train = _train!;
+            if (step == 0)
+            {
+                _from = Owner.speed;
+                _elapsed = 0;
+            }
+            _elapsed += Owner.Time.DeltaTime;
+            if (_elapsed >= RampSeconds)
             {
                 train.speed = 0;
                 train.maxSpeed = 0;
-                yield break;
+                return Finished;
             }
-            train.speed = from + (0 - from) * Math.Clamp(elapsed / RampSeconds, 0f, 1f);
-            yield return null;
+            train.speed = _from + (0 - _from) * Math.Clamp(_elapsed / RampSeconds, 0f, 1f);
+            return NextFrame;
         }
+
+        protected override void Release() => _train = null;
     }
 
     public void StartMainEngine()
@@ -146,10 +165,13 @@ public sealed class AICollisionDetection : Behaviour
     public IDrivingScene? scene;
     public AITrainMove[] layoutTrains = [];
 
+    // The one contact it acts on is the one it reports: a line for every volume the train met made text at each.
+    private const string ClearedLine = "Collided " + CrossingClearName;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        World.Log.Info("Collided " + other.GameObject.Name);
         if (other.GameObject.Name != CrossingClearName) return;
+        World.Log.Info(ClearedLine);
         scene?.ShowControls();
         DemoUI_v3.instance?.AutoGearUp();
         var trains = layoutTrains;

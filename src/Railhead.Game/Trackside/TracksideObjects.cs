@@ -23,14 +23,14 @@ public sealed class TrsfficLight : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PassTag)) return;
-        FaultBarrier.Run(World.Log, "Changing the signal", () =>
+        FaultBarrier.Run(World.Log, "Changing the signal", this, static signal =>
         {
-            redLight?.SetActive(false);
-            greenLight?.SetActive(true);
-            if (levelNumber >= 5 && levelNumber <= 200 && levelNumber % 5 == 0)
+            signal.redLight?.SetActive(false);
+            signal.greenLight?.SetActive(true);
+            if (signal.levelNumber >= 5 && signal.levelNumber <= 200 && signal.levelNumber % 5 == 0)
             {
-                TrafficLane?.SetActive(false);
-                LeftLane?.SetActive(true);
+                signal.TrafficLane?.SetActive(false);
+                signal.LeftLane?.SetActive(true);
             }
         }, expected: true);
     }

@@ -34,6 +34,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_source_s_first_sounds_at_once_and_their_ends_make_nothing()
+    {
+        var (t, source) = Make();
+        var horn = new AudioClip("distant_horn", 0.5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        source.PlayOneShot(horn, 0.5f);
+        source.PlayOneShot(horn);
+        t.RunFor(0.25);
+        source.PlayOneShot(horn, 0.8f);
+        t.RunFor(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, source.OneShotCount);
+        Assert.Equal(0, Silent(t).Voices.VoiceCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Sounds_keep_the_real_clock_whatever_the_time_scale()
     {
         var (t, source) = Make();

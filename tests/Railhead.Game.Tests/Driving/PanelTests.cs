@@ -157,6 +157,38 @@ public class PanelTests
         Assert.Equal(1f, p.F.Throttle.Value);
     }
 
+    [Fact]
+    public void Starting_the_throttle_ramps_and_the_coast_down_makes_nothing_once_each_has_run()
+    {
+        var p = new Panel(level: 4);
+        long Starting(Action start)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            start();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long[] Round()
+        {
+            p.F.Throttle.Value = 0.2f;
+            var up = Starting(p.Ui.AutoGearUp);
+            p.F.Host.RunFor(0.3);
+            // Over the gear-up still running, as at an accident: a ramp of its own.
+            var down = Starting(p.Ui.AutoGearDownToStopTrainMid);
+            p.F.Host.RunFor(1.2);
+            var gate = Starting(p.Ui.AutoGearDown);
+            var coast = Starting(() => p.F.Train.LerpSpeed(30));
+            p.F.Host.RunFor(p.F.Train.duration + 1.2);
+            p.F.Ui.gateOpenBtn!.SetActive(false);
+            return [up, down, gate, coast];
+        }
+        Round();
+        var allocated = Round();
+        Assert.Equal(0f, p.F.Throttle.Value);
+        Assert.Equal(p.F.Train.targetSpeed, p.F.Train.speed);
+        Assert.Equal(0, p.F.World.Scheduler.RunningRoutineCount);
+        Assert.Equal([0L, 0L, 0L, 0L], allocated);
+    }
+
     [Theory]
     [InlineData(4, true)]
     [InlineData(10, false)]

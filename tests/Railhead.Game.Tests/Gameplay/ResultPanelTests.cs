@@ -34,6 +34,25 @@ public sealed class ResultPanelTests
         Assert.Equal((4 * reward).ToString(), panel.totalReward!.Value);
     }
 
+    [Theory]
+    [InlineData(2)]  // a reward the runtime keeps a text of its own for
+    [InlineData(20)] // one it does not
+    public void The_reward_reads_on_the_panel_and_its_text_is_made_once_for_every_finish_of_the_level(int index)
+    {
+        var kit = Completed(index);
+        var entry = LevelManager.Instance.levels[index];
+        var panel = kit.Gameplay.completePanel!;
+        var shown = panel.lvlReward!.Value;
+        Assert.Equal(entry.rewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Same(shown, panel.totalReward!.Value);
+        Assert.Same(shown, entry.RewardText);
+
+        var changed = new LevelBO { rewardCoins = entry.rewardCoins };
+        Assert.Equal(shown, changed.RewardText);
+        changed.rewardCoins += 10; // a reward changed after its text was made: the text follows
+        Assert.Equal((entry.rewardCoins + 10).ToString(System.Globalization.CultureInfo.InvariantCulture), changed.RewardText);
+    }
+
     [Fact]
     public void The_reward_videos_pay_through_the_payout_table()
     {
