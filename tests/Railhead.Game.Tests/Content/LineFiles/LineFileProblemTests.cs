@@ -81,6 +81,10 @@ public sealed class LineFileProblemTests : IDisposable
         { "a junction where a join point begins", Good
             .Replace("{ \"joinPoint\": \"Yard end\" },", "{ \"joinPoint\": \"Yard end\" }, " + Mark + "{ \"junction\": \"right\", \"branch\": { \"name\": \"Spur\", \"steps\": [{ \"straight\": 100 }, \"bufferStop\"] } },"),
             "the junction to \"Spur\" comes 0 m after the join point \"Yard end\"; it needs at least 33 m of track before it" },
+        { "a branch still beside the line at its junction", Good.Replace("\"left\" }, { \"curve\": 300, \"degrees\": 12, \"side\": \"right\" }, { \"straight\": 200 }",
+                "\"left\" }, " + Mark + "{ \"junction\": \"left\", \"branch\": { \"name\": \"Spur\", \"steps\": [{ \"straight\": 100 }, \"bufferStop\"] } }, "
+                + "{ \"curve\": 300, \"degrees\": 12, \"side\": \"right\" }, { \"straight\": 200 }"),
+            "the 63 m of track before the junction to \"Spur\" is too short, or too close to other track, to hand the train on there" },
         { "nested too deep", Good.Replace("{ \"rain\": true }", new string('[', 63) + Mark + new string('[', 200) + new string(']', 263)), "nests objects and lists deeper than 64" },
     };
 
