@@ -36,6 +36,8 @@ public sealed class ChangedLineTests
                     Assert.False(string.IsNullOrWhiteSpace(e.Problem), $"{name}: refused without saying why");
                     Assert.False(string.IsNullOrWhiteSpace(e.Where), $"{name}: refused without saying where ({e.Problem})");
                     Assert.True(root.Transform.ChildCount == 0, $"{name}: refused after it was partly built ({e.Message})");
+                    // The line file reader asks without laying: what laying refuses, the question must find too.
+                    Assert.Equal(e.Message, LineLayout.Problem(line)?.Message);
                     refused.Add(name);
                 }
                 catch (Exception e)

@@ -209,6 +209,8 @@ public sealed class LineLayoutTests
         Assert.Equal(where, refused.Where);
         Assert.Contains(says, refused.Problem);
         Assert.Equal(0, root.Transform.ChildCount);
+        // Asked without laying (as the line file reader and the editor do), the line has the same problem.
+        Assert.Equal(refused.Message, LineLayout.Problem(line)?.Message);
     }
 
     [Fact]

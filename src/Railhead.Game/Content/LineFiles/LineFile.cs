@@ -28,7 +28,9 @@ public static class LineFile
             var records = new RecordText();
             var line = LineFields.Read(FieldReader.Of(lineValue, "the line"), records);
             file.Done(LevelFields.Refused);
-            if (LayProblem(line) is { } problem)
+            // The line is planned as the game lays it, without building anything, so what only the track's shape
+            // shows is refused when the file is read, never when it is played.
+            if (Levels.Layouts.LineLayout.Problem(line) is { } problem)
                 throw new LineFileFault(records.PlaceOf(problem.Where, lineValue.At), problem.Problem);
             return new LineFileResult(level with { Line = line }, null);
         }
@@ -65,21 +67,6 @@ public static class LineFile
     {
         var file = Json.Object(LevelFields.Write(level).Append(("line", level.Line is { } line ? LineFields.Write(line) : null)));
         return JsonTextWriter.Write(file, ["A Railhead line. Check it with: Railhead --check-line FILE"]);
-    }
-
-    /// <summary>
-    /// What keeps the line from being laid: the checks of its description, then the track plan it is laid from, which
-    /// finds what only the track's shape shows (a join that does not meet, a stretch with no room clear of other
-    /// track to hand the train on). No world is built.
-    /// </summary>
-    private static LineException? LayProblem(LineDescription line)
-    {
-        try
-        {
-            Levels.Layouts.LineLayout.Plan(line);
-            return null;
-        }
-        catch (LineException e) { return e; }
     }
 
     private static string TooBig => $"the file is larger than {LineFileLimits.MaxBytes / 1024} KB; a line file is at most that";

@@ -76,7 +76,7 @@ public static class LineChecks
 
     /// <summary>The least track between a section's start and a junction, join point or join: a handover volume must
     /// fit before it, with a metre to spare for the curves' sampling.</summary>
-    private static readonly float ShortestSectionMetres = MathF.Ceiling(TrackBuildOptions.Default.ShortestSectionMetres) + 1;
+    private static float ShortestSectionMetres => MathF.Ceiling(TrackBuildOptions.Default.ShortestSectionMetres) + 1;
 
     private static string Ending(TrackStep step) => step switch
     {

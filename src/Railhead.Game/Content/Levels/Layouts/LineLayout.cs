@@ -39,6 +39,19 @@ public static class LineLayout
         return kit;
     }
 
+    /// <summary>What keeps the line from being laid, found without building anything: the first problem of its
+    /// description, or of the track plan it makes (a join that does not meet, a stretch with no room clear of other
+    /// track to hand the train on); null when <see cref="Lay"/> will lay it.</summary>
+    public static LineException? Problem(LineDescription line)
+    {
+        try
+        {
+            Plan(line);
+            return null;
+        }
+        catch (LineException e) { return e; }
+    }
+
     /// <summary>The track plan the line's steps make, from the run-in behind the spawn point; a line the checks find
     /// a problem with is refused with the first.</summary>
     public static TrackPlan Plan(LineDescription line)
