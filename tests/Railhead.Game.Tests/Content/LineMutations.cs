@@ -4,8 +4,10 @@ using Railhead.Game.LevelData.Lines;
 namespace Railhead.Game.Tests.Content;
 
 /// <summary>
-/// Every single change of one kind to a line's track: a step removed, a length or a radius shrunk, two steps
-/// swapped, an event or a join point moved along its chain. Deterministic: the same line gives the same changes.
+/// Every single change of one kind to a line: a step removed, a length or a radius shrunk, two steps
+/// swapped, an event or a join point moved along its chain, a branch renamed; a trackside thing left out, listed
+/// first, moved along the line or placed by another of the line's markers.
+/// Deterministic: the same line gives the same changes.
 /// </summary>
 internal static class LineMutations
 {
@@ -22,6 +24,9 @@ internal static class LineMutations
             var at = $"trackside[{i}]";
             yield return ($"{at} removed", line with { Trackside = line.Trackside.Where((_, k) => k != i).ToValueList() });
             yield return ($"{at} moved first", line with { Trackside = line.Trackside.Skip(i).Take(1).Concat(line.Trackside.Where((_, k) => k != i)).ToValueList() });
+            foreach (var marker in Markers(line.Track).Append(Place.Spawn).Distinct())
+                if (Remarked(line.Trackside[i], marker) is { } remarked && remarked != line.Trackside[i])
+                    yield return ($"{at} placed by \"{marker}\"", line with { Trackside = line.Trackside.Select((t, k) => k == i ? remarked : t).ToValueList() });
             foreach (var metres in new[] { -2500f, -200f, 200f, 2500f })
                 if (Shifted(line.Trackside[i], metres) is { } shifted)
                     yield return ($"{at} moved {metres} m", line with { Trackside = line.Trackside.Select((t, k) => k == i ? shifted : t).ToValueList() });
@@ -34,6 +39,40 @@ internal static class LineMutations
         Junction j => j with { Branch = j.Branch with { Steps = Renamed(j.Branch.Steps, from, to) } },
         _ => s,
     }).ToValueList();
+
+    /// <summary>Every name the track places by: its events' and its branches'.</summary>
+    private static IEnumerable<string> Markers(IEnumerable<TrackStep> steps) => steps.SelectMany(s => s switch
+    {
+        EventMarker { Name: { } name } => [name],
+        Junction j => Markers(j.Branch.Steps).Prepend(j.Branch.Name),
+        _ => Enumerable.Empty<string>(),
+    });
+
+    /// <summary>The thing placed by another marker (or at another volume, or in another section) of the line.</summary>
+    private static TracksideThing? Remarked(TracksideThing thing, string marker) => thing switch
+    {
+        StationFrom s => s with { From = s.From with { Marker = marker } },
+        StationAtStop s => s with { Volume = marker },
+        Crossing c => c with { At = c.At with { Marker = marker } },
+        Signal s => s with { At = s.At with { Marker = marker } },
+        SignalPast s => s with { Volume = marker },
+        Obstacle o => o with { At = o.At with { Marker = marker } },
+        HeldObstacle h => h with { StopVolume = marker },
+        Hold h => h with { Volume = marker },
+        PassingTrain p => p with { From = p.From with { Marker = marker } },
+        CrossingTrain c => c with { At = c.At with { Marker = marker } },
+        StandingTrain s => s with { Section = marker },
+        OtherTrain t => t with { Line = t.Line with { From = t.Line.From with { Marker = marker } } },
+        ShipAtSwingBridge s => s with { Bridge = s.Bridge with { Marker = marker } },
+        AccidentAhead a => a with { At = a.At with { Marker = marker } },
+        YardEngines y => y with { At = y.At with { Marker = marker } },
+        OverbridgeTrain o => o with { At = o.At with { Marker = marker } },
+        IntroTrain i => i with { At = i.At with { Marker = marker } },
+        TrainAlongside t => t with { At = t.At with { Marker = marker } },
+        EngineChange e => e with { FullTrainAt = e.FullTrainAt with { Marker = marker } },
+        ShowOnEnter s => s with { Volume = marker },
+        _ => null,
+    };
 
     /// <summary>The thing with its place (or its distance past its volume) that much further down the line.</summary>
     private static TracksideThing? Shifted(TracksideThing thing, float metres) => thing switch
