@@ -12,7 +12,8 @@ namespace Railhead.Game.Content.Levels.Layouts;
 /// <summary>
 /// Lays a line described as data under a layout's root: its track from the plan its steps make, then its settings and
 /// the driver's turns, then each trackside thing in order. A description that cannot be laid is refused with a
-/// <see cref="LineException"/> before anything is built.
+/// <see cref="LineException"/> before anything is built; a fault only the building itself would meet still comes out
+/// as one, at the step or thing it was laid from, never as another exception.
 /// </summary>
 public static class LineLayout
 {
@@ -87,7 +88,7 @@ public static class LineLayout
 
     /// <summary>A fault the builder found that the checks did not, as the line's problem at the place it was laid from.</summary>
     private static LineException Unbuildable(Exception e, string where) =>
-        e as LineException ?? new LineException($"it cannot be built as it is described: {Lower(e.Message.TrimEnd('.'))}", where);
+        new($"it cannot be built as it is described: {Lower(e.Message.TrimEnd('.'))}", where);
 
     private static string Lower(string text) => text.Length > 0 ? char.ToLowerInvariant(text[0]) + text[1..] : text;
 
