@@ -7,7 +7,7 @@ namespace Railhead.Bench;
 
 /// <summary>
 /// What reading a line file costs: each built-in level written out and read back (the text read, the line checked
-/// and laid once in a world of its own), milliseconds per read, median of rounds; and the size of each file.
+/// and its track planned as it would be laid), milliseconds per read, median of rounds; and the size of each file.
 /// </summary>
 public static class LineFileBench
 {

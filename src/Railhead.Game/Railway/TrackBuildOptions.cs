@@ -13,6 +13,12 @@ public sealed class TrackBuildOptions
     /// has to leave it while there are still waypoints ahead of it.</summary>
     public float HandoverLeadMetres { get; init; } = 24f;
 
+    /// <summary>The shortest a handover volume may be squeezed to, when its full length does not fit.</summary>
+    public float ShortestHandoverVolumeMetres { get; init; } = 8f;
+
+    /// <summary>The least track a section that runs on into another needs, to hold its handover volume.</summary>
+    public float ShortestSectionMetres => HandoverLeadMetres + ShortestHandoverVolumeMetres;
+
     public float HandoverVolumeWidthMetres { get; init; } = 4f;
     public float HandoverVolumeHeightMetres { get; init; } = 6f;
 

@@ -27,4 +27,9 @@ public static class TrackLayoutBuilder
         root.AddComponent<LaidTrack>().Track = built;
         return built;
     }
+
+    /// <summary>The first section of a plan that runs on into another and has no room for its handover volume clear
+    /// of other track, which <see cref="Build"/> would refuse; null when the plan can be built.</summary>
+    public static TrackSection? SectionWithoutHandoverRoom(TrackPlan plan, TrackBuildOptions? options = null) =>
+        TrackVolumes.WithoutHandoverRoom(plan, new TrackTopology(plan), options ?? TrackBuildOptions.Default);
 }

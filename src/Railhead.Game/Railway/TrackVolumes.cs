@@ -41,7 +41,8 @@ internal static class TrackVolumes
             }
             else continue;
 
-            var (start, end) = Place(section, clearance, options);
+            var (start, end) = Place(section, clearance, options) ?? throw new InvalidOperationException(
+                $"Section {section.Name} ({section.Length:0} m) has no room for its handover volume clear of other track; make it longer.");
             var volume = CreateVolume(world, parent, name, PathChanger.Tag, section, start, end,
                 new Vector3(options.HandoverVolumeWidthMetres, options.HandoverVolumeHeightMetres, end - start));
             var marker = volume.AddComponent<PathChanger>();
@@ -65,10 +66,18 @@ internal static class TrackVolumes
         return markers;
     }
 
-    private static (float Start, float End) Place(TrackSection section, TrackClearance clearance, TrackBuildOptions options)
+    /// <summary>The first section that runs on into another and has no room for its handover volume clear of other
+    /// track (too short, or alongside another line to its end), or null when every one has.</summary>
+    public static TrackSection? WithoutHandoverRoom(TrackPlan plan, TrackTopology topology, TrackBuildOptions options)
+    {
+        var clearance = new TrackClearance(plan, topology);
+        return plan.Sections.FirstOrDefault(s => (s.EndJunction is not null || s.Next is not null) && Place(s, clearance, options) is null);
+    }
+
+    private static (float Start, float End)? Place(TrackSection section, TrackClearance clearance, TrackBuildOptions options)
     {
         var length = options.HandoverVolumeLengthMetres;
-        const float shortestMetres = 8f;
+        var shortestMetres = options.ShortestHandoverVolumeMetres;
         for (var end = section.Length - options.HandoverLeadMetres; end >= shortestMetres; end -= SlideStepMetres)
         {
             var start = MathF.Max(0, end - length);
@@ -76,8 +85,7 @@ internal static class TrackVolumes
             if (clearance.IsClear(section, start, end, options.HandoverVolumeWidthMetres / 2 + options.HandoverClearanceMetres))
                 return (start, end);
         }
-        throw new InvalidOperationException(
-            $"Section {section.Name} ({section.Length:0} m) has no room for its handover volume clear of other track; make it longer.");
+        return null;
     }
 
     /// <summary>A box over the track from <paramref name="start"/> to <paramref name="end"/> along a section, its floor on the rails' bed.</summary>

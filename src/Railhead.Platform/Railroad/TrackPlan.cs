@@ -80,6 +80,9 @@ public sealed class TrackBuilder
     public Vector3 Position => _position;
     public float HeadingDegrees => _heading;
 
+    /// <summary>The name the section this builder lays will have in the plan.</summary>
+    public string SectionName => _name;
+
     /// <summary>Distance from the start of this section to where the builder stands.</summary>
     public float Length => _length;
 

@@ -143,7 +143,58 @@ public sealed class LineLayoutTests
             "trackside[0]", "L16_Start"),
         ["station at an event the line has not"] = (SmallLine() with { Trackside = [new StationAtStop("Terminus")] },
             "trackside[0]", "no event \"Terminus\""),
+        // The train is handed on from one stretch of track to the next inside the stretch's last metres, so every
+        // stretch that runs on needs room for that before its junction, join point or join.
+        ["junction straight after a join point"] = (SmallLine() with
+        {
+            Track = [new Straight(300), new JoinPoint("Back"), Spur("Spur"), new Straight(200), .. Finish()],
+            Trackside = [],
+        }, "track[2]", "the junction to \"Spur\" comes 0 m after the join point \"Back\"; it needs at least 33 m of track before it"),
+        ["join point straight after a junction"] = (SmallLine() with
+        {
+            Track = [new Straight(300), Spur("Spur"), new JoinPoint("Back"), new Straight(200), .. Finish()],
+            Trackside = [],
+        }, "track[2]", "the join point \"Back\" comes 0 m after the junction to \"Spur\""),
+        ["junction at the start of a branch"] = (SmallLine() with
+        {
+            Track = [new Straight(300), new Junction(Turn.Left, new Branch("Outer", [Spur("Inner"), new Straight(200), new BufferStop()])),
+                new Straight(200), .. Finish()],
+            Trackside = [],
+        }, "track[1].branch[0]", "the junction to \"Inner\" comes 0 m after the start of the branch \"Outer\""),
+        ["junctions too close together"] = (SmallLine() with
+        {
+            Track = [new Straight(300), Spur("First"), new Straight(20), new EventMarker(TrackEventKind.StopTrain, "Halt"), Spur("Second"),
+                new Straight(200), .. Finish()],
+            Trackside = [],
+        }, "track[4]", "the junction to \"Second\" comes 20 m after the junction to \"First\""),
+        ["no track straight on past the last junction"] = (SmallLine() with
+        {
+            Track = [new Straight(300), Spur("Spur"), new EventMarker(TrackEventKind.Finish, "Finish"), new BufferStop()],
+            Trackside = [],
+        }, "track[1]", "the track on past the junction to \"Spur\" has no length"),
+        ["a branch alongside the line up to its junction"] = (SmallLine() with
+        {
+            // Its S-bend only draws 5.7 m clear of the main line at the very end: the train cannot be handed on clear of it.
+            Track = [new Straight(300), new Junction(Turn.Left, new Branch("Outer",
+                [new Curve(260, 12, Turn.Left), new Curve(260, 12, Turn.Right), Spur("Inner"), new Straight(100), new BufferStop()])),
+                new Straight(400), .. Finish()],
+            Trackside = [],
+        }, "track[1].branch[2]", "the 109 m of track before the junction to \"Inner\" is too short, or too close to other track"),
+        ["a branch called after the line's own track"] = (SmallLine() with
+        {
+            Track = [new Straight(300), Spur("Spur"), new Straight(200), Spur("Main 2"), new Straight(200), .. Finish()],
+            Trackside = [],
+        }, "track[3]", "a branch cannot be called \"Main 2\": the line already has a track of that name"),
+        ["two branches of one name"] = (SmallLine() with
+        {
+            Track = [new Straight(300), Spur("Spur"), new Straight(200), Spur("Spur"), new Straight(200), .. Finish()],
+            Trackside = [],
+        }, "track[3]", "a branch cannot be called \"Spur\": the line already has a track of that name"),
     };
+
+    /// <summary>A siding to buffer stops, turning off to the right.</summary>
+    private static Junction Spur(string name) =>
+        new(Turn.Right, new Branch(name, [new Curve(260, 12, Turn.Right), new Curve(260, 12, Turn.Left), new Straight(100), new BufferStop()]));
 
     public static TheoryData<string> BadLineNames() => [.. BadLines.Keys];
 
@@ -158,6 +209,8 @@ public sealed class LineLayoutTests
         Assert.Equal(where, refused.Where);
         Assert.Contains(says, refused.Problem);
         Assert.Equal(0, root.Transform.ChildCount);
+        // Asked without laying (as the line file reader and the editor do), the line has the same problem.
+        Assert.Equal(refused.Message, LineLayout.Problem(line)?.Message);
     }
 
     [Fact]

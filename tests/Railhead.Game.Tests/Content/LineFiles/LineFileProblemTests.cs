@@ -78,9 +78,13 @@ public sealed class LineFileProblemTests : IDisposable
         { "a station at no event", Good.Replace("[{ \"stationAtStop\": \"Finish\" }]", "[" + Mark + "{ \"stationAtStop\": \"Finnish\" }]"), "the line has no event \"Finnish\"; its events are \"Finish\"" },
         { "a side that is none", Good.Replace("\"degrees\": 30, \"side\": \"left\"", "\"degrees\": 30, \"side\": " + Mark + "\"up\""), "\"side\" of step 5 of the track is \"up\"; it takes \"left\", \"right\"" },
         { "an unknown field of the line", Good.Replace("\"seed\": 1,", "\"seed\": 1, " + Mark + "\"speed\": 3,"), "the line has no field \"speed\"" },
-        { "a junction where a join point begins", Good.Replace("\"line\": {", "\"line\": " + Mark + "{")
-            .Replace("{ \"joinPoint\": \"Yard end\" },", "{ \"joinPoint\": \"Yard end\" }, { \"junction\": \"right\", \"branch\": { \"name\": \"Spur\", \"steps\": [{ \"straight\": 100 }, \"bufferStop\"] } },"),
-            "the track cannot be built as it is described" },
+        { "a junction where a join point begins", Good
+            .Replace("{ \"joinPoint\": \"Yard end\" },", "{ \"joinPoint\": \"Yard end\" }, " + Mark + "{ \"junction\": \"right\", \"branch\": { \"name\": \"Spur\", \"steps\": [{ \"straight\": 100 }, \"bufferStop\"] } },"),
+            "the junction to \"Spur\" comes 0 m after the join point \"Yard end\"; it needs at least 33 m of track before it" },
+        { "a branch still beside the line at its junction", Good.Replace("\"left\" }, { \"curve\": 300, \"degrees\": 12, \"side\": \"right\" }, { \"straight\": 200 }",
+                "\"left\" }, " + Mark + "{ \"junction\": \"left\", \"branch\": { \"name\": \"Spur\", \"steps\": [{ \"straight\": 100 }, \"bufferStop\"] } }, "
+                + "{ \"curve\": 300, \"degrees\": 12, \"side\": \"right\" }, { \"straight\": 200 }"),
+            "the 63 m of track before the junction to \"Spur\" is too short, or too close to other track, to hand the train on there" },
         { "nested too deep", Good.Replace("{ \"rain\": true }", new string('[', 63) + Mark + new string('[', 200) + new string(']', 263)), "nests objects and lists deeper than 64" },
     };
 

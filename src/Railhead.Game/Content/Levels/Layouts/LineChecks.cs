@@ -1,6 +1,7 @@
 using Railhead.Game.Gameplay;
 using Railhead.Game.LevelData;
 using Railhead.Game.LevelData.Lines;
+using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.Content.Levels.Layouts;
@@ -22,6 +23,9 @@ public static class LineChecks
         var names = new TrackNames();
         var problems = new List<LineException>();
         Chain(line.Track, "track", "Main", names, problems);
+        foreach (var (name, where) in names.SectionsFrom.Where((s, i) => s.Name == Place.Spawn || names.SectionsFrom.Take(i).Any(e => e.Name == s.Name)))
+            problems.Add(new(name == Place.Spawn ? $"a branch cannot be called \"{name}\", the spawn point's name"
+                : $"a branch cannot be called \"{name}\": the line already has a track of that name", where));
         if (problems.Count == 0 && names.Metres <= 0) problems.Add(new("the line has no track", "track"));
         if (names.Metres > MaxLineMetres) problems.Add(new($"the line is {names.Metres:0} m long; a line may be at most {MaxLineMetres:0} m", "track"));
         foreach (var (into, where, from) in names.Joins)
@@ -41,17 +45,53 @@ public static class LineChecks
     {
         var section = 1;
         names.Sections.Add(track);
+        names.SectionsFrom.Add((track, track == "Main" ? where : where[..^".branch".Length]));
         var ended = false;
+        // The section being walked: how much track it has so far, and the step it started at (none for the chain's first).
+        var (metres, start, startAt) = track == "Main"
+            ? (LayoutKit.RunInMetres, "the start of the line", (string?)null)
+            : (0f, $"the start of the branch \"{track}\"", (string?)null);
         for (var i = 0; i < steps.Count; i++)
         {
             var at = $"{where}[{i}]";
             if (ended) { problems.Add(new("nothing can follow the end of the track", at)); break; }
             foreach (var problem in Step(steps[i], at, track, names, problems))
                 problems.Add(new(problem, at));
-            if (steps[i] is Junction or JoinPoint) names.Sections.Add($"{track} {++section}");
+            metres += TrackMetres(steps[i]);
+            if (steps[i] is Junction or JoinPoint or JoinInto && metres < ShortestSectionMetres)
+                problems.Add(new($"{Ending(steps[i])} comes {metres:0.#} m after {start}; it needs at least {ShortestSectionMetres:0} m of track " +
+                    "before it, where the train is handed on to the track beyond", at));
+            if (steps[i] is Junction or JoinPoint)
+            {
+                var name = $"{track} {++section}";
+                names.Sections.Add(name);
+                names.SectionsFrom.Add((name, at));
+                (metres, start, startAt) = (0, Ending(steps[i]), at);
+            }
             ended = steps[i] is BufferStop or JoinInto;
         }
+        if (startAt is not null && metres <= 0 && steps[^1] is not JoinInto)
+            problems.Add(new($"the track on past {start} has no length; it needs a straight or a curve before it ends", startAt));
     }
+
+    /// <summary>The least track between a section's start and a junction, join point or join: a handover volume must
+    /// fit before it, with a metre to spare for the curves' sampling.</summary>
+    private static float ShortestSectionMetres => MathF.Ceiling(TrackBuildOptions.Default.ShortestSectionMetres) + 1;
+
+    private static string Ending(TrackStep step) => step switch
+    {
+        Junction j => $"the junction to \"{j.Branch.Name}\"",
+        JoinPoint p => $"the join point \"{p.Name}\"",
+        JoinInto j => $"the join into \"{j.Section}\"",
+        _ => "the step",
+    };
+
+    private static float TrackMetres(TrackStep step) => step switch
+    {
+        Straight s when Metres(s.Metres) => s.Metres,
+        Curve c when Metres(c.Radius) && c.Degrees is > 0 and <= 360 => c.Radius * c.Degrees * MathF.PI / 180,
+        _ => 0,
+    };
 
     private static IEnumerable<string> Step(TrackStep step, string where, string track, TrackNames names, List<LineException> problems)
     {
@@ -230,6 +270,7 @@ public static class LineChecks
         public readonly Dictionary<string, List<TrackEventKind>> Volumes = [];
         public readonly List<string> Branches = [];
         public readonly HashSet<string> Sections = [];
+        public readonly List<(string Name, string Where)> SectionsFrom = [];
         public readonly HashSet<string> JoinPoints = [];
         public readonly List<(string Into, string Where, string From)> Joins = [];
         public float Metres;
