@@ -36,6 +36,14 @@ public sealed class LineEditorTests
         host.RunFrames(1);
     }
 
+    private static Vector2 PixelOf(LineEditor editor, float metres)
+    {
+        var view = editor.view!;
+        var rect = view.area!.Rect;
+        var ground = LineGeometry.Of(editor.Draft).At(metres).Point;
+        return (new Vector2(rect.X, rect.Y) + view.sketch!.ToRect(ground, new Vector2(rect.Width, rect.Height))) * view.area.Canvas!.ScaleFactor;
+    }
+
     private static void Keys(GameHost host, Key key, int times = 1)
     {
         for (var i = 0; i < times; i++) host.TapKey(key);
@@ -232,5 +240,37 @@ public sealed class LineEditorTests
         Assert.False(editor.Session.Unsaved);
         TapIn(host, "Back");
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 5));
+    }
+
+    [Fact]
+    public void A_drag_moves_a_thing_along_the_line_as_one_step_and_the_wheel_zooms()
+    {
+        var (host, _) = OwnLineKit.MenuWithDataFolder();
+        var editor = OpenEditor(host);
+        Keys(host, Key.Digit6);                        // a signal at 700 m
+        Assert.Equal(new PlacedPiece(PieceKind.Signal, 700), editor.Draft.Things[0]);
+        var input = host.World.Input;
+        input.SetPointerPosition(PixelOf(editor, 700));
+        host.Step();
+        input.SetPointerButton(PointerButton.Left, true);
+        host.Step();
+        foreach (var metres in new[] { 600f, 450f, 300f })
+        {
+            input.SetPointerPosition(PixelOf(editor, metres));
+            host.Step();
+        }
+        input.SetPointerButton(PointerButton.Left, false);
+        host.RunFrames(2);
+        var signal = editor.Draft.Things.Single(t => t.Kind == PieceKind.Signal);
+        Assert.InRange(signal.At, 290, 310);
+        TapIn(host, "Undo");
+        Assert.Equal(700, editor.Draft.Things.Single(t => t.Kind == PieceKind.Signal).At);
+
+        var across = editor.view!.sketch!.MetresAcross;
+        input.SetPointerPosition(PixelOf(editor, 300));
+        host.Step();
+        input.AddScroll(1);
+        host.RunFrames(2);
+        Assert.True(editor.view.sketch.MetresAcross < across, "The wheel did not zoom in.");
     }
 }
