@@ -1,7 +1,7 @@
-using Railhead.Game.LevelData;
 using System.Collections.Frozen;
 using Railhead.Engine;
 using Railhead.Game.Driving;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
 

@@ -88,6 +88,17 @@ public sealed class LineLayoutTests
         Assert.Equal(7, kit.Seed);
     }
 
+    [Fact]
+    public void Every_level_script_a_line_may_name_is_added_as_the_game_s_own_script_of_that_name()
+    {
+        var host = new GameHost(startScene: "Gallery");
+        var scripts = Enum.GetValues<LevelScript>();
+        var kit = LineLayout.Lay(host.World.Create("Layout"), SmallLine() with { Trackside = [.. scripts.Select(s => new Script(s))] });
+        var added = kit.Root.GetComponents<Engine.Behaviour>().Select(b => b.GetType()).ToList();
+        foreach (var script in scripts)
+            Assert.Contains(added, t => t.Name == script.ToString() && t.Namespace == "Railhead.Game.Gameplay.LevelScripts");
+    }
+
     private static readonly Dictionary<string, (LineDescription Line, string Where, string Says)> BadLines = new()
     {
         ["join into nothing"] = (SmallLine() with

@@ -1,9 +1,9 @@
-using Railhead.Game.LevelData;
 using Railhead.Engine;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Hosting;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 
 namespace Railhead.Game.Tests.Gameplay;

@@ -1,9 +1,9 @@
-using Railhead.Game.LevelData.Lines;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Game.Hosting;
+using Railhead.Game.LevelData.Lines;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;

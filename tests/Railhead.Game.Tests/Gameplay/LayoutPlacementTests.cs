@@ -1,5 +1,3 @@
-using Railhead.Game.LevelData.Lines;
-using Railhead.Game.LevelData;
 using System.Globalization;
 using System.Numerics;
 using Railhead.Engine;
@@ -9,6 +7,8 @@ using Railhead.Game.Gameplay;
 using Railhead.Game.Autoplay;
 using Railhead.Game.Guidance;
 using Railhead.Game.Hosting;
+using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;

@@ -1,10 +1,10 @@
-using Railhead.Game.LevelData;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Autoplay;
 using Railhead.Game.Guidance;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;
 

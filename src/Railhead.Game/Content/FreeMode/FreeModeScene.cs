@@ -1,4 +1,3 @@
-using Railhead.Game.LevelData;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Audio;
@@ -10,6 +9,7 @@ using Railhead.Game.Content.Trains;
 using Railhead.Game.Core;
 using Railhead.Game.FreeMode;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;

@@ -1,4 +1,3 @@
-using Railhead.Game.LevelData;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Game.Content.Trains;
@@ -7,6 +6,7 @@ using Railhead.Game.FrontEnd;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Autoplay;
 using Railhead.Game.Gameplay.LevelScripts;
+using Railhead.Game.LevelData;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
 using Railhead.Platform.Railroad;

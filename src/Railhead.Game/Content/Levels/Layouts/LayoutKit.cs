@@ -1,5 +1,3 @@
-using Railhead.Game.LevelData.Lines;
-using Railhead.Game.LevelData;
 using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Animation;
@@ -12,6 +10,8 @@ using Railhead.Game.Driving;
 using Railhead.Game.Gameplay;
 using Railhead.Game.Autoplay;
 using Railhead.Game.Guidance;
+using Railhead.Game.LevelData;
+using Railhead.Game.LevelData.Lines;
 using Railhead.Game.OtherTrains;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;

@@ -1,6 +1,6 @@
-using Railhead.Game.LevelData;
 using System.Numerics;
 using Railhead.Game.Gameplay;
+using Railhead.Game.LevelData;
 using Railhead.Game.Railway;
 using Railhead.Game.Trackside;
 using Railhead.Platform.Railroad;
