@@ -15,6 +15,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["menu"] = MenuBench.Run, // the same, for the main menu
     ["environments"] = EnvironmentFrames.Run, // the same, for the fourteen environments
     ["statics"] = StaticsBench.Run, // what a read of a static name of the game costs
+    ["line-files"] = LineFileBench.Run, // what reading each built-in level's line file costs
 };
 
 var name = args.Length > 0 ? args[0] : "frames";

@@ -49,6 +49,21 @@ public sealed class LineCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_line_without_a_finish_is_given_up_when_its_time_is_out()
+    {
+        var path = LineFileOf("nowhere", """
+            // Track and buffers, and nothing to finish at.
+            { "name": "Nowhere", "objective": "Go.", "places": ["VillageTheme"], "line": { "track": [{ "straight": 800 }, "bufferStop"] } }
+            """);
+
+        var (code, output, _) = Run("--check-line", path, "--seconds", "40");
+
+        Assert.Equal(1, code);
+        Assert.DoesNotContain("result:", output);
+        Assert.Contains($"line: {path} cannot be finished: the driver had not reached the end after 0:40.0 (40.0 s) of game time", output);
+    }
+
+    [Fact]
     public void A_bad_line_file_is_refused_with_its_place_before_the_data_folder_is_made()
     {
         var text = LineFile.Write(CareerLevels.All[1]);
@@ -64,6 +79,17 @@ public sealed class LineCommandTests : IDisposable
         Assert.Equal($"{path}:{line}:{column}: curve radius 20 m is below the 60 m minimum", error.Trim());
         Assert.DoesNotContain("scene:", output);
         Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_built_in_level_is_printed_as_the_line_file_the_game_writes()
+    {
+        var (code, output, _) = Run("--write-line", "second:3");
+
+        Assert.Equal(0, code);
+        Assert.Equal(LineFile.Write(DurarEdidirLevels.All[3]), output.Replace("\r\n", "\n"));
+        Assert.Equal(2, Run("--write-line", "free:1").Code);
+        Assert.Equal(2, Run("--write-line", "career:25").Code);
     }
 
     [Fact]

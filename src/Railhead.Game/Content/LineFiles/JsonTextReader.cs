@@ -35,7 +35,11 @@ internal static class JsonTextReader
         catch (JsonException ex)
         {
             var line = (int)(ex.LineNumber ?? 0);
-            throw new LineFileFault(positions.AtLineByte(line, ex.BytePositionInLine ?? 0), Plain(ex.Message, reader.BytesConsumed >= bytes.Length));
+            var at = positions.AtLineByte(line, ex.BytePositionInLine ?? 0);
+            // Nothing but comments: no value was begun.
+            if (reader.TokenType == JsonTokenType.None && reader.BytesConsumed >= bytes.Length)
+                throw new LineFileFault(at, "the file holds nothing but comments; a line file is one object { … }");
+            throw new LineFileFault(at, Plain(ex.Message, reader.BytesConsumed >= bytes.Length));
         }
     }
 

@@ -28,7 +28,7 @@ public static class LineFile
             var records = new RecordText();
             var line = LineFields.Read(FieldReader.Of(lineValue, "the line"), records);
             file.Done(LevelFields.Refused);
-            if ((Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() ?? PlanProblem(line)) is { } problem)
+            if ((Levels.Layouts.LineChecks.Problems(line).FirstOrDefault() ?? LayProblem(line)) is { } problem)
                 throw new LineFileFault(records.PlaceOf(problem.Where, lineValue.At), problem.Problem);
             return new LineFileResult(level with { Line = line }, null);
         }
@@ -67,20 +67,29 @@ public static class LineFile
         return JsonTextWriter.Write(file, ["A Railhead line. Check it with: Railhead --check-line FILE"]);
     }
 
-    /// <summary>What keeps the track's plan from being made (a join that cannot be built), found before anything is laid.</summary>
-    private static LineException? PlanProblem(LineDescription line)
+    /// <summary>
+    /// What keeps the line from being laid, found by laying it in a world of its own: the checks of the description
+    /// cannot see everything the track's building does (a section too short for its handover volume, a join that does
+    /// not meet). The layout's root stays inactive, so none of its components wakes and the running game is untouched.
+    /// </summary>
+    private static LineException? LayProblem(LineDescription line)
     {
         try
         {
-            Levels.Layouts.LineLayout.Plan(line);
+            var trial = new World(new WorldOptions { Log = new Log() });
+            var root = trial.Create("Trial lay");
+            root.SetActive(false);
+            Levels.Layouts.LineLayout.Lay(root, line);
             return null;
         }
         catch (LineException e) { return e; }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            return new LineException($"the track cannot be built as it is described ({e.Message})");
+            return new LineException($"the track cannot be built as it is described: {Lower(e.Message.TrimEnd('.'))}");
         }
     }
+
+    private static string Lower(string text) => text.Length > 0 ? char.ToLowerInvariant(text[0]) + text[1..] : text;
 
     private static string TooBig => $"the file is larger than {LineFileLimits.MaxBytes / 1024} KB; a line file is at most that";
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Railhead.Game.Content.LineFiles;
 using Railhead.Game.Content.Levels;
+using Railhead.Game.LevelData;
 
 namespace Railhead.Game.Tests.Content.LineFiles;
 
@@ -43,6 +44,7 @@ public sealed class LineFileProblemTests : IDisposable
         { "a comma left out", Good.Replace("\"objective\"", Mark + "\"objective\"").Replace("line\",", "line\""), "a comma is missing before this" },
         { "cut off", Good[..Good.LastIndexOf('}')] + Mark, "ends before every { and [ is closed" },
         { "empty", Mark, "the file is empty" },
+        { "only comments", "// a line to come\n/* one day */\n" + Mark, "the file holds nothing but comments" },
         { "not an object", Mark + "[1, 2]", "the line file must be an object" },
         { "more after the end", Good + "\n" + Mark + "{}", "there is more after the file's object has closed" },
         { "an unknown field", Good.Replace("\"places\"", Mark + "\"colour\": \"red\",\n  \"places\""), "the line file has no field \"colour\"; its fields are" },
@@ -206,6 +208,59 @@ public sealed class LineFileProblemTests : IDisposable
             if (read.Problem is { } p && file.Length > 0)
                 Assert.InRange(p.Line, 1, Math.Max(lines, Encoding.UTF8.GetString(file).Split('\n').Length));
         }
+    }
+
+    [Fact]
+    public void A_built_in_level_with_any_one_figure_or_name_changed_still_reads_as_a_level_or_a_problem()
+    {
+        var random = new Random(2026);
+        string[] figures = ["0", "-1", "0.4", "59.9", "1e9", "-20001", "3", "2147483648", "1.5"];
+        string[] names = ["\"\"", "\"X\"", "\"Finish\"", "\"SpawnPosition\"", "\"left\"", "7", "true", "[]", "{}", "null"];
+        foreach (var level in CareerLevels.All.Concat(DurarEdidirLevels.All))
+        {
+            var text = LineFile.Write(level);
+            var tokens = System.Text.RegularExpressions.Regex.Matches(text, "-?[0-9][0-9.e+-]*|\"[^\"]*\"").ToList();
+            for (var i = 0; i < 40; i++)
+            {
+                var token = tokens[random.Next(tokens.Count)];
+                var other = token.Value.StartsWith('"') ? names[random.Next(names.Length)] : figures[random.Next(figures.Length)];
+                var changed = text.Remove(token.Index, token.Length).Insert(token.Index, other);
+
+                var read = LineFile.Read(Encoding.UTF8.GetBytes(changed), "changed.line", level.Mode, level.Index);
+
+                Assert.True(read.Level is not null ^ read.Problem is not null, $"{level.LayoutName}: {token.Value} -> {other}");
+                if (read.Problem is { Line: > 0 } p) Assert.InRange(p.Line, 1, changed.Split('\n').Length);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_changed_built_in_level_the_reader_accepts_is_laid_without_a_fault()
+    {
+        var random = new Random(26);
+        string[] figures = ["0", "0.5", "61", "1000", "4000", "-300", "19999"];
+        var host = new Railhead.Game.Hosting.GameHost(startScene: "Gallery");
+        var laid = 0;
+        // One level in five, each laid whole with its scenery: a few seconds, not a minute.
+        foreach (var level in CareerLevels.All.Concat(DurarEdidirLevels.All).Where(l => l.Index % 5 == 0))
+        {
+            var text = LineFile.Write(level);
+            var numbers = System.Text.RegularExpressions.Regex.Matches(text, "(?<=: |\\[|, )-?[0-9][0-9.]*").ToList();
+            for (var tries = 0; tries < 20; tries++)
+            {
+                var token = numbers[random.Next(numbers.Count)];
+                var changed = text.Remove(token.Index, token.Length).Insert(token.Index, figures[random.Next(figures.Length)]);
+                if (LineFile.Read(Encoding.UTF8.GetBytes(changed), "changed.line", level.Mode, level.Index).Level is not { } read) continue;
+
+                var layout = host.World.Instantiate(Railhead.Game.Content.Levels.Layouts.LevelLayouts.Of(read));
+
+                Assert.NotNull(layout.GetComponent<Railhead.Game.Content.Levels.Places.LaidLayout>());
+                host.World.Destroy(layout);
+                laid++;
+                break;
+            }
+        }
+        Assert.True(laid >= 5, $"only {laid} changed levels were accepted to lay");
     }
 
     private static (string Text, int Line, int Column) Unmark(string marked)

@@ -71,8 +71,35 @@ public sealed class LineFileRoundTripTests
         Assert.True(missing.Count == 0, $"the fixture has no {string.Join(", ", missing)}");
     }
 
+    [Fact]
+    public void The_line_of_every_kind_sets_every_setting_of_a_line_away_from_its_default()
+    {
+        var plain = new LineDescription();
+        var unset = typeof(LineDescription).GetProperties().Where(p => p.Name != "EqualityContract")
+            .Where(p => Equals(p.GetValue(plain), p.GetValue(LineFixtures.EveryKind))).Select(p => p.Name).ToList();
+
+        // So the round trip above shows each of them read and written.
+        Assert.True(unset.Count == 0, $"the fixture leaves {string.Join(", ", unset)} as it is");
+    }
+
     private static IEnumerable<TrackStep> Steps(IEnumerable<TrackStep> steps) =>
         steps.OfType<Junction>().SelectMany(j => j.Branch.Steps.Concat(Steps(j.Branch.Steps)));
+
+    [Fact]
+    public void Every_switch_of_a_definition_is_read_back_as_it_was_set()
+    {
+        var lost = new List<string>();
+        foreach (var property in typeof(LevelDefinition).GetProperties().Where(p => p.PropertyType == typeof(bool) && p.CanWrite))
+        {
+            var level = BuiltIn(LevelMode.Career, 3) with { };
+            property.SetValue(level, true);
+
+            var read = LineFile.Read(System.Text.Encoding.UTF8.GetBytes(LineFile.Write(level)), "switch.line").Level!;
+
+            if (!(bool)property.GetValue(read)!) lost.Add(property.Name);
+        }
+        Assert.True(lost.Count == 0, $"a line file loses {string.Join(", ", lost)}");
+    }
 
     [Fact]
     public void Every_sky_name_stands_at_the_index_of_the_sky_it_names()
