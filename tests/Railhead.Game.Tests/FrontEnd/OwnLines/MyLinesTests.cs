@@ -123,4 +123,22 @@ public sealed class MyLinesTests
         Assert.Equal(counters, (UserPrefs.player.CurrentLevel, UserPrefs.player.LevelCleared));
         Assert.Equal("BEST TIME " + BestTimes.Format(kept), TextOf(host, Row(0, "Status")));
     }
+
+    [Fact]
+    public void A_long_list_turns_a_page_at_a_time()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        for (var i = 1; i <= MyLines.RowsPerPage + 2; i++) Write(data, $"line {i:00}.line", Short($"Line {i:00}"));
+        OwnLineKit.OpenMyLines(host);
+        Assert.Equal("1 / 2", TextOf(host, Screen + "/Page"));
+        Assert.False(Btn(host, Screen + "/PreviousPage").Interactable);
+        Assert.Equal("line 06", TextOf(host, Row(MyLines.RowsPerPage - 1, "Name")));
+        Tap(host, Screen + "/NextPage");
+        Assert.Equal("2 / 2", TextOf(host, Screen + "/Page"));
+        Assert.Equal(["line 07", "line 08"], Enumerable.Range(0, MyLines.RowsPerPage).Where(i => Obj(host, Row(i, "")).ActiveSelf)
+            .Select(i => TextOf(host, Row(i, "Name"))));
+        Assert.False(Btn(host, Screen + "/NextPage").Interactable);
+        Tap(host, Screen + "/PreviousPage");
+        Assert.Equal("line 01", TextOf(host, Row(0, "Name")));
+    }
 }
