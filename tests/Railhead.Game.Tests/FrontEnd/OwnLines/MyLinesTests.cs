@@ -141,4 +141,16 @@ public sealed class MyLinesTests
         Tap(host, Screen + "/PreviousPage");
         Assert.Equal("line 01", TextOf(host, Row(0, "Name")));
     }
+
+    [Fact]
+    public void A_file_where_the_lines_folder_belongs_is_said_and_left_alone()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        File.WriteAllText(Path.Combine(data, LineShelf.FolderName), "mine");
+        OwnLineKit.OpenMyLines(host);
+        Assert.StartsWith("The lines folder cannot be made", TextOf(host, Screen + "/Card/Empty"));
+        Tap(host, Screen + "/OpenFolder");
+        Assert.Empty(host.Folders.Opened);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(data, LineShelf.FolderName)));
+    }
 }
