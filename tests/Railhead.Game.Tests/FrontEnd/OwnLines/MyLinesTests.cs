@@ -115,6 +115,9 @@ public sealed class MyLinesTests
         var kept = host.Prefs.GetFloat(StorageKeys.BestTimeOfLine("harbour"), -1);
         Assert.Equal(ui.ElapsedSeconds, kept);
         Assert.False(host.Find("GameplayCanvas/CompletePanel/Card/DoubleReward")!.ActiveSelf);
+        Assert.False(host.Find("GameplayCanvas/CompletePanel/Card/Total")!.ActiveSelf);
+        Assert.True(host.Find("GameplayCanvas/CompletePanel/Card/OwnLineNote")!.ActiveSelf);
+        Assert.Equal("LINE COMPLETE", host.Find("GameplayCanvas/CompletePanel/Card/Heading")!.GetComponent<Text>()!.Value);
         var next = host.Find("GameplayCanvas/CompletePanel/Card/Next")!;
         Assert.Equal("MY LINES", next.Transform.Find("Face/Label")!.GameObject.GetComponent<Text>()!.Value);
         Assert.True(host.Tap(next));
