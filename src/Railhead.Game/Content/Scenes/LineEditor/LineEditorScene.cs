@@ -34,7 +34,9 @@ public static class LineEditorScene
         backdrop.RectTransform!.Stretch().BleedsToWindowEdges = true;
         backdrop.RaycastTarget = false;
 
-        var editor = world.Create("LineEditor").AddComponent<FrontEnd.OwnLines.LineEditor>();
+        var editorObject = world.Create("LineEditor");
+        var editor = editorObject.AddComponent<FrontEnd.OwnLines.LineEditor>();
+        editorObject.AddComponent<LineEditorInput>().editor = editor;
         editor.shelf = LineShelf.Of(world.App.DataPath, LineFileFormat.Instance);
         editor.layingProblem = line => LineChecks.Problems(line).FirstOrDefault()?.Problem;
 
