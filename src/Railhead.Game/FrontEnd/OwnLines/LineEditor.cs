@@ -98,6 +98,7 @@ public sealed class LineEditor : Behaviour
         c.Name.OnEndEdit.AddListener(text => Rename(text));
         c.Objective.OnEndEdit.AddListener(text => SetObjective(text));
         c.ProgressBar.SetActive(false);
+        World.App.Quitting += KeepOnQuit;
         if (_session.Notice is { } notice)
         {
             _session.Notice = null;
@@ -107,7 +108,27 @@ public sealed class LineEditor : Behaviour
         Show();
     }
 
-    protected override void OnDestroy() => _check?.Cancel();
+    protected override void OnDestroy()
+    {
+        _check?.Cancel();
+        World.App.Quitting -= KeepOnQuit;
+    }
+
+    /// <summary>Closing the game with changes not saved keeps them beside the line, as "NAME - not saved" (or
+    /// "NAME - not saved 2" …), never over a file that is there.</summary>
+    private void KeepOnQuit()
+    {
+        if (!_session.Unsaved || shelf is null) return;
+        for (var n = 1; n < 100; n++)
+        {
+            var name = LineShelf.CleanName(Draft.Name) + " - not saved" + (n > 1 ? " " + n.ToString(CultureInfo.InvariantCulture) : "");
+            if (shelf.PathFor(name) is not { } path || File.Exists(path)) continue;
+            if (shelf.Save(name, DraftLevel.ToLevel(Draft with { Name = name }), out var problem) is { } kept)
+                World.Log.Info("The line's changes not saved are kept in " + kept + ".");
+            else World.Log.Warning("The line's changes not saved could not be kept: " + problem);
+            return;
+        }
+    }
 
     // Edits.
 

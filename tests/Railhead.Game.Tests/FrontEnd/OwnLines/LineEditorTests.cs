@@ -273,4 +273,20 @@ public sealed class LineEditorTests
         host.RunFrames(2);
         Assert.True(editor.view.sketch.MetresAcross < across, "The wheel did not zoom in.");
     }
+
+    [Fact]
+    public void Closing_the_game_keeps_changes_not_saved_beside_the_line_and_over_nothing()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        var lines = Path.Combine(data, LineShelf.FolderName);
+        Directory.CreateDirectory(lines);
+        File.WriteAllText(Path.Combine(lines, "My line - not saved.line"), "kept");
+        var editor = OpenEditor(host);
+        Keys(host, Key.Digit2);
+        var draft = editor.Draft;
+        host.World.App.Quit();
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(lines, "My line - not saved.line")));
+        var shelved = new LineShelf(lines, Railhead.Game.Content.Scenes.MainMenu.LineFileFormat.Instance).Load(Path.Combine(lines, "My line - not saved 2.line"));
+        Assert.Equal(draft with { Name = "My line - not saved 2" }, DraftLevel.FromLevel(shelved.Level!));
+    }
 }
