@@ -135,7 +135,7 @@ public sealed class LineEditor : Behaviour
     public void Add(PieceKind kind)
     {
         var (next, selected) = DraftEdits.Add(Draft, kind, _session.Selected);
-        Apply(next, selected, $"{Title(kind)} added.");
+        Apply(next, selected, LineRules.Name(kind) + " added.");
     }
 
     public void Remove()
@@ -456,6 +456,4 @@ public sealed class LineEditor : Behaviour
     }
 
     private static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
-
-    private static string Title(PieceKind kind) => LineRules.Title(kind);
 }
