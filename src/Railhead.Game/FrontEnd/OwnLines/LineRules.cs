@@ -21,6 +21,10 @@ public static class LineRules
     public const float MaxLineMetres = 15_000;
     public const int MaxPieces = 200;
 
+    /// <summary>The track a switch needs after the one before it: room for the handover the train passes there, clear
+    /// of the first siding's swing out.</summary>
+    public const float MinJunctionSpacingMetres = 150;
+
     /// <summary>Two tracks closer than this, away from where they meet, would lie on each other.</summary>
     public const float ClearanceMetres = 9;
 
@@ -48,6 +52,15 @@ public static class LineRules
             var piece = draft.Track[i];
             var where = geometry.At(draft.StartOf(i) + piece.Length / 2).Point;
             if (PieceProblem(piece) is { } reason) yield return new Refusal(new PieceRef(true, i), reason, where);
+        }
+        var lastSwitch = float.NegativeInfinity;
+        for (var i = 0; i < draft.Track.Count; i++)
+        {
+            if (draft.Track[i].Kind != PieceKind.Junction) continue;
+            var at = draft.StartOf(i);
+            if (at - lastSwitch < MinJunctionSpacingMetres)
+                yield return new Refusal(new PieceRef(true, i), $"A junction needs {Metres(MinJunctionSpacingMetres)} of track after the one before it.", geometry.At(at).Point);
+            lastSwitch = at;
         }
         if (geometry.Length > MaxLineMetres)
             yield return new Refusal(new PieceRef(true, draft.Track.Count - 1), $"The line is {Metres(geometry.Length)} long; a line is at most {Metres(MaxLineMetres)}.",

@@ -23,6 +23,8 @@ public sealed class LineRulesTests
         { "past the finish", Line([Long], new PlacedPiece(PieceKind.Finish, 600), new PlacedPiece(PieceKind.Station, 900)), "The station lies past the finish, where the train never comes." },
         { "two falls of rocks", Line([Long], new PlacedPiece(PieceKind.Obstacle, 400), new PlacedPiece(PieceKind.Obstacle, 900)), "A line has room for one fall of rocks." },
         { "straight too short", Line([TrackPiece.Straight(10)]), "A straight is 20 m to 3000 m long, not 10 m." },
+        { "switches too close", Line([Long, TrackPiece.Junction(Turn.Left), TrackPiece.Straight(100), TrackPiece.Junction(Turn.Right), Long]),
+            "A junction needs 150 m of track after the one before it." },
     };
 
     [Theory]
@@ -35,12 +37,14 @@ public sealed class LineRulesTests
     }
 
     [Fact]
-    public void A_siding_beside_the_line_and_a_long_winding_line_are_fine()
+    public void Sidings_on_both_sides_and_a_long_winding_line_are_fine()
     {
-        var draft = Line([TrackPiece.Straight(400), TrackPiece.Junction(Turn.Left), TrackPiece.Junction(Turn.Right), TrackPiece.Straight(500),
+        var draft = Line([TrackPiece.Straight(400), TrackPiece.Junction(Turn.Left), TrackPiece.Straight(150), TrackPiece.Junction(Turn.Right), TrackPiece.Straight(500),
             TrackPiece.Curve(400, 60, Turn.Left), TrackPiece.Straight(300), TrackPiece.Curve(400, 60, Turn.Right), TrackPiece.Straight(600)],
             new PlacedPiece(PieceKind.Station, 300), new PlacedPiece(PieceKind.Finish, 2000));
         Assert.Null(LineRules.FirstProblem(draft));
+        // What the rules let through, the game lays and the driver finishes.
+        Assert.Equal("complete", OwnLineKit.DriveDraft(draft).Outcome);
     }
 
     [Fact]
