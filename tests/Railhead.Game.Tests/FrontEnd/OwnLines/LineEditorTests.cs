@@ -68,13 +68,13 @@ public sealed class LineEditorTests
 
         Keys(host, Key.Digit2);                        // a curve at the end
         TapIn(host, "Palette/Straight");               // a straight after it
-        Keys(host, Key.Up, 2);                         // 300 m, then 400 m
+        Keys(host, Key.Up, 8);                         // from 300 m to 700 m
         TapIn(host, "Palette/Junction");
         Keys(host, Key.F);                             // its siding to the left
         TapIn(host, "Palette/Straight");
         Keys(host, Key.Up, 6);                         // 600 m
         Assert.Equal(
-            [TrackPiece.Straight(900), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(400), TrackPiece.Junction(Turn.Left), TrackPiece.Straight(600)],
+            [TrackPiece.Straight(900), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(700), TrackPiece.Junction(Turn.Left), TrackPiece.Straight(600)],
             editor.Draft.Track);
 
         // The finish moves to the new end: picked with the mouse, removed, and laid again on the last straight.
@@ -83,7 +83,7 @@ public sealed class LineEditorTests
         Keys(host, Key.Delete);
         Keys(host, Key.Left);                          // from nothing selected, the last piece
         Keys(host, Key.Digit9);
-        Assert.Equal([new PlacedPiece(PieceKind.Finish, 1809)], editor.Draft.Things);
+        Assert.Equal([new PlacedPiece(PieceKind.Finish, 2109)], editor.Draft.Things);
 
         // Things along the first straight, each a little past the one before.
         ClickLineAt(host, editor, 300);
@@ -98,6 +98,8 @@ public sealed class LineEditorTests
         Assert.Equal(editor.Refused!.Reason, editor.view.refusalLabel.Value);
         ClickLineAt(host, editor, 1250);
         Keys(host, Key.Digit8);
+        Keys(host, Key.Comma, 10);                     // 200 m back, clear of the junction whatever the curve does
+        Assert.Equal(1259, editor.Draft.Things.Single(t => t.Kind == PieceKind.OtherTrain).At);
         Assert.Null(editor.Refused);
         Assert.False(editor.view.refusalLabel.GameObject.ActiveInHierarchy);
         Assert.Equal([PieceKind.Station, PieceKind.Signal, PieceKind.Crossing, PieceKind.Obstacle, PieceKind.OtherTrain, PieceKind.Finish],

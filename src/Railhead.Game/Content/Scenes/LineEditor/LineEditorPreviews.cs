@@ -18,8 +18,8 @@ public static class LineEditorPreviews
             TrackPiece.Straight(900),
         ])
         .WithThings([
-            new PlacedPiece(PieceKind.Signal, 150), new PlacedPiece(PieceKind.Station, 400), new PlacedPiece(PieceKind.OtherTrain, 1400),
-            new PlacedPiece(PieceKind.Crossing, 1150), new PlacedPiece(PieceKind.Obstacle, 1950), new PlacedPiece(PieceKind.Finish, 2200),
+            new PlacedPiece(PieceKind.Signal, 150), new PlacedPiece(PieceKind.Station, 400), new PlacedPiece(PieceKind.Crossing, 600),
+            new PlacedPiece(PieceKind.OtherTrain, 1000), new PlacedPiece(PieceKind.Obstacle, 1950), new PlacedPiece(PieceKind.Finish, 2200),
         ]);
 
     public static void Register(World world)
