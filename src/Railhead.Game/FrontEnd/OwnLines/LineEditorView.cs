@@ -97,7 +97,8 @@ public sealed class LineEditorView : Behaviour
         {
             var thing = _draft.Things[i];
             var (point, heading) = geometry.At(thing.At);
-            var side = LineGeometry.Right(heading) * (thing.Left ? -1 : 1);
+            // Names below the line and above it in turn, so neighbours' names never run into each other.
+            var side = LineGeometry.Right(heading) * (i % 2 == 0 ? 1 : -1);
             var chosen = _selected is { IsTrack: false } s && s.Index == i;
             sketch.Marks.Add(new SketchMark
             {
