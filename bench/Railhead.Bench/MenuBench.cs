@@ -48,6 +48,7 @@ public static class MenuBench
             ("main panel", m.mainMenuObj), ("garage", m.garageObj), ("mode selection", m.modeSelectObj), ("career levels", m.Mode1levelSelectionObj),
             ("Durar Edidir levels", m.Mode2levelSelectionObj), ("store", m.storeObj), ("settings", m.settingObj), ("profile", m.profileObj),
             ("daily reward", m.dailyRewardObj), ("exit panel", m.quitObj), ("controls", m.World.Find("MenuCanvas/Controls", includeInactive: true)),
+            ("my lines", m.ScreenRegistry.Root(MenuScreenNames.MyLines)),
         };
         foreach (var (name, screen) in screens)
         {

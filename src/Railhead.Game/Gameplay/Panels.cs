@@ -52,6 +52,11 @@ public sealed class CompletePanel : Behaviour
     public Button? nextBtn;
     public Text? lvlReward;
     public Text? totalReward;
+    public Text? heading;
+
+    /// <summary>What shows the coins: hidden for an own line, which pays none and says so in <see cref="ownLineNote"/>.</summary>
+    public GameObject[] coinParts = [];
+    public GameObject? ownLineNote;
     public int coinsWon;
     private int _reward;
     private bool _credited;
@@ -76,6 +81,9 @@ public sealed class CompletePanel : Behaviour
         if (totalReward is not null) totalReward.Value = rewardText;
         if (doubleRewardBtn is not null) doubleRewardBtn.Interactable = true;
         doubleRewardBtn?.GameObject.SetActive(!ownLine);
+        foreach (var part in coinParts) part.SetActive(!ownLine);
+        ownLineNote?.SetActive(ownLine);
+        if (heading is not null) heading.Value = ownLine ? "LINE COMPLETE" : "LEVEL COMPLETE";
         if (nextBtn?.Transform.Find("Face/Label")?.GameObject.GetComponent<Text>() is { } next)
             next.Value = !ownLine ? "NEXT" : OwnLinePlay.Chosen is { KeepsBestTime: false } ? "EDITOR" : "MY LINES";
         ResultSound.Play(GameManager.SoundState.LevelCompleted);

@@ -27,10 +27,7 @@ public sealed class LineEditorControls
 /// change or remove, the line's name, objective, place and sky, undo and redo of every step, save to a line file, a
 /// test drive from the selected place, and the driver's check of whether the line can be finished. An edit the game
 /// could not build is refused: the draft stays as it was, and the reason shows where the piece would have been.
-/// Mouse: a click selects the nearest piece, a drag moves a thing along the line, the wheel zooms. Keys: 1 to 9 add a
-/// piece, Tab and the arrows pick one, comma and full stop move it, Up and Down lengthen it, Page Up and Down turn a
-/// curve, F flips it, Delete removes it, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves, T drives, C checks; Esc (the back
-/// button's) leaves.
+/// The mouse and the keys reach it through <see cref="LineEditorInput"/>.
 /// </summary>
 public sealed class LineEditor : Behaviour
 {
@@ -60,9 +57,6 @@ public sealed class LineEditor : Behaviour
     private LineDraft? _refusedDraft;
     private ILineCheckRun? _check;
     private string _status = "";
-    private int? _dragging;
-    private Vector2 _pressedAt;
-    private bool _typedLastFrame;
     private bool _leaveConfirmed;
     private string? _confirmedReplace;
 
@@ -104,6 +98,7 @@ public sealed class LineEditor : Behaviour
         c.Name.OnEndEdit.AddListener(text => Rename(text));
         c.Objective.OnEndEdit.AddListener(text => SetObjective(text));
         c.ProgressBar.SetActive(false);
+        World.App.Quitting += KeepOnQuit;
         if (_session.Notice is { } notice)
         {
             _session.Notice = null;
@@ -113,14 +108,34 @@ public sealed class LineEditor : Behaviour
         Show();
     }
 
-    protected override void OnDestroy() => _check?.Cancel();
+    protected override void OnDestroy()
+    {
+        _check?.Cancel();
+        World.App.Quitting -= KeepOnQuit;
+    }
+
+    /// <summary>Closing the game with changes not saved keeps them beside the line, as "NAME - not saved" (or
+    /// "NAME - not saved 2" …), never over a file that is there.</summary>
+    private void KeepOnQuit()
+    {
+        if (!_session.Unsaved || shelf is null) return;
+        for (var n = 1; n < 100; n++)
+        {
+            var name = LineShelf.CleanName(Draft.Name) + " - not saved" + (n > 1 ? " " + n.ToString(CultureInfo.InvariantCulture) : "");
+            if (shelf.PathFor(name) is not { } path || File.Exists(path)) continue;
+            if (shelf.Save(name, DraftLevel.ToLevel(Draft with { Name = name }), out var problem) is { } kept)
+                World.Log.Info("The line's changes not saved are kept in " + kept + ".");
+            else World.Log.Warning("The line's changes not saved could not be kept: " + problem);
+            return;
+        }
+    }
 
     // Edits.
 
     public void Add(PieceKind kind)
     {
         var (next, selected) = DraftEdits.Add(Draft, kind, _session.Selected);
-        Apply(next, selected, $"{Title(kind)} added.");
+        Apply(next, selected, LineRules.Name(kind) + " added.");
     }
 
     public void Remove()
@@ -366,17 +381,9 @@ public sealed class LineEditor : Behaviour
         World.Scenes.LoadScene(SceneNames.MainMenu);
     }
 
-    // Each frame: the check's progress, the keys and the mouse.
+    // Each frame: the check's progress.
 
-    protected override void Update()
-    {
-        FollowCheck();
-        // Keys typed into a field are the field's, and so is the Esc or Enter that ends its edit.
-        var typing = World.Ui.FocusedField is not null;
-        if (!typing && !_typedLastFrame) Keys();
-        _typedLastFrame = typing;
-        Pointer();
-    }
+    protected override void Update() => FollowCheck();
 
     private void FollowCheck()
     {
@@ -392,57 +399,10 @@ public sealed class LineEditor : Behaviour
             : state.Outcome == "fail" ? $"No: the driver failed after {BestTimes.Format((float)state.Seconds)} (a crash, or the wrong way)." : "No: " + state.Outcome + ".");
     }
 
-    private void Keys()
+    /// <summary>Puts a placed thing at a distance down the line, as one step (the end of a drag).</summary>
+    public void MoveThingTo(int thing, float metres)
     {
-        var input = World.Input;
-        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (control)
-        {
-            if (input.GetKeyDown(Key.Z)) { if (shift) Redo(); else Undo(); }
-            if (input.GetKeyDown(Key.Y)) Redo();
-            if (input.GetKeyDown(Key.S)) Save();
-            return;
-        }
-        for (var i = 0; i < PaletteOrder.Length; i++)
-            if (input.GetKeyDown(Key.Digit1 + i)) Add(PaletteOrder[i]);
-        if (input.GetKeyDown(Key.Tab)) SelectNext(shift ? -1 : 1);
-        if (input.GetKeyDown(Key.Right)) SelectNext(1);
-        if (input.GetKeyDown(Key.Left)) SelectNext(-1);
-        if (input.GetKeyDown(Key.Period)) Move(1);
-        if (input.GetKeyDown(Key.Comma)) Move(-1);
-        if (input.GetKeyDown(Key.Up)) Lengthen(1);
-        if (input.GetKeyDown(Key.Down)) Lengthen(-1);
-        if (input.GetKeyDown(Key.PageUp)) TurnFurther(1);
-        if (input.GetKeyDown(Key.PageDown)) TurnFurther(-1);
-        if (input.GetKeyDown(Key.F)) Flip();
-        if (input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)) Remove();
-        if (input.GetKeyDown(Key.T)) TestDrive();
-        if (input.GetKeyDown(Key.C)) StartCheck();
-        if (input.GetKeyDown(Key.Equals)) view?.Zoom(1 / 1.5f);
-        if (input.GetKeyDown(Key.Minus)) view?.Zoom(1.5f);
-    }
-
-    /// <summary>A press on the view selects the piece under it; dragging a thing moves it along the line, as one step.</summary>
-    private void Pointer()
-    {
-        if (view is null || controls is null) return;
-        var input = World.Input;
-        if (input.ScrollDelta != 0 && view.Contains(input.PointerPosition)) view.Zoom(input.ScrollDelta > 0 ? 1 / 1.25f : 1.25f);
-        if (input.GetPointerDown() && World.Ui.WidgetAt(input.PointerPosition) == controls.View && view.GroundAt(input.PointerPosition) is { } ground)
-        {
-            _pressedAt = input.PointerPosition;
-            var piece = view.PieceAt(ground);
-            Select(piece);
-            _dragging = piece is { IsTrack: false, Index: var t } ? t : null;
-        }
-        if (_dragging is { } dragged && input.GetPointerUp())
-        {
-            _dragging = null;
-            if (Vector2.Distance(_pressedAt, input.PointerPosition) > 6 && view.GroundAt(input.PointerPosition) is { } to
-                && DraftEdits.MoveTo(Draft, new PieceRef(false, dragged), LineGeometry.Of(Draft).Nearest(to).Along) is { } done)
-                Apply(done.Draft, done.Selected, "Moved.");
-        }
+        if (DraftEdits.MoveTo(Draft, new PieceRef(false, thing), metres) is { } done) Apply(done.Draft, done.Selected, "Moved.");
     }
 
     // What the controls show.
@@ -496,6 +456,4 @@ public sealed class LineEditor : Behaviour
     }
 
     private static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
-
-    private static string Title(PieceKind kind) => LineRules.Title(kind);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Railhead.Engine;
 using Railhead.Engine.Ui;
 using Railhead.Game.Look;
+using Railhead.Platform.Railroad;
 
 namespace Railhead.Game.FrontEnd.OwnLines;
 
@@ -30,7 +31,7 @@ public sealed class LineEditorView : Behaviour
     private LineGeometry? _geometry;
     private LineDraft? _draft;
 
-    private static readonly Color RailLight = Color.FromHex("#C3CCD8"), SidingColor = Color.FromHex("#6F8BA8");
+    private static readonly Color RailLight = Color.FromHex("#C3CCD8"), SidingColor = Color.FromHex("#8FA9C6"), SidingLabel = Color.FromHex("#B8C8DA");
 
     public static Color KindColor(PieceKind kind) => kind switch
     {
@@ -97,7 +98,8 @@ public sealed class LineEditorView : Behaviour
         {
             var thing = _draft.Things[i];
             var (point, heading) = geometry.At(thing.At);
-            var side = LineGeometry.Right(heading) * (thing.Left ? -1 : 1);
+            // Names below the line and above it in turn, so neighbours' names never run into each other.
+            var side = LineGeometry.Right(heading) * (i % 2 == 0 ? 1 : -1);
             var chosen = _selected is { IsTrack: false } s && s.Index == i;
             sketch.Marks.Add(new SketchMark
             {
@@ -105,6 +107,15 @@ public sealed class LineEditorView : Behaviour
                 Size = chosen ? 34 : 26, HeadingDegrees = heading + 180,
             });
             Label(used++, LineRules.Name(thing.Kind), point + side * (MetresPerUnit * 40), chosen ? Palette.Amber : Palette.Text);
+        }
+        // Each junction by its siding, on the side it leaves to.
+        for (var i = 0; i < _draft.Track.Count; i++)
+        {
+            if (_draft.Track[i] is not { Kind: PieceKind.Junction } junction) continue;
+            var (point, heading) = geometry.At(_draft.StartOf(i) + 120);
+            var side = LineGeometry.Right(heading) * (junction.Side == Turn.Right ? 1 : -1);
+            var chosen = _selected is { IsTrack: true } s && s.Index == i;
+            Label(used++, "Junction", point + side * (MetresPerUnit * 40), chosen ? Palette.Amber : SidingLabel);
         }
         for (; used < labels.Count; used++) labels[used].GameObject.SetActive(false);
 

@@ -16,10 +16,16 @@ public static class LineRules
     /// <summary>The tightest curve the line files take too (a test holds the two together).</summary>
     public const float MinCurveRadius = 60, MaxCurveRadius = 5000;
     public const float MinCurveDegrees = 5, MaxCurveDegrees = 120;
-    public const float MinStraightMetres = 20, MaxStraightMetres = 3000;
+    /// <summary>A piece of track is at most <see cref="MaxPieceMetres"/> long, so what stands on it is never further
+    /// than that from where the piece starts (the farthest the game places an event from its place).</summary>
+    public const float MinStraightMetres = 20, MaxStraightMetres = MaxPieceMetres, MaxPieceMetres = 1000;
     public const float MinSidingMetres = 60, MaxSidingMetres = 800;
     public const float MaxLineMetres = 15_000;
     public const int MaxPieces = 200;
+
+    /// <summary>The track a switch needs after the one before it: room for the handover the train passes there, clear
+    /// of the first siding's swing out.</summary>
+    public const float MinJunctionSpacingMetres = 150;
 
     /// <summary>Two tracks closer than this, away from where they meet, would lie on each other.</summary>
     public const float ClearanceMetres = 9;
@@ -49,6 +55,15 @@ public static class LineRules
             var where = geometry.At(draft.StartOf(i) + piece.Length / 2).Point;
             if (PieceProblem(piece) is { } reason) yield return new Refusal(new PieceRef(true, i), reason, where);
         }
+        var lastSwitch = float.NegativeInfinity;
+        for (var i = 0; i < draft.Track.Count; i++)
+        {
+            if (draft.Track[i].Kind != PieceKind.Junction) continue;
+            var at = draft.StartOf(i);
+            if (at - lastSwitch < MinJunctionSpacingMetres)
+                yield return new Refusal(new PieceRef(true, i), $"A junction needs {Metres(MinJunctionSpacingMetres)} of track after the one before it.", geometry.At(at).Point);
+            lastSwitch = at;
+        }
         if (geometry.Length > MaxLineMetres)
             yield return new Refusal(new PieceRef(true, draft.Track.Count - 1), $"The line is {Metres(geometry.Length)} long; a line is at most {Metres(MaxLineMetres)}.",
                 geometry.At(geometry.Length).Point);
@@ -70,10 +85,38 @@ public static class LineRules
                 yield return new Refusal(piece, "A line has room for one fall of rocks.", where);
             else if (thing.Kind == PieceKind.OtherTrain && !StraightFor(geometry, thing.At, DraftLevel.PassingTrainMetres))
                 yield return new Refusal(piece, $"The other train needs {Metres(DraftLevel.PassingTrainMetres)} of straight line beside it.", where);
+            else if (draft.Things.Take(i).FirstOrDefault(t => Crowds(t, thing)) is { } other)
+                yield return new Refusal(piece, $"{Title(thing.Kind)} and the {Name(other.Kind).ToLowerInvariant()} need stretches of line of their own.", where);
+            else if (thing.Kind == PieceKind.OtherTrain && Enumerable.Range(0, draft.Track.Count)
+                         .Any(t => draft.Track[t].Kind == PieceKind.Junction && Overlap(Stretch(thing), (draft.StartOf(t) - 20, draft.StartOf(t) + 140))))
+                yield return new Refusal(piece, "The other train needs its stretch of line clear of junctions.", where);
             else if (thing.Kind != PieceKind.Finish && draft.Finish is { } finish && thing.At > finish.At)
                 yield return new Refusal(piece, $"{Title(thing.Kind)} lies past the finish, where the train never comes.", where);
         }
     }
+
+    // The stretch a thing takes up: fallen rocks from their warning, another train from the volume that starts it to
+    // the end of its line, a station its platform, a crossing its road. Another train shares its stretch with none of
+    // them (it would meet the rocks, the road's cars, the platform's stop, or a second train), nor do the rocks with a
+    // stop of the train.
+    private static (float From, float To) Stretch(PlacedPiece thing) => thing.Kind switch
+    {
+        PieceKind.Obstacle => (thing.At - DraftLevel.ObstacleWarningMetres - 20, thing.At + 20),
+        PieceKind.OtherTrain => (thing.At - DraftLevel.PassingTrainStartMetres, thing.At + DraftLevel.PassingTrainMetres),
+        PieceKind.Station => (thing.At - 110, thing.At + 10),
+        _ => (thing.At - 20, thing.At + 20),
+    };
+
+    private static bool Crowds(PlacedPiece a, PlacedPiece b)
+    {
+        var train = a.Kind == PieceKind.OtherTrain || b.Kind == PieceKind.OtherTrain;
+        var rocks = a.Kind == PieceKind.Obstacle || b.Kind == PieceKind.Obstacle;
+        var shares = train ? !(a.Kind is PieceKind.Signal or PieceKind.Finish || b.Kind is PieceKind.Signal or PieceKind.Finish)
+            : rocks && (a.Kind == PieceKind.Station || b.Kind == PieceKind.Station);
+        return shares && Overlap(Stretch(a), Stretch(b));
+    }
+
+    private static bool Overlap((float From, float To) x, (float From, float To) y) => x.From < y.To && y.From < x.To;
 
     private static bool StraightFor(LineGeometry geometry, float from, float metres) =>
         from + metres <= geometry.Length && MathF.Abs(geometry.At(from).Heading - geometry.At(from + metres).Heading) < 2;
@@ -85,6 +128,8 @@ public static class LineRules
         PieceKind.Curve when piece.Radius > MaxCurveRadius => $"Curve radius {Metres(piece.Radius)} is above the {Metres(MaxCurveRadius)} maximum.",
         PieceKind.Curve when piece.Degrees is < MinCurveDegrees or > MaxCurveDegrees =>
             $"A curve turns {MinCurveDegrees:0}° to {MaxCurveDegrees:0}°, not {piece.Degrees.ToString("0", CultureInfo.InvariantCulture)}°.",
+        PieceKind.Curve when piece.Length > MaxPieceMetres =>
+            $"A curve is at most {Metres(MaxPieceMetres)} long, not {Metres(piece.Length)}: make it tighter, turn it less, or lay two.",
         PieceKind.Straight when piece.Metres is < MinStraightMetres or > MaxStraightMetres =>
             $"A straight is {Metres(MinStraightMetres)} to {Metres(MaxStraightMetres)} long, not {Metres(piece.Metres)}.",
         PieceKind.Junction when piece.Metres is < MinSidingMetres or > MaxSidingMetres =>

@@ -58,7 +58,10 @@ public sealed class MyLines : Behaviour
             {
                 var slot = i;
                 rows[i].Play.OnClick.AddListener(() => PlaySlot(slot));
-                rows[i].Edit.OnClick.AddListener(() => Edit(LineAt(slot)));
+                rows[i].Edit.OnClick.AddListener(() =>
+                {
+                    if (LineAt(slot) is { IsEditable: true } line) Edit(line);
+                });
             }
         }
         Refresh();

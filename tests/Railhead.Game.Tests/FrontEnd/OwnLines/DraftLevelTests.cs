@@ -39,4 +39,19 @@ public sealed class DraftLevelTests
         Assert.NotNull(Railhead.Game.Services.ANALYTICS.Live); // the service that would have been told
         Assert.DoesNotContain(host.Platform.Analytics.Events, e => e.Name.StartsWith("CareerMode_", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(true, "complete")]
+    [InlineData(false, "fail")]   // no finish: the driver runs on into the buffers
+    public void The_check_drives_a_line_in_a_game_of_its_own_and_says_how_it_ended(bool withFinish, string outcome)
+    {
+        var draft = new LineDraft { Track = [TrackPiece.Straight(500)], Things = withFinish ? [new PlacedPiece(PieceKind.Finish, 400)] : [] };
+        var run = new Hosting.HeadlessLineChecker().Start(DraftLevel.ToLevel(draft), "Short");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.State.Done && waited.Elapsed < TimeSpan.FromMinutes(2)) Thread.Sleep(10);
+        Assert.True(run.State.Done, "The check did not end.");
+        Assert.Equal(outcome, run.State.Outcome);
+        Assert.Equal(withFinish, run.State.Finished);
+        Assert.InRange(run.State.Seconds, 5, 300);
+    }
 }

@@ -36,6 +36,14 @@ public sealed class LineEditorTests
         host.RunFrames(1);
     }
 
+    private static Vector2 PixelOf(LineEditor editor, float metres)
+    {
+        var view = editor.view!;
+        var rect = view.area!.Rect;
+        var ground = LineGeometry.Of(editor.Draft).At(metres).Point;
+        return (new Vector2(rect.X, rect.Y) + view.sketch!.ToRect(ground, new Vector2(rect.Width, rect.Height))) * view.area.Canvas!.ScaleFactor;
+    }
+
     private static void Keys(GameHost host, Key key, int times = 1)
     {
         for (var i = 0; i < times; i++) host.TapKey(key);
@@ -60,13 +68,13 @@ public sealed class LineEditorTests
 
         Keys(host, Key.Digit2);                        // a curve at the end
         TapIn(host, "Palette/Straight");               // a straight after it
-        Keys(host, Key.Up, 2);                         // 300 m, then 400 m
+        Keys(host, Key.Up, 8);                         // from 300 m to 700 m
         TapIn(host, "Palette/Junction");
         Keys(host, Key.F);                             // its siding to the left
         TapIn(host, "Palette/Straight");
         Keys(host, Key.Up, 6);                         // 600 m
         Assert.Equal(
-            [TrackPiece.Straight(900), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(400), TrackPiece.Junction(Turn.Left), TrackPiece.Straight(600)],
+            [TrackPiece.Straight(900), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(700), TrackPiece.Junction(Turn.Left), TrackPiece.Straight(600)],
             editor.Draft.Track);
 
         // The finish moves to the new end: picked with the mouse, removed, and laid again on the last straight.
@@ -75,7 +83,7 @@ public sealed class LineEditorTests
         Keys(host, Key.Delete);
         Keys(host, Key.Left);                          // from nothing selected, the last piece
         Keys(host, Key.Digit9);
-        Assert.Equal([new PlacedPiece(PieceKind.Finish, 1809)], editor.Draft.Things);
+        Assert.Equal([new PlacedPiece(PieceKind.Finish, 2109)], editor.Draft.Things);
 
         // Things along the first straight, each a little past the one before.
         ClickLineAt(host, editor, 300);
@@ -90,6 +98,8 @@ public sealed class LineEditorTests
         Assert.Equal(editor.Refused!.Reason, editor.view.refusalLabel.Value);
         ClickLineAt(host, editor, 1250);
         Keys(host, Key.Digit8);
+        Keys(host, Key.Comma, 10);                     // 200 m back, clear of the junction whatever the curve does
+        Assert.Equal(1259, editor.Draft.Things.Single(t => t.Kind == PieceKind.OtherTrain).At);
         Assert.Null(editor.Refused);
         Assert.False(editor.view.refusalLabel.GameObject.ActiveInHierarchy);
         Assert.Equal([PieceKind.Station, PieceKind.Signal, PieceKind.Crossing, PieceKind.Obstacle, PieceKind.OtherTrain, PieceKind.Finish],
@@ -232,5 +242,53 @@ public sealed class LineEditorTests
         Assert.False(editor.Session.Unsaved);
         TapIn(host, "Back");
         Assert.True(host.RunUntil(() => host.ActiveScene == SceneNames.MainMenu, 5));
+    }
+
+    [Fact]
+    public void A_drag_moves_a_thing_along_the_line_as_one_step_and_the_wheel_zooms()
+    {
+        var (host, _) = OwnLineKit.MenuWithDataFolder();
+        var editor = OpenEditor(host);
+        Keys(host, Key.Digit6);                        // a signal at 700 m
+        Assert.Equal(new PlacedPiece(PieceKind.Signal, 700), editor.Draft.Things[0]);
+        var input = host.World.Input;
+        input.SetPointerPosition(PixelOf(editor, 700));
+        host.Step();
+        input.SetPointerButton(PointerButton.Left, true);
+        host.Step();
+        foreach (var metres in new[] { 600f, 450f, 300f })
+        {
+            input.SetPointerPosition(PixelOf(editor, metres));
+            host.Step();
+        }
+        input.SetPointerButton(PointerButton.Left, false);
+        host.RunFrames(2);
+        var signal = editor.Draft.Things.Single(t => t.Kind == PieceKind.Signal);
+        Assert.InRange(signal.At, 290, 310);
+        TapIn(host, "Undo");
+        Assert.Equal(700, editor.Draft.Things.Single(t => t.Kind == PieceKind.Signal).At);
+
+        var across = editor.view!.sketch!.MetresAcross;
+        input.SetPointerPosition(PixelOf(editor, 300));
+        host.Step();
+        input.AddScroll(1);
+        host.RunFrames(2);
+        Assert.True(editor.view.sketch.MetresAcross < across, "The wheel did not zoom in.");
+    }
+
+    [Fact]
+    public void Closing_the_game_keeps_changes_not_saved_beside_the_line_and_over_nothing()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        var lines = Path.Combine(data, LineShelf.FolderName);
+        Directory.CreateDirectory(lines);
+        File.WriteAllText(Path.Combine(lines, "My line - not saved.line"), "kept");
+        var editor = OpenEditor(host);
+        Keys(host, Key.Digit2);
+        var draft = editor.Draft;
+        host.World.App.Quit();
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(lines, "My line - not saved.line")));
+        var shelved = new LineShelf(lines, Railhead.Game.Content.Scenes.MainMenu.LineFileFormat.Instance).Load(Path.Combine(lines, "My line - not saved 2.line"));
+        Assert.Equal(draft with { Name = "My line - not saved 2" }, DraftLevel.FromLevel(shelved.Level!));
     }
 }

@@ -7,7 +7,7 @@ public sealed class LineRulesTests
 {
     private static LineDraft Line(TrackPiece[] track, params PlacedPiece[] things) => new LineDraft().WithTrack(track).WithThings(things);
 
-    private static readonly TrackPiece Long = TrackPiece.Straight(1500);
+    private static readonly TrackPiece Long = TrackPiece.Straight(1000);
 
     public static TheoryData<string, LineDraft, string> Refused => new()
     {
@@ -22,7 +22,21 @@ public sealed class LineRulesTests
         { "crowded", Line([Long], new PlacedPiece(PieceKind.Station, 500), new PlacedPiece(PieceKind.Crossing, 520)), "Too close to the station: keep 40 m between things." },
         { "past the finish", Line([Long], new PlacedPiece(PieceKind.Finish, 600), new PlacedPiece(PieceKind.Station, 900)), "The station lies past the finish, where the train never comes." },
         { "two falls of rocks", Line([Long], new PlacedPiece(PieceKind.Obstacle, 400), new PlacedPiece(PieceKind.Obstacle, 900)), "A line has room for one fall of rocks." },
-        { "straight too short", Line([TrackPiece.Straight(10)]), "A straight is 20 m to 3000 m long, not 10 m." },
+        { "straight too short", Line([TrackPiece.Straight(10)]), "A straight is 20 m to 1000 m long, not 10 m." },
+        { "straight too long", Line([TrackPiece.Straight(1200)]), "A straight is 20 m to 1000 m long, not 1200 m." },
+        { "curve too long", Line([Long, TrackPiece.Curve(2000, 40, Turn.Left)]), "A curve is at most 1000 m long, not 1396 m: make it tighter, turn it less, or lay two." },
+        { "rocks where another train passes", Line([Long], new PlacedPiece(PieceKind.OtherTrain, 600), new PlacedPiece(PieceKind.Obstacle, 740)),
+            "The obstacle and the other train need stretches of line of their own." },
+        { "a road where another train passes", Line([Long], new PlacedPiece(PieceKind.OtherTrain, 300), new PlacedPiece(PieceKind.Crossing, 500)),
+            "The crossing and the other train need stretches of line of their own." },
+        { "two other trains side by side", Line([Long], new PlacedPiece(PieceKind.OtherTrain, 240), new PlacedPiece(PieceKind.OtherTrain, 350)),
+            "The other train and the other train need stretches of line of their own." },
+        { "a stop in the rocks' warning", Line([Long], new PlacedPiece(PieceKind.Station, 500), new PlacedPiece(PieceKind.Obstacle, 650)),
+            "The obstacle and the station need stretches of line of their own." },
+        { "another train by a switch", Line([TrackPiece.Straight(600), TrackPiece.Junction(Turn.Right), Long], new PlacedPiece(PieceKind.OtherTrain, 400)),
+            "The other train needs its stretch of line clear of junctions." },
+        { "switches too close", Line([Long, TrackPiece.Junction(Turn.Left), TrackPiece.Straight(100), TrackPiece.Junction(Turn.Right), Long]),
+            "A junction needs 150 m of track after the one before it." },
     };
 
     [Theory]
@@ -35,12 +49,14 @@ public sealed class LineRulesTests
     }
 
     [Fact]
-    public void A_siding_beside_the_line_and_a_long_winding_line_are_fine()
+    public void Sidings_on_both_sides_and_a_long_winding_line_are_fine()
     {
-        var draft = Line([TrackPiece.Straight(400), TrackPiece.Junction(Turn.Left), TrackPiece.Junction(Turn.Right), TrackPiece.Straight(500),
+        var draft = Line([TrackPiece.Straight(400), TrackPiece.Junction(Turn.Left), TrackPiece.Straight(150), TrackPiece.Junction(Turn.Right), TrackPiece.Straight(500),
             TrackPiece.Curve(400, 60, Turn.Left), TrackPiece.Straight(300), TrackPiece.Curve(400, 60, Turn.Right), TrackPiece.Straight(600)],
             new PlacedPiece(PieceKind.Station, 300), new PlacedPiece(PieceKind.Finish, 2000));
         Assert.Null(LineRules.FirstProblem(draft));
+        // What the rules let through, the game lays and the driver finishes.
+        Assert.Equal("complete", OwnLineKit.DriveDraft(draft).Outcome);
     }
 
     [Fact]

@@ -115,6 +115,9 @@ public sealed class MyLinesTests
         var kept = host.Prefs.GetFloat(StorageKeys.BestTimeOfLine("harbour"), -1);
         Assert.Equal(ui.ElapsedSeconds, kept);
         Assert.False(host.Find("GameplayCanvas/CompletePanel/Card/DoubleReward")!.ActiveSelf);
+        Assert.False(host.Find("GameplayCanvas/CompletePanel/Card/Total")!.ActiveSelf);
+        Assert.True(host.Find("GameplayCanvas/CompletePanel/Card/OwnLineNote")!.ActiveSelf);
+        Assert.Equal("LINE COMPLETE", host.Find("GameplayCanvas/CompletePanel/Card/Heading")!.GetComponent<Text>()!.Value);
         var next = host.Find("GameplayCanvas/CompletePanel/Card/Next")!;
         Assert.Equal("MY LINES", next.Transform.Find("Face/Label")!.GameObject.GetComponent<Text>()!.Value);
         Assert.True(host.Tap(next));
@@ -122,5 +125,35 @@ public sealed class MyLinesTests
         Assert.Equal(coins, UserPrefs.player.Coins);
         Assert.Equal(counters, (UserPrefs.player.CurrentLevel, UserPrefs.player.LevelCleared));
         Assert.Equal("BEST TIME " + BestTimes.Format(kept), TextOf(host, Row(0, "Status")));
+    }
+
+    [Fact]
+    public void A_long_list_turns_a_page_at_a_time()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        for (var i = 1; i <= MyLines.RowsPerPage + 2; i++) Write(data, $"line {i:00}.line", Short($"Line {i:00}"));
+        OwnLineKit.OpenMyLines(host);
+        Assert.Equal("1 / 2", TextOf(host, Screen + "/Page"));
+        Assert.False(Btn(host, Screen + "/PreviousPage").Interactable);
+        Assert.Equal("line 06", TextOf(host, Row(MyLines.RowsPerPage - 1, "Name")));
+        Tap(host, Screen + "/NextPage");
+        Assert.Equal("2 / 2", TextOf(host, Screen + "/Page"));
+        Assert.Equal(["line 07", "line 08"], Enumerable.Range(0, MyLines.RowsPerPage).Where(i => Obj(host, Row(i, "")).ActiveSelf)
+            .Select(i => TextOf(host, Row(i, "Name"))));
+        Assert.False(Btn(host, Screen + "/NextPage").Interactable);
+        Tap(host, Screen + "/PreviousPage");
+        Assert.Equal("line 01", TextOf(host, Row(0, "Name")));
+    }
+
+    [Fact]
+    public void A_file_where_the_lines_folder_belongs_is_said_and_left_alone()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        File.WriteAllText(Path.Combine(data, LineShelf.FolderName), "mine");
+        OwnLineKit.OpenMyLines(host);
+        Assert.StartsWith("The lines folder cannot be made", TextOf(host, Screen + "/Card/Empty"));
+        Tap(host, Screen + "/OpenFolder");
+        Assert.Empty(host.Folders.Opened);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(data, LineShelf.FolderName)));
     }
 }

@@ -147,8 +147,14 @@ internal static class GameplayHud
         var reward = UiBuilder.Label(world, "Reward", p, "0", TypeScale.Title, Palette.Text, Top, new Vector2(400, 90), new Vector2(-250, 175), bold: true);
         UiBuilder.Label(world, "TotalCaption", p, "YOU GET", TypeScale.Caption, Palette.TextMuted, Top, new Vector2(400, 40), new Vector2(250, 130), bold: true);
         var total = UiBuilder.Label(world, "Total", p, "0", TypeScale.Title, Palette.Amber, Top, new Vector2(400, 90), new Vector2(250, 175), bold: true);
-        UiKit.Icon(world, p, IconKind.Coin, Palette.Amber, Top, 64, new Vector2(250 + 150, 190));
+        var coin = UiKit.Icon(world, p, IconKind.Coin, Palette.Amber, Top, 64, new Vector2(250 + 150, 190));
         var component = backdrop.AddComponent<CompletePanel>();
+        component.heading = p.Find("Heading")?.GameObject.GetComponent<Text>();
+        component.coinParts = [p.Find("RewardCaption")!.GameObject, reward.GameObject, p.Find("TotalCaption")!.GameObject, total.GameObject, coin.GameObject];
+        var note = UiBuilder.Label(world, "OwnLineNote", p, "YOUR OWN LINE · NO COINS", TypeScale.Body, Palette.TextMuted, Top, new Vector2(900, 90),
+            new Vector2(0, 215), bold: true);
+        note.GameObject.SetActive(false);
+        component.ownLineNote = note.GameObject;
         component.uImanager = ui;
         component.lvlReward = reward;
         component.totalReward = total;

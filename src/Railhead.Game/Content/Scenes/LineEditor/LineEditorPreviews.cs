@@ -14,12 +14,12 @@ public static class LineEditorPreviews
     /// <summary>A line with one piece of every kind, all of it buildable.</summary>
     public static LineDraft SampleLine() => new LineDraft { Name = "Harbour loop", Objective = "Call at the halt, mind the rocks, and run into the harbour." }
         .WithTrack([
-            TrackPiece.Straight(700), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(500), TrackPiece.Junction(Turn.Left),
-            TrackPiece.Straight(900),
+            TrackPiece.Straight(700), TrackPiece.Curve(600, 20, Turn.Right), TrackPiece.Straight(700), TrackPiece.Junction(Turn.Left),
+            TrackPiece.Straight(700),
         ])
         .WithThings([
-            new PlacedPiece(PieceKind.Signal, 150), new PlacedPiece(PieceKind.Station, 400), new PlacedPiece(PieceKind.OtherTrain, 1400),
-            new PlacedPiece(PieceKind.Crossing, 1150), new PlacedPiece(PieceKind.Obstacle, 1950), new PlacedPiece(PieceKind.Finish, 2200),
+            new PlacedPiece(PieceKind.Signal, 150), new PlacedPiece(PieceKind.Station, 400), new PlacedPiece(PieceKind.Crossing, 600),
+            new PlacedPiece(PieceKind.OtherTrain, 1000), new PlacedPiece(PieceKind.Obstacle, 1950), new PlacedPiece(PieceKind.Finish, 2200),
         ]);
 
     public static void Register(World world)

@@ -34,9 +34,11 @@ public static class LineEditorScene
         backdrop.RectTransform!.Stretch().BleedsToWindowEdges = true;
         backdrop.RaycastTarget = false;
 
-        var editor = world.Create("LineEditor").AddComponent<FrontEnd.OwnLines.LineEditor>();
+        var editorObject = world.Create("LineEditor");
+        var editor = editorObject.AddComponent<FrontEnd.OwnLines.LineEditor>();
+        editorObject.AddComponent<LineEditorInput>().editor = editor;
         editor.shelf = LineShelf.Of(world.App.DataPath, LineFileFormat.Instance);
-        editor.layingProblem = line => LineChecks.Problems(line).FirstOrDefault()?.Problem;
+        editor.layingProblem = LayingProblem;
 
         var back = MenuKit.Back(world, canvas, TopLeft, new Vector2(30, 24));
         MenuKit.Heading(world, canvas, "LINE EDITOR", new Vector2(144, 27)).RectTransform!.SizeDelta = new Vector2(440, 90);
@@ -100,6 +102,20 @@ public static class LineEditorScene
             Place = place, Sky = sky, Selection = selection, Details = details, Status = status, Progress = progress, ProgressFill = fill,
             ProgressBar = progressBar.GameObject, View = viewButton,
         };
+    }
+
+    /// <summary>What keeps a line from being laid: the first thing planning its track refuses (the checks among it).</summary>
+    private static string? LayingProblem(LevelData.Lines.LineDescription line)
+    {
+        try
+        {
+            LineLayout.Plan(line);
+            return null;
+        }
+        catch (LevelData.Lines.LineException refused)
+        {
+            return refused.Problem;
+        }
     }
 
     private static Button Small(World world, Transform parent, string name, string label, Vector2 offset, IconKind? icon = null) =>
