@@ -105,18 +105,7 @@ public static class LineEditorScene
     }
 
     /// <summary>What keeps a line from being laid: the first thing planning its track refuses (the checks among it).</summary>
-    private static string? LayingProblem(LevelData.Lines.LineDescription line)
-    {
-        try
-        {
-            LineLayout.Plan(line);
-            return null;
-        }
-        catch (LevelData.Lines.LineException refused)
-        {
-            return refused.Problem;
-        }
-    }
+    private static string? LayingProblem(LevelData.Lines.LineDescription line) => LineLayout.Problem(line)?.Problem;
 
     private static Button Small(World world, Transform parent, string name, string label, Vector2 offset, IconKind? icon = null) =>
         Button(world, name, parent, label, TopCentre, new Vector2(180, 62), offset, ButtonStyle.Secondary, icon, 24);
