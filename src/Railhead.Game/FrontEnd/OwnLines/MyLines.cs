@@ -92,7 +92,7 @@ public sealed class MyLines : Behaviour
             var line = LineAt(i);
             row.Root.SetActive(line is not null);
             if (line is null) continue;
-            row.Name.Value = line.Name;
+            (row.Name.Value, row.Name.FontSize) = NameAsShown(line.Name);
             row.Play.GameObject.SetActive(line.IsPlayable);
             row.Edit.GameObject.SetActive(line.IsEditable);
             if (line.IsPlayable)
@@ -174,4 +174,15 @@ public sealed class MyLines : Behaviour
         GameManager.isSceneChange = true;
         World.Scenes.LoadScene(SceneNames.LineEditor);
     }
+
+    // The name column holds 24 characters of the bold body type, 32 of the caption's: a longer name takes the
+    // smaller type, and one longer still ends in dots.
+    private const int BodyCharacters = 24, CaptionCharacters = 32;
+
+    internal static (string Text, float Size) NameAsShown(string name) => name.Length switch
+    {
+        <= BodyCharacters => (name, Look.TypeScale.Body),
+        <= CaptionCharacters => (name, Look.TypeScale.Caption),
+        _ => (name[..(CaptionCharacters - 3)].TrimEnd() + "...", Look.TypeScale.Caption),
+    };
 }

@@ -156,4 +156,21 @@ public sealed class MyLinesTests
         Assert.Empty(host.Folders.Opened);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(data, LineShelf.FolderName)));
     }
+
+    [Fact]
+    public void Long_names_take_the_smaller_type_and_the_longest_end_in_dots_so_they_keep_out_of_the_times_column()
+    {
+        var (host, data) = OwnLineKit.MenuWithDataFolder();
+        string[] names = ["Harbour loop", "Harbour loop - not saved 2", "The long way round the northern hills and back"];
+        foreach (var name in names) Write(data, name + ".line", Short(name));
+        OwnLineKit.OpenMyLines(host);
+
+        var shown = Enumerable.Range(0, names.Length).Select(i => Obj(host, Row(i, "Name")).GetComponent<Text>()!)
+            .ToDictionary(t => t.Value.TrimEnd('.'), t => t.FontSize);
+        Assert.Equal(Look.TypeScale.Body, shown["Harbour loop"]);
+        Assert.Equal(Look.TypeScale.Caption, shown["Harbour loop - not saved 2"]);
+        var longest = Assert.Single(shown, kv => kv.Key.StartsWith("The long way", StringComparison.Ordinal));
+        Assert.Equal(Look.TypeScale.Caption, longest.Value);
+        Assert.True(longest.Key.Length + 3 <= 32, longest.Key);
+    }
 }
