@@ -24,6 +24,10 @@ public sealed class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Lets a mesh that only its renderer draws (<see cref="EngineMesh.DrawOnly"/>) drop its arrays once uploaded:
+    /// for the one renderer of a window. Off where several renderers draw the same world (benchmarks that compare them).</summary>
+    public bool ReleasesDrawOnlyMeshes { get; set; }
+
     /// <summary>Starts a frame: what is not touched from here to <see cref="EndFrame"/> is unloaded.</summary>
     public void BeginFrame() => _frame++;
 
@@ -49,7 +53,7 @@ public sealed class GpuMeshCache : IDisposable
             entry.Gpu = Upload(mesh);
             entry.Version = mesh.Version;
             entry.Uploaded = true;
-            if (releaseSource) mesh.ReleaseData();
+            if (releaseSource || (ReleasesDrawOnlyMeshes && mesh.DrawOnly)) mesh.ReleaseData();
         }
         return entry.Gpu;
     }

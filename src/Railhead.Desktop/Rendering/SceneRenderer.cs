@@ -45,6 +45,13 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuMeshCache Meshes => _meshes;
 
+    /// <summary>Scenery that only this renderer draws lets its arrays go once on the GPU (<see cref="GpuMeshCache.ReleasesDrawOnlyMeshes"/>).</summary>
+    public bool ReleasesDrawOnlyMeshes
+    {
+        get => _meshes.ReleasesDrawOnlyMeshes;
+        init => _meshes.ReleasesDrawOnlyMeshes = value;
+    }
+
     /// <summary>Draws the sky first, under everything, as it was drawn before: for benchmarks that compare the two orders.</summary>
     public bool SkyFirst { get; init; }
 
@@ -163,8 +170,7 @@ public sealed class SceneRenderer : IDisposable
         Array.Sort(_orderDistance, _order, 0, count);
         for (var i = 0; i < count; i++)
         {
-            var batch = batches[_order[i]];
-            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity, releaseSource: true);
+            DrawBatch(world, batches[_order[i]]);
         }
     }
 
@@ -176,9 +182,13 @@ public sealed class SceneRenderer : IDisposable
             var batch = batches[i];
             if (batch.Material.Transparent != transparent) { _meshes.Touch(batch.Mesh); continue; }
             if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) { _meshes.Touch(batch.Mesh); continue; }
-            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity, releaseSource: true);
+            DrawBatch(world, batch);
         }
     }
+
+    // A merged mesh is the cache's own and goes once uploaded; a renderer's own mesh as the mesh cache decides.
+    private void DrawBatch(World world, StaticBatch batch) =>
+        DrawSingle(world, batch.Mesh, batch.Material, RaylibConvert.ToRaylib(batch.Placement), releaseSource: !batch.Mesh.DrawOnly);
 
     /// <summary>
     /// Uploads merged scenery not yet on the GPU, a little each frame from the scene's first, so driving into
@@ -195,7 +205,10 @@ public sealed class SceneRenderer : IDisposable
         if (_preloadNext >= batches.Count) return;
         var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * milliseconds / 1000;
         while (_preloadNext < batches.Count && System.Diagnostics.Stopwatch.GetTimestamp() < until)
-            _meshes.Get(batches[_preloadNext++].Mesh, releaseSource: true);
+        {
+            var mesh = batches[_preloadNext++].Mesh;
+            _meshes.Get(mesh, releaseSource: !mesh.DrawOnly);
+        }
     }
 
     private const long PreloadMillisecondsPerFrame = 2;
@@ -227,8 +240,8 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private static void CollectWhileCovered()
     {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive: the heap also hands back the memory it no longer needs, which a forced collection keeps committed.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Gather(RenderWorld render, in Frustum frustum, Vector3 eye)

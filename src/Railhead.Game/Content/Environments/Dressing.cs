@@ -200,6 +200,8 @@ public sealed class Dressing
                 go.IsStatic = layer != DressLayer.Water;
                 var renderer = go.AddComponent<MeshRenderer>();
                 meshes[i].Name = go.Name;
+                // A square's mesh is merged already and nothing reads it again: it is drawn as it is and may go once uploaded.
+                meshes[i].DrawOnly = true;
                 renderer.Mesh = meshes[i];
                 renderer.Material = materials.For(layer);
                 renderer.MaxViewDistance = layer.ViewMetres();
