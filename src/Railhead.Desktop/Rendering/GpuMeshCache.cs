@@ -143,7 +143,7 @@ public sealed class GpuMeshCache : IDisposable
     }
 
     /// <summary>A unit normal as three signed 10-bit components (x lowest), read back in the shader as floats.</summary>
-    internal static uint PackNormal(Vector3 n)
+    public static uint PackNormal(Vector3 n)
     {
         static uint Component(float v) => (uint)(int)MathF.Round(Math.Clamp(v, -1f, 1f) * 511f) & 0x3FF;
         return Component(n.X) | Component(n.Y) << 10 | Component(n.Z) << 20;
