@@ -1,5 +1,9 @@
 using Railhead.Engine;
 using Railhead.Engine.Rendering;
+using Railhead.Game.Content.Environments;
+using Railhead.Game.Content.Levels;
+using Railhead.Game.Content.Levels.Places;
+using Railhead.Platform.Railroad;
 using Railhead.Game.Content.Scenes.TestTrack;
 using Railhead.Game.Content.Trains;
 using Railhead.Game.Railway;
@@ -7,10 +11,12 @@ using Railhead.Game.Railway;
 namespace Railhead.Game.Hosting;
 
 /// <summary>
-/// Lays the test track once into a world of its own on a background thread while the splash and menu show,
-/// and makes the trains' models, so the code that lays out, models and merges a driving scene is compiled
-/// before the player's first drive: the
-/// first switch into a level then costs what later ones do. Nothing it makes is kept.
+/// Lays the test track and the first career level's layout once into a world of its own on a background thread while
+/// the splash and menu show, with the level's environment along a short line, and makes the trains' models, so the
+/// code that lays out, dresses, models and merges a driving scene is compiled, and its hot parts optimised, before the
+/// player's first drive: the first switch into a level then costs about what later ones do (headless, career 4's
+/// layout and environment 595 → 240 ms, whichever level warmed it). The line is short so the menu's memory grows
+/// little meanwhile. Nothing it makes is kept.
 /// </summary>
 public static class LayoutWarmUp
 {
@@ -28,6 +34,13 @@ public static class LayoutWarmUp
             var world = new World(new WorldOptions());
             var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
             TestTrackScenery.Build(world, track);
+            var level = CareerLevels.All[0];
+            var root = world.Create(level.LayoutName);
+            level.Layout!(root);
+            LevelDressing.Plan(root, level);
+            var line = EnvironmentLine.FromPlan(TrackPlan.Start("Warm-up", System.Numerics.Vector3.Zero, 0)
+                .Straight(500).Curve(300, 60, Turn.Left).Straight(300).BufferStop().Build());
+            ThemeEnvironments.Finish(world, ThemeEnvironments.Lay(line, level.Themes, seed: 1));
             StaticBatcher.Build(world.Render.Renderers);
             // The trains' models, made from shapes like the track (their objects are not: they carry game state).
             var parts = new TrainParts(world);
