@@ -212,7 +212,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private const long PreloadMillisecondsPerFrame = 2;
-    private const long CoveredPreloadMillisecondsPerFrame = 8;
+    // Under cover the loading screen's bar is all that moves: a longer frame costs nothing and the picture comes sooner.
+    private const long CoveredPreloadMillisecondsPerFrame = 24;
 
     /// <summary>
     /// Nothing of the view shows: new static scenery is merged in the background and uploaded a good deal each frame,
