@@ -194,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
     /// Uploads merged scenery not yet on the GPU, a little each frame from the scene's first, so driving into
     /// new ground never waits on an upload (nor allocates for one).
     /// </summary>
-    private void PreloadStatics(long milliseconds = PreloadMillisecondsPerFrame)
+    private void PreloadStatics(long milliseconds = PreloadMillisecondsPerFrame, bool covered = false)
     {
         if (_preloadGeneration != _statics.Generation)
         {
@@ -207,9 +207,20 @@ public sealed class SceneRenderer : IDisposable
         while (_preloadNext < batches.Count && System.Diagnostics.Stopwatch.GetTimestamp() < until)
         {
             var mesh = batches[_preloadNext++].Mesh;
+            var held = mesh.DataReleased ? 0 : HeldBytes(mesh);
             _meshes.Get(mesh, releaseSource: !mesh.DrawOnly);
+            if (mesh.DataReleased) _releasedSinceCollection += held;
         }
+        // The arrays let go stay committed until collected, beside the GPU copies made from them: under cover, a large
+        // scenery (free mode's) is collected on the way as well as at the end, so the two are never all held at once.
+        if (covered && _releasedSinceCollection > CollectAfterReleasedBytes) CollectWhileCovered();
     }
+
+    private long _releasedSinceCollection;
+    private const long CollectAfterReleasedBytes = 32L << 20;
+
+    private static long HeldBytes(Railhead.Engine.Rendering.Mesh mesh) =>
+        mesh.VertexCount * (2L * 12 + 4 + (mesh.TexCoords is null ? 0 : 8)) + mesh.Indices.Length * 4L;
 
     private const long PreloadMillisecondsPerFrame = 2;
     // Under cover the loading screen's bar is all that moves: a longer frame costs nothing and the picture comes sooner.
@@ -225,7 +236,7 @@ public sealed class SceneRenderer : IDisposable
         if (!merging)
         {
             _statics.Refresh(render);
-            PreloadStatics(CoveredPreloadMillisecondsPerFrame);
+            PreloadStatics(CoveredPreloadMillisecondsPerFrame, covered: true);
         }
         var wasPending = render.SceneryPending;
         render.SceneryPending = merging || _preloadNext < _statics.Batches.Count;
@@ -239,8 +250,9 @@ public sealed class SceneRenderer : IDisposable
     /// uploaded), and a drive allocates too little ever to collect it: collected here, while nothing shows, before the
     /// merge (so its copies fit where the laying's were) and once the last upload is done, the process keeps its size.
     /// </summary>
-    private static void CollectWhileCovered()
+    private void CollectWhileCovered()
     {
+        _releasedSinceCollection = 0;
         // Aggressive: the heap also hands back the memory it no longer needs, which a forced collection keeps committed.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
