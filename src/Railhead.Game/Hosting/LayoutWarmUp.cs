@@ -24,8 +24,17 @@ public static class LayoutWarmUp
     {
         // Its world is not the game's, so it runs outside the current game: nothing in it can reach the game's state.
         using var _ = ExecutionContext.SuppressFlow();
-        return Task.Run(() => WarmUp(log));
+        return Task.Run(async () =>
+        {
+            WarmUp(log);
+            await Task.Delay(LevelDelay);
+            WarmUpLevel(log);
+        });
     }
+
+    /// <summary>The level's part waits until the first screen is up, so it does not take the cores from its first frame
+    /// (the splash stays for seconds, so it is done long before a level can start).</summary>
+    private static readonly TimeSpan LevelDelay = TimeSpan.FromSeconds(1.5);
 
     private static void WarmUp(ILog log)
     {
@@ -34,13 +43,6 @@ public static class LayoutWarmUp
             var world = new World(new WorldOptions());
             var track = TrackLayoutBuilder.Build(world, TestTrackPlan.Create());
             TestTrackScenery.Build(world, track);
-            var level = CareerLevels.All[0];
-            var root = world.Create(level.LayoutName);
-            level.Layout!(root);
-            LevelDressing.Plan(root, level);
-            var line = EnvironmentLine.FromPlan(TrackPlan.Start("Warm-up", System.Numerics.Vector3.Zero, 0)
-                .Straight(500).Curve(300, 60, Turn.Left).Straight(300).BufferStop().Build());
-            ThemeEnvironments.Finish(world, ThemeEnvironments.Lay(line, level.Themes, seed: 1));
             StaticBatcher.Build(world.Render.Renderers);
             // The trains' models, made from shapes like the track (their objects are not: they carry game state).
             var parts = new TrainParts(world);
@@ -57,6 +59,26 @@ public static class LayoutWarmUp
         catch (Exception ex)
         {
             log.Warning($"Warming up the layout code failed ({ex.GetType().Name}: {ex.Message}); the first drive may load more slowly.");
+        }
+    }
+
+    private static void WarmUpLevel(ILog log)
+    {
+        try
+        {
+            var world = new World(new WorldOptions());
+            var level = CareerLevels.All[0];
+            var root = world.Create(level.LayoutName);
+            level.Layout!(root);
+            LevelDressing.Plan(root, level);
+            var line = EnvironmentLine.FromPlan(TrackPlan.Start("Warm-up", System.Numerics.Vector3.Zero, 0)
+                .Straight(500).Curve(300, 60, Turn.Left).Straight(300).BufferStop().Build());
+            ThemeEnvironments.Finish(world, ThemeEnvironments.Lay(line, level.Themes, seed: 1));
+            StaticBatcher.Build(world.Render.Renderers);
+        }
+        catch (Exception ex)
+        {
+            log.Warning($"Warming up the level code failed ({ex.GetType().Name}: {ex.Message}); the first level may load more slowly.");
         }
     }
 }
