@@ -233,6 +233,9 @@ public sealed class SceneRenderer : IDisposable
     private void PrepareUnderCover(RenderWorld render)
     {
         var merging = _statics.PrepareIfChanged(render, CollectWhileCovered);
+        // Most scenery is laid merged already, so what is left to merge is quick: wait for it here and upload in this
+        // frame, not the next.
+        if (merging) merging = !_statics.AwaitMerge(render, (int)CoveredPreloadMillisecondsPerFrame);
         if (!merging)
         {
             _statics.Refresh(render);

@@ -46,6 +46,15 @@ public sealed class StaticBatchCache
         return true;
     }
 
+    /// <summary>Waits up to <paramref name="milliseconds"/> for a merge of the scenery as it stands; true once it is done
+    /// (or nothing needs merging), so the next <see cref="Refresh"/> takes it without waiting.</summary>
+    public bool AwaitMerge(RenderWorld render, int milliseconds)
+    {
+        var count = BatchableCount(render);
+        if (count == _count && render.StaticVersion == _version) return true;
+        return _pending is { } pending && pending.Version == render.StaticVersion && pending.Count == count && pending.Merge.Wait(milliseconds);
+    }
+
     public void Refresh(RenderWorld render)
     {
         var count = BatchableCount(render);
