@@ -109,6 +109,23 @@ public class StaticBatchCacheTests
         Assert.False(cache.AwaitMerge(_world.Render, 50));
     }
 
+    [Fact]
+    public void A_scenery_said_to_be_complete_is_merged_in_the_frame_it_changed()
+    {
+        var cache = new StaticBatchCache();
+        var merges = 0;
+        Prop(Vector3.Zero);
+        Prop(new Vector3(2, 0, 0));
+        _world.Render.SceneryComplete = true;
+
+        Assert.True(cache.PrepareIfChanged(_world.Render, () => merges++));
+
+        Assert.Equal(1, merges);
+        Assert.True(cache.AwaitMerge(_world.Render, 30_000));
+        cache.Refresh(_world.Render);
+        Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
+    }
+
     private void Prop(Vector3 position)
     {
         var go = _world.Create("Prop");
