@@ -232,7 +232,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void PrepareUnderCover(RenderWorld render)
     {
-        var merging = _statics.PrepareIfChanged(render, CollectWhileCovered);
+        var merging = _statics.PrepareIfChanged(render, StartingMerge);
         // Most scenery is laid merged already, so what is left to merge is quick: wait for it here and upload in this
         // frame, not the next.
         if (merging) merging = !_statics.AwaitMerge(render, (int)CoveredPreloadMillisecondsPerFrame);
@@ -245,7 +245,20 @@ public sealed class SceneRenderer : IDisposable
         render.SceneryPending = merging || _preloadNext < _statics.Batches.Count;
         KeepMeshes(render);
         _meshes.EndFrame();
-        if (wasPending && !render.SceneryPending) CollectWhileCovered();
+        // A merge may start and its uploads end in one frame: the collection after them is owed either way.
+        if ((wasPending || _collectWhenUploaded) && !render.SceneryPending)
+        {
+            _collectWhenUploaded = false;
+            CollectWhileCovered();
+        }
+    }
+
+    private bool _collectWhenUploaded;
+
+    private void StartingMerge()
+    {
+        CollectWhileCovered();
+        _collectWhenUploaded = true;
     }
 
     /// <summary>
