@@ -64,6 +64,7 @@ public static class LevelWindowBench
                         var line = RunChild(assembly, level, width, height, quality, warm, seconds);
                         if (line is null) { failed++; Console.WriteLine($"{name,-6} {level,-10} {size,-11} failed"); continue; }
                         Console.WriteLine($"{name,-6} {level,-10} {size,-11} {Row(line.RootElement)}   (load {LoadAverage()})");
+                        if (line.RootElement.TryGetProperty("memoryAtEnd", out var memory)) Console.WriteLine($"       memory at the end of the drive: {memory.GetString()}");
                         medians.Add(line.RootElement.GetProperty("workMedianMs").GetDouble());
                     }
                     if (medians.Count == 2) ratios.Add(medians[0] / medians[1]);
@@ -158,6 +159,7 @@ public static class LevelWindowBench
             managedMegabytes = f.ManagedMegabytes,
             liveManagedMegabytes = f.LiveManagedMegabytes,
             residentAfterCollectionMegabytes = f.ResidentAfterCollectionMegabytes,
+            memoryAtEnd = f.MemoryAtEnd.ToString(),
         }));
         return 0;
     }

@@ -133,6 +133,7 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                     Figures.StepMicroseconds = _steps == 0 ? 0 : _stepSeconds * 1e6 / _steps;
                     Figures.ManagedMegabytes = GC.GetTotalMemory(false) / (1024.0 * 1024);
                     Figures.ResidentMegabytes = Environment.WorkingSet / (1024.0 * 1024);
+                    Figures.MemoryAtEnd = MemoryParts.Now();
                     Next(Phase.EmptyAfter);
                 }
                 break;
@@ -182,6 +183,8 @@ public sealed class LevelWindowFigures(int capacity)
     /// <summary>At the end of the measured drive: the managed objects alive (with garbage not yet collected), and the whole process.</summary>
     public double ManagedMegabytes { get; set; }
     public double ResidentMegabytes { get; set; }
+    /// <summary>Where the resident memory is at the end of the measured drive.</summary>
+    public MemoryParts MemoryAtEnd { get; set; }
     /// <summary>Before the window closes, after a full collection: the managed objects still alive, and the whole process.</summary>
     public double LiveManagedMegabytes { get; set; }
     public double ResidentAfterCollectionMegabytes { get; set; }

@@ -42,7 +42,7 @@ public static class WindowRunner
         var ui = new UiRenderer(fonts);
         var overlays = new ServiceOverlayRenderer(fonts);
         var platform = SimulatedPlatform.Of(world);
-        var sceneRenderer = new SceneRenderer(statics);
+        var sceneRenderer = new SceneRenderer(statics) { ReleasesDrawOnlyMeshes = true };
         using var input = new RaylibInput();
         var limit = options.Seconds ?? double.PositiveInfinity;
         var clock = Stopwatch.StartNew();

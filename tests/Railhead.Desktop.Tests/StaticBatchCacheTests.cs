@@ -88,6 +88,44 @@ public class StaticBatchCacheTests
         Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
     }
 
+    [Fact]
+    public void A_wait_for_the_merge_is_done_only_for_the_scenery_as_it_stands()
+    {
+        var cache = new StaticBatchCache();
+        Prop(Vector3.Zero);
+        Assert.True(cache.PrepareIfChanged(_world.Render));
+        Assert.False(cache.AwaitMerge(_world.Render, 50)); // changing: no merge has started to wait for
+
+        Assert.True(cache.PrepareIfChanged(_world.Render)); // a frame without a change: the merge starts
+        Assert.True(cache.AwaitMerge(_world.Render, 30_000));
+        Assert.False(cache.PrepareIfChanged(_world.Render));
+        var generation = cache.Generation;
+        cache.Refresh(_world.Render);
+        Assert.Equal(generation + 1, cache.Generation);
+        Assert.Equal(1, Assert.Single(cache.Batches).SourceCount);
+        Assert.True(cache.AwaitMerge(_world.Render, 0)); // nothing left to merge
+
+        Prop(new Vector3(2, 0, 0)); // a piece after that merge: it is not what a wait would find
+        Assert.False(cache.AwaitMerge(_world.Render, 50));
+    }
+
+    [Fact]
+    public void A_scenery_said_to_be_complete_is_merged_in_the_frame_it_changed()
+    {
+        var cache = new StaticBatchCache();
+        var merges = 0;
+        Prop(Vector3.Zero);
+        Prop(new Vector3(2, 0, 0));
+        _world.Render.SceneryComplete = true;
+
+        Assert.True(cache.PrepareIfChanged(_world.Render, () => merges++));
+
+        Assert.Equal(1, merges);
+        Assert.True(cache.AwaitMerge(_world.Render, 30_000));
+        cache.Refresh(_world.Render);
+        Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
+    }
+
     private void Prop(Vector3 position)
     {
         var go = _world.Create("Prop");

@@ -38,9 +38,11 @@ public class SceneTests
     {
         var t = WithScenes(new List<string>());
         t.World.Render.ViewCovered = true;
+        t.World.Render.SceneryComplete = true;
         t.World.Scenes.LoadScene("Gameplay");
         t.Frames(1);
         Assert.False(t.World.Render.ViewCovered);
+        Assert.False(t.World.Render.SceneryComplete);
     }
 
     [Fact]

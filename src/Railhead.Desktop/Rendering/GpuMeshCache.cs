@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Railhead.Engine.Rendering;
 using EngineMesh = Railhead.Engine.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
 
@@ -23,6 +24,10 @@ public sealed class GpuMeshCache : IDisposable
     private int _frame;
 
     public int Count => _entries.Count;
+
+    /// <summary>Lets a mesh that only its renderer draws (<see cref="EngineMesh.DrawOnly"/>) drop its arrays once uploaded:
+    /// for the one renderer of a window. Off where several renderers draw the same world (benchmarks that compare them).</summary>
+    public bool ReleasesDrawOnlyMeshes { get; set; }
 
     /// <summary>Starts a frame: what is not touched from here to <see cref="EndFrame"/> is unloaded.</summary>
     public void BeginFrame() => _frame++;
@@ -49,7 +54,7 @@ public sealed class GpuMeshCache : IDisposable
             entry.Gpu = Upload(mesh);
             entry.Version = mesh.Version;
             entry.Uploaded = true;
-            if (releaseSource) mesh.ReleaseData();
+            if (releaseSource || (ReleasesDrawOnlyMeshes && mesh.DrawOnly)) mesh.ReleaseData();
         }
         return entry.Gpu;
     }
@@ -71,58 +76,83 @@ public sealed class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    /// <summary>Copies a mesh into raylib's buffers; meshes too big for 16-bit indices go up unindexed. raylib's own
-    /// copy of the vertices is freed once they are on the GPU.</summary>
-    public static RMesh Upload(EngineMesh mesh)
+    /// <summary>
+    /// Puts a mesh on the GPU in a vertex array of its own, packed tighter than raylib's own upload: positions as floats,
+    /// normals in 10 bits a component (4 bytes, not 12), colours in bytes, 16-bit indices. Meshes too big for 16-bit
+    /// indices go up unindexed. Nothing of the vertices stays on the CPU: raylib's draw only asks whether a mesh has
+    /// indices to choose an indexed draw, so it is handed a token array of one index, which unloading frees.
+    /// </summary>
+    public unsafe RMesh Upload(EngineMesh mesh)
     {
         if (mesh.DataReleased) throw new InvalidOperationException($"{mesh.Name} let its data go after its first upload and cannot be uploaded again.");
         var indexed = mesh.FitsShortIndices;
         var indices = mesh.Indices;
         var vertexCount = indexed ? mesh.VertexCount : indices.Length;
         var gpu = new RMesh(vertexCount, mesh.TriangleCount);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocColors();
+        gpu.VboId = (uint*)Raylib.MemAlloc((uint)(VertexBufferSlots * sizeof(uint)));
+        gpu.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(gpu.VaoId);
+
+        var positions = Scratch<Vector3>(ref _positions, vertexCount);
+        var normals = Scratch<uint>(ref _normals, vertexCount);
+        var colors = Scratch<VertexColor>(ref _colors, vertexCount);
         var sourceUvs = mesh.TexCoords;
-        // A mesh without texture coordinates is drawn untextured: none are made up for it.
-        if (sourceUvs is not null) gpu.AllocTexCoords();
-        if (indexed) gpu.AllocIndices();
-        var positions = gpu.VerticesAs<Vector3>();
-        var normals = gpu.NormalsAs<Vector3>();
-        var colors = gpu.ColorsAs<Color>();
-        var uvs = sourceUvs is null ? default : gpu.TexCoordsAs<Vector2>();
+        var uvs = sourceUvs is null ? [] : Scratch<Vector2>(ref _uvs, vertexCount);
         for (var i = 0; i < vertexCount; i++)
         {
             var source = indexed ? i : indices[i];
             positions[i] = mesh.Positions[source];
-            normals[i] = mesh.Normals[source];
-            var c = mesh.Colors[source];
-            colors[i] = new Color(c.R, c.G, c.B, c.A);
+            normals[i] = PackNormal(mesh.Normals[source]);
+            colors[i] = mesh.Colors[source];
             if (sourceUvs is not null) uvs[i] = sourceUvs[source];
         }
+        fixed (Vector3* p = positions) gpu.VboId[0] = Buffer(p, vertexCount * sizeof(Vector3), PositionLocation, 3, Rlgl.FLOAT, normalized: false);
+        fixed (uint* n = normals) gpu.VboId[2] = Buffer(n, vertexCount * sizeof(uint), NormalLocation, 4, Int2101010Rev, normalized: true);
+        fixed (VertexColor* c = colors) gpu.VboId[3] = Buffer(c, vertexCount * sizeof(VertexColor), ColorLocation, 4, Rlgl.UNSIGNED_BYTE, normalized: true);
+        if (sourceUvs is not null)
+            fixed (Vector2* t = uvs) gpu.VboId[1] = Buffer(t, vertexCount * sizeof(Vector2), TexCoordLocation, 2, Rlgl.FLOAT, normalized: false);
         if (indexed)
         {
-            var target = gpu.IndicesAs<ushort>();
-            for (var i = 0; i < indices.Length; i++) target[i] = (ushort)indices[i];
+            var shortIndices = Scratch<ushort>(ref _indices, indices.Length);
+            for (var i = 0; i < indices.Length; i++) shortIndices[i] = (ushort)indices[i];
+            fixed (ushort* x = shortIndices) gpu.VboId[6] = Rlgl.LoadVertexBufferElement(x, indices.Length * sizeof(ushort), false);
+            gpu.Indices = (ushort*)Raylib.MemAlloc(sizeof(ushort));
         }
-        Raylib.UploadMesh(ref gpu, false);
-        FreeCpuVertices(ref gpu);
+        Rlgl.DisableVertexArray();
         return gpu;
     }
 
-    /// <summary>
-    /// Drawing reads only the buffers, so the vertex arrays raylib keeps beside them are freed (UnloadMesh frees
-    /// what is left). The indices stay: drawing asks whether a mesh has them to choose an indexed draw.
-    /// </summary>
-    private static unsafe void FreeCpuVertices(ref RMesh gpu)
+    // raylib's attribute locations, which its shader loader binds the standard names to, and its buffer slots (at least
+    // as many as its unload walks).
+    private const uint PositionLocation = 0, TexCoordLocation = 1, NormalLocation = 2, ColorLocation = 3;
+    private const int VertexBufferSlots = 16;
+    private const int Int2101010Rev = 0x8D9F;
+
+    private Vector3[] _positions = [];
+    private uint[] _normals = [];
+    private VertexColor[] _colors = [];
+    private Vector2[] _uvs = [];
+    private ushort[] _indices = [];
+
+    private static unsafe uint Buffer(void* data, int bytes, uint location, int components, int type, bool normalized)
     {
-        Raylib.MemFree(gpu.Vertices);
-        Raylib.MemFree(gpu.Normals);
-        Raylib.MemFree(gpu.Colors);
-        Raylib.MemFree(gpu.TexCoords);
-        gpu.Vertices = null;
-        gpu.Normals = null;
-        gpu.Colors = null;
-        gpu.TexCoords = null;
+        var id = Rlgl.LoadVertexBuffer(data, bytes, false);
+        Rlgl.SetVertexAttribute(location, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return id;
+    }
+
+    /// <summary>A unit normal as three signed 10-bit components (x lowest), read back in the shader as floats.</summary>
+    public static uint PackNormal(Vector3 n)
+    {
+        static uint Component(float v) => (uint)(int)MathF.Round(Math.Clamp(v, -1f, 1f) * 511f) & 0x3FF;
+        return Component(n.X) | Component(n.Y) << 10 | Component(n.Z) << 20;
+    }
+
+    /// <summary>A reused array of at least <paramref name="count"/> items, as a span of exactly that many.</summary>
+    private static Span<T> Scratch<T>(ref T[] array, int count)
+    {
+        if (array.Length < count) array = new T[Math.Max(count, array.Length * 2)];
+        return array.AsSpan(0, count);
     }
 }

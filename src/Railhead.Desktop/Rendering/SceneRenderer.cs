@@ -45,6 +45,13 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuMeshCache Meshes => _meshes;
 
+    /// <summary>Scenery that only this renderer draws lets its arrays go once on the GPU (<see cref="GpuMeshCache.ReleasesDrawOnlyMeshes"/>).</summary>
+    public bool ReleasesDrawOnlyMeshes
+    {
+        get => _meshes.ReleasesDrawOnlyMeshes;
+        init => _meshes.ReleasesDrawOnlyMeshes = value;
+    }
+
     /// <summary>Draws the sky first, under everything, as it was drawn before: for benchmarks that compare the two orders.</summary>
     public bool SkyFirst { get; init; }
 
@@ -163,8 +170,7 @@ public sealed class SceneRenderer : IDisposable
         Array.Sort(_orderDistance, _order, 0, count);
         for (var i = 0; i < count; i++)
         {
-            var batch = batches[_order[i]];
-            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity, releaseSource: true);
+            DrawBatch(world, batches[_order[i]]);
         }
     }
 
@@ -176,15 +182,19 @@ public sealed class SceneRenderer : IDisposable
             var batch = batches[i];
             if (batch.Material.Transparent != transparent) { _meshes.Touch(batch.Mesh); continue; }
             if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) { _meshes.Touch(batch.Mesh); continue; }
-            DrawSingle(world, batch.Mesh, batch.Material, Matrix4x4.Identity, releaseSource: true);
+            DrawBatch(world, batch);
         }
     }
+
+    // A merged mesh is the cache's own and goes once uploaded; a renderer's own mesh as the mesh cache decides.
+    private void DrawBatch(World world, StaticBatch batch) =>
+        DrawSingle(world, batch.Mesh, batch.Material, RaylibConvert.ToRaylib(batch.Placement), releaseSource: !batch.Mesh.DrawOnly);
 
     /// <summary>
     /// Uploads merged scenery not yet on the GPU, a little each frame from the scene's first, so driving into
     /// new ground never waits on an upload (nor allocates for one).
     /// </summary>
-    private void PreloadStatics(long milliseconds = PreloadMillisecondsPerFrame)
+    private void PreloadStatics(long milliseconds = PreloadMillisecondsPerFrame, bool covered = false)
     {
         if (_preloadGeneration != _statics.Generation)
         {
@@ -195,11 +205,26 @@ public sealed class SceneRenderer : IDisposable
         if (_preloadNext >= batches.Count) return;
         var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * milliseconds / 1000;
         while (_preloadNext < batches.Count && System.Diagnostics.Stopwatch.GetTimestamp() < until)
-            _meshes.Get(batches[_preloadNext++].Mesh, releaseSource: true);
+        {
+            var mesh = batches[_preloadNext++].Mesh;
+            var held = mesh.DataReleased ? 0 : HeldBytes(mesh);
+            _meshes.Get(mesh, releaseSource: !mesh.DrawOnly);
+            if (mesh.DataReleased) _releasedSinceCollection += held;
+        }
+        // The arrays let go stay committed until collected, beside the GPU copies made from them: under cover, a large
+        // scenery (free mode's) is collected on the way as well as at the end, so the two are never all held at once.
+        if (covered && _releasedSinceCollection > CollectAfterReleasedBytes) CollectWhileCovered();
     }
 
+    private long _releasedSinceCollection;
+    private const long CollectAfterReleasedBytes = 32L << 20;
+
+    private static long HeldBytes(Railhead.Engine.Rendering.Mesh mesh) =>
+        mesh.VertexCount * (2L * 12 + 4 + (mesh.TexCoords is null ? 0 : 8)) + mesh.Indices.Length * 4L;
+
     private const long PreloadMillisecondsPerFrame = 2;
-    private const long CoveredPreloadMillisecondsPerFrame = 8;
+    // Under cover the loading screen's bar is all that moves: a longer frame costs nothing and the picture comes sooner.
+    private const long CoveredPreloadMillisecondsPerFrame = 24;
 
     /// <summary>
     /// Nothing of the view shows: new static scenery is merged in the background and uploaded a good deal each frame,
@@ -207,17 +232,33 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void PrepareUnderCover(RenderWorld render)
     {
-        var merging = _statics.PrepareIfChanged(render, CollectWhileCovered);
+        var merging = _statics.PrepareIfChanged(render, StartingMerge);
+        // Most scenery is laid merged already, so what is left to merge is quick: wait for it here and upload in this
+        // frame, not the next.
+        if (merging) merging = !_statics.AwaitMerge(render, (int)CoveredPreloadMillisecondsPerFrame);
         if (!merging)
         {
             _statics.Refresh(render);
-            PreloadStatics(CoveredPreloadMillisecondsPerFrame);
+            PreloadStatics(CoveredPreloadMillisecondsPerFrame, covered: true);
         }
         var wasPending = render.SceneryPending;
         render.SceneryPending = merging || _preloadNext < _statics.Batches.Count;
         KeepMeshes(render);
         _meshes.EndFrame();
-        if (wasPending && !render.SceneryPending) CollectWhileCovered();
+        // A merge may start and its uploads end in one frame: the collection after them is owed either way.
+        if ((wasPending || _collectWhenUploaded) && !render.SceneryPending)
+        {
+            _collectWhenUploaded = false;
+            CollectWhileCovered();
+        }
+    }
+
+    private bool _collectWhenUploaded;
+
+    private void StartingMerge()
+    {
+        CollectWhileCovered();
+        _collectWhenUploaded = true;
     }
 
     /// <summary>
@@ -225,10 +266,11 @@ public sealed class SceneRenderer : IDisposable
     /// uploaded), and a drive allocates too little ever to collect it: collected here, while nothing shows, before the
     /// merge (so its copies fit where the laying's were) and once the last upload is done, the process keeps its size.
     /// </summary>
-    private static void CollectWhileCovered()
+    private void CollectWhileCovered()
     {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _releasedSinceCollection = 0;
+        // Aggressive: the heap also hands back the memory it no longer needs, which a forced collection keeps committed.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Gather(RenderWorld render, in Frustum frustum, Vector3 eye)

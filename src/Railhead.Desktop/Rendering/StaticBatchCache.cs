@@ -27,7 +27,8 @@ public sealed class StaticBatchCache
     /// <summary>Starts a background merge when the static scenery differs from what is merged and from any merge under
     /// way; true while a merge is still running or about to start, so the next <see cref="Refresh"/> would wait on it.
     /// A scene made a piece a frame changes its scenery every frame: a merge starts once a frame has gone by without a
-    /// change and no other is running, so the whole scenery is not merged again for every piece.
+    /// change and no other is running, so the whole scenery is not merged again for every piece; a scenery its builder
+    /// says is complete (<see cref="RenderWorld.SceneryComplete"/>) is merged at once.
     /// <paramref name="beforeMerge"/> runs just before a merge starts.</summary>
     public bool PrepareIfChanged(RenderWorld render, Action? beforeMerge = null)
     {
@@ -40,10 +41,19 @@ public sealed class StaticBatchCache
         // Nothing shows while covered, and every batch is made anew: the old scenery's meshes go now, not after
         // the new ones are up beside them.
         if (_batches.Count > 0) _batches = new List<StaticBatch>();
-        if (changing || _pending is { Merge.IsCompleted: false }) return true;
+        if ((changing && !render.SceneryComplete) || _pending is { Merge.IsCompleted: false }) return true;
         beforeMerge?.Invoke();
         _pending = (render.StaticVersion, count, StaticBatcher.Start(render.Renderers));
         return true;
+    }
+
+    /// <summary>Waits up to <paramref name="milliseconds"/> for a merge of the scenery as it stands; true once it is done
+    /// (or nothing needs merging), so the next <see cref="Refresh"/> takes it without waiting.</summary>
+    public bool AwaitMerge(RenderWorld render, int milliseconds)
+    {
+        var count = BatchableCount(render);
+        if (count == _count && render.StaticVersion == _version) return true;
+        return _pending is { } pending && pending.Version == render.StaticVersion && pending.Count == count && pending.Merge.Wait(milliseconds);
     }
 
     public void Refresh(RenderWorld render)

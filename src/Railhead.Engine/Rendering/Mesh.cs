@@ -27,6 +27,13 @@ public sealed class Mesh
     public int VertexCount { get; private set; }
     public int TriangleCount { get; private set; }
 
+    /// <summary>
+    /// Nothing but drawing reads this mesh once it is made, and only its own renderer draws it (a laid square of
+    /// scenery, already in world space): the renderer takes it as a merged piece as it is, and a window may let its
+    /// arrays go once it is on the GPU (<see cref="ReleaseData"/>).
+    /// </summary>
+    public bool DrawOnly { get; set; }
+
     /// <summary>The arrays were let go (<see cref="ReleaseData"/>): counts and bounds remain, the geometry does not.</summary>
     public bool DataReleased { get; private set; }
 

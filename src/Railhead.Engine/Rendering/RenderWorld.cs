@@ -29,6 +29,10 @@ public sealed class RenderWorld
     /// whatever covers it can stay until the first picture of it is quick. Never set where nothing draws.</summary>
     public bool SceneryPending { get; set; }
 
+    /// <summary>Set under a covered view by what builds the scene once its static scenery is all made (a level's set-up
+    /// has run): the renderer merges it at once instead of waiting a frame to see it settle. Cleared with the cover.</summary>
+    public bool SceneryComplete { get; set; }
+
     /// <summary>The camera the picture comes from: active and enabled, highest depth; the earliest woken wins a tie.</summary>
     public Camera? ActiveCamera
     {

@@ -5,9 +5,12 @@ namespace Railhead.Engine.Rendering;
 /// <summary>Static renderers of one material in one area, merged into one world-space mesh.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Material material, Mesh mesh, int sourceCount, float minViewDistance, float maxViewDistance, Bounds? viewBounds = null)
+    internal StaticBatch(Material material, Mesh mesh, int sourceCount, float minViewDistance, float maxViewDistance, Bounds? viewBounds = null,
+        Matrix4x4? placement = null, Bounds? bounds = null)
     {
-        ViewBounds = viewBounds ?? mesh.Bounds;
+        Bounds = bounds ?? mesh.Bounds;
+        ViewBounds = viewBounds ?? Bounds;
+        Placement = placement ?? Matrix4x4.Identity;
         Material = material;
         Mesh = mesh;
         SourceCount = sourceCount;
@@ -29,15 +32,25 @@ public sealed class StaticBatch
     public bool InViewRange(System.Numerics.Vector3 eye) => ViewBounds.InViewRange(eye, MinViewDistance, MaxViewDistance);
 
     public Material Material { get; }
+
+    /// <summary>A merged mesh in world space, or a renderer's own mesh taken as it is (<see cref="Mesh.DrawOnly"/>).</summary>
     public Mesh Mesh { get; }
-    public Bounds Bounds => Mesh.Bounds;
+
+    /// <summary>Where <see cref="Mesh"/> is drawn: identity for a merged mesh, the renderer's placement for its own.</summary>
+    public Matrix4x4 Placement { get; }
+
+    /// <summary>World bounds.</summary>
+    public Bounds Bounds { get; }
+
     public int SourceCount { get; }
 }
 
 /// <summary>
 /// Merges static scenery so a level costs a handful of draws: renderers are grouped by material and by a
 /// square cell of the ground (so a merged mesh can still be culled) and by view range, and each group is cut into meshes of
-/// at most <see cref="Mesh.MaxShortIndexVertices"/> vertices.
+/// at most <see cref="Mesh.MaxShortIndexVertices"/> vertices. A renderer whose mesh is a merged square already
+/// (<see cref="Mesh.DrawOnly"/>) is a batch of its own, its mesh not copied: the scenery is held once, and a scenery
+/// group switched on or off changes which batches there are, not what must be merged.
 /// </summary>
 public static class StaticBatcher
 {
@@ -65,6 +78,7 @@ public static class StaticBatcher
     {
         var groups = new Dictionary<(Material, int, int, float, float), List<MeshRenderer>>();
         var order = new List<(Material, int, int, float, float)>();
+        var own = new List<((Material, int, int, float, float) Key, MeshRenderer Renderer)>();
         foreach (var r in renderers)
         {
             if (!IsBatchable(r)) continue;
@@ -74,6 +88,11 @@ public static class StaticBatcher
             var cell = ranged ? MathF.Min(cellSizeMetres, RangedCellSizeMetres) : cellSizeMetres;
             var key = (r.Material!, (int)MathF.Floor(center.X / cell), (int)MathF.Floor(center.Z / cell),
                 r.MinViewDistance, r.MaxViewDistance);
+            if (r.Mesh!.DrawOnly)
+            {
+                own.Add((key, r));
+                continue;
+            }
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = new List<MeshRenderer>();
@@ -82,7 +101,14 @@ public static class StaticBatcher
             list.Add(r);
         }
 
-        var viewBounds = ViewBoundsByCell(groups, order);
+        var viewBounds = ViewBoundsByCell(groups, order, own);
+        var taken = new StaticBatch[own.Count];
+        for (var i = 0; i < own.Count; i++)
+        {
+            var (key, r) = own[i];
+            Bounds? shared = viewBounds.TryGetValue(ViewKey(key), out var b) ? b : null;
+            taken[i] = new StaticBatch(key.Item1, r.Mesh!, 1, key.Item4, key.Item5, shared, r.Transform.LocalToWorldMatrix, r.WorldBounds);
+        }
         // Placements are read here, on the caller's thread; the groups are then merged on every core.
         var sources = new (Mesh Mesh, Matrix4x4 Placement)[order.Count][];
         for (var g = 0; g < order.Count; g++)
@@ -91,19 +117,20 @@ public static class StaticBatcher
             var list = sources[g] = new (Mesh, Matrix4x4)[members.Count];
             for (var i = 0; i < members.Count; i++) list[i] = (members[i].Mesh!, members[i].Transform.LocalToWorldMatrix);
         }
-        return new Collected(order.ToArray(), sources, viewBounds, maxVerticesPerBatch);
+        return new Collected(order.ToArray(), sources, viewBounds, maxVerticesPerBatch, taken);
     }
 
-    /// <summary>What a merge needs, read from the renderers: groups in order, each member's mesh and placement.</summary>
+    /// <summary>What a merge needs, read from the renderers: groups in order, each member's mesh and placement; and the
+    /// batches taken as they are.</summary>
     private sealed record Collected((Material, int, int, float, float)[] Order, (Mesh Mesh, Matrix4x4 Placement)[][] Sources,
-        Dictionary<(int, int, float), Bounds> ViewBounds, int MaxVerticesPerBatch)
+        Dictionary<(int, int, float), Bounds> ViewBounds, int MaxVerticesPerBatch, StaticBatch[] Taken)
     {
         public List<StaticBatch> Merge() => StaticBatcher.Merge(this);
     }
 
     private static List<StaticBatch> Merge(Collected collected)
     {
-        var (order, sources, viewBounds, maxVerticesPerBatch) = collected;
+        var (order, sources, viewBounds, maxVerticesPerBatch, taken) = collected;
         var merged = new List<StaticBatch>[order.Length];
         Parallel.For(0, order.Length, g =>
         {
@@ -126,8 +153,9 @@ public static class StaticBatcher
             }
             if (members.Length > start) result.Add(Finish(members.AsSpan(start), key, shared));
         });
-        var batches = new List<StaticBatch>();
+        var batches = new List<StaticBatch>(taken.Length + order.Length);
         foreach (var list in merged) batches.AddRange(list);
+        batches.AddRange(taken);
         return batches;
     }
 
@@ -137,17 +165,22 @@ public static class StaticBatcher
     private static (int, int, float) ViewKey((Material, int X, int Z, float Min, float Max) key) => (key.X, key.Z, key.Min > 0 ? key.Min : key.Max);
 
     private static Dictionary<(int, int, float), Bounds> ViewBoundsByCell(
-        Dictionary<(Material, int, int, float, float), List<MeshRenderer>> groups, List<(Material, int, int, float, float)> order)
+        Dictionary<(Material, int, int, float, float), List<MeshRenderer>> groups, List<(Material, int, int, float, float)> order,
+        List<((Material, int, int, float, float) Key, MeshRenderer Renderer)> own)
     {
         var result = new Dictionary<(int, int, float), Bounds>();
+        void Add((Material, int, int, float, float) key, MeshRenderer r)
+        {
+            var viewKey = ViewKey(key);
+            result[viewKey] = (result.TryGetValue(viewKey, out var b) ? b : Bounds.Empty).Encapsulate(r.WorldBounds);
+        }
         foreach (var key in order)
         {
             if (!HasViewRange(key)) continue;
-            var viewKey = ViewKey(key);
-            var bounds = result.TryGetValue(viewKey, out var b) ? b : Bounds.Empty;
-            foreach (var r in groups[key]) bounds = bounds.Encapsulate(r.WorldBounds);
-            result[viewKey] = bounds;
+            foreach (var r in groups[key]) Add(key, r);
         }
+        foreach (var (key, r) in own)
+            if (HasViewRange(key)) Add(key, r);
         return result;
     }
 

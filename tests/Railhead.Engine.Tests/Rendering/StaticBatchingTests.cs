@@ -102,6 +102,56 @@ public class StaticBatchingTests
             Assert.Single(ranged, b => b.Material == _stone && b.InViewRange(new Vector3(1, 0, 1 - z)));
     }
 
+    [Fact]
+    public void A_square_merged_already_is_its_own_batch_uncopied_at_its_place_and_switching_it_changes_only_which_batches_there_are()
+    {
+        var group = _world.Create("Group");
+        group.Transform.LocalPosition = new Vector3(3, 0, 0);
+        var square = Meshes.Box(new Vector3(4, 1, 4), Color.White);
+        square.DrawOnly = true;
+        var laid = Prop(_stone, new Vector3(1, 0, 1));
+        laid.Mesh = square;
+        laid.Transform.SetParent(group.Transform, worldPositionStays: false);
+        Prop(_stone, new Vector3(2, 0, 1));
+        Prop(_stone, new Vector3(5, 0, 1));
+
+        var batches = StaticBatcher.Build(_world.Render.Renderers);
+
+        var own = Assert.Single(batches, b => b.Mesh == square);
+        Assert.Equal(1, own.SourceCount);
+        Assert.Equal(laid.Transform.LocalToWorldMatrix, own.Placement);
+        Assert.Equal(laid.WorldBounds, own.Bounds);
+        Assert.Equal(new Vector3(2, -0.5f, -1), own.Bounds.Min);
+        var merged = Assert.Single(batches, b => b.Mesh != square);
+        Assert.Equal(2, merged.SourceCount); // its neighbours of the same material and cell still merge
+        Assert.Equal(Matrix4x4.Identity, merged.Placement);
+        Assert.Equal((1.5f, 5.5f), (merged.Bounds.Min.X, merged.Bounds.Max.X));
+
+        group.SetActive(false);
+        Assert.DoesNotContain(StaticBatcher.Build(_world.Render.Renderers), b => b.Mesh == square);
+        group.SetActive(true);
+        Assert.Same(square, Assert.Single(StaticBatcher.Build(_world.Render.Renderers), b => b.SourceCount == 1).Mesh);
+    }
+
+    [Fact]
+    public void A_square_taken_as_it_is_shares_its_cell_view_bounds_with_the_merged_pieces_it_swaps_with()
+    {
+        var square = Meshes.Box(new Vector3(4, 1, 4), Color.White);
+        square.DrawOnly = true;
+        var near = Prop(_stone, new Vector3(1, 0, 1));
+        near.Mesh = square;
+        near.MaxViewDistance = 50;
+        var far = Prop(_wood, new Vector3(6, 0, 1));
+        far.MinViewDistance = 50;
+
+        var batches = StaticBatcher.Build(_world.Render.Renderers);
+
+        Assert.Equal(2, batches.Count);
+        Assert.All(batches, b => Assert.Equal(near.WorldBounds.Encapsulate(far.WorldBounds), b.ViewBounds));
+        foreach (var z in new[] { 0f, 49f, 51f, 200f })
+            Assert.Single(batches, b => b.InViewRange(new Vector3(1, 0, 1 - z)));
+    }
+
     private MeshRenderer Prop(Material material, Vector3 position, bool isStatic = true)
     {
         var go = _world.Create("Prop");

@@ -168,6 +168,8 @@ public class EnvironmentTests(ITestOutputHelper output)
             Assert.True(MathF.Max(size.X, size.Z) < 400, $"{r.Name} spans {size}: too big to cull.");
         }
         var batches = StaticBatcher.Build(world.Render.Renderers);
+        // Each square is laid merged: the renderer draws it as it is instead of holding a second, merged copy.
+        Assert.All(renderers.Where(r => r.GameObject.IsStatic), r => Assert.Contains(batches, b => b.Mesh == r.Mesh));
         var moving = world.Render.Renderers.Where(r => !r.GameObject.IsStatic).ToList();
         var (worst, total) = (0, renderers.Sum(r => r.Mesh!.TriangleCount));
         for (var along = 0f; along < line.Length; along += 100)

@@ -90,8 +90,10 @@ public sealed class BackgroundLoadingTests
         host.RunFrames(2);
         Assert.Equal(1, host.FindComponent<TestTrackTrains>()!.TrainIndex);
         Assert.True(host.World.Render.ViewCovered); // the set-up frame still shows the screen
+        Assert.True(host.World.Render.SceneryComplete); // and says its scenery is all made, to be merged at once
         host.RunFrames(1);
         Assert.False(host.World.Render.ViewCovered); // nothing draws headless, so no scenery is waited for
+        Assert.False(host.World.Render.SceneryComplete);
         Assert.False(host.Find("LoadingScreen")!.ActiveSelf);
     }
 

@@ -166,11 +166,21 @@ public sealed class Dressing
     /// </summary>
     public void MakeMeshes()
     {
-        foreach (var (key, builders) in _chunks)
+        // Each square's meshes are made on their own, on every core; the squares are put in order when finished.
+        var chunks = _chunks.ToArray();
+        var made = new Mesh[chunks.Length][];
+        Parallel.For(0, chunks.Length, c =>
         {
-            if (!_made.TryGetValue(key, out var meshes)) _made[key] = meshes = new List<Mesh>(builders.Count);
+            var builders = chunks[c].Value;
+            var meshes = made[c] = new Mesh[builders.Count(b => b.VertexCount > 0)];
+            var i = 0;
             foreach (var builder in builders)
-                if (builder.VertexCount > 0) meshes.Add(builder.ToMesh());
+                if (builder.VertexCount > 0) meshes[i++] = builder.ToMesh();
+        });
+        for (var c = 0; c < chunks.Length; c++)
+        {
+            if (!_made.TryGetValue(chunks[c].Key, out var meshes)) _made[chunks[c].Key] = meshes = new List<Mesh>(made[c].Length);
+            meshes.AddRange(made[c]);
         }
         _chunks.Clear();
     }
@@ -200,6 +210,8 @@ public sealed class Dressing
                 go.IsStatic = layer != DressLayer.Water;
                 var renderer = go.AddComponent<MeshRenderer>();
                 meshes[i].Name = go.Name;
+                // A square's mesh is merged already and nothing reads it again: it is drawn as it is and may go once uploaded.
+                meshes[i].DrawOnly = true;
                 renderer.Mesh = meshes[i];
                 renderer.Material = materials.For(layer);
                 renderer.MaxViewDistance = layer.ViewMetres();

@@ -63,6 +63,20 @@ public static partial class FreeModeLooks
             return _groups[index];
         }
 
-        public void LayAll() => Group(Groups.Length - 1);
+        /// <summary>Lays every part. Between parts the garbage of the last one's builders (about as big again as its meshes)
+        /// is collected, so the next one's reuse its room and the laying peaks at one part's builders, not all of them.
+        /// Their data are arrays of plain values, so a collection has little to look through.</summary>
+        public void LayAll()
+        {
+            _ = Under;
+            SweepGarbage();
+            for (var i = 0; i < Groups.Length; i++)
+            {
+                Group(i);
+                SweepGarbage();
+            }
+        }
+
+        private static void SweepGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 }

@@ -71,6 +71,7 @@ public sealed class LevelLoadingScreen : Behaviour
             _shown = LayingShare + (1 - LayingShare) / 2;
             _setUpAt = Time.UnscaledTimeAsDouble;
             ready();
+            World.Render.SceneryComplete = true;
             return;
         }
         if (World.Render.SceneryPending && Time.UnscaledTimeAsDouble - _setUpAt < SceneryWaitSeconds) return;
@@ -96,6 +97,7 @@ public sealed class LevelLoadingScreen : Behaviour
         _shown = 1;
         if (_bar is not null) _bar.progress = null;
         World.Render.ViewCovered = false;
+        World.Render.SceneryComplete = false;
         Time.Withdraw(this);
         GameObject.SetActive(false);
     }
