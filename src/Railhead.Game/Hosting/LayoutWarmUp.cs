@@ -2,6 +2,7 @@ using Railhead.Engine;
 using Railhead.Engine.Rendering;
 using Railhead.Game.Content.Environments;
 using Railhead.Game.Content.Levels;
+using Railhead.Game.Content.Levels.Layouts;
 using Railhead.Game.Content.Levels.Places;
 using Railhead.Platform.Railroad;
 using Railhead.Game.Content.Scenes.TestTrack;
@@ -69,7 +70,8 @@ public static class LayoutWarmUp
             var world = new World(new WorldOptions());
             var level = CareerLevels.All[0];
             var root = world.Create(level.LayoutName);
-            level.Layout!(root);
+            if (level.Line is { } described) LineLayout.Lay(root, described);
+            else level.Layout!(root);
             LevelDressing.Plan(root, level);
             var line = EnvironmentLine.FromPlan(TrackPlan.Start("Warm-up", System.Numerics.Vector3.Zero, 0)
                 .Straight(500).Curve(300, 60, Turn.Left).Straight(300).BufferStop().Build());
