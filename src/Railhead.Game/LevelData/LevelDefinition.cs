@@ -77,6 +77,9 @@ public sealed record LevelDefinition
 
     // Intro and start.
 
+    /// <summary>Banks and cuttings the level raises beside its line, on top of its environment's own ground.</summary>
+    public IReadOnlyList<LineBank> Banks { get; init; } = [];
+
     /// <summary>How the intro frames the first sight, where the level has a shot of its own.</summary>
     public IntroShot? IntroShot { get; init; }
 

@@ -51,6 +51,8 @@ public static class CareerLevels
             SetUpSky = DimSky, IntroWeather = IntroWeather.Rain, OwnSky = LevelSky.Rain, Rain = true,
             FrontCameraWeather = CameraWeather.Rain, FreeCameraWeather = CameraWeather.Rain, NoDepartureCall = true,
             IntroShot = new() { Rise = 8, Reach = 30, LookUp = 14 },
+            // The line runs under a rise of the moor on the right towards the halt.
+            Banks = [new(1600, 450, 18, BankSide.Right)],
         },
         Level(10, "Race the other train to the finish.", CityLines.Race, City_23) with
         {
