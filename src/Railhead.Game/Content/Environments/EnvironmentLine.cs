@@ -14,9 +14,9 @@ public readonly record struct LineSpot(float Along, float Length, LineSide Side 
     public bool Covers(float along, float margin = 0) => along >= Along - margin && along <= End + margin;
 }
 
-/// <summary>A bank beside the route: the stretch it runs along at full height, how high it rises, and on which side
-/// (null for both, a cutting).</summary>
-public readonly record struct BankSpot(float Along, float Length, float Height, LineSide? Side = null)
+/// <summary>A bank beside the route: the stretch it runs along at full height, how high it rises, on which side (null
+/// for both, a cutting), and how far from the track its foot is.</summary>
+public readonly record struct BankSpot(float Along, float Length, float Height, LineSide? Side = null, float Foot = EnvironmentDresser.BankFootMetres)
 {
     public float End => Along + Length;
 }
