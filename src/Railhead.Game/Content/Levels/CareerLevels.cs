@@ -52,8 +52,8 @@ public static class CareerLevels
             SetUpSky = DimSky, IntroWeather = IntroWeather.Rain, OwnSky = LevelSky.Rain, Rain = true,
             FrontCameraWeather = CameraWeather.Rain, FreeCameraWeather = CameraWeather.Rain, NoDepartureCall = true,
             IntroShot = new() { Rise = 8, Reach = 30, LookUp = 14 },
-            // Towards the halt the line cuts along the side of a rise of the moor.
-            Banks = [new(1600, 450, 14, BankSide.Right), new(1600, 450, 26, BankSide.Left)],
+            // Towards the halt the line runs under a high rise of the moor on the right.
+            Banks = [new(1600, 450, 40, BankSide.Right) { FootMetres = 40 }],
         },
         Level(10, "Race the other train to the finish.", CityLines.Race, City_23) with
         {

@@ -59,7 +59,7 @@ public static class DurarEdidirLevels
         {
             OwnSky = LevelSky.Dusk, Wind = true, IntroShot = new() { Rise = 45, Reach = 40, FromRight = true, Along = 200, LookUp = -50 },
             // The harbour town's hill rises steeply behind the line.
-            Banks = [new(1160, 500, 35, BankSide.Right)],
+            Banks = [new(1160, 500, 32, BankSide.Right) { FootMetres = 20 }],
         },
         Level(7, "The mountain line in the snow: keep out of the quarry siding and the old mine spur on the winding climb.",
             ExpressLevels.MountainLine, Village9, 700, "Over the mountain and down into the valley station."),
