@@ -22,8 +22,8 @@ public static class DurarEdidirLevels
             OwnSky = LevelSky.Dawn, IntroTrainBecomesPlayers = true, Train3UsesLevelIntro = true, EngineStartedAfterIntro = true,
             StartsAtStand = true, EngineOnAtObjective = true, MidLevelCutScene = true, Tutorial = true,
             IntroShot = new() { Rise = 60, Reach = 20, Along = 260, LookUp = -60 },
-            // Out of the town the line runs in a cutting.
-            Banks = [new(1260, 400, 16, BankSide.Both)],
+            // Out of the town the line runs in a cutting, the terraces high on its left.
+            Banks = [new(1260, 400, 20, BankSide.Left), new(1260, 400, 8, BankSide.Right)],
         },
         Level(1, "A fast run at dusk: full throttle, mind the passing express and the road crossing, stay off the slow line.",
             ExpressLevels.FastRun, Village_21, 1100, "Right on time.") with
