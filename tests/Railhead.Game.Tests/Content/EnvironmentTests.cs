@@ -215,6 +215,48 @@ public class EnvironmentTests(ITestOutputHelper output)
         Assert.True(sight.Radius >= length / 2 - 1, $"The {kind} is {sight.Radius * 2:0} m, not {length:0}.");
     }
 
+    // A hillside on the right over one stretch and a cutting over another; the ground elsewhere as the environment lays it.
+    [Theory]
+    [InlineData(Theme.Village_22)]
+    [InlineData(Theme.Beach6)]
+    [InlineData(Theme.City_Korvel)]
+    public void A_bank_rises_beside_the_line_where_and_on_the_side_the_level_asks_and_leaves_the_track_bed_level(Theme theme)
+    {
+        var world = new World();
+        var track = TrackLayoutBuilder.Build(world, EnvironmentsScene.Line());
+        var plain = EnvironmentLine.FromTrack(track);
+        var banked = EnvironmentLine.FromTrack(track);
+        foreach (var line in new[] { plain, banked }) EnvironmentDresser.DefaultStations(line);
+        banked.Banks.Add(new BankSpot(400, 300, 18, LineSide.Right));
+        banked.Banks.Add(new BankSpot(850, 150, 12));
+        var (plainDresser, bankedDresser) = (ThemeEnvironments.For(theme), ThemeEnvironments.For(theme));
+        plainDresser.Dress(world, plain, 7, out var plainDressing);
+        bankedDresser.Dress(world, banked, 7, out var bankedDressing);
+        float Rise(EnvironmentDresser dresser, Dressing dressing, float along, float lateral)
+        {
+            var p = banked.Beside(along, lateral);
+            return dresser.GroundAt(dressing, p.X, p.Z) - banked.PointAt(along).Y;
+        }
+        float Extra(float along, float lateral) => Rise(bankedDresser, bankedDressing, along, lateral) - Rise(plainDresser, plainDressing, along, lateral);
+
+        for (var along = 0f; along < banked.Length; along += 10)
+        {
+            Assert.InRange(Rise(bankedDresser, bankedDressing, along, 0), -0.6f, 0.02f);
+            foreach (var lateral in (ReadOnlySpan<float>)[-60f, -25f, 25f, 60f])
+                Assert.True(Extra(along, lateral) >= -0.01f, $"The bank lowers the ground {along:0} m along, {lateral:0} m across.");
+        }
+        foreach (var along in (ReadOnlySpan<float>)[450f, 550f, 650f])
+        {
+            Assert.True(Rise(bankedDresser, bankedDressing, along, -40) > 18 * 0.8f, $"No hillside on the right {along:0} m along.");
+            Assert.Equal(0, Extra(along, 40), 2);
+        }
+        foreach (var lateral in (ReadOnlySpan<float>)[-35f, 35f])
+            Assert.True(Rise(bankedDresser, bankedDressing, 920, lateral) > 12 * 0.8f, $"The cutting has no side {lateral:0} m across.");
+        foreach (var along in (ReadOnlySpan<float>)[200f, 1200f])
+            foreach (var lateral in (ReadOnlySpan<float>)[-40f, 40f])
+                Assert.Equal(0, Extra(along, lateral), 2);
+    }
+
     [Fact]
     public void A_laid_dressing_gives_its_meshes_once_with_what_was_laid_after_they_were_made()
     {

@@ -108,4 +108,36 @@ public sealed class LevelDressingTests
         Assert.True(MathF.Abs(offset.Y - own.Rise) < 6, $"The intro opens {offset.Y:0} m over its sight, not {own.Rise} m.");
         Assert.True(MathF.Abs(side - (own.FromRight ? -own.Reach : own.Reach)) < 8, $"The intro opens {side:0} m to the line's left, not from its own side.");
     }
+
+    public static TheoryData<bool, int> BankedLevels()
+    {
+        var levels = new TheoryData<bool, int>();
+        foreach (var level in CareerLevels.All.Concat(DurarEdidirLevels.All).Where(l => l.Banks.Count > 0))
+            levels.Add(level.Mode == LevelMode.DurarEdidir, level.Index);
+        return levels;
+    }
+
+    // Each bank a level asks for stands where the train passes it, not given way to a station or a crossing.
+    [Theory]
+    [MemberData(nameof(BankedLevels))]
+    public void A_levels_banks_rise_beside_its_line_where_it_asks(bool second, int index)
+    {
+        var definition = (second ? DurarEdidirLevels.All : CareerLevels.All)[index];
+        var kit = LevelTestKit.Start(second, index);
+        kit.Host.RunFrames(1);
+        var plan = LevelDressing.Plan(kit.Gameplay.levelPrefab!, definition);
+        var (_, dresser, dressing) = ThemeEnvironments.Lay(plan.Line, plan.Shown, plan.Seed).Themes[0];
+        foreach (var bank in definition.Banks)
+        {
+            var middle = Railhead.Game.Content.Levels.Layouts.LayoutKit.RunInMetres + bank.FromMetres + bank.Length / 2;
+            Assert.True(middle + bank.Length / 2 < plan.Line.Length, $"The bank at {bank.FromMetres} m runs off the end of the line.");
+            var up = (bank.FootMetres ?? EnvironmentDresser.BankFootMetres) + bank.Height * 1.25f + 10;
+            foreach (var side in bank.Side == BankSide.Both ? [1f, -1f] : new[] { bank.Side == BankSide.Left ? 1f : -1f })
+            {
+                var p = plan.Line.Beside(middle, side * up);
+                var rise = dresser.GroundAt(dressing, p.X, p.Z) - plan.Line.PointAt(middle).Y;
+                Assert.True(rise > bank.Height * 0.7f, $"The bank at {bank.FromMetres} m rises {rise:0} m on the {(side > 0 ? "left" : "right")}, not {bank.Height} m.");
+            }
+        }
+    }
 }

@@ -94,6 +94,8 @@ public abstract class EnvironmentDresser
     public Dressing LayDressing(EnvironmentLine line, int seed, Action<float>? progress = null)
     {
         var d = new Dressing(line, seed);
+        _banks = line.Banks.ToArray();
+        _level = [.. line.Stations, .. line.Crossings];
         PrepareLine(d);
         LayGround(d, progress);
         foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 300, (x, z) => GroundAt(d, x, z), CrossingDeck);
@@ -175,8 +177,51 @@ public abstract class EnvironmentDresser
     {
         var t = Math.Clamp((g.TrackDistance - FlatWithinMetres) / (ReliefFromMetres - FlatWithinMetres), 0, 1);
         var level = t * t * (3 - 2 * t);
-        return -0.06f + level * Relief(g, noise) + Cut(g, noise);
+        var ground = level * Relief(g, noise) + Cut(g, noise);
+        return -0.06f + (_banks.Count > 0 ? MathF.Max(ground, Bank(g, noise)) : ground);
     }
+
+    private IReadOnlyList<BankSpot> _banks = [];
+
+    /// <summary>A bank's steep side starts this far from the nearest track's centre, clear of the ballast and its drain.</summary>
+    public const float BankFootMetres = 9f;
+
+    /// <summary>The height of the line's banks at a point: rising steeply from their foot (about one in one and a
+    /// quarter), full over their stretch and tapering off over 70 m at either end, falling away again 150 m beyond
+    /// the foot, so a bank is a hillside beside the line and not a plateau. A bank gives way to the line's stations
+    /// and crossings, whose platforms, buildings and roads stand on the level.</summary>
+    private float Bank(in GroundPoint g, Noise noise)
+    {
+        var highest = 0f;
+        foreach (var bank in _banks)
+        {
+            if (bank.Side is { } side && MathF.Sign(g.Place.Lateral) != (int)side) continue;
+            var along = Math.Clamp(1 + MathF.Min(g.Place.Along - bank.Along, bank.End - g.Place.Along) / 70, 0, 1);
+            if (along <= 0) continue;
+            var foot = MathF.Max(BankFootMetres, bank.Foot);
+            var up = Math.Clamp((g.TrackDistance - foot) / (bank.Height * 1.25f), 0, 1);
+            var beyond = Math.Clamp(1 - (g.Place.Across - foot - 140) / 150, 0, 1);
+            var shape = Smooth(along) * Smooth(up) * beyond * GivesWay(g.Place.Along);
+            highest = MathF.Max(highest, shape * bank.Height * (0.85f + noise.At(g.X, g.Z, 50) * 0.3f));
+        }
+        return highest;
+    }
+
+    /// <summary>0 over a station or a crossing and 30 m round it, rising to 1 over the next 50 m.</summary>
+    private float GivesWay(float along)
+    {
+        var least = 1f;
+        foreach (var spot in _level)
+        {
+            var off = MathF.Max(spot.Along - along, along - spot.End);
+            least = MathF.Min(least, Math.Clamp((off - 30) / 50, 0, 1));
+        }
+        return least;
+    }
+
+    private LineSpot[] _level = [];
+
+    private static float Smooth(float t) => t * t * (3 - 2 * t);
 
     // A square wholly under the water, its bed deep enough never to show through the swell.
     private bool Drowned(float[,] heights, GroundPoint[,] points, int n)

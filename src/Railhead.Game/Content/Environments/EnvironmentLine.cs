@@ -14,6 +14,13 @@ public readonly record struct LineSpot(float Along, float Length, LineSide Side 
     public bool Covers(float along, float margin = 0) => along >= Along - margin && along <= End + margin;
 }
 
+/// <summary>A bank beside the route: the stretch it runs along at full height, how high it rises, on which side (null
+/// for both, a cutting), and how far from the track its foot is.</summary>
+public readonly record struct BankSpot(float Along, float Length, float Height, LineSide? Side = null, float Foot = EnvironmentDresser.BankFootMetres)
+{
+    public float End => Along + Length;
+}
+
 /// <summary>Where a point lies against the route: distance along it, sideways from it (left positive), the line's height there.</summary>
 public readonly record struct LinePlace(float Along, float Lateral, float LineHeight)
 {
@@ -102,6 +109,10 @@ public sealed class EnvironmentLine
 
     /// <summary>The place in winter, where the environment has a winter (the hill village under snow).</summary>
     public bool Winter { get; set; }
+
+    /// <summary>Ground raised beside the line over a stretch: on one side (a hillside), or on both (a cutting) where
+    /// <see cref="BankSpot.Side"/> is null.</summary>
+    public List<BankSpot> Banks { get; } = new();
 
     /// <summary>Round places the layout fills itself (an obstacle, a depot): no scenery there.</summary>
     public List<(Vector3 Centre, float Radius)> KeepClear { get; } = new();

@@ -21,13 +21,19 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
     public override EnvironmentAtmosphere Atmosphere { get; } = new(SkyPresets.DayBreak, 120, 560, new Vector3(12, 100, 0), 0.55f, Color.FromHex("#FFE3A0"),
         Fog: Color.FromHex("#6B5A70"), Ambient: Color.FromHex("#4E4A62"));
 
-    public override void PrepareLine(Dressing d) => _elevated = FreeStretch(d, d.Line.Length * 0.5f, 200) ?? -1;
+    private float _span = 200;
+
+    public override void PrepareLine(Dressing d)
+    {
+        _span = SightLength(d, 200);
+        _elevated = SightStretch(d, 0.5f, _span) ?? -1;
+    }
 
     protected override float Cut(in GroundPoint g, Noise noise)
     {
         if (_elevated < 0) return 0;
-        var off = MathF.Abs(g.Place.Along - _elevated - 100);
-        return off < 130 ? -7f * Math.Clamp((130 - off) / 30, 0, 1) * UnderBridge(g, _elevated, _elevated + 200) : 0;
+        var off = MathF.Abs(g.Place.Along - _elevated - _span / 2);
+        return off < _span / 2 + 30 ? -7f * Math.Clamp((_span / 2 + 30 - off) / 30, 0, 1) * UnderBridge(g, _elevated, _elevated + _span) : 0;
     }
 
     protected override Color GroundColor(in GroundPoint g, float height, Noise noise) =>
@@ -38,7 +44,7 @@ public sealed class EveningCityEnvironment : EnvironmentDresser
         var line = d.Line;
         foreach (var s in line.Stations) LineKit.Station(d, s, StationStyle.Town, ExpressYellow, City.Concrete * 0.8f);
         if (_elevated > 0) d.Landmark = _elevated;
-        if (_elevated > 0) LineKit.Bridge(d, _elevated, _elevated + 200, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#5C6E82"));
+        if (_elevated > 0) LineKit.Bridge(d, _elevated, _elevated + _span, BridgeStyle.SteelGirder, (x, z) => GroundAt(d, x, z), Color.FromHex("#5C6E82"));
         Towns.Streets(d, 240, [SpeedRed, Roof, ExpressYellow, Iron * 1.5f, WagonBlue], (x, z) => GroundAt(d, x, z));
         var signal = City.TrafficLight();
         for (var a = Towns.CrossStreetEvery / 2; a < line.Length; a += Towns.CrossStreetEvery)

@@ -25,7 +25,9 @@ public sealed class RainBeachEnvironment : EnvironmentDresser
     public override EnvironmentAtmosphere Atmosphere { get; } = new(SkyPresets.Dim, 60, 380, new Vector3(60, 0, 0), 0.55f, Lamp * 0.4f,
         Fog: Color.FromHex("#8C9A9A"), Rain: true);
 
-    protected override float Relief(in GroundPoint g, Noise noise) => g.Place.Lateral < 0 ? noise.Rolling(g.X, g.Z, 150) * 28f : 0;
+    // A strip of wet sand and palms inland of the line, then the jungle hills.
+    protected override float Relief(in GroundPoint g, Noise noise) =>
+        g.Place.Lateral < 0 ? noise.Rolling(g.X, g.Z, 150) * 28f * Math.Clamp((-g.Place.Lateral - 50) / 80, 0, 1) : 0;
 
     protected override float Cut(in GroundPoint g, Noise noise)
     {

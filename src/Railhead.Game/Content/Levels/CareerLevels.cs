@@ -37,6 +37,7 @@ public static class CareerLevels
         Level(6, "Windy coast. Mind the barriers, keep out of the stabling siding and take the coast line left.", CountryLines.WindyCoast, Beach_Korvel) with
         {
             Wind = true, FrontCameraWeather = CameraWeather.Wind, FreeCameraWeather = CameraWeather.Wind,
+            IntroShot = new() { Rise = 3, Reach = 35, LookUp = 30 },
         },
         Level(7, "Run to the depot, change the engine, call at the town halt and bring the full train home.", CountryLines.EngineChange, City_Korvel) with
         {
@@ -52,6 +53,8 @@ public static class CareerLevels
             SetUpSky = DimSky, IntroWeather = IntroWeather.Rain, OwnSky = LevelSky.Rain, Rain = true,
             FrontCameraWeather = CameraWeather.Rain, FreeCameraWeather = CameraWeather.Rain, NoDepartureCall = true,
             IntroShot = new() { Rise = 8, Reach = 30, LookUp = 14 },
+            // Towards the halt the line runs under a high rise of the moor on the right.
+            Banks = [new(1600, 450, 40, BankSide.Right) { FootMetres = 40 }],
         },
         Level(10, "Race the other train to the finish.", CityLines.Race, City_23) with
         {
@@ -65,6 +68,8 @@ public static class CareerLevels
         Level(12, "Evening in the city. Obey the signals, call at the market and watch for two other trains.", CityLines.EveningCity, City_25) with
         {
             SunIntensity = Dim, SetUpSky = DimSky, OwnSky = LevelSky.Evening,
+            // The elevated stretch over the streets comes early in the evening city.
+            SightMetres = (1310, 260),
         },
         Level(13, "Haul the cargo through the port: three crossings and a siding to keep out of.", CityLines.CargoRun, CityAdvanced, Village9) with
         {
@@ -86,13 +91,21 @@ public static class CareerLevels
         Level(17, "Through the storm pass in the snow: mind the pass road and the fallen tree.", OpeningLines.StormPass, Village_22) with
         {
             SunIntensity = Dim, SetUpSky = DimSky, MidLevelCutScene = true, FreeCameraWeather = CameraWeather.Downpour,
+            // Out of the pass the line runs on between rock walls.
+            Banks = [new(1350, 250, 45, BankSide.Both)],
         },
         Level(18, "Night train: switch on the lights and call at every lit station.", OpeningLines.NightTrain, City_25) with
         {
             NightSky = true, MidLevelCutScene = true,
+            // Out of the first station the line runs in a cutting under the streets.
+            Banks = [new(1150, 400, 14, BankSide.Both)],
         },
         Level(19, "The long line through the tunnel: round the hill by the old line, then left for the village.", LongLines.Tunnel, Village9),
-        Level(20, "The long bridge over the bay: keep out of the boatyard, then left for the headland.", LongLines.LongBridge, Beach6),
+        Level(20, "The long bridge over the bay: keep out of the boatyard, then left for the headland.", LongLines.LongBridge, Beach6) with
+        {
+            // Beyond the bay the line runs under the dunes.
+            Banks = [new(1650, 400, 12, BankSide.Right)],
+        },
         Level(21, "Down to the harbour: wait for the ship at the swing bridge, then right for the quay.", LongLines.Harbour, CityAdvanced) with
         {
             IntroShot = new() { Rise = 90, Reach = 30 },

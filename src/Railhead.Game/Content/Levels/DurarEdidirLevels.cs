@@ -23,6 +23,8 @@ public static class DurarEdidirLevels
             OwnSky = LevelSky.Dawn, IntroTrainBecomesPlayers = true, Train3UsesLevelIntro = true, EngineStartedAfterIntro = true,
             StartsAtStand = true, EngineOnAtObjective = true, MidLevelCutScene = true, Tutorial = true,
             IntroShot = new() { Rise = 60, Reach = 20, Along = 260, LookUp = -60 },
+            // Out of the town the line runs in a cutting, the terraces high on its left.
+            Banks = [new(1260, 400, 20, BankSide.Left), new(1260, 400, 8, BankSide.Right)],
         },
         Level(1, "A fast run at dusk: full throttle, mind the passing express and the road crossing, stay off the slow line.",
             ExpressLevels.FastRun, Village_21, 1100, "Right on time.") with
@@ -40,6 +42,8 @@ public static class DurarEdidirLevels
             ExpressLevels.NightExpress, City_25, 1300, "Morning. The night express is in.") with
         {
             NightSky = true, MidLevelCutScene = true, NightFallsAtMidLevel = true,
+            // Past the night halt the city climbs a hill on the right.
+            Banks = [new(1380, 400, 20, BankSide.Right)],
         },
         Level(4, "Convoy: follow the white locomotive and take over when it stops, then bring the train past the yard.",
             ExpressLevels.Convoy, Village9, 300, "The convoy is home.") with
@@ -55,6 +59,8 @@ public static class DurarEdidirLevels
             ExpressLevels.HarbourLine, CityAdvanced, 1160, "Into the harbour station.") with
         {
             OwnSky = LevelSky.Dusk, Wind = true, IntroShot = new() { Rise = 45, Reach = 40, FromRight = true, Along = 200, LookUp = -50 },
+            // The harbour town's hill rises steeply behind the line.
+            Banks = [new(1160, 500, 32, BankSide.Right) { FootMetres = 20 }],
         },
         Level(7, "The mountain line in the snow: keep out of the quarry siding and the old mine spur on the winding climb.",
             ExpressLevels.MountainLine, Village9, 700, "Over the mountain and down into the valley station."),

@@ -37,6 +37,8 @@ public static class LevelDressing
             ?? throw new InvalidOperationException($"{root.Name} was not laid with the layout kit; there is nothing to dress.");
         if (level.Themes.Count == 0) throw new InvalidOperationException($"{level.Mode} level {level.Number} names no theme to dress it.");
         var line = LineOf(kit);
+        foreach (var bank in level.Banks) line.Banks.Add(BankOf(bank));
+        if (line.Sight is null && level.SightMetres is { } sight) line.Sight = new LineSpot(LayoutKit.RunInMetres + sight.From, sight.Length);
         // Each track's nearness is worked out the first time it is asked; ask here, so a worker thread only ever reads it.
         _ = line.DistanceToTrack(line.PointAt(0));
         return new DressingPlan(kit, line, level.Themes, kit.Seed * 7919 + level.Index, level.IntroShot);
@@ -69,6 +71,13 @@ public static class LevelDressing
         foreach (var crossing in root.GetComponentsInChildren<BarrierCrossingScript>(includeInactive: true)) CrossingBell.Add(crossing);
         foreach (var station in line.Stations) StationChime.Add(root, line, station);
     }
+
+    private static BankSpot BankOf(LineBank bank) => new(LayoutKit.RunInMetres + bank.FromMetres, bank.Length, bank.Height, bank.Side switch
+    {
+        BankSide.Left => LineSide.Left,
+        BankSide.Right => LineSide.Right,
+        _ => null,
+    }, bank.FootMetres ?? EnvironmentDresser.BankFootMetres);
 
     /// <summary>The level's own intro shot over its first sight.</summary>
     private static void Frame(LevelSights sights, IntroShot shot)
