@@ -81,14 +81,10 @@ public sealed record LevelDefinition
     /// <summary>What the free camera carries.</summary>
     public CameraWeather FreeCameraWeather { get; init; }
 
-    // Intro and start.
-
-    /// <summary>Where the level wants its environment's signature sight (metres from the end of the run-in, and its
-    /// length), where its layout does not say.</summary>
-    public (float From, float Length)? SightMetres { get; init; }
-
     /// <summary>Banks and cuttings the level raises beside its line, on top of its environment's own ground.</summary>
     public IReadOnlyList<LineBank> Banks { get; init; } = [];
+
+    // Intro and start.
 
     /// <summary>How the intro frames the first sight, where the level has a shot of its own.</summary>
     public IntroShot? IntroShot { get; init; }

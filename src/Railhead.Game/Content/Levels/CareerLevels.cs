@@ -68,8 +68,6 @@ public static class CareerLevels
         Level(12, "Evening in the city. Obey the signals, call at the market and watch for two other trains.", CityLines.EveningCity, City_25) with
         {
             SunIntensity = Dim, SetUpSky = DimSky, OwnSky = LevelSky.Evening,
-            // The elevated stretch over the streets comes early in the evening city.
-            SightMetres = (1310, 260),
         },
         Level(13, "Haul the cargo through the port: three crossings and a siding to keep out of.", CityLines.CargoRun, CityAdvanced, Village9) with
         {

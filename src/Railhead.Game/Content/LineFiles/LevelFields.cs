@@ -31,6 +31,7 @@ internal static class LevelFields
             Objective = file.Text("objective"),
             Arrival = file.OptionalText("arrival") ?? "Arrived.",
             Themes = ReadPlaces(file),
+            Banks = ReadBanks(file),
             SetUpSky = file.Take("sky") is { } sky ? SkyNames.Read(sky, "\"sky\" of the line file") : 0,
             OwnSky = file.Take("levelSky") is { } own ? SkyNames.Read(own, "\"levelSky\" of the line file") : null,
             SunIntensity = file.OptionalNumber("sunIntensity", 0, 8),
@@ -58,6 +59,7 @@ internal static class LevelFields
         yield return ("objective", Json.Text(level.Objective));
         yield return ("arrival", level.Arrival == "Arrived." ? null : Json.Text(level.Arrival));
         yield return ("places", Json.List(level.Themes.Select(t => Json.Text(t.ToString()))));
+        yield return ("banks", level.Banks.Count > 0 ? Json.List(level.Banks.Select(WriteBank)) : null);
         yield return ("sky", level.SetUpSky == 0 ? null : Json.Text(SkyNames.Of(level.SetUpSky)));
         yield return ("levelSky", level.OwnSky is { } own ? Json.Text(SkyNames.Of(own)) : null);
         yield return ("sunIntensity", Json.NumberIf(level.SunIntensity));
@@ -83,6 +85,25 @@ internal static class LevelFields
                 ?? throw new LineFileFault(item.At, $"there is no place \"{name}\"; the places are {string.Join(", ", Enum.GetNames<Theme>().Select(n => $"\"{n}\""))}");
         }).ToList();
     }
+
+    private static IReadOnlyList<LineBank> ReadBanks(FieldReader file) => file.List("banks").Select((item, i) =>
+    {
+        var bank = FieldReader.Of(item, $"bank {i + 1}");
+        var read = new LineBank(bank.Number("from", 0, 20_000, "m"), bank.Number("length", 1, 20_000, "m"),
+            bank.Number("height", 1, 200, "m"), bank.Choice("side", BankSide.Both))
+        {
+            FootMetres = bank.OptionalNumber("foot", 0, 500, "m"),
+        };
+        bank.Done();
+        return read;
+    }).ToList();
+
+    private static JsonAt WriteBank(LineBank bank) => Json.Object(
+        ("from", Json.Number(bank.FromMetres)),
+        ("length", Json.Number(bank.Length)),
+        ("height", Json.Number(bank.Height)),
+        ("side", Json.Choice(bank.Side)),
+        ("foot", Json.NumberIf(bank.FootMetres)));
 
     private static readonly LevelControls[] Controls = [LevelControls.Brake, LevelControls.Gear, LevelControls.Turns];
 

@@ -53,6 +53,8 @@ public sealed class LineFileProblemTests : IDisposable
         { "the reward", Good.Replace("\"places\"", Mark + "\"reward\": 5000,\n  \"places\""), "a line file cannot set the reward" },
         { "no objective", Mark + Good.Replace("\"objective\": \"Drive to the end.\",", ""), "the line file needs the field \"objective\"" },
         { "a number for a text", Good.Replace("\"Drive to the end.\"", Mark + "42"), "\"objective\" of the line file must be a text in quotes, not a number" },
+        { "a bank higher than a hill", Good.Replace("\"places\"", "\"banks\": [{ \"from\": 100, \"length\": 300, \"height\": " + Mark + "900 }],\n  \"places\""), "\"height\" of bank 1 is 900 m; it must be from 1 to 200 m" },
+        { "a bank on no side", Good.Replace("\"places\"", "\"banks\": [{ \"from\": 100, \"length\": 300, \"height\": 20, \"side\": " + Mark + "\"up\" }],\n  \"places\""), "\"side\" of bank 1" },
         { "a huge number", Good.Replace("\"places\"", "\"sunIntensity\": " + Mark + "1e40,\n  \"places\""), "\"sunIntensity\" of the line file is 1e40; it must be from 0 to 8" },
         { "a number beyond a double", Good.Replace("\"places\"", "\"sunIntensity\": " + Mark + "1e400,\n  \"places\""), "is 1e400; it must be from 0 to 8" },
         { "no places", Good.Replace("[\"VillageTheme\"]", Mark + "[]"), "needs at least one place" },

@@ -38,7 +38,6 @@ public static class LevelDressing
         if (level.Themes.Count == 0) throw new InvalidOperationException($"{level.Mode} level {level.Number} names no theme to dress it.");
         var line = LineOf(kit);
         foreach (var bank in level.Banks) line.Banks.Add(BankOf(bank));
-        if (line.Sight is null && level.SightMetres is { } sight) line.Sight = new LineSpot(LayoutKit.RunInMetres + sight.From, sight.Length);
         // Each track's nearness is worked out the first time it is asked; ask here, so a worker thread only ever reads it.
         _ = line.DistanceToTrack(line.PointAt(0));
         return new DressingPlan(kit, line, level.Themes, kit.Seed * 7919 + level.Index, level.IntroShot);

@@ -48,6 +48,8 @@ internal static class CityLines
     public static LineDescription EveningCity { get; } = new()
     {
         Seed = 113,
+        // The elevated stretch over the streets comes early in the evening city.
+        Sight = new(1310, 260),
         Track =
         [
             new Straight(300), new EventMarker(TrackEventKind.AITrainMove, "First train"),
