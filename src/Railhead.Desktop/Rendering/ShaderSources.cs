@@ -2,10 +2,12 @@ namespace Railhead.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL 330 of the world: flat low-poly surfaces lit per vertex by one directional light and ambient
-/// (the faces carry their own normals, so per-vertex light is per-face light and costs no pixel work),
-/// then emissive and distance fog per pixel. A texture, and exponential fog, are variants of their own
-/// (defines), so the common case runs no texture fetch and no exponential per pixel: a software renderer
-/// runs both sides of a branch.
+/// (the faces carry their own normals, so per-vertex light is per-face light), and distance fog per vertex as well:
+/// a face's colour is constant and the distance grows nearly linearly across a face that is small beside the fog's
+/// reach (the error is about size² / (8 × distance): a 60 m wall 100 m off is 4.5 m out of a fog hundreds of metres
+/// deep). The common variant's pixels only take their colour: on a software renderer the pixels are most of a
+/// frame's work. A texture, and exponential fog, are variants of their own (defines);
+/// a textured pixel takes the fog's share from its corners and mixes it after the texture.
 /// </summary>
 internal static class ShaderSources
 {
@@ -20,11 +22,17 @@ internal static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 emissiveColor;
         uniform float useVertexColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        // linear fog as distance * x + y, exponential density z (its variant only), unused w
+        uniform vec4 fogParams;
+        // where the view ends: everything is fog by then, so the far cut never shows
+        uniform vec2 viewFade;
         out vec4 fragColor;
-        out vec3 fragWorld;
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
+        out float fragFog;
         #endif
         void main()
         {
@@ -41,42 +49,41 @@ internal static class ShaderSources
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             // A touch of sky from above and ground from below, so faces turned from the sun still read apart.
             vec3 ambient = ambientColor * (0.85 + 0.15 * normal.y);
-            fragColor = vec4(base.rgb * (ambient + lightColor * diffuse) + emissiveColor, base.a);
-            fragWorld = world.xyz;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emissiveColor;
+            float distance = length(world.xyz - viewPosition);
+        #ifdef EXPONENTIAL_FOG
+            float fog = 1.0 - exp(-fogParams.z * distance);
+        #else
+            float fog = distance * fogParams.x + fogParams.y;
+        #endif
+            fog = clamp(max(fog, smoothstep(viewFade.x, viewFade.y, distance)), 0.0, 1.0);
         #ifdef TEXTURED
+            fragColor = vec4(lit, base.a);
+            fragFog = fog;
             fragTexCoord = vertexTexCoord;
+        #else
+            fragColor = vec4(mix(lit, fogColor, fog), base.a);
         #endif
         }
         """;
 
     private const string LitFragmentBody = """
         in vec4 fragColor;
-        in vec3 fragWorld;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        // linear fog as clamp(distance * x + y), exponential density z (its variant only), unused w
-        uniform vec4 fogParams;
-        // where the view ends: everything is fog by then, so the far cut never shows
-        uniform vec2 viewFade;
         out vec4 finalColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
+        in float fragFog;
         uniform sampler2D texture0;
+        uniform vec3 fogColor;
         #endif
         void main()
         {
-            vec4 color = fragColor;
         #ifdef TEXTURED
-            color *= texture(texture0, fragTexCoord);
-        #endif
-            float distance = length(fragWorld - viewPosition);
-        #ifdef EXPONENTIAL_FOG
-            float fog = 1.0 - exp(-fogParams.z * distance);
+            vec4 color = fragColor * texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(color.rgb, fogColor, fragFog), color.a);
         #else
-            float fog = clamp(distance * fogParams.x + fogParams.y, 0.0, 1.0);
+            finalColor = fragColor;
         #endif
-            fog = max(fog, smoothstep(viewFade.x, viewFade.y, distance));
-            finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
         """;
 
