@@ -82,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
         var lightDirection = light?.Transform.Forward ?? -Vector3.UnitY;
         var lightColor = light is null ? Vector3.Zero : RaylibConvert.Rgb(light.Color) * light.Intensity;
 
-        if (SkyFirst) DrawSky(settings, viewProjection, eye, lightDirection, lightColor, width, height);
+        if (SkyFirst) DrawSky(settings, viewProjection, eye, lightDirection, lightColor);
         var lighting = Lighting(settings, lightDirection, lightColor, eye, viewDistance);
         _shaders.SetFrame(lighting);
 
@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         if (!SkyFirst)
         {
             Rlgl.DrawRenderBatchActive();
-            DrawSky(settings, viewProjection, eye, lightDirection, lightColor, width, height);
+            DrawSky(settings, viewProjection, eye, lightDirection, lightColor);
             Rlgl.SetCullFace(CullFront);
         }
 
@@ -125,8 +125,8 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 lightColor, int width, int height) =>
-        _sky.Draw(settings.Sky, viewProjection, eye, -lightDirection, lightColor, width, height);
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 lightColor) =>
+        _sky.Draw(settings.Sky, viewProjection, eye, -lightDirection, lightColor);
 
     private static FrameLighting Lighting(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 eye, float viewDistance)
     {

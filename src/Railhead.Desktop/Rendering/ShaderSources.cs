@@ -1,3 +1,5 @@
+using Railhead.Engine.Rendering;
+
 namespace Railhead.Desktop.Rendering;
 
 /// <summary>
@@ -98,46 +100,63 @@ internal static class ShaderSources
     }
 
     // The unit square drawn over the whole screen at the far plane: drawn after the scenery with the depth test on,
-    // its pixels run only where nothing nearer was drawn.
+    // its pixels run only where nothing nearer was drawn. Each corner carries its ray: the far plane's point less the
+    // eye, both before the perspective divide, which is linear across the screen and only scaled by that divide, so
+    // the pixels interpolate it and normalise it, exactly, with no matrix of their own.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy * 2.0 - 1.0, 1.0, 1.0); }
+        uniform mat4 inverseViewProjection;
+        uniform vec3 cameraPosition;
+        out vec3 fragRay;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy * 2.0 - 1.0;
+            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
+            fragRay = far.xyz - cameraPosition * far.w;
+            gl_Position = vec4(ndc, 1.0, 1.0);
+        }
         """;
 
-    public const string SkyFragment = """
-        #version 330
-        uniform mat4 inverseViewProjection;
-        uniform vec2 screenSize;
-        uniform vec3 cameraPosition;
+    /// <summary>The sky's pixels: the gradient with one power, and the sun or the stars only in their own variants
+    /// (a software renderer runs every branch's both sides); the sun's glow powers are squarings.</summary>
+    public static string SkyFragment(SkyBody body) => "#version 330\n" + body switch
+    {
+        SkyBody.Sun => "#define SUN\n",
+        SkyBody.Stars => "#define STARS\n",
+        _ => "",
+    } + SkyFragmentBody;
+
+    private const string SkyFragmentBody = """
+        in vec3 fragRay;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        // 0 nothing, 1 sun, 2 stars
-        uniform float skyBody;
         out vec4 finalColor;
+        #ifdef STARS
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1);
             p *= 17.0;
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
+        #endif
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - cameraPosition);
-            vec3 color = dir.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
-                : mix(skyHorizon, skyBottom, pow(-dir.y, 0.45));
-            if (skyBody > 0.5 && skyBody < 1.5)
-            {
-                float d = max(dot(dir, sunDirection), 0.0);
-                color += sunColor * (smoothstep(0.9986, 0.9992, d) * 0.9 + pow(d, 96.0) * 0.35 + pow(d, 8.0) * 0.08);
-            }
-            else if (skyBody > 1.5 && dir.y > 0.02)
+            vec3 dir = normalize(fragRay);
+            bool up = dir.y >= 0.0;
+            vec3 color = mix(skyHorizon, up ? skyTop : skyBottom, pow(abs(dir.y), up ? 0.55 : 0.45));
+        #ifdef SUN
+            float d = max(dot(dir, sunDirection), 0.0);
+            float d2 = d * d;
+            float d8 = d2 * d2 * d2 * d2;
+            float d32 = d8 * d8 * d8 * d8;
+            color += sunColor * (smoothstep(0.9986, 0.9992, d) * 0.9 + d32 * d32 * d32 * 0.35 + d8 * 0.08);
+        #endif
+        #ifdef STARS
+            if (dir.y > 0.02)
             {
                 vec3 cell = floor(dir * 220.0);
                 float h = hash(cell);
@@ -148,6 +167,7 @@ internal static class ShaderSources
                     color += vec3(0.9, 0.92, 1.0) * smoothstep(0.32, 0.0, length(local)) * (0.35 + 0.65 * twinkle) * smoothstep(0.02, 0.25, dir.y);
                 }
             }
+        #endif
             finalColor = vec4(color, 1.0);
         }
         """;
