@@ -5,8 +5,10 @@ namespace Railhead.Engine.Rendering;
 /// <summary>Static renderers of one material in one area, merged into one world-space mesh.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Material material, Mesh mesh, int sourceCount, float minViewDistance, float maxViewDistance, Bounds? viewBounds = null)
+    internal StaticBatch(Material material, Mesh mesh, int sourceCount, float minViewDistance, float maxViewDistance, Bounds? viewBounds = null,
+        MeshPart[]? parts = null)
     {
+        Parts = parts ?? [new MeshPart(0, mesh.Indices.Length, mesh.Bounds)];
         ViewBounds = viewBounds ?? mesh.Bounds;
         Material = material;
         Mesh = mesh;
@@ -32,6 +34,13 @@ public sealed class StaticBatch
     public Mesh Mesh { get; }
     public Bounds Bounds => Mesh.Bounds;
     public int SourceCount { get; }
+
+    /// <summary>The mesh's triangles by square of ground (<see cref="StaticBatcher.PartMetres"/>), in index order.</summary>
+    public MeshPart[] Parts { get; }
+
+    /// <summary>The runs of indices the frustum may see (see <see cref="MeshParts.VisibleRuns"/>); <paramref name="runs"/>
+    /// holds at least <see cref="Parts"/>' length.</summary>
+    public int VisibleRuns(in Frustum frustum, Span<IndexRun> runs) => MeshParts.VisibleRuns(Parts, Bounds, frustum, runs);
 }
 
 /// <summary>
@@ -43,6 +52,9 @@ public static class StaticBatcher
 {
     public const float DefaultCellSizeMetres = 80f;
     public const float RangedCellSizeMetres = 40f;
+
+    /// <summary>The squares a merged mesh's triangles are ordered by, so the part of a cell in view is drawn alone.</summary>
+    public const float PartMetres = 20f;
 
     public static bool IsBatchable(MeshRenderer r) => r.GameObject.IsStatic && r.IsVisible;
 
@@ -154,6 +166,7 @@ public static class StaticBatcher
     private static StaticBatch Finish(ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> members, (Material Material, int, int, float Min, float Max) key, Bounds? viewBounds)
     {
         var mesh = MeshMerge.Merge(members, $"Static {key.Material.Name}");
-        return new StaticBatch(key.Material, mesh, members.Length, key.Min, key.Max, viewBounds);
+        var parts = mesh.FitsShortIndices ? MeshParts.Partition(mesh, PartMetres) : null;
+        return new StaticBatch(key.Material, mesh, members.Length, key.Min, key.Max, viewBounds, parts);
     }
 }

@@ -1,0 +1,90 @@
+namespace Railhead.Engine.Rendering;
+
+/// <summary>A run of a merged mesh's indices, the triangles whose middles stand on one square of ground, and the box
+/// round them.</summary>
+public readonly record struct MeshPart(int FirstIndex, int IndexCount, Bounds Bounds);
+
+/// <summary>A run of indices to draw in one call: parts in view that follow each other in the index order.</summary>
+public readonly record struct IndexRun(int FirstIndex, int IndexCount);
+
+/// <summary>
+/// Orders a merged mesh's triangles by the square of ground their middles stand on, so a mesh that is only partly in
+/// view (one round the camera, most of it behind) can be drawn by the runs of its squares in view instead of whole:
+/// the vertices behind the camera are never sent. The vertices stay where they are; only the triangles move.
+/// </summary>
+public static class MeshParts
+{
+    /// <summary>Reorders <paramref name="mesh"/>'s triangles into squares of <paramref name="squareMetres"/> (row by row)
+    /// and returns each square's run; one part, the whole mesh, when it spans a single square.</summary>
+    public static MeshPart[] Partition(Mesh mesh, float squareMetres)
+    {
+        var triangles = mesh.TriangleCount;
+        if (triangles == 0) return [];
+        var bounds = mesh.Bounds;
+        var columns = Math.Max(1, (int)MathF.Ceiling(bounds.Size.X / squareMetres));
+        var rows = Math.Max(1, (int)MathF.Ceiling(bounds.Size.Z / squareMetres));
+        if (columns * rows == 1) return [new MeshPart(0, mesh.Indices.Length, bounds)];
+
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        var squares = new int[triangles];
+        var counts = new int[columns * rows + 1];
+        for (var t = 0; t < triangles; t++)
+        {
+            var middle = (positions[indices[3 * t]] + positions[indices[3 * t + 1]] + positions[indices[3 * t + 2]]) / 3f;
+            var column = Math.Clamp((int)((middle.X - bounds.Min.X) / squareMetres), 0, columns - 1);
+            var row = Math.Clamp((int)((middle.Z - bounds.Min.Z) / squareMetres), 0, rows - 1);
+            var square = row * columns + column;
+            squares[t] = square;
+            counts[square + 1]++;
+        }
+        // counts becomes each square's first triangle; the sort is stable, so a square keeps its triangles' order.
+        for (var s = 1; s < counts.Length; s++) counts[s] += counts[s - 1];
+        var ordered = new int[indices.Length];
+        var next = (int[])counts.Clone();
+        for (var t = 0; t < triangles; t++)
+        {
+            var to = 3 * next[squares[t]]++;
+            ordered[to] = indices[3 * t];
+            ordered[to + 1] = indices[3 * t + 1];
+            ordered[to + 2] = indices[3 * t + 2];
+        }
+
+        var parts = new List<MeshPart>();
+        for (var s = 0; s < counts.Length - 1; s++)
+        {
+            var (first, end) = (counts[s], counts[s + 1]);
+            if (end == first) continue;
+            var box = Bounds.Empty;
+            for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[ordered[i]]);
+            parts.Add(new MeshPart(3 * first, 3 * (end - first), box));
+        }
+        mesh.SetIndices(ordered);
+        return parts.ToArray();
+    }
+
+    /// <summary>
+    /// The runs of <paramref name="parts"/> that the frustum may see, neighbours in the index order joined, written to
+    /// <paramref name="runs"/> (as long as the parts at least); how many. A mesh wholly in view is one run.
+    /// </summary>
+    public static int VisibleRuns(ReadOnlySpan<MeshPart> parts, Bounds whole, in Frustum frustum, Span<IndexRun> runs)
+    {
+        if (parts.Length == 0) return 0;
+        if (parts.Length == 1 || frustum.ContainsWhole(whole))
+        {
+            var last = parts[^1];
+            runs[0] = new IndexRun(parts[0].FirstIndex, last.FirstIndex + last.IndexCount - parts[0].FirstIndex);
+            return 1;
+        }
+        var count = 0;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (!frustum.Intersects(part.Bounds)) continue;
+            if (count > 0 && runs[count - 1].FirstIndex + runs[count - 1].IndexCount == part.FirstIndex)
+                runs[count - 1] = runs[count - 1] with { IndexCount = runs[count - 1].IndexCount + part.IndexCount };
+            else runs[count++] = new IndexRun(part.FirstIndex, part.IndexCount);
+        }
+        return count;
+    }
+}
