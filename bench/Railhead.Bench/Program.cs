@@ -14,7 +14,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["render"] = RenderFrames.Run, // opens a window: run under xvfb-run for the software renderer
     ["menu"] = MenuBench.Run, // the same, for the main menu
     ["environments"] = EnvironmentFrames.Run, // the same, for the fourteen environments
-    ["statics"] = StaticsBench.Run, // what a read of a static name of the game costs
+    ["statics"] = StaticsBench.Run,
+    ["view-triangles"] = ViewTrianglesBench.Run, // what a read of a static name of the game costs
 };
 
 var name = args.Length > 0 ? args[0] : "frames";
