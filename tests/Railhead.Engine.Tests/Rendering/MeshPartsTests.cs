@@ -78,8 +78,8 @@ public class MeshPartsTests
             for (var t = runs[r].FirstIndex / 3; t < (runs[r].FirstIndex + runs[r].IndexCount) / 3; t++) drawn[t] = true;
         for (var t = 0; t < mesh.TriangleCount; t++)
             if (view.Intersects(BoxOf(mesh, t))) Assert.True(drawn[t], $"triangle {t} is in view and was left out");
-        for (var r = 1; r < count; r++) // joined where they touch
-            Assert.True(runs[r].FirstIndex > runs[r - 1].FirstIndex + runs[r - 1].IndexCount);
+        for (var r = 1; r < count; r++) // joined where they touch or nearly
+            Assert.True(runs[r].FirstIndex > runs[r - 1].FirstIndex + runs[r - 1].IndexCount + 3 * MeshParts.JoinedGapTriangles);
     }
 
     [Fact]
