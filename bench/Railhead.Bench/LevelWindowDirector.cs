@@ -31,6 +31,7 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
     private readonly int[] _gcAtStart = new int[3];
     private double _stepSeconds;
     private TimeSpan _cpuAtStart;
+    private double _mainCpuAtStart;
     private int _steps;
 
     // Sized for the whole run up front, so the figures themselves allocate nothing while measured.
@@ -120,6 +121,7 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                 {
                     Next(Phase.Measure);
                     _cpuAtStart = ProcessorTime();
+                    _mainCpuAtStart = MainThreadMilliseconds();
                     _bytesAtStart = _bytesAtFrame = GC.GetAllocatedBytesForCurrentThread();
                     for (var g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
                 }
@@ -138,6 +140,7 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                     Figures.BytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / Figures.Work.Count;
                     Figures.Collections = GC.CollectionCount(0) - _gcAtStart[0];
                     Figures.CpuMsPerFrame = (ProcessorTime() - _cpuAtStart).TotalMilliseconds / Figures.Work.Count;
+                    Figures.MainThreadCpuMsPerFrame = (MainThreadMilliseconds() - _mainCpuAtStart) / Figures.Work.Count;
                     Figures.StepMicroseconds = _steps == 0 ? 0 : _stepSeconds * 1e6 / _steps;
                     Figures.ManagedMegabytes = GC.GetTotalMemory(false) / (1024.0 * 1024);
                     Figures.ResidentMegabytes = Environment.WorkingSet / (1024.0 * 1024);
@@ -163,6 +166,14 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
     {
         using var process = Process.GetCurrentProcess();
         return process.TotalProcessorTime;
+    }
+
+    // The calling thread's time on a processor (Linux: the first figure of its schedstat, in nanoseconds); NaN elsewhere.
+    // The main thread is the frame's serial part: the game, and the driver's vertex work and binning of what it draws.
+    private static double MainThreadMilliseconds()
+    {
+        try { return double.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1e6; }
+        catch (IOException) { return double.NaN; }
     }
 
     private void Next(Phase phase)
@@ -204,6 +215,8 @@ public sealed class LevelWindowFigures(int capacity)
     /// <summary>The processor time of every thread of the process per measured frame, and per empty frame.</summary>
     public double CpuMsPerFrame { get; set; }
     public double EmptyCpuMsPerFrame { get; set; }
+    /// <summary>The main thread's processor time per measured frame.</summary>
+    public double MainThreadCpuMsPerFrame { get; set; }
     internal double EmptyCpuMs { get; set; }
     /// <summary>At the end of the measured drive: the managed objects alive (with garbage not yet collected), and the whole process.</summary>
     public double ManagedMegabytes { get; set; }
