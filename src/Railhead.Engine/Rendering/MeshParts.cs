@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Railhead.Engine.Rendering;
 
 /// <summary>A run of a merged mesh's indices, the triangles whose middles stand on one square of ground, and the box
@@ -14,8 +16,8 @@ public readonly record struct IndexRun(int FirstIndex, int IndexCount);
 /// </summary>
 public static class MeshParts
 {
-    /// <summary>Reorders <paramref name="mesh"/>'s triangles into squares of <paramref name="squareMetres"/> (row by row)
-    /// and returns each square's run; one part, the whole mesh, when it spans a single square.</summary>
+    /// <summary>Reorders <paramref name="mesh"/>'s triangles, in place, into squares of <paramref name="squareMetres"/>
+    /// (row by row) and returns each square's run; one part, the whole mesh, when it spans a single square.</summary>
     public static MeshPart[] Partition(Mesh mesh, float squareMetres)
     {
         var triangles = mesh.TriangleCount;
@@ -28,40 +30,31 @@ public static class MeshParts
         var positions = mesh.Positions;
         var indices = mesh.Indices;
         var squares = new int[triangles];
-        var counts = new int[columns * rows + 1];
         for (var t = 0; t < triangles; t++)
         {
             var middle = (positions[indices[3 * t]] + positions[indices[3 * t + 1]] + positions[indices[3 * t + 2]]) / 3f;
             var column = Math.Clamp((int)((middle.X - bounds.Min.X) / squareMetres), 0, columns - 1);
             var row = Math.Clamp((int)((middle.Z - bounds.Min.Z) / squareMetres), 0, rows - 1);
-            var square = row * columns + column;
-            squares[t] = square;
-            counts[square + 1]++;
+            squares[t] = row * columns + column;
         }
-        // counts becomes each square's first triangle; the sort is stable, so a square keeps its triangles' order.
-        for (var s = 1; s < counts.Length; s++) counts[s] += counts[s - 1];
-        var ordered = new int[indices.Length];
-        var next = (int[])counts.Clone();
-        for (var t = 0; t < triangles; t++)
-        {
-            var to = 3 * next[squares[t]]++;
-            ordered[to] = indices[3 * t];
-            ordered[to + 1] = indices[3 * t + 1];
-            ordered[to + 2] = indices[3 * t + 2];
-        }
+        // Sorted in place, three indices at a time: a merge on every core makes no second copy of every mesh's indices.
+        squares.AsSpan().Sort(MemoryMarshal.Cast<int, Triangle>(indices.AsSpan()));
 
         var parts = new List<MeshPart>();
-        for (var s = 0; s < counts.Length - 1; s++)
+        for (var first = 0; first < triangles;)
         {
-            var (first, end) = (counts[s], counts[s + 1]);
-            if (end == first) continue;
+            var end = first + 1;
+            while (end < triangles && squares[end] == squares[first]) end++;
             var box = Bounds.Empty;
-            for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[ordered[i]]);
+            for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[indices[i]]);
             parts.Add(new MeshPart(3 * first, 3 * (end - first), box));
+            first = end;
         }
-        mesh.SetIndices(ordered);
+        mesh.SetIndices(indices);
         return parts.ToArray();
     }
+
+    private readonly record struct Triangle(int A, int B, int C);
 
     /// <summary>
     /// Runs in view this few triangles apart are drawn as one, the triangles between sent with them: another draw costs
