@@ -48,7 +48,7 @@ public static class LevelWindowBench
         }
         var builds = against is null ? new[] { ("this", OwnAssembly) } : new[] { ("this", OwnAssembly), ("other", against) };
         Console.WriteLine($"level-window: quality {quality}, {warm:0} s warm-up then {seconds:0} s measured per level, paced at 60 Hz; load average {LoadAverage()}");
-        Console.WriteLine("build  level      size        work median   p99  (ms)  empty  ratio  B/frame (frames)  gc  step µs  switch  covered  picture  menu 1st  peak MB  (RSS, managed at the end; live managed, RSS after a full collection)");
+        Console.WriteLine("build  level      size        work median   p99  (ms)  empty  ratio  cpu ms  empty  ratio  main  B/frame (frames)  gc  step µs  switch  covered  picture  menu 1st  peak MB  (RSS, managed at the end; live managed, RSS after a full collection)");
         var failed = 0;
         foreach (var size in sizes)
         {
@@ -56,9 +56,11 @@ public static class LevelWindowBench
             foreach (var level in levels)
             {
                 var ratios = new List<double>();
+                var cpuRatios = new List<double>();
                 for (var round = 0; round < repeat; round++)
                 {
                     var medians = new List<double>();
+                    var cpu = new List<double>();
                     foreach (var (name, assembly) in builds)
                     {
                         var line = RunChild(assembly, level, width, height, quality, warm, seconds);
@@ -66,10 +68,12 @@ public static class LevelWindowBench
                         Console.WriteLine($"{name,-6} {level,-10} {size,-11} {Row(line.RootElement)}   (load {LoadAverage()})");
                         if (line.RootElement.TryGetProperty("memoryAtEnd", out var memory)) Console.WriteLine($"       memory at the end of the drive: {memory.GetString()}");
                         medians.Add(line.RootElement.GetProperty("workMedianMs").GetDouble());
+                        cpu.Add(line.RootElement.TryGetProperty("cpuMsPerFrame", out var c) ? c.GetDouble() : double.NaN);
                     }
                     if (medians.Count == 2) ratios.Add(medians[0] / medians[1]);
+                    if (cpu.Count == 2) cpuRatios.Add(cpu[0] / cpu[1]);
                 }
-                if (ratios.Count > 1) Console.WriteLine($"       {level,-10} {size,-11} work median, this build over the other, pair by pair: {Spread.Of(ratios)}");
+                if (ratios.Count > 0 && (ratios.Count > 1 || cpuRatios.Count > 0)) Console.WriteLine($"       {level,-10} {size,-11} work median, this build over the other, pair by pair: {Spread.Of(ratios)}; processor time: {Spread.Of(cpuRatios)}");
             }
         }
         return failed == 0 ? 0 : 1;
@@ -99,7 +103,7 @@ public static class LevelWindowBench
         double D(string name) => r.TryGetProperty(name, out var value) ? value.GetDouble() : double.NaN;
         var empty = D("emptyMedianMs");
         return string.Create(CultureInfo.InvariantCulture,
-            $"{D("workMedianMs"),8:0.00} {D("workP99Ms"),8:0.00}      {empty,5:0.00} {D("workMedianMs") / empty,5:0.0}x {D("bytesPerFrame"),7:0.0} {D("allocatingFrames"),4:0} {D("collections"),3:0} {D("stepMicroseconds"),7:0.0} " +
+            $"{D("workMedianMs"),8:0.00} {D("workP99Ms"),8:0.00}      {empty,5:0.00} {D("workMedianMs") / empty,5:0.0}x {D("cpuMsPerFrame"),7:0.00} {D("emptyCpuMsPerFrame"),6:0.00} {D("cpuMsPerFrame") / D("emptyCpuMsPerFrame"),5:0.0}x {D("mainThreadCpuMsPerFrame"),5:0.00} {D("bytesPerFrame"),7:0.0} {D("allocatingFrames"),4:0} {D("collections"),3:0} {D("stepMicroseconds"),7:0.0} " +
             $"{D("switchMs"),7:0} {D("coveredFrames"),6:0} {D("firstPictureMs"),8:0} {D("menuFirstFrameMs"),8:0} {D("peakMegabytes"),8:0} {D("residentMegabytes"),6:0} {D("managedMegabytes"),6:0}  {D("liveManagedMegabytes"),5:0} {D("residentAfterCollectionMegabytes"),6:0}");
     }
 
@@ -142,6 +146,9 @@ public static class LevelWindowBench
             workMedianMs = Quantile(f.Work, 0.5),
             workP99Ms = Quantile(f.Work, 0.99),
             emptyMedianMs = Quantile(empty, 0.5),
+            cpuMsPerFrame = f.CpuMsPerFrame,
+            emptyCpuMsPerFrame = f.EmptyCpuMsPerFrame,
+            mainThreadCpuMsPerFrame = f.MainThreadCpuMsPerFrame,
             emptyBeforeMedianMs = Quantile(f.EmptyBefore, 0.5),
             emptyAfterMedianMs = Quantile(f.EmptyAfter, 0.5),
             bytesPerFrame = f.BytesPerFrame,

@@ -30,6 +30,8 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
     private long _bytesAtFrame;
     private readonly int[] _gcAtStart = new int[3];
     private double _stepSeconds;
+    private TimeSpan _cpuAtStart;
+    private double _mainCpuAtStart;
     private int _steps;
 
     // Sized for the whole run up front, so the figures themselves allocate nothing while measured.
@@ -91,8 +93,13 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                 if (_phaseSeconds >= MenuSeconds) Next(Phase.EmptyBefore);
                 break;
             case Phase.EmptyBefore:
-                Figures.EmptyBefore.Add(workMs);
-                if (_phaseFrames >= EmptyFrames) Next(Phase.Switch);
+                if (_phaseFrames == 1) _cpuAtStart = ProcessorTime();
+                else Figures.EmptyBefore.Add(workMs);
+                if (_phaseFrames > EmptyFrames)
+                {
+                    Figures.EmptyCpuMs = (ProcessorTime() - _cpuAtStart).TotalMilliseconds;
+                    Next(Phase.Switch);
+                }
                 break;
             case Phase.Switch:
                 Figures.SwitchMs = workMs;
@@ -113,6 +120,8 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                 if (_phaseSeconds >= warmSeconds)
                 {
                     Next(Phase.Measure);
+                    _cpuAtStart = ProcessorTime();
+                    _mainCpuAtStart = MainThreadMilliseconds();
                     _bytesAtStart = _bytesAtFrame = GC.GetAllocatedBytesForCurrentThread();
                     for (var g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
                 }
@@ -130,6 +139,8 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                 {
                     Figures.BytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / Figures.Work.Count;
                     Figures.Collections = GC.CollectionCount(0) - _gcAtStart[0];
+                    Figures.CpuMsPerFrame = (ProcessorTime() - _cpuAtStart).TotalMilliseconds / Figures.Work.Count;
+                    Figures.MainThreadCpuMsPerFrame = (MainThreadMilliseconds() - _mainCpuAtStart) / Figures.Work.Count;
                     Figures.StepMicroseconds = _steps == 0 ? 0 : _stepSeconds * 1e6 / _steps;
                     Figures.ManagedMegabytes = GC.GetTotalMemory(false) / (1024.0 * 1024);
                     Figures.ResidentMegabytes = Environment.WorkingSet / (1024.0 * 1024);
@@ -138,10 +149,32 @@ public sealed class LevelWindowDirector(RailheadGame game, LevelChoice level, do
                 }
                 break;
             case Phase.EmptyAfter:
-                Figures.EmptyAfter.Add(workMs);
-                if (_phaseFrames >= EmptyFrames) Next(Phase.Done);
+                if (_phaseFrames == 1) _cpuAtStart = ProcessorTime();
+                else Figures.EmptyAfter.Add(workMs);
+                if (_phaseFrames > EmptyFrames)
+                {
+                    Figures.EmptyCpuMs += (ProcessorTime() - _cpuAtStart).TotalMilliseconds;
+                    Figures.EmptyCpuMsPerFrame = Figures.EmptyCpuMs / (Figures.EmptyBefore.Count + Figures.EmptyAfter.Count);
+                    Next(Phase.Done);
+                }
                 break;
         }
+    }
+
+    // Every thread's processor time (the renderer's rasterising threads as well): under a shared machine's load it moves far
+    // less than the time a frame takes, which waits for cores the other processes hold.
+    private static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
+    // The calling thread's time on a processor (Linux: the first figure of its schedstat, in nanoseconds); NaN elsewhere.
+    // The main thread is the frame's serial part: the game, and the driver's vertex work and binning of what it draws.
+    private static double MainThreadMilliseconds()
+    {
+        try { return double.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1e6; }
+        catch (IOException) { return double.NaN; }
     }
 
     private void Next(Phase phase)
@@ -180,6 +213,12 @@ public sealed class LevelWindowFigures(int capacity)
     public int AllocatingFrames { get; set; }
     public long MostBytesInAFrame { get; set; }
     public double StepMicroseconds { get; set; }
+    /// <summary>The processor time of every thread of the process per measured frame, and per empty frame.</summary>
+    public double CpuMsPerFrame { get; set; }
+    public double EmptyCpuMsPerFrame { get; set; }
+    /// <summary>The main thread's processor time per measured frame.</summary>
+    public double MainThreadCpuMsPerFrame { get; set; }
+    internal double EmptyCpuMs { get; set; }
     /// <summary>At the end of the measured drive: the managed objects alive (with garbage not yet collected), and the whole process.</summary>
     public double ManagedMegabytes { get; set; }
     public double ResidentMegabytes { get; set; }

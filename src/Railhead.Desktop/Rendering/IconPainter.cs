@@ -163,7 +163,7 @@ internal static class IconPainter
             var a = P(x0, y0);
             var b = P(x1, y1);
             var r = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-            if (roundness > 0) Raylib.DrawRectangleRounded(r, roundness, 6, Color);
+            if (roundness > 0) Raylib.DrawRectangleRounded(r, roundness, ArcSegments.ForCorner(r.Width, r.Height, roundness, most: 6), Color);
             else Raylib.DrawRectangleRec(r, Color);
         }
 
@@ -171,21 +171,26 @@ internal static class IconPainter
         {
             var a = P(x0, y0);
             var b = P(x1, y1);
-            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y), 0.3f, 6, thickness * U, Color);
+            var r = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, ArcSegments.ForCorner(r.Width, r.Height, 0.3f, most: 6), thickness * U, Color);
         }
 
-        public void Circle(float x, float y, float radius) => Raylib.DrawCircleV(P(x, y), radius * U, Color);
+        public void Circle(float x, float y, float radius) => Dot(P(x, y), radius * U);
 
         public void Ring(float x, float y, float inner, float outer, float fromDegrees = 0, float toDegrees = 360) =>
-            Raylib.DrawRing(P(x, y), inner * U, outer * U, fromDegrees, toDegrees, 36, Color);
+            Raylib.DrawRing(P(x, y), inner * U, outer * U, fromDegrees, toDegrees, ArcSegments.For(outer * U, toDegrees - fromDegrees, most: 36), Color);
+
+        // raylib's own circle is this with 36 pieces at any size.
+        private void Dot(Vector2 at, float radius) =>
+            Raylib.DrawCircleSector(at, radius, 0, 360, ArcSegments.For(radius, 360, fewest: 6, most: 36), Color);
 
         /// <summary>A thick line with rounded ends.</summary>
         public void Line(float x0, float y0, float x1, float y1, float thickness)
         {
             var (a, b) = (P(x0, y0), P(x1, y1));
             Raylib.DrawLineEx(a, b, thickness * U, Color);
-            Raylib.DrawCircleV(a, thickness * U / 2, Color);
-            Raylib.DrawCircleV(b, thickness * U / 2, Color);
+            Dot(a, thickness * U / 2);
+            Dot(b, thickness * U / 2);
         }
 
         /// <summary>A tooth of a gear: a bar from one radius out to another, turned about the centre.</summary>

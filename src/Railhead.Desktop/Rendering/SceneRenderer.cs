@@ -8,8 +8,9 @@ using EngineCamera = Railhead.Engine.Rendering.Camera;
 namespace Railhead.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's 3D scene from its active camera: merged static scenery, moving renderers (instanced where
-/// they repeat), the sky behind them, see-through surfaces, then particles. Nothing is drawn without a camera.
+/// Draws a world's 3D scene from its active camera: moving renderers (instanced where they repeat), merged static
+/// scenery nearest first (a merged cell only partly in view by its squares in view), the sky behind them,
+/// see-through surfaces, then particles. Nothing is drawn without a camera.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +28,8 @@ public sealed class SceneRenderer : IDisposable
     // The opaque merged scenery in view this frame, by index, and its distance from the eye: sorted nearest first.
     private int[] _order = [];
     private float[] _orderDistance = [];
+    // The runs of one merged mesh's indices in view.
+    private IndexRun[] _runs = [];
     private int _preloadGeneration = -1;
     private int _preloadNext;
     private readonly Camera3D _placeholderCamera = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
@@ -89,7 +92,7 @@ public sealed class SceneRenderer : IDisposable
         var lightDirection = light?.Transform.Forward ?? -Vector3.UnitY;
         var lightColor = light is null ? Vector3.Zero : RaylibConvert.Rgb(light.Color) * light.Intensity;
 
-        if (SkyFirst) DrawSky(settings, viewProjection, eye, lightDirection, lightColor, width, height);
+        if (SkyFirst) DrawSky(settings, viewProjection, eye, lightDirection, lightColor);
         var lighting = Lighting(settings, lightDirection, lightColor, eye, viewDistance);
         _shaders.SetFrame(lighting);
 
@@ -108,7 +111,7 @@ public sealed class SceneRenderer : IDisposable
         if (!SkyFirst)
         {
             Rlgl.DrawRenderBatchActive();
-            DrawSky(settings, viewProjection, eye, lightDirection, lightColor, width, height);
+            DrawSky(settings, viewProjection, eye, lightDirection, lightColor);
             Rlgl.SetCullFace(CullFront);
         }
 
@@ -132,8 +135,8 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 lightColor, int width, int height) =>
-        _sky.Draw(settings.Sky, viewProjection, eye, -lightDirection, lightColor, width, height);
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 lightColor) =>
+        _sky.Draw(settings.Sky, viewProjection, eye, -lightDirection, lightColor);
 
     private static FrameLighting Lighting(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 eye, float viewDistance)
     {
@@ -170,8 +173,30 @@ public sealed class SceneRenderer : IDisposable
         Array.Sort(_orderDistance, _order, 0, count);
         for (var i = 0; i < count; i++)
         {
-            DrawBatch(world, batches[_order[i]]);
+            var batch = batches[_order[i]];
+            var material = batch.Material;
+            // A merged cell round the camera, or at the edge of the view, is drawn by its squares in view.
+            if (batch.Parts.Length > 1 && material.TextureName is null)
+            {
+                var runs = batch.VisibleRuns(frustum, _runs);
+                if (runs == 0) { _meshes.Touch(batch.Mesh); continue; }
+                if (runs > 1 || _runs[0].IndexCount < batch.Mesh.TriangleCount * 3)
+                {
+                    DrawRuns(batch, _runs.AsSpan(0, runs));
+                    continue;
+                }
+            }
+            DrawBatch(world, batch);
         }
+    }
+
+    private void DrawRuns(StaticBatch batch, ReadOnlySpan<IndexRun> runs)
+    {
+        var shader = _shaders.For(instanced: false, textured: false);
+        shader.Use(batch.Material, default);
+        MeshRuns.Draw(_meshes.Get(batch.Mesh, releaseSource: true), shader.Material, runs);
+        LastDrawCalls += runs.Length;
+        for (var i = 0; i < runs.Length; i++) LastTriangles += runs[i].IndexCount / 3;
     }
 
     private void DrawStatics(World world, in Frustum frustum, Vector3 eye, bool transparent)
@@ -196,12 +221,15 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void PreloadStatics(long milliseconds = PreloadMillisecondsPerFrame, bool covered = false)
     {
+        var batches = _statics.Batches;
         if (_preloadGeneration != _statics.Generation)
         {
             _preloadGeneration = _statics.Generation;
             _preloadNext = 0;
+            var parts = 0;
+            for (var i = 0; i < batches.Count; i++) parts = Math.Max(parts, batches[i].Parts.Length);
+            if (_runs.Length < parts) _runs = new IndexRun[parts];
         }
-        var batches = _statics.Batches;
         if (_preloadNext >= batches.Count) return;
         var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * milliseconds / 1000;
         while (_preloadNext < batches.Count && System.Diagnostics.Stopwatch.GetTimestamp() < until)

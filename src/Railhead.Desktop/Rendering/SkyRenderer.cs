@@ -7,42 +7,21 @@ namespace Railhead.Desktop.Rendering;
 /// <summary>
 /// The sky gradient: one rectangle over the whole screen at the far plane whose pixels look up their own view
 /// direction. Drawn after the opaque scenery with the depth test on, so only the pixels the scenery left open
-/// pay for it: on a software renderer the ground's half of the screen costs nothing twice.
+/// pay for it: on a software renderer the ground's half of the screen costs nothing twice. A sky with a sun, one
+/// with stars and a plain one are variants of their own, each compiled when a sky first needs it.
 /// </summary>
 public sealed class SkyRenderer : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _inverseViewProjection, _screenSize, _cameraPosition, _top, _horizon, _bottom, _sunDirection, _sunColor, _body;
-
-    public SkyRenderer()
-    {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The sky shader did not compile; see raylib's warnings.");
-        _inverseViewProjection = Raylib.GetShaderLocation(_shader, "inverseViewProjection");
-        _screenSize = Raylib.GetShaderLocation(_shader, "screenSize");
-        _cameraPosition = Raylib.GetShaderLocation(_shader, "cameraPosition");
-        _top = Raylib.GetShaderLocation(_shader, "skyTop");
-        _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
-        _bottom = Raylib.GetShaderLocation(_shader, "skyBottom");
-        _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _body = Raylib.GetShaderLocation(_shader, "skyBody");
-    }
+    private readonly SkyShader?[] _variants = new SkyShader?[3];
 
     /// <param name="towardsSun">Unit vector from the eye to the sun.</param>
-    public void Draw(SkyGradient sky, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 towardsSun, Vector3 sunColor, int pixelWidth, int pixelHeight)
+    public void Draw(SkyGradient sky, Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 towardsSun, Vector3 sunColor)
     {
+        var index = Math.Clamp((int)sky.Body, 0, _variants.Length - 1);
+        var shader = _variants[index] ??= new SkyShader((SkyBody)index);
         Matrix4x4.Invert(viewProjection, out var inverse);
-        Raylib.SetShaderValueMatrix(_shader, _inverseViewProjection, RaylibConvert.ToRaylib(inverse));
-        Raylib.SetShaderValue(_shader, _screenSize, new Vector2(pixelWidth, pixelHeight), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _cameraPosition, cameraPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _top, RaylibConvert.Rgb(sky.Top), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _horizon, RaylibConvert.Rgb(sky.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _bottom, RaylibConvert.Rgb(sky.Bottom), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunDirection, towardsSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _body, (float)sky.Body, ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_shader);
+        shader.Set(sky, inverse, cameraPosition, towardsSun, sunColor);
+        Raylib.BeginShaderMode(shader.Shader);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.DrawRectangle(0, 0, 1, 1, Color.White); // the vertex shader spreads the unit square over the screen
@@ -51,5 +30,42 @@ public sealed class SkyRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        foreach (var variant in _variants)
+            if (variant is not null) Raylib.UnloadShader(variant.Shader);
+        Array.Clear(_variants);
+    }
+
+    private sealed class SkyShader
+    {
+        private readonly int _inverseViewProjection, _cameraPosition, _top, _horizon, _bottom, _sunDirection, _sunColor;
+
+        public SkyShader(SkyBody body)
+        {
+            Shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment(body));
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The sky shader did not compile; see raylib's warnings.");
+            _inverseViewProjection = Raylib.GetShaderLocation(Shader, "inverseViewProjection");
+            _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+            _top = Raylib.GetShaderLocation(Shader, "skyTop");
+            _horizon = Raylib.GetShaderLocation(Shader, "skyHorizon");
+            _bottom = Raylib.GetShaderLocation(Shader, "skyBottom");
+            _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        }
+
+        public Shader Shader { get; }
+
+        public void Set(SkyGradient sky, Matrix4x4 inverseViewProjection, Vector3 cameraPosition, Vector3 towardsSun, Vector3 sunColor)
+        {
+            Raylib.SetShaderValueMatrix(Shader, _inverseViewProjection, RaylibConvert.ToRaylib(inverseViewProjection));
+            Raylib.SetShaderValue(Shader, _cameraPosition, cameraPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _top, RaylibConvert.Rgb(sky.Top), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _horizon, RaylibConvert.Rgb(sky.Horizon), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _bottom, RaylibConvert.Rgb(sky.Bottom), ShaderUniformDataType.Vec3);
+            // A plain sky has no sun: a location the compiler took out is -1, which the driver ignores.
+            Raylib.SetShaderValue(Shader, _sunDirection, towardsSun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        }
+    }
 }

@@ -90,15 +90,16 @@ public sealed class UiRenderer
         {
             var centre = new Vector2(full.X + full.Width / 2, full.Y + full.Height / 2);
             var outer = MathF.Min(full.Width, full.Height) / 2;
-            Raylib.DrawCircleSector(centre, outer, -90, -90 + 360 * image.FillAmount, 48, color);
+            Raylib.DrawCircleSector(centre, outer, -90, -90 + 360 * image.FillAmount, ArcSegments.For(outer, 360 * image.FillAmount), color);
             return;
         }
         if (radius > 0.5f)
         {
             var roundness = Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
-            Raylib.DrawRectangleRounded(r, roundness, 12, color);
+            var segments = ArcSegments.ForCorner(r.Width, r.Height, roundness);
+            Raylib.DrawRectangleRounded(r, roundness, segments, color);
             if (image.OutlineColor is { } edge && image.OutlineWidth > 0)
-                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, image.OutlineWidth * scale, RaylibConvert.ToRaylib(edge));
+                Raylib.DrawRectangleRoundedLinesEx(r, roundness, segments, image.OutlineWidth * scale, RaylibConvert.ToRaylib(edge));
         }
         else
         {

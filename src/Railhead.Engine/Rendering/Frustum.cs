@@ -45,6 +45,22 @@ public readonly struct Frustum
                Inside(_top, box) && Inside(_near, box) && Inside(_far, box);
     }
 
+    /// <summary>True when the whole box lies inside every plane.</summary>
+    public bool ContainsWhole(Bounds box)
+    {
+        if (box.IsEmpty) return false;
+        return WhollyInside(_left, box) && WhollyInside(_right, box) && WhollyInside(_bottom, box) &&
+               WhollyInside(_top, box) && WhollyInside(_near, box) && WhollyInside(_far, box);
+    }
+
+    private static bool WhollyInside(Plane plane, Bounds box)
+    {
+        // The box corner least far along the plane's normal.
+        var n = plane.Normal;
+        var p = new Vector3(n.X >= 0 ? box.Min.X : box.Max.X, n.Y >= 0 ? box.Min.Y : box.Max.Y, n.Z >= 0 ? box.Min.Z : box.Max.Z);
+        return Plane.DotCoordinate(plane, p) >= 0;
+    }
+
     private static bool Inside(Plane plane, Bounds box)
     {
         // The box corner furthest along the plane's normal.

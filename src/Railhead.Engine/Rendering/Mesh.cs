@@ -63,6 +63,18 @@ public sealed class Mesh
         MarkChanged();
     }
 
+    /// <summary>The same triangles in another order (or other triangles of the same vertices).</summary>
+    public void SetIndices(int[] indices)
+    {
+        if (DataReleased) throw new InvalidOperationException($"{Name} let its data go; give it new data with SetData.");
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in threes.", nameof(indices));
+        foreach (var i in indices)
+            if ((uint)i >= (uint)VertexCount) throw new ArgumentOutOfRangeException(nameof(indices), $"Index {i} is past the {VertexCount} vertices.");
+        Indices = indices;
+        TriangleCount = indices.Length / 3;
+        Version++;
+    }
+
     /// <summary>
     /// Lets the arrays go once the only reader left (the desktop's copy on the GPU) has them: a merged mesh of
     /// scenery is held once instead of twice. Counts, bounds and the version stay; <see cref="SetData"/> gives it

@@ -6,11 +6,13 @@ namespace Railhead.Engine.Rendering;
 public sealed class StaticBatch
 {
     internal StaticBatch(Material material, Mesh mesh, int sourceCount, float minViewDistance, float maxViewDistance, Bounds? viewBounds = null,
-        Matrix4x4? placement = null, Bounds? bounds = null)
+        Matrix4x4? placement = null, Bounds? bounds = null, MeshPart[]? parts = null)
     {
         Bounds = bounds ?? mesh.Bounds;
         ViewBounds = viewBounds ?? Bounds;
         Placement = placement ?? Matrix4x4.Identity;
+        // A mesh taken as it is stays one part: only a merged mesh, in world space, is ordered by squares.
+        Parts = parts ?? [new MeshPart(0, mesh.Indices.Length, Bounds)];
         Material = material;
         Mesh = mesh;
         SourceCount = sourceCount;
@@ -43,6 +45,13 @@ public sealed class StaticBatch
     public Bounds Bounds { get; }
 
     public int SourceCount { get; }
+
+    /// <summary>The mesh's triangles by square of ground (<see cref="StaticBatcher.PartMetres"/>), in index order.</summary>
+    public MeshPart[] Parts { get; }
+
+    /// <summary>The runs of indices the frustum may see (see <see cref="MeshParts.VisibleRuns"/>); <paramref name="runs"/>
+    /// holds at least <see cref="Parts"/>' length.</summary>
+    public int VisibleRuns(in Frustum frustum, Span<IndexRun> runs) => MeshParts.VisibleRuns(Parts, Bounds, frustum, runs);
 }
 
 /// <summary>
@@ -56,6 +65,9 @@ public static class StaticBatcher
 {
     public const float DefaultCellSizeMetres = 80f;
     public const float RangedCellSizeMetres = 40f;
+
+    /// <summary>The squares a merged mesh's triangles are ordered by, so the part of a cell in view is drawn alone.</summary>
+    public const float PartMetres = 20f;
 
     public static bool IsBatchable(MeshRenderer r) => r.GameObject.IsStatic && r.IsVisible;
 
@@ -187,6 +199,7 @@ public static class StaticBatcher
     private static StaticBatch Finish(ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> members, (Material Material, int, int, float Min, float Max) key, Bounds? viewBounds)
     {
         var mesh = MeshMerge.Merge(members, $"Static {key.Material.Name}");
-        return new StaticBatch(key.Material, mesh, members.Length, key.Min, key.Max, viewBounds);
+        var parts = mesh.FitsShortIndices ? MeshParts.Partition(mesh, PartMetres) : null;
+        return new StaticBatch(key.Material, mesh, members.Length, key.Min, key.Max, viewBounds, parts: parts);
     }
 }
