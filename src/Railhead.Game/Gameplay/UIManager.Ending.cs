@@ -132,7 +132,7 @@ public sealed partial class UIManager
         // The panel stands over the level, seen from the train at its finish, not over an empty screen.
         Setup?.playerCamObj?.SetActive(true);
         comp2?.SetActive(!level.IsOwnLine); // the offer multiplies coins an own line does not pay
-        if (lvlreward is not null) lvlreward.Value = level.IsOwnLine ? "0" : Entry?.RewardText ?? "0";
+        if (lvlreward is not null) lvlreward.Value = Entry?.RewardText ?? "0"; // an own line's entry pays nothing
         VideoOffer.Ads(World, ads => ads.ShowInterstitial());
         if (cutScene is not null) Destroy(cutScene);
         cutScene = null;

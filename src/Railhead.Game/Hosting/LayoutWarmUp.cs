@@ -70,8 +70,7 @@ public static class LayoutWarmUp
             var world = new World(new WorldOptions());
             var level = CareerLevels.All[0];
             var root = world.Create(level.LayoutName);
-            if (level.Line is { } described) LineLayout.Lay(root, described);
-            else level.Layout!(root);
+            LevelLayouts.LayTrack(root, level);
             LevelDressing.Plan(root, level);
             var line = EnvironmentLine.FromPlan(TrackPlan.Start("Warm-up", System.Numerics.Vector3.Zero, 0)
                 .Straight(500).Curve(300, 60, Turn.Left).Straight(300).BufferStop().Build());

@@ -9,8 +9,7 @@ namespace Railhead.Game.Content.LineFiles;
 /// </summary>
 internal static class LineRanges
 {
-    /// <summary>The tightest curve a train follows without leaving its rails.</summary>
-    public const float MinCurveRadius = 60;
+    public const float MinCurveRadius = Curve.MinRadius;
 
     private const float Far = 20_000;
 

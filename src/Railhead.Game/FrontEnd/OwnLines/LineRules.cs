@@ -13,8 +13,8 @@ public sealed record Refusal(PieceRef Piece, string Reason, Vector2 Where);
 /// </summary>
 public static class LineRules
 {
-    /// <summary>The tightest curve the line files take too (a test holds the two together).</summary>
-    public const float MinCurveRadius = 60, MaxCurveRadius = 5000;
+    /// <summary>The tightest curve is the one the line files take too.</summary>
+    public const float MinCurveRadius = LevelData.Lines.Curve.MinRadius, MaxCurveRadius = 5000;
     public const float MinCurveDegrees = 5, MaxCurveDegrees = 120;
     /// <summary>A piece of track is at most <see cref="MaxPieceMetres"/> long, so what stands on it is never further
     /// than that from where the piece starts (the farthest the game places an event from its place).</summary>

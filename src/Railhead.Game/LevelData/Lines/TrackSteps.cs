@@ -13,7 +13,11 @@ public abstract record TrackStep;
 public sealed record Straight(float Metres) : TrackStep;
 
 /// <summary>A circular arc of <paramref name="Radius"/> metres turning <paramref name="Degrees"/> to one side.</summary>
-public sealed record Curve(float Radius, float Degrees, Turn Side) : TrackStep;
+public sealed record Curve(float Radius, float Degrees, Turn Side) : TrackStep
+{
+    /// <summary>The tightest curve a train follows without leaving its rails: what line files and the editor take.</summary>
+    public const float MinRadius = 60;
+}
 
 /// <summary>
 /// A track event's volume where the chain stands (plus <paramref name="Offset"/> metres). A kind known by its tag

@@ -14,11 +14,17 @@ public static class LevelLayouts
 
     public static Template Of(LevelDefinition level) => new(level.LayoutName, root =>
     {
-        if (level.Line is { } line) LineLayout.Lay(root, line);
-        else if (level.Layout is { } layout) layout(root);
-        else throw new InvalidOperationException($"{level.Mode} level {level.Number} has neither a line nor a layout builder.");
+        LayTrack(root, level);
         if (level.FirstSightMetres is { } first) root.GetComponent<LaidLayout>()!.kit!.FirstSightMetres = first;
         LevelSky.AddTo(root, level);
         LevelDressing.Dress(root, level);
     });
+
+    /// <summary>Lays the level's track and trackside things only: its definition's line, or its own layout builder.</summary>
+    public static void LayTrack(GameObject root, LevelDefinition level)
+    {
+        if (level.Line is { } line) LineLayout.Lay(root, line);
+        else if (level.Layout is { } layout) layout(root);
+        else throw new InvalidOperationException($"{level.Mode} level {level.Number} has neither a line nor a layout builder.");
+    }
 }
