@@ -7,16 +7,19 @@ namespace Railhead.Desktop.Rendering;
 
 /// <summary>Particles after the solid world: rain as thin streaks along its fall, sparks as bright tapering
 /// streaks, the rest (smoke, dust, the headlight's glow) as soft discs facing the camera, opaque at the centre
-/// and clear at the rim. Glowing kinds add their light, the others blend.</summary>
-public static class ParticleRenderer
+/// and clear at the rim. Glowing kinds add their light, the others blend. An emitter whose particles all lie
+/// out of view is not drawn.</summary>
+public sealed class ParticleRenderer : IDisposable
 {
     private const float StreakSeconds = 0.035f;
-    private const int DiscSides = 10;
+    private const int SoftDiscPixels = 64;
+    // Particles between checks of the batch's room: raylib flushes its batch when too few vertices are left.
+    private const int ParticlesPerCheck = 256;
 
-    private static readonly Vector2[] Rim = MakeRim();
+    // A square of white whose alpha falls from 1 at the centre to 0 at the inscribed circle: a disc is one quad.
+    private Texture2D _softDisc;
 
-    /// <param name="light">What the scene's light makes of a white surface; smoke, dust and rain take it, glows do not.</param>
-    public static void Draw(IReadOnlyList<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp, Vector3 light)
+    public void Draw(IReadOnlyList<ParticleEmitter> emitters, in Frustum frustum, Vector3 cameraRight, Vector3 cameraUp, Vector3 light)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -25,6 +28,7 @@ public static class ParticleRenderer
         {
             var emitter = emitters[e];
             if (!emitter.IsActiveAndEnabled || emitter.AliveCount == 0) continue;
+            if (!frustum.Intersects(ParticleBounds(emitter))) continue;
             var glows = emitter.Kind is ParticleKind.Sparks or ParticleKind.HeadlightBeam;
             Raylib.BeginBlendMode(glows ? BlendMode.Additive : BlendMode.Alpha);
             var color = emitter.Color;
@@ -42,13 +46,29 @@ public static class ParticleRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The box round an emitter's live particles, widened by the largest of them.</summary>
+    private static Bounds ParticleBounds(ParticleEmitter emitter)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        var reach = 0f;
+        foreach (ref readonly var p in emitter.Particles)
+        {
+            min = Vector3.Min(min, p.Position);
+            max = Vector3.Max(max, p.Position);
+            reach = MathF.Max(reach, p.Size + p.Velocity.Length() * StreakSeconds * 2f);
+        }
+        return new Bounds(min - new Vector3(reach), max + new Vector3(reach));
+    }
+
     private static void DrawLines(ParticleEmitter emitter, Engine.Color color)
     {
         Rlgl.Begin(DrawMode.Lines);
         Rlgl.Color4f(color.R, color.G, color.B, color.A);
+        var n = 0;
         foreach (ref readonly var p in emitter.Particles)
         {
-            Rlgl.CheckRenderBatchLimit(2);
+            if (n++ % ParticlesPerCheck == 0) Rlgl.CheckRenderBatchLimit(2 * ParticlesPerCheck);
             var tail = p.Position - p.Velocity * StreakSeconds;
             Corner(p.Position);
             Corner(tail);
@@ -60,9 +80,10 @@ public static class ParticleRenderer
     private static void DrawSparks(ParticleEmitter emitter, Engine.Color color, Vector3 cameraForward)
     {
         Rlgl.Begin(DrawMode.Triangles);
+        var n = 0;
         foreach (ref readonly var p in emitter.Particles)
         {
-            Rlgl.CheckRenderBatchLimit(3);
+            if (n++ % ParticlesPerCheck == 0) Rlgl.CheckRenderBatchLimit(3 * ParticlesPerCheck);
             var alpha = color.A * (1f - p.LifeFraction);
             var tail = p.Position - p.Velocity * (StreakSeconds * 2f);
             var across = Vector3.Cross(p.Velocity, cameraForward);
@@ -77,40 +98,48 @@ public static class ParticleRenderer
         Rlgl.End();
     }
 
-    private static void DrawDiscs(ParticleEmitter emitter, Engine.Color color, Vector3 right, Vector3 up)
+    private void DrawDiscs(ParticleEmitter emitter, Engine.Color color, Vector3 right, Vector3 up)
     {
-        Rlgl.Begin(DrawMode.Triangles);
+        if (_softDisc.Id == 0) _softDisc = MakeSoftDisc();
+        Rlgl.SetTexture(_softDisc.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var n = 0;
         foreach (ref readonly var p in emitter.Particles)
         {
-            Rlgl.CheckRenderBatchLimit(3 * DiscSides);
+            if (n++ % ParticlesPerCheck == 0) Rlgl.CheckRenderBatchLimit(4 * ParticlesPerCheck);
             var life = p.LifeFraction;
             var alpha = color.A * MathF.Min(1f, life * 6f) * (1f - life);
             var r = right * (p.Size * 0.5f);
             var u = up * (p.Size * 0.5f);
-            for (var i = 0; i < DiscSides; i++)
-            {
-                var a = Rim[i];
-                var b = Rim[i + 1];
-                Rlgl.Color4f(color.R, color.G, color.B, alpha);
-                Corner(p.Position);
-                Rlgl.Color4f(color.R, color.G, color.B, 0f);
-                Corner(p.Position + r * a.X + u * a.Y);
-                Corner(p.Position + r * b.X + u * b.Y);
-            }
+            Rlgl.Color4f(color.R, color.G, color.B, alpha);
+            Rlgl.TexCoord2f(0f, 0f);
+            Corner(p.Position - r + u);
+            Rlgl.TexCoord2f(0f, 1f);
+            Corner(p.Position - r - u);
+            Rlgl.TexCoord2f(1f, 1f);
+            Corner(p.Position + r - u);
+            Rlgl.TexCoord2f(1f, 0f);
+            Corner(p.Position + r + u);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private static Vector2[] MakeRim()
+    private static Texture2D MakeSoftDisc()
     {
-        var rim = new Vector2[DiscSides + 1];
-        for (var i = 0; i <= DiscSides; i++)
-        {
-            var angle = i * MathF.Tau / DiscSides;
-            rim[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        return rim;
+        var image = Raylib.GenImageGradientRadial(SoftDiscPixels, SoftDiscPixels, 0f, Color.White, new Color(255, 255, 255, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private static void Corner(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    public void Dispose()
+    {
+        if (_softDisc.Id != 0) Raylib.UnloadTexture(_softDisc);
+        _softDisc = default;
+    }
 }

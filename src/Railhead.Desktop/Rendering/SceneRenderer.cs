@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly StaticBatchCache _statics;
     private readonly InstanceGroups _groups = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly List<MeshRenderer> _transparent = new();
     // The opaque merged scenery in view this frame, by index, and its distance from the eye: sorted nearest first.
     private int[] _order = [];
@@ -126,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
 
         var particleLight = Vector3.Min(Vector3.One, lighting.Ambient + lighting.LightColor * 0.6f);
-        ParticleRenderer.Draw(render.Emitters, camera.Transform.Right, camera.Transform.Up, particleLight);
+        _particles.Draw(render.Emitters, frustum, camera.Transform.Right, camera.Transform.Up, particleLight);
         Raylib.EndMode3D();
 
         _transparent.Clear();
@@ -359,6 +360,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _particles.Dispose();
         _sky.Dispose();
         _shaders.Dispose();
     }
