@@ -126,6 +126,27 @@ public class StaticBatchCacheTests
         Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
     }
 
+    [Fact]
+    public void Scenery_said_to_be_still_coming_is_not_merged_however_long_it_stays_the_same()
+    {
+        var cache = new StaticBatchCache();
+        var merges = 0;
+        _world.Render.SceneryComing = true;
+        Prop(Vector3.Zero);
+        for (var frame = 0; frame < 5; frame++) cache.PrepareIfChanged(_world.Render, () => merges++);
+        Prop(new Vector3(2, 0, 0));
+        cache.PrepareIfChanged(_world.Render, () => merges++);
+        Assert.Equal(0, merges);
+
+        _world.Render.SceneryComing = false;
+        _world.Render.SceneryComplete = true;
+        Assert.True(cache.PrepareIfChanged(_world.Render, () => merges++));
+        Assert.Equal(1, merges);
+        Assert.True(cache.AwaitMerge(_world.Render, 30_000));
+        cache.Refresh(_world.Render);
+        Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
+    }
+
     private void Prop(Vector3 position)
     {
         var go = _world.Create("Prop");

@@ -41,7 +41,7 @@ public sealed class StaticBatchCache
         // Nothing shows while covered, and every batch is made anew: the old scenery's meshes go now, not after
         // the new ones are up beside them.
         if (_batches.Count > 0) _batches = new List<StaticBatch>();
-        if ((changing && !render.SceneryComplete) || _pending is { Merge.IsCompleted: false }) return true;
+        if (render.SceneryComing || (changing && !render.SceneryComplete) || _pending is { Merge.IsCompleted: false }) return true;
         beforeMerge?.Invoke();
         _pending = (render.StaticVersion, count, StaticBatcher.Start(render.Renderers));
         return true;

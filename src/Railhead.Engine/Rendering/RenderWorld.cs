@@ -33,6 +33,11 @@ public sealed class RenderWorld
     /// has run): the renderer merges it at once instead of waiting a frame to see it settle. Cleared with the cover.</summary>
     public bool SceneryComplete { get; set; }
 
+    /// <summary>Set by what builds the scene while more static scenery is still to come a part at a time (laid on a
+    /// worker, its objects made as each part is ready): the renderer starts no merge of the parts made so far. Cleared
+    /// with the cover and at every scene switch.</summary>
+    public bool SceneryComing { get; set; }
+
     /// <summary>The camera the picture comes from: active and enabled, highest depth; the earliest woken wins a tie.</summary>
     public Camera? ActiveCamera
     {

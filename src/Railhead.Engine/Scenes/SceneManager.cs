@@ -75,6 +75,7 @@ public sealed class SceneManager
         _world.DestroySceneObjects();
         _world.Render.ViewCovered = false; // whatever covered the old scene's view went with it
         _world.Render.SceneryComplete = false;
+        _world.Render.SceneryComing = false;
         _world.Time.Requests.KeepOnlySurvivors();
         ActiveSceneName = scene.Name;
         LoadCount++;

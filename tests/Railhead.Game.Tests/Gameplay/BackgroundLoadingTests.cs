@@ -105,6 +105,7 @@ public sealed class BackgroundLoadingTests
         Assert.NotEqual(0, staged.World.Time.TimeScale);
         Assert.True(staged.TaskCard.ActiveSelf);
         Assert.Equal("Task 6", staged.FreeMode.TaskNumber!.Value);
+        Assert.False(staged.World.Render.SceneryComing); // the parts laid one by one are all made: the renderer may merge
 
         // Taken before the next host starts: the map's controller is the game's current one.
         var (stagedScenery, stagedCliffs) = (MapScenery(staged), Cliffs(staged));

@@ -31,9 +31,9 @@ public static partial class FreeModeLooks
 
     /// <summary>Builds the ground, the line's furniture and every scenery group, and hands them to the controller: one
     /// step at each move of the enumerator, so a loading bar can show between them. With <paramref name="layOnWorker"/>
-    /// all of it is laid first on a worker thread, the enumerator handing back null each frame it is still being laid
-    /// (<paramref name="layProgress"/> hears how far it has got, 0 to 1, on that thread), and each step only makes a
-    /// group's objects.</summary>
+    /// all of it is laid on a worker thread, the enumerator handing back null each frame the next part is still being
+    /// laid (<paramref name="layProgress"/> hears how far it has got, 0 to 1, on that thread), and each step only makes
+    /// the objects of a part laid already, while the worker lays the parts after it.</summary>
     public static IEnumerable<string?> Build(World world, Transform parent, BuiltTrack loop, BuiltTrack[] others, FreeModeLevelManager freeMode,
         bool layOnWorker = false, Action<float>? layProgress = null)
     {
@@ -43,14 +43,22 @@ public static partial class FreeModeLooks
             line.Stations.Add(new LineSpot(FreeModeMap.Wrap(along - 70), 110, LineSide.Left));
 
         var laying = new Laying(line, new Ground(FreeModeMap.Pose(loop, FreeModeMap.BridgeAlong).Position), layProgress);
+        Task? worker = null;
         if (layOnWorker)
         {
             _ = line.DistanceToTrack(line.PointAt(0)); // the tracks' lookups are built here, before the worker reads them
-            var worker = Task.Run(laying.LayAll);
-            while (!worker.IsCompleted) yield return null;
-            worker.GetAwaiter().GetResult();
+            worker = Task.Run(laying.LayAll);
+            world.Render.SceneryComing = true;
+        }
+        // On the worker, each part's objects are made as soon as it is laid, while the parts after it are laid.
+        bool Waiting(int part)
+        {
+            if (worker is null || laying.IsLaid(part)) return false;
+            if (worker.IsCompleted) worker.GetAwaiter().GetResult();
+            return !laying.IsLaid(part);
         }
 
+        while (Waiting(Laying.GroundPart)) yield return null;
         var groundRoot = laying.Ground.Finish(world, laying.Under, root.Transform);
         groundRoot.Name = "Ground";
         freeMode.freeModeGround = new Material("Free-mode ground");
@@ -61,27 +69,37 @@ public static partial class FreeModeLooks
         Share(groundRoot, shared, freeMode.freeModeGround);
         yield return "ground";
 
+        while (Waiting(Laying.GroupPart(Laying.Line))) yield return null;
         Finish(world, root, laying, Laying.Line, shared);
         yield return "stations";
+        while (Waiting(Laying.CliffsPart)) yield return null;
         freeMode.CliffsContainer = Cliffs(world, root.Transform, laying.Cliffs, freeMode);
         yield return "cliffs";
-        freeMode.YellowCarsContainer = Finish(world, root, laying, Laying.Cars, shared);
-        yield return "cars";
-        freeMode.DesertPropsContainer = Finish(world, root, laying, Laying.DesertProps, shared);
-        yield return "desert props";
-        freeMode.CactusContainer = Finish(world, root, laying, Laying.Cacti, shared);
-        yield return "cacti";
-        freeMode.CityBuildingsContainer = Finish(world, root, laying, Laying.CityBuildings, shared);
-        yield return "city buildings";
-        freeMode.VillageHouses = Finish(world, root, laying, Laying.VillageHouses, shared);
-        yield return "village houses";
-        freeMode.TreesContainer = Finish(world, root, laying, Laying.Trees, shared);
-        yield return "trees";
+        foreach (var (group, step, keep) in Made)
+        {
+            while (Waiting(Laying.GroupPart(group))) yield return null;
+            keep(freeMode, Finish(world, root, laying, group, shared));
+            yield return step;
+        }
+        worker?.GetAwaiter().GetResult();
+        world.Render.SceneryComing = false;
         // Town houses are a group of their own that none of the three looks shows.
         freeMode.CityHousesContainer = world.Create("City houses", root.Transform);
         freeMode.CityHousesContainer.SetActive(false);
         freeMode.nightLights = glow;
     }
+
+    // The groups after the cliffs in the order they are laid: the step that makes each one's objects, and where the
+    // controller keeps them.
+    private static readonly (int Group, string Step, Action<FreeModeLevelManager, GameObject> Keep)[] Made =
+    [
+        (Laying.Cars, "cars", (f, g) => f.YellowCarsContainer = g),
+        (Laying.DesertProps, "desert props", (f, g) => f.DesertPropsContainer = g),
+        (Laying.Cacti, "cacti", (f, g) => f.CactusContainer = g),
+        (Laying.CityBuildings, "city buildings", (f, g) => f.CityBuildingsContainer = g),
+        (Laying.VillageHouses, "village houses", (f, g) => f.VillageHouses = g),
+        (Laying.Trees, "trees", (f, g) => f.TreesContainer = g),
+    ];
 
     private static GameObject Finish(World world, GameObject root, Laying laying, int group, EnvironmentMaterials shared)
     {

@@ -98,6 +98,7 @@ public sealed class LevelLoadingScreen : Behaviour
         if (_bar is not null) _bar.progress = null;
         World.Render.ViewCovered = false;
         World.Render.SceneryComplete = false;
+        World.Render.SceneryComing = false;
         Time.Withdraw(this);
         GameObject.SetActive(false);
     }
