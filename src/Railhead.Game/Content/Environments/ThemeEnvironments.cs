@@ -46,9 +46,13 @@ public static class ThemeEnvironments
 
     /// <summary>
     /// The themes' scenery laid along the line, as data only: no object is made, so this may run on a worker thread.
-    /// <paramref name="progress"/> hears how far it has got (0 to 1).
+    /// <paramref name="progress"/> hears how far it has got (0 to 1). With <paramref name="sweepBetweenThemes"/> the
+    /// garbage of a theme's builders (about as big again as its meshes) is collected before the next theme is laid, so
+    /// the laying peaks at one theme's builders: for a worker laying behind a loading screen, where the pause shows
+    /// nowhere. (After the last, the renderer collects before it merges the scenery.)
     /// </summary>
-    public static LaidThemes Lay(EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, Action<float>? progress = null)
+    public static LaidThemes Lay(EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, Action<float>? progress = null,
+        bool sweepBetweenThemes = false)
     {
         var themes = shown.Distinct().ToArray();
         var laid = new List<LaidTheme>(themes.Length);
@@ -66,6 +70,7 @@ public static class ThemeEnvironments
                 under = dressing;
             }
             laid.Add(new LaidTheme(themes[t], dresser, dressing));
+            if (sweepBetweenThemes && t < themes.Length - 1) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
             progress?.Invoke((t + 1f) / themes.Length);
         }
         return new LaidThemes(laid, under?.Landmark);
