@@ -162,27 +162,37 @@ public sealed class Dressing
     /// <summary>
     /// Makes the meshes of everything laid so far and lets their builders go, so the geometry is held once: a
     /// builder's growing lists are about as big again as the mesh. Plain data, so it may run on the laying thread;
-    /// anything laid afterwards goes into new meshes of its squares.
+    /// anything laid afterwards goes into new meshes of its squares. With <paramref name="sweptBatches"/> over 1 the
+    /// squares are made in that many batches, each batch's builders collected before the next is made, so the meshes
+    /// take the builders' room instead of standing beside all of them: for a worker behind a loading screen, where the
+    /// collections' pauses show nowhere.
     /// </summary>
-    public void MakeMeshes()
+    public void MakeMeshes(int sweptBatches = 1)
     {
         // Each square's meshes are made on their own, on every core; the squares are put in order when finished.
         var chunks = _chunks.ToArray();
+        _chunks.Clear();
         var made = new Mesh[chunks.Length][];
-        Parallel.For(0, chunks.Length, c =>
+        var batches = Math.Clamp(sweptBatches, 1, Math.Max(1, chunks.Length));
+        for (var b = 0; b < batches; b++)
         {
-            var builders = chunks[c].Value;
-            var meshes = made[c] = new Mesh[builders.Count(b => b.VertexCount > 0)];
-            var i = 0;
-            foreach (var builder in builders)
-                if (builder.VertexCount > 0) meshes[i++] = builder.ToMesh();
-        });
+            var (from, to) = (chunks.Length * b / batches, chunks.Length * (b + 1) / batches);
+            Parallel.For(from, to, c =>
+            {
+                var builders = chunks[c].Value;
+                var meshes = made[c] = new Mesh[builders.Count(v => v.VertexCount > 0)];
+                var i = 0;
+                foreach (var builder in builders)
+                    if (builder.VertexCount > 0) meshes[i++] = builder.ToMesh();
+                chunks[c] = new(chunks[c].Key, []);
+            });
+            if (b < batches - 1) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
         for (var c = 0; c < chunks.Length; c++)
         {
             if (!_made.TryGetValue(chunks[c].Key, out var meshes)) _made[chunks[c].Key] = meshes = new List<Mesh>(made[c].Length);
             meshes.AddRange(made[c]);
         }
-        _chunks.Clear();
     }
 
     /// <summary>Turns what was laid into objects under a new root: per square, one static renderer per layer

@@ -89,9 +89,10 @@ public abstract class EnvironmentDresser
     /// <summary>
     /// Lays the ground, the crossing roads and the props along a line without making a single object, so it can run on
     /// a worker thread while the game goes on; <see cref="Finish"/> then turns the result into objects.
-    /// <paramref name="progress"/> hears how far the ground has got (0 to 1).
+    /// <paramref name="progress"/> hears how far the ground has got (0 to 1); <paramref name="sweptBatches"/> is as
+    /// <see cref="Dressing.MakeMeshes"/> takes it.
     /// </summary>
-    public Dressing LayDressing(EnvironmentLine line, int seed, Action<float>? progress = null)
+    public Dressing LayDressing(EnvironmentLine line, int seed, Action<float>? progress = null, int sweptBatches = 1)
     {
         var d = new Dressing(line, seed);
         _banks = line.Banks.ToArray();
@@ -100,18 +101,18 @@ public abstract class EnvironmentDresser
         LayGround(d, progress);
         foreach (var c in line.Crossings) LineKit.CrossingRoad(d, c, 300, (x, z) => GroundAt(d, x, z), CrossingDeck);
         Lay(d);
-        d.MakeMeshes();
+        d.MakeMeshes(sweptBatches);
         return d;
     }
 
     /// <summary>As <see cref="DressOver"/>, without making objects.</summary>
-    public Dressing LayDressingOver(EnvironmentDresser main, Dressing under)
+    public Dressing LayDressingOver(EnvironmentDresser main, Dressing under, int sweptBatches = 1)
     {
         _groundOf = main;
         var d = new Dressing(under);
         PrepareLine(d);
         Lay(d);
-        d.MakeMeshes();
+        d.MakeMeshes(sweptBatches);
         return d;
     }
 

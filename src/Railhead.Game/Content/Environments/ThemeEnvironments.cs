@@ -46,13 +46,16 @@ public static class ThemeEnvironments
 
     /// <summary>
     /// The themes' scenery laid along the line, as data only: no object is made, so this may run on a worker thread.
-    /// <paramref name="progress"/> hears how far it has got (0 to 1). With <paramref name="sweepBetweenThemes"/> the
-    /// garbage of a theme's builders (about as big again as its meshes) is collected before the next theme is laid, so
-    /// the laying peaks at one theme's builders: for a worker laying behind a loading screen, where the pause shows
-    /// nowhere. (After the last, the renderer collects before it merges the scenery.)
+    /// <paramref name="progress"/> hears how far it has got (0 to 1). With <paramref name="sweepGarbage"/>, for a worker
+    /// laying behind a loading screen where the pauses show nowhere, the builders (about as big again as their meshes)
+    /// are collected as they go: a theme's meshes are made in batches that take the room of the builders before them,
+    /// and a theme's garbage is collected before the next theme is laid. (After the last, the renderer collects before
+    /// it merges the scenery.)
     /// </summary>
+    private const int SweptMeshBatches = 3;
+
     public static LaidThemes Lay(EnvironmentLine line, IReadOnlyList<Theme> shown, int seed, Action<float>? progress = null,
-        bool sweepBetweenThemes = false)
+        bool sweepGarbage = false)
     {
         var themes = shown.Distinct().ToArray();
         var laid = new List<LaidTheme>(themes.Length);
@@ -63,14 +66,15 @@ public static class ThemeEnvironments
             var dresser = For(themes[t]);
             var share = t;
             Action<float>? ground = progress is null ? null : f => progress((share + f * 0.5f) / themes.Length);
-            var dressing = main is null || under is null ? dresser.LayDressing(line, seed, ground) : dresser.LayDressingOver(main, under);
+            var batches = sweepGarbage ? SweptMeshBatches : 1;
+            var dressing = main is null || under is null ? dresser.LayDressing(line, seed, ground, batches) : dresser.LayDressingOver(main, under, batches);
             if (main is null)
             {
                 main = dresser;
                 under = dressing;
             }
             laid.Add(new LaidTheme(themes[t], dresser, dressing));
-            if (sweepBetweenThemes && t < themes.Length - 1) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+            if (sweepGarbage && t < themes.Length - 1) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
             progress?.Invoke((t + 1f) / themes.Length);
         }
         return new LaidThemes(laid, under?.Landmark);

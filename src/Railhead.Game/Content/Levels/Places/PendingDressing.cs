@@ -26,7 +26,7 @@ public sealed class PendingDressing : Behaviour, IUnfinishedLevelPart
     public void Begin(DressingPlan plan)
     {
         _plan = plan;
-        _laying = Task.Run(() => ThemeEnvironments.Lay(plan.Line, plan.Shown, plan.Seed, f => _progress = f, sweepBetweenThemes: true));
+        _laying = Task.Run(() => ThemeEnvironments.Lay(plan.Line, plan.Shown, plan.Seed, f => _progress = f, sweepGarbage: true));
     }
 
     /// <summary>Waits for the laying if it is still going, then makes the scenery's objects. Runs once.</summary>
