@@ -176,7 +176,7 @@ public sealed class SceneRenderer : IDisposable
             var batch = batches[_order[i]];
             var material = batch.Material;
             // A merged cell round the camera, or at the edge of the view, is drawn by its squares in view.
-            if (batch.Parts.Length > 1 && material.TextureName is null)
+            if (batch.Parts.Length > 1 && material.TextureName is null && batch.Mesh.FitsShortIndices)
             {
                 var runs = batch.VisibleRuns(frustum, _runs);
                 if (runs == 0) { _meshes.Touch(batch.Mesh); continue; }
@@ -194,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var shader = _shaders.For(instanced: false, textured: false);
         shader.Use(batch.Material, default);
-        MeshRuns.Draw(_meshes.Get(batch.Mesh, releaseSource: true), shader.Material, runs);
+        MeshRuns.Draw(_meshes.Get(batch.Mesh, releaseSource: !batch.Mesh.DrawOnly), shader.Material, runs);
         LastDrawCalls += runs.Length;
         for (var i = 0; i < runs.Length; i++) LastTriangles += runs[i].IndexCount / 3;
     }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Railhead.Engine.Rendering;
+using Railhead.Game.Hosting;
+
+namespace Railhead.Bench;
+
+/// <summary>
+/// Where a view's vertices go, headless, chosen as the renderer chooses them: levels (the first argument,
+/// "career:4,career:20"; career 4, 6, 20 and second 0 by default) driven 30 s in, then the view every 2 s for 20 s
+/// at quality 2 and 16:9. Per look and kind of draw (laid squares of scenery, cells the batcher merged, moving
+/// things drawn alone or instanced, see-through ones, the sky, particles): draws, triangles, indices sent, and the
+/// distinct vertices those reference (what the driver shades at best; an unindexed draw shades one per index).
+/// The interface is raylib's batch of quads and is not counted here.
+/// </summary>
+public static class ViewKindsBench
+{
+    private const int Looks = 10;
+    private static readonly string[] Kinds = ["laid squares", "merged cells", "moving, alone", "moving, instanced", "see-through", "sky", "particles"];
+
+    public static int Run(string[] args)
+    {
+        var levels = args.Length > 0 ? args[0].Split(',') : ["career:4", "career:6", "career:20", "second:0"];
+        foreach (var name in levels)
+        {
+            var level = LevelChoice.Parse(name) ?? throw new ArgumentException($"{name} is not a level.");
+            var host = new GameHost(level: level, autoplay: true, skipCutScenes: true);
+            host.RunFor(30);
+            var render = host.World.Render;
+            var batches = StaticBatcher.Build(render.Renderers);
+            var runs = new IndexRun[Math.Max(1, batches.Max(b => b.Parts.Length))];
+            var counts = new long[Kinds.Length, 4];
+            var stamp = new int[Mesh.MaxShortIndexVertices + 1];
+            var mark = 0;
+            void Add(int kind, Mesh mesh, ReadOnlySpan<IndexRun> spans, int instances)
+            {
+                counts[kind, 0] += spans.Length;
+                foreach (var run in spans)
+                {
+                    counts[kind, 1] += run.IndexCount / 3 * instances;
+                    counts[kind, 2] += run.IndexCount * instances;
+                    if (!mesh.FitsShortIndices) { counts[kind, 3] += run.IndexCount * instances; continue; }
+                    mark++;
+                    var distinct = 0;
+                    for (var i = run.FirstIndex; i < run.FirstIndex + run.IndexCount; i++)
+                    {
+                        var v = mesh.Indices[i];
+                        if (stamp[v] != mark) { stamp[v] = mark; distinct++; }
+                    }
+                    counts[kind, 3] += distinct * instances;
+                }
+            }
+            for (var look = 0; look < Looks; look++)
+            {
+                host.RunFor(2);
+                var camera = render.ActiveCamera!;
+                var distance = MathF.Min(camera.FarClipPlane, QualityLevels.ViewDistance(2));
+                var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(16f / 9, distance));
+                var eye = camera.Transform.Position;
+                foreach (var batch in batches)
+                {
+                    if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) continue;
+                    var kind = batch.Material.Transparent ? 4 : batch.Mesh.DrawOnly ? 0 : 1;
+                    var count = batch.Parts.Length > 1 && batch.Material.TextureName is null && !batch.Material.Transparent
+                        ? batch.VisibleRuns(frustum, runs) : 1;
+                    if (count == 1 && (batch.Parts.Length == 1 || batch.Material.Transparent)) runs[0] = new IndexRun(0, batch.Mesh.Indices.Length);
+                    Add(kind, batch.Mesh, runs.AsSpan(0, count), 1);
+                }
+                var groups = new Dictionary<(Mesh, Material), int>();
+                foreach (var r in render.Renderers)
+                {
+                    if (!r.IsVisible || r.GameObject.IsStatic) continue;
+                    if (!frustum.Intersects(r.WorldSphere()) || !r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)) continue;
+                    if (r.Material!.Transparent) { Add(4, r.Mesh!, [new IndexRun(0, r.Mesh!.Indices.Length)], 1); continue; }
+                    groups[(r.Mesh!, r.Material)] = groups.GetValueOrDefault((r.Mesh!, r.Material)) + 1;
+                }
+                foreach (var ((mesh, _), n) in groups) Add(n == 1 ? 2 : 3, mesh, [new IndexRun(0, mesh.Indices.Length)], n);
+                counts[5, 0]++; counts[5, 1] += 2; counts[5, 2] += 6; counts[5, 3] += 4;
+                foreach (var emitter in render.Emitters)
+                {
+                    counts[6, 1] += emitter.AliveCount;
+                    counts[6, 3] += emitter.AliveCount * 3;
+                }
+            }
+            if (Environment.GetEnvironmentVariable("WELD_PROBE") is not null)
+            {
+                long verts = 0, unique = 0;
+                foreach (var b in batches)
+                {
+                    if (!b.Mesh.DrawOnly) continue;
+                    var m = b.Mesh;
+                    var set = new HashSet<(Vector3, Vector3, VertexColor)>();
+                    for (var i = 0; i < m.VertexCount; i++) set.Add((m.Positions[i], m.Normals[i], m.Colors[i]));
+                    verts += m.VertexCount; unique += set.Count;
+                }
+                Console.WriteLine($"weld probe: {verts} vertices in laid squares, {unique} distinct");
+            }
+            Console.WriteLine($"{name}: per look (particles: alive, three corners each at least)");
+            Console.WriteLine("  kind                 draws  triangles    indices   vertices");
+            long total = 0, totalVertices = 0;
+            for (var k = 0; k < Kinds.Length; k++)
+            {
+                Console.WriteLine($"  {Kinds[k],-18} {counts[k, 0] / Looks,7} {counts[k, 1] / Looks,10} {counts[k, 2] / Looks,10} {counts[k, 3] / Looks,10}");
+                total += counts[k, 1];
+                totalVertices += counts[k, 3];
+            }
+            Console.WriteLine($"  {"all",-18} {"",7} {total / Looks,10} {"",10} {totalVertices / Looks,10}");
+        }
+        return 0;
+    }
+}
