@@ -9,7 +9,8 @@ namespace Railhead.Bench;
 /// "career:4,career:20"; career 4, 6, 20 and second 0 by default) driven 30 s in, then the view every 2 s for 20 s
 /// at quality 2 and 16:9. Per look and kind of draw (laid squares of scenery, cells the batcher merged, moving
 /// things drawn alone or instanced, see-through ones, the sky, particles): draws, triangles, indices sent, and the
-/// distinct vertices those reference (what the driver shades at best; an unindexed draw shades one per index).
+/// distinct vertices those reference (what the driver shades at best; an unindexed draw shades one per index), and
+/// the vertices the software renderer's small vertex cache lets it shade (see <see cref="Shaded"/>).
 /// The interface is raylib's batch of quads and is not counted here.
 /// </summary>
 public static class ViewKindsBench
@@ -28,7 +29,8 @@ public static class ViewKindsBench
             var render = host.World.Render;
             var batches = StaticBatcher.Build(render.Renderers);
             var runs = new IndexRun[Math.Max(1, batches.Max(b => b.Parts.Length))];
-            var counts = new long[Kinds.Length, 4];
+            var counts = new long[Kinds.Length, 5];
+            var cache = new int[VertexCacheSize];
             var stamp = new int[Mesh.MaxShortIndexVertices + 1];
             var mark = 0;
             void Add(int kind, Mesh mesh, ReadOnlySpan<IndexRun> spans, int instances)
@@ -38,7 +40,7 @@ public static class ViewKindsBench
                 {
                     counts[kind, 1] += run.IndexCount / 3 * instances;
                     counts[kind, 2] += run.IndexCount * instances;
-                    if (!mesh.FitsShortIndices) { counts[kind, 3] += run.IndexCount * instances; continue; }
+                    if (!mesh.FitsShortIndices) { counts[kind, 3] += run.IndexCount * instances; counts[kind, 4] += run.IndexCount * instances; continue; }
                     mark++;
                     var distinct = 0;
                     for (var i = run.FirstIndex; i < run.FirstIndex + run.IndexCount; i++)
@@ -47,6 +49,7 @@ public static class ViewKindsBench
                         if (stamp[v] != mark) { stamp[v] = mark; distinct++; }
                     }
                     counts[kind, 3] += distinct * instances;
+                    counts[kind, 4] += Shaded(mesh.Indices.AsSpan(run.FirstIndex, run.IndexCount), cache) * instances;
                 }
             }
             for (var look = 0; look < Looks; look++)
@@ -74,11 +77,12 @@ public static class ViewKindsBench
                     groups[(r.Mesh!, r.Material)] = groups.GetValueOrDefault((r.Mesh!, r.Material)) + 1;
                 }
                 foreach (var ((mesh, _), n) in groups) Add(n == 1 ? 2 : 3, mesh, [new IndexRun(0, mesh.Indices.Length)], n);
-                counts[5, 0]++; counts[5, 1] += 2; counts[5, 2] += 6; counts[5, 3] += 4;
+                counts[5, 0]++; counts[5, 1] += 2; counts[5, 2] += 6; counts[5, 3] += 4; counts[5, 4] += 4;
                 foreach (var emitter in render.Emitters)
                 {
                     counts[6, 1] += emitter.AliveCount;
                     counts[6, 3] += emitter.AliveCount * 3;
+                    counts[6, 4] += emitter.AliveCount * 3;
                 }
             }
             if (Environment.GetEnvironmentVariable("WELD_PROBE") is not null)
@@ -95,16 +99,41 @@ public static class ViewKindsBench
                 Console.WriteLine($"weld probe: {verts} vertices in laid squares, {unique} distinct");
             }
             Console.WriteLine($"{name}: per look (particles: alive, three corners each at least)");
-            Console.WriteLine("  kind                 draws  triangles    indices   vertices");
-            long total = 0, totalVertices = 0;
+            Console.WriteLine("  kind                 draws  triangles    indices   vertices     shaded");
+            long total = 0, totalVertices = 0, totalShaded = 0;
             for (var k = 0; k < Kinds.Length; k++)
             {
-                Console.WriteLine($"  {Kinds[k],-18} {counts[k, 0] / Looks,7} {counts[k, 1] / Looks,10} {counts[k, 2] / Looks,10} {counts[k, 3] / Looks,10}");
+                Console.WriteLine($"  {Kinds[k],-18} {counts[k, 0] / Looks,7} {counts[k, 1] / Looks,10} {counts[k, 2] / Looks,10} {counts[k, 3] / Looks,10} {counts[k, 4] / Looks,10}");
+                totalShaded += counts[k, 4];
                 total += counts[k, 1];
                 totalVertices += counts[k, 3];
             }
-            Console.WriteLine($"  {"all",-18} {"",7} {total / Looks,10} {"",10} {totalVertices / Looks,10}");
+            Console.WriteLine($"  {"all",-18} {"",7} {total / Looks,10} {"",10} {totalVertices / Looks,10} {totalShaded / Looks,10}");
         }
         return 0;
+    }
+
+    // The software renderer's vertex cache, as its draw module keeps it: one slot per index modulo 256, emptied every
+    // 1,024 indices.
+    private const int VertexCacheSize = 256;
+    private const int SegmentIndices = 1024;
+
+    /// <summary>How many vertices a draw of <paramref name="indices"/> shades through that cache.</summary>
+    private static int Shaded(ReadOnlySpan<int> indices, int[] cache)
+    {
+        var shaded = 0;
+        for (var segment = 0; segment < indices.Length; segment += SegmentIndices)
+        {
+            Array.Fill(cache, -1);
+            var end = Math.Min(indices.Length, segment + SegmentIndices);
+            for (var i = segment; i < end; i++)
+            {
+                var slot = indices[i] % VertexCacheSize;
+                if (cache[slot] == indices[i]) continue;
+                cache[slot] = indices[i];
+                shaded++;
+            }
+        }
+        return shaded;
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Railhead.Engine.Rendering;
 
 /// <summary>A run of a merged mesh's indices, the triangles whose middles stand on one square of ground, and the box
@@ -16,8 +14,8 @@ public readonly record struct IndexRun(int FirstIndex, int IndexCount);
 /// </summary>
 public static class MeshParts
 {
-    /// <summary>Reorders <paramref name="mesh"/>'s triangles, in place, into squares of <paramref name="squareMetres"/>
-    /// (row by row) and returns each square's run; one part, the whole mesh, when it spans a single square.</summary>
+    /// <summary>Reorders <paramref name="mesh"/>'s triangles into squares of <paramref name="squareMetres"/> (row by row,
+    /// each square's in the order they were made) and returns each square's run; one part, the whole mesh, when it spans a single square.</summary>
     public static MeshPart[] Partition(Mesh mesh, float squareMetres)
     {
         var triangles = mesh.TriangleCount;
@@ -30,31 +28,40 @@ public static class MeshParts
         var positions = mesh.Positions;
         var indices = mesh.Indices;
         var squares = new int[triangles];
+        var starts = new int[columns * rows + 1];
         for (var t = 0; t < triangles; t++)
         {
             var middle = (positions[indices[3 * t]] + positions[indices[3 * t + 1]] + positions[indices[3 * t + 2]]) / 3f;
             var column = Math.Clamp((int)((middle.X - bounds.Min.X) / squareMetres), 0, columns - 1);
             var row = Math.Clamp((int)((middle.Z - bounds.Min.Z) / squareMetres), 0, rows - 1);
             squares[t] = row * columns + column;
+            starts[squares[t] + 1]++;
         }
-        // Sorted in place, three indices at a time: a merge on every core makes no second copy of every mesh's indices.
-        squares.AsSpan().Sort(MemoryMarshal.Cast<int, Triangle>(indices.AsSpan()));
+        for (var q = 1; q < starts.Length; q++) starts[q] += starts[q - 1];
+        // Counted into place, so each square keeps its triangles in the order they were made: a face's two triangles
+        // stay side by side, and the driver's small vertex cache still shades their shared corners once.
+        var ordered = new int[indices.Length];
+        var next = starts.AsSpan(0, starts.Length - 1).ToArray();
+        for (var t = 0; t < triangles; t++)
+        {
+            var at = 3 * next[squares[t]]++;
+            ordered[at] = indices[3 * t];
+            ordered[at + 1] = indices[3 * t + 1];
+            ordered[at + 2] = indices[3 * t + 2];
+        }
 
         var parts = new List<MeshPart>();
-        for (var first = 0; first < triangles;)
+        for (var q = 0; q < starts.Length - 1; q++)
         {
-            var end = first + 1;
-            while (end < triangles && squares[end] == squares[first]) end++;
+            var (first, end) = (starts[q], starts[q + 1]);
+            if (first == end) continue;
             var box = Bounds.Empty;
-            for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[indices[i]]);
+            for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[ordered[i]]);
             parts.Add(new MeshPart(3 * first, 3 * (end - first), box));
-            first = end;
         }
-        mesh.SetIndices(indices);
+        mesh.SetIndices(ordered);
         return parts.ToArray();
     }
-
-    private readonly record struct Triangle(int A, int B, int C);
 
     /// <summary>
     /// Runs in view this few triangles apart are drawn as one, the triangles between sent with them: another draw costs
