@@ -8,7 +8,8 @@ namespace Railhead.Bench;
 /// Where a view's vertices go, headless, chosen as the renderer chooses them: levels (the first argument,
 /// "career:4,career:20"; career 4, 6, 20 and second 0 by default) driven 30 s in, then the view every 2 s for 20 s
 /// at quality 2 and 16:9. Per look and kind of draw (laid squares of scenery, cells the batcher merged, moving
-/// things drawn alone or instanced, see-through ones, the sky, particles): draws, triangles, indices sent, and the
+/// things drawn alone or instanced, see-through ones, the sky, particles; and what is left out for showing under a
+/// pixel and a half across, <see cref="ScreenSize"/>, at 720 lines): draws, triangles, indices sent, and the
 /// distinct vertices those reference (what the driver shades at best; an unindexed draw shades one per index), and
 /// the vertices the software renderer's small vertex cache lets it shade (see <see cref="Shaded"/>).
 /// The interface is raylib's batch of quads and is not counted here.
@@ -16,7 +17,7 @@ namespace Railhead.Bench;
 public static class ViewKindsBench
 {
     private const int Looks = 10;
-    private static readonly string[] Kinds = ["laid squares", "merged cells", "moving, alone", "moving, instanced", "see-through", "sky", "particles"];
+    private static readonly string[] Kinds = ["laid squares", "merged cells", "moving, alone", "moving, instanced", "see-through", "sky", "particles", "left out: tiny"];
 
     public static int Run(string[] args)
     {
@@ -31,6 +32,9 @@ public static class ViewKindsBench
             var runs = new IndexRun[Math.Max(1, batches.Max(b => b.Parts.Length))];
             var counts = new long[Kinds.Length, 5];
             var cache = new int[VertexCacheSize];
+            var probe = args.Contains("--things");
+            var things = new Dictionary<Mesh, BoundingSphere[]>();
+            long smallTriangles = 0, underThree = 0;
             var stamp = new int[Mesh.MaxShortIndexVertices + 1];
             var mark = 0;
             void Add(int kind, Mesh mesh, ReadOnlySpan<IndexRun> spans, int instances)
@@ -59,20 +63,33 @@ public static class ViewKindsBench
                 var distance = MathF.Min(camera.FarClipPlane, QualityLevels.ViewDistance(2));
                 var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(16f / 9, distance));
                 var eye = camera.Transform.Position;
+                var screen = new ScreenSize(camera.FieldOfView, 720);
                 foreach (var batch in batches)
                 {
                     if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) continue;
+                    if (screen.TooSmall(batch.Bounds.ToSphere(), eye)) { Add(7, batch.Mesh, [new IndexRun(0, batch.Mesh.Indices.Length)], 1); continue; }
                     var kind = batch.Material.Transparent ? 4 : batch.Mesh.DrawOnly ? 0 : 1;
                     var count = batch.Parts.Length > 1 && batch.Material.TextureName is null && !batch.Material.Transparent
                         ? batch.VisibleRuns(frustum, runs) : 1;
                     if (count == 1 && (batch.Parts.Length == 1 || batch.Material.Transparent)) runs[0] = new IndexRun(0, batch.Mesh.Indices.Length);
                     Add(kind, batch.Mesh, runs.AsSpan(0, count), 1);
+                    if (probe && kind == 0)
+                    {
+                        if (!things.TryGetValue(batch.Mesh, out var spheres)) things[batch.Mesh] = spheres = ThingSpheres(batch.Mesh);
+                        for (var r = 0; r < count; r++)
+                            for (var t = runs[r].FirstIndex / 3; t < (runs[r].FirstIndex + runs[r].IndexCount) / 3; t++)
+                            {
+                                if (screen.TooSmall(spheres[t], eye)) smallTriangles++;
+                                else if (new ScreenSize(camera.FieldOfView, 720).Pixels(spheres[t], eye) < 3) underThree++;
+                            }
+                    }
                 }
                 var groups = new Dictionary<(Mesh, Material), int>();
                 foreach (var r in render.Renderers)
                 {
                     if (!r.IsVisible || r.GameObject.IsStatic) continue;
                     if (!frustum.Intersects(r.WorldSphere()) || !r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)) continue;
+                    if (screen.TooSmall(r.WorldSphere(), eye)) { Add(7, r.Mesh!, [new IndexRun(0, r.Mesh!.Indices.Length)], 1); continue; }
                     if (r.Material!.Transparent) { Add(4, r.Mesh!, [new IndexRun(0, r.Mesh!.Indices.Length)], 1); continue; }
                     groups[(r.Mesh!, r.Material)] = groups.GetValueOrDefault((r.Mesh!, r.Material)) + 1;
                 }
@@ -85,32 +102,49 @@ public static class ViewKindsBench
                     counts[6, 4] += emitter.AliveCount * 3;
                 }
             }
-            if (Environment.GetEnvironmentVariable("WELD_PROBE") is not null)
-            {
-                long verts = 0, unique = 0;
-                foreach (var b in batches)
-                {
-                    if (!b.Mesh.DrawOnly) continue;
-                    var m = b.Mesh;
-                    var set = new HashSet<(Vector3, Vector3, VertexColor)>();
-                    for (var i = 0; i < m.VertexCount; i++) set.Add((m.Positions[i], m.Normals[i], m.Colors[i]));
-                    verts += m.VertexCount; unique += set.Count;
-                }
-                Console.WriteLine($"weld probe: {verts} vertices in laid squares, {unique} distinct");
-            }
+            if (probe) Console.WriteLine($"{name}: laid squares' triangles of things under 1.5 px across {smallTriangles / Looks}, under 3 px {underThree / Looks} per look");
             Console.WriteLine($"{name}: per look (particles: alive, three corners each at least)");
             Console.WriteLine("  kind                 draws  triangles    indices   vertices     shaded");
             long total = 0, totalVertices = 0, totalShaded = 0;
             for (var k = 0; k < Kinds.Length; k++)
             {
-                Console.WriteLine($"  {Kinds[k],-18} {counts[k, 0] / Looks,7} {counts[k, 1] / Looks,10} {counts[k, 2] / Looks,10} {counts[k, 3] / Looks,10} {counts[k, 4] / Looks,10}");
+                if (k == Kinds.Length - 1) Console.WriteLine($"  {"all drawn",-18} {"",7} {total / Looks,10} {"",10} {totalVertices / Looks,10} {totalShaded / Looks,10}");
+                var line = $"  {Kinds[k],-18} {counts[k, 0] / Looks,7} {counts[k, 1] / Looks,10} {counts[k, 2] / Looks,10} {counts[k, 3] / Looks,10} {counts[k, 4] / Looks,10}";
+                Console.WriteLine(line);
+                if (k == Kinds.Length - 1) break;
                 totalShaded += counts[k, 4];
                 total += counts[k, 1];
                 totalVertices += counts[k, 3];
             }
-            Console.WriteLine($"  {"all",-18} {"",7} {total / Looks,10} {"",10} {totalVertices / Looks,10} {totalShaded / Looks,10}");
         }
         return 0;
+    }
+
+    /// <summary>Each triangle's thing: the sphere round the triangles joined to it by shared corners.</summary>
+    private static BoundingSphere[] ThingSpheres(Mesh mesh)
+    {
+        var triangles = mesh.TriangleCount;
+        var parent = Enumerable.Range(0, triangles).ToArray();
+        int Find(int x) { while (parent[x] != x) x = parent[x] = parent[parent[x]]; return x; }
+        var byCorner = new Dictionary<Vector3, int>();
+        for (var t = 0; t < triangles; t++)
+            for (var c = 0; c < 3; c++)
+            {
+                var p = mesh.Positions[mesh.Indices[3 * t + c]];
+                if (byCorner.TryGetValue(p, out var other)) parent[Find(other)] = Find(t);
+                else byCorner[p] = t;
+            }
+        var boxes = new Dictionary<int, Bounds>();
+        for (var t = 0; t < triangles; t++)
+        {
+            var root = Find(t);
+            var box = boxes.GetValueOrDefault(root, Bounds.Empty);
+            for (var c = 0; c < 3; c++) box = box.Encapsulate(mesh.Positions[mesh.Indices[3 * t + c]]);
+            boxes[root] = box;
+        }
+        var spheres = new BoundingSphere[triangles];
+        for (var t = 0; t < triangles; t++) spheres[t] = boxes[Find(t)].ToSphere();
+        return spheres;
     }
 
     // The software renderer's vertex cache, as its draw module keeps it: one slot per index modulo 256, emptied every
