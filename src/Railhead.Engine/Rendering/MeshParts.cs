@@ -10,7 +10,8 @@ public readonly record struct IndexRun(int FirstIndex, int IndexCount);
 /// <summary>
 /// Orders a merged mesh's triangles by the square of ground their middles stand on, so a mesh that is only partly in
 /// view (one round the camera, most of it behind) can be drawn by the runs of its squares in view instead of whole:
-/// the vertices behind the camera are never sent. The vertices stay where they are; only the triangles move.
+/// the vertices behind the camera are never sent. The vertices are renumbered to follow the triangles, so each square's
+/// lie together.
 /// </summary>
 public static class MeshParts
 {
@@ -59,8 +60,57 @@ public static class MeshParts
             for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[ordered[i]]);
             parts.Add(new MeshPart(3 * first, 3 * (end - first), box));
         }
+        NumberVerticesInOrder(mesh, ordered);
         mesh.SetIndices(ordered);
         return parts.ToArray();
+    }
+
+    /// <summary>
+    /// Renumbers the vertices in the order <paramref name="indices"/> first use them (rewriting the indices), moving the
+    /// arrays in place: each square's vertices then lie together, and a draw of a run of squares names a span of
+    /// vertices no longer than its indices, which the software renderer's draw module fetches and shades in one pass
+    /// instead of looking every index up in its small cache.
+    /// </summary>
+    private static void NumberVerticesInOrder(Mesh mesh, int[] indices)
+    {
+        var count = mesh.VertexCount;
+        var newOf = new int[count];
+        Array.Fill(newOf, -1);
+        var oldOf = new int[count];
+        var next = 0;
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var old = indices[i];
+            if (newOf[old] < 0) { newOf[old] = next; oldOf[next++] = old; }
+            indices[i] = newOf[old];
+        }
+        for (var v = 0; v < count; v++)
+            if (newOf[v] < 0) { newOf[v] = next; oldOf[next++] = v; }
+        var done = new bool[count];
+        Permute(mesh.Positions, oldOf, done);
+        Permute(mesh.Normals, oldOf, done);
+        Permute(mesh.Colors, oldOf, done);
+        if (mesh.TexCoords is { } uvs) Permute(uvs, oldOf, done);
+    }
+
+    /// <summary>Moves <c>array[oldOf[n]]</c> to <c>array[n]</c> for every n, in place, cycle by cycle.</summary>
+    private static void Permute<T>(T[] array, int[] oldOf, bool[] done)
+    {
+        Array.Clear(done);
+        for (var start = 0; start < array.Length; start++)
+        {
+            if (done[start]) continue;
+            var held = array[start];
+            var at = start;
+            while (true)
+            {
+                done[at] = true;
+                var from = oldOf[at];
+                if (from == start) { array[at] = held; break; }
+                array[at] = array[from];
+                at = from;
+            }
+        }
     }
 
     /// <summary>
