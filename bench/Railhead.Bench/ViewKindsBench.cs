@@ -21,7 +21,7 @@ public static class ViewKindsBench
 
     public static int Run(string[] args)
     {
-        var levels = args.Length > 0 ? args[0].Split(',') : ["career:4", "career:6", "career:20", "second:0"];
+        var levels = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal))?.Split(',') ?? ["career:4", "career:6", "career:20", "second:0"];
         foreach (var name in levels)
         {
             var level = LevelChoice.Parse(name) ?? throw new ArgumentException($"{name} is not a level.");
@@ -33,6 +33,7 @@ public static class ViewKindsBench
             var counts = new long[Kinds.Length, 5];
             var cache = new int[VertexCacheSize];
             var probe = args.Contains("--things");
+            var whole = args.Contains("--whole");
             var things = new Dictionary<Mesh, BoundingSphere[]>();
             long smallTriangles = 0, underThree = 0;
             var stamp = new int[Mesh.MaxShortIndexVertices + 1];
@@ -69,8 +70,9 @@ public static class ViewKindsBench
                     if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) continue;
                     if (screen.TooSmall(batch.Bounds.ToSphere(), eye)) { Add(7, batch.Mesh, [new IndexRun(0, batch.Mesh.Indices.Length)], 1); continue; }
                     var kind = batch.Material.Transparent ? 4 : batch.Mesh.DrawOnly ? 0 : 1;
-                    var count = batch.Parts.Length > 1 && batch.Material.TextureName is null && !batch.Material.Transparent
+                    var count = batch.Parts.Length > 1 && batch.Material.TextureName is null && !batch.Material.Transparent && !(whole && kind == 0)
                         ? batch.VisibleRuns(frustum, runs) : 1;
+                    if (whole && kind == 0) runs[0] = new IndexRun(0, batch.Mesh.Indices.Length);
                     if (count == 1 && (batch.Parts.Length == 1 || batch.Material.Transparent)) runs[0] = new IndexRun(0, batch.Mesh.Indices.Length);
                     Add(kind, batch.Mesh, runs.AsSpan(0, count), 1);
                     if (probe && kind == 0)
