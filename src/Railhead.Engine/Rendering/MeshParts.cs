@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Railhead.Engine.Rendering;
 
 /// <summary>A run of a merged mesh's indices, the triangles whose middles stand on one square of ground, and the box
@@ -28,41 +30,52 @@ public static class MeshParts
 
         var positions = mesh.Positions;
         var indices = mesh.Indices;
-        var squares = new int[triangles];
-        var starts = new int[columns * rows + 1];
-        for (var t = 0; t < triangles; t++)
+        // Scratch from the shared pool: the laying threads order hundreds of squares, and the order is written back
+        // into the mesh's own index array, so nothing is left behind for the collector.
+        var squares = ArrayPool<int>.Shared.Rent(triangles);
+        var ordered = ArrayPool<int>.Shared.Rent(indices.Length);
+        try
         {
-            var middle = (positions[indices[3 * t]] + positions[indices[3 * t + 1]] + positions[indices[3 * t + 2]]) / 3f;
-            var column = Math.Clamp((int)((middle.X - bounds.Min.X) / squareMetres), 0, columns - 1);
-            var row = Math.Clamp((int)((middle.Z - bounds.Min.Z) / squareMetres), 0, rows - 1);
-            squares[t] = row * columns + column;
-            starts[squares[t] + 1]++;
-        }
-        for (var q = 1; q < starts.Length; q++) starts[q] += starts[q - 1];
-        // Counted into place, so each square keeps its triangles in the order they were made: a face's two triangles
-        // stay side by side, and the driver's small vertex cache still shades their shared corners once.
-        var ordered = new int[indices.Length];
-        var next = starts.AsSpan(0, starts.Length - 1).ToArray();
-        for (var t = 0; t < triangles; t++)
-        {
-            var at = 3 * next[squares[t]]++;
-            ordered[at] = indices[3 * t];
-            ordered[at + 1] = indices[3 * t + 1];
-            ordered[at + 2] = indices[3 * t + 2];
-        }
+            var starts = new int[columns * rows + 1];
+            for (var t = 0; t < triangles; t++)
+            {
+                var middle = (positions[indices[3 * t]] + positions[indices[3 * t + 1]] + positions[indices[3 * t + 2]]) / 3f;
+                var column = Math.Clamp((int)((middle.X - bounds.Min.X) / squareMetres), 0, columns - 1);
+                var row = Math.Clamp((int)((middle.Z - bounds.Min.Z) / squareMetres), 0, rows - 1);
+                squares[t] = row * columns + column;
+                starts[squares[t] + 1]++;
+            }
+            for (var q = 1; q < starts.Length; q++) starts[q] += starts[q - 1];
+            // Counted into place, so each square keeps its triangles in the order they were made: a face's two triangles
+            // stay side by side, and the driver's small vertex cache still shades their shared corners once.
+            var next = starts.AsSpan(0, starts.Length - 1).ToArray();
+            for (var t = 0; t < triangles; t++)
+            {
+                var at = 3 * next[squares[t]]++;
+                ordered[at] = indices[3 * t];
+                ordered[at + 1] = indices[3 * t + 1];
+                ordered[at + 2] = indices[3 * t + 2];
+            }
+            ordered.AsSpan(0, indices.Length).CopyTo(indices);
 
-        var parts = new List<MeshPart>();
-        for (var q = 0; q < starts.Length - 1; q++)
-        {
-            var (first, end) = (starts[q], starts[q + 1]);
-            if (first == end) continue;
-            var box = Bounds.Empty;
-            for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[ordered[i]]);
-            parts.Add(new MeshPart(3 * first, 3 * (end - first), box));
+            var parts = new List<MeshPart>();
+            for (var q = 0; q < starts.Length - 1; q++)
+            {
+                var (first, end) = (starts[q], starts[q + 1]);
+                if (first == end) continue;
+                var box = Bounds.Empty;
+                for (var i = 3 * first; i < 3 * end; i++) box = box.Encapsulate(positions[indices[i]]);
+                parts.Add(new MeshPart(3 * first, 3 * (end - first), box));
+            }
+            NumberVerticesInOrder(mesh, indices);
+            mesh.SetIndices(indices);
+            return parts.ToArray();
         }
-        NumberVerticesInOrder(mesh, ordered);
-        mesh.SetIndices(ordered);
-        return parts.ToArray();
+        finally
+        {
+            ArrayPool<int>.Shared.Return(squares);
+            ArrayPool<int>.Shared.Return(ordered);
+        }
     }
 
     /// <summary>
@@ -74,29 +87,38 @@ public static class MeshParts
     private static void NumberVerticesInOrder(Mesh mesh, int[] indices)
     {
         var count = mesh.VertexCount;
-        var newOf = new int[count];
-        Array.Fill(newOf, -1);
-        var oldOf = new int[count];
-        var next = 0;
-        for (var i = 0; i < indices.Length; i++)
+        var newOf = ArrayPool<int>.Shared.Rent(count);
+        var oldOf = ArrayPool<int>.Shared.Rent(count);
+        var done = ArrayPool<bool>.Shared.Rent(count);
+        try
         {
-            var old = indices[i];
-            if (newOf[old] < 0) { newOf[old] = next; oldOf[next++] = old; }
-            indices[i] = newOf[old];
+            newOf.AsSpan(0, count).Fill(-1);
+            var next = 0;
+            for (var i = 0; i < indices.Length; i++)
+            {
+                var old = indices[i];
+                if (newOf[old] < 0) { newOf[old] = next; oldOf[next++] = old; }
+                indices[i] = newOf[old];
+            }
+            for (var v = 0; v < count; v++)
+                if (newOf[v] < 0) { newOf[v] = next; oldOf[next++] = v; }
+            Permute(mesh.Positions, oldOf, done);
+            Permute(mesh.Normals, oldOf, done);
+            Permute(mesh.Colors, oldOf, done);
+            if (mesh.TexCoords is { } uvs) Permute(uvs, oldOf, done);
         }
-        for (var v = 0; v < count; v++)
-            if (newOf[v] < 0) { newOf[v] = next; oldOf[next++] = v; }
-        var done = new bool[count];
-        Permute(mesh.Positions, oldOf, done);
-        Permute(mesh.Normals, oldOf, done);
-        Permute(mesh.Colors, oldOf, done);
-        if (mesh.TexCoords is { } uvs) Permute(uvs, oldOf, done);
+        finally
+        {
+            ArrayPool<int>.Shared.Return(newOf);
+            ArrayPool<int>.Shared.Return(oldOf);
+            ArrayPool<bool>.Shared.Return(done);
+        }
     }
 
     /// <summary>Moves <c>array[oldOf[n]]</c> to <c>array[n]</c> for every n, in place, cycle by cycle.</summary>
     private static void Permute<T>(T[] array, int[] oldOf, bool[] done)
     {
-        Array.Clear(done);
+        Array.Clear(done, 0, array.Length);
         for (var start = 0; start < array.Length; start++)
         {
             if (done[start]) continue;
