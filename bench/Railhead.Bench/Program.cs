@@ -18,6 +18,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["statics"] = StaticsBench.Run, // what a read of a static name of the game costs
     ["line-files"] = LineFileBench.Run, // what reading each built-in level's line file costs
     ["view-triangles"] = ViewTrianglesBench.Run, // the merged scenery's triangles a view sends against those it can see
+    ["view-kinds"] = ViewKindsBench.Run, // a view's draws, triangles and vertices by kind of draw
 };
 
 var name = args.Length > 0 ? args[0] : "frames";

@@ -6,7 +6,7 @@ using RMaterial = Raylib_cs.Material;
 
 namespace Railhead.Desktop.Rendering;
 
-/// <summary>One variant of the world's lit shader (plain or instanced, textured or not, linear or exponential fog)
+/// <summary>One variant of the world's lit shader (placed, in world space or instanced, textured or not, linear or exponential fog)
 /// with the raylib material that draws through it.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -16,11 +16,11 @@ public sealed unsafe class LitShader : IDisposable
     private Texture2D _currentTexture;
     private readonly Texture2D _defaultTexture;
 
-    public LitShader(bool instanced, bool textured = false, bool exponentialFog = false)
+    public LitShader(bool instanced, bool textured = false, bool exponentialFog = false, bool worldSpace = false)
     {
         Instanced = instanced;
         Textured = textured;
-        var (vertex, fragment) = ShaderSources.Lit(instanced, textured, exponentialFog);
+        var (vertex, fragment) = ShaderSources.Lit(instanced, textured, exponentialFog, worldSpace && !instanced);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see raylib's warnings.");
         if (instanced)

@@ -10,7 +10,8 @@ namespace Railhead.Desktop.Rendering;
 /// <summary>
 /// Draws a world's 3D scene from its active camera: moving renderers (instanced where they repeat), merged static
 /// scenery nearest first (a merged cell only partly in view by its squares in view), the sky behind them,
-/// see-through surfaces, then particles. Nothing is drawn without a camera.
+/// see-through surfaces, then particles. What would show under a pixel or two across (<see cref="ScreenSize"/>) is
+/// left out. Nothing is drawn without a camera.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -31,6 +32,8 @@ public sealed class SceneRenderer : IDisposable
     private float[] _orderDistance = [];
     // The runs of one merged mesh's indices in view.
     private IndexRun[] _runs = [];
+    // What shows too small to draw this frame.
+    private ScreenSize _screen;
     private int _preloadGeneration = -1;
     private int _preloadNext;
     private readonly Camera3D _placeholderCamera = new(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
@@ -88,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
         var viewProjection = view * projection;
         var frustum = Frustum.FromViewProjection(viewProjection);
         var eye = camera.Transform.Position;
+        _screen = new ScreenSize(camera.FieldOfView, height);
         var settings = render.Settings;
         var light = render.MainLight;
         var lightDirection = light?.Transform.Forward ?? -Vector3.UnitY;
@@ -166,7 +170,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var batch = batches[i];
             _meshes.Touch(batch.Mesh);
-            if (batch.Material.Transparent || !frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) continue;
+            if (batch.Material.Transparent || !frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye) || _screen.TooSmall(batch.Bounds.ToSphere(), eye)) continue;
             _order[count] = i;
             _orderDistance[count] = batch.Bounds.DistanceTo(eye);
             count++;
@@ -177,7 +181,7 @@ public sealed class SceneRenderer : IDisposable
             var batch = batches[_order[i]];
             var material = batch.Material;
             // A merged cell round the camera, or at the edge of the view, is drawn by its squares in view.
-            if (batch.Parts.Length > 1 && material.TextureName is null)
+            if (batch.Parts.Length > 1 && material.TextureName is null && batch.Mesh.FitsShortIndices)
             {
                 var runs = batch.VisibleRuns(frustum, _runs);
                 if (runs == 0) { _meshes.Touch(batch.Mesh); continue; }
@@ -193,9 +197,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRuns(StaticBatch batch, ReadOnlySpan<IndexRun> runs)
     {
-        var shader = _shaders.For(instanced: false, textured: false);
+        var shader = _shaders.For(instanced: false, textured: false, worldSpace: true);
         shader.Use(batch.Material, default);
-        MeshRuns.Draw(_meshes.Get(batch.Mesh, releaseSource: true), shader.Material, runs);
+        MeshRuns.Draw(_meshes.Get(batch.Mesh, releaseSource: !batch.Mesh.DrawOnly), shader.Material, runs);
         LastDrawCalls += runs.Length;
         for (var i = 0; i < runs.Length; i++) LastTriangles += runs[i].IndexCount / 3;
     }
@@ -207,14 +211,15 @@ public sealed class SceneRenderer : IDisposable
         {
             var batch = batches[i];
             if (batch.Material.Transparent != transparent) { _meshes.Touch(batch.Mesh); continue; }
-            if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye)) { _meshes.Touch(batch.Mesh); continue; }
+            if (!frustum.Intersects(batch.Bounds) || !batch.InViewRange(eye) || _screen.TooSmall(batch.Bounds.ToSphere(), eye)) { _meshes.Touch(batch.Mesh); continue; }
             DrawBatch(world, batch);
         }
     }
 
     // A merged mesh is the cache's own and goes once uploaded; a renderer's own mesh as the mesh cache decides.
     private void DrawBatch(World world, StaticBatch batch) =>
-        DrawSingle(world, batch.Mesh, batch.Material, RaylibConvert.ToRaylib(batch.Placement), releaseSource: !batch.Mesh.DrawOnly);
+        DrawSingle(world, batch.Mesh, batch.Material, RaylibConvert.ToRaylib(batch.Placement), releaseSource: !batch.Mesh.DrawOnly,
+            worldSpace: batch.Placement.IsIdentity);
 
     /// <summary>
     /// Uploads merged scenery not yet on the GPU, a little each frame from the scene's first, so driving into
@@ -310,7 +315,8 @@ public sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             if (r.Mesh is { } mesh) _meshes.Touch(mesh);
             if (!r.IsVisible || r.GameObject.IsStatic) continue;
-            if (!frustum.Intersects(r.WorldSphere())) continue;
+            var sphere = r.WorldSphere();
+            if (!frustum.Intersects(sphere) || _screen.TooSmall(sphere, eye)) continue;
             if (!r.WorldBounds.InViewRange(eye, r.MinViewDistance, r.MaxViewDistance)) continue;
             if (r.Material!.Transparent) _transparent.Add(r);
             else _groups.Add(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
@@ -337,10 +343,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSingle(World world, Railhead.Engine.Rendering.Mesh mesh, Railhead.Engine.Rendering.Material material, Matrix4x4 raylibTransform, bool releaseSource = false)
+    private void DrawSingle(World world, Railhead.Engine.Rendering.Mesh mesh, Railhead.Engine.Rendering.Material material, Matrix4x4 raylibTransform,
+        bool releaseSource = false, bool worldSpace = false)
     {
         var texture = _textures.Get(world, material.TextureName);
-        var shader = _shaders.For(instanced: false, textured: texture.Id != 0);
+        var shader = _shaders.For(instanced: false, textured: texture.Id != 0, worldSpace);
         shader.Use(material, texture);
         Raylib.DrawMesh(_meshes.Get(mesh, releaseSource), shader.Material, raylibTransform);
         LastDrawCalls++;

@@ -42,6 +42,11 @@ internal static class ShaderSources
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
+        #elif defined(WORLD_SPACE)
+            // Merged scenery is in world space already, its normals unit length as packed.
+            vec4 world = vec4(vertexPosition, 1.0);
+            vec3 normal = vertexNormal;
+            gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
@@ -89,13 +94,16 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The vertex and fragment source of one variant of the lit shader.</summary>
-    public static (string Vertex, string Fragment) Lit(bool instanced, bool textured, bool exponentialFog)
+    /// <summary>The vertex and fragment source of one variant of the lit shader. <paramref name="worldSpace"/>: for meshes
+    /// drawn with no model transform (merged scenery), whose vertices take no model or normal matrix.</summary>
+    public static (string Vertex, string Fragment) Lit(bool instanced, bool textured, bool exponentialFog, bool worldSpace = false)
     {
         var defines = (textured ? "#define TEXTURED\n" : "") + (exponentialFog ? "#define EXPONENTIAL_FOG\n" : "");
         var vertex = instanced
             ? "#version 330\n#define INSTANCED\n" + defines + "in mat4 instanceTransform;\n" + LitVertexBody
-            : "#version 330\n" + defines + "uniform mat4 matModel;\nuniform mat4 matNormal;\n" + LitVertexBody;
+            : worldSpace
+                ? "#version 330\n#define WORLD_SPACE\n" + defines + LitVertexBody
+                : "#version 330\n" + defines + "uniform mat4 matModel;\nuniform mat4 matNormal;\n" + LitVertexBody;
         return (vertex, "#version 330\n" + defines + LitFragmentBody);
     }
 

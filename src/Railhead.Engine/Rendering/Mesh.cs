@@ -34,6 +34,12 @@ public sealed class Mesh
     /// </summary>
     public bool DrawOnly { get; set; }
 
+    /// <summary>
+    /// The triangles by square of ground, when the mesh was ordered so as it was made (<see cref="MeshParts.Partition"/>,
+    /// a laid square of scenery): the renderer draws the squares in view alone. New data or indices clear it.
+    /// </summary>
+    public MeshPart[]? Parts { get; set; }
+
     /// <summary>The arrays were let go (<see cref="ReleaseData"/>): counts and bounds remain, the geometry does not.</summary>
     public bool DataReleased { get; private set; }
 
@@ -59,6 +65,7 @@ public sealed class Mesh
         Indices = indices;
         VertexCount = positions.Length;
         TriangleCount = indices.Length / 3;
+        Parts = null;
         DataReleased = false;
         MarkChanged();
     }
@@ -72,6 +79,7 @@ public sealed class Mesh
             if ((uint)i >= (uint)VertexCount) throw new ArgumentOutOfRangeException(nameof(indices), $"Index {i} is past the {VertexCount} vertices.");
         Indices = indices;
         TriangleCount = indices.Length / 3;
+        Parts = null;
         Version++;
     }
 

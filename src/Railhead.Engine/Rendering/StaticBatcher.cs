@@ -11,7 +11,8 @@ public sealed class StaticBatch
         Bounds = bounds ?? mesh.Bounds;
         ViewBounds = viewBounds ?? Bounds;
         Placement = placement ?? Matrix4x4.Identity;
-        // A mesh taken as it is stays one part: only a merged mesh, in world space, is ordered by squares.
+        // A mesh taken as it is stays one part unless it was ordered by squares as it was made (a laid square of
+        // scenery, in world space); a merged mesh, in world space, is ordered by squares when merged.
         Parts = parts ?? [new MeshPart(0, mesh.Indices.Length, Bounds)];
         Material = material;
         Mesh = mesh;
@@ -119,7 +120,10 @@ public static class StaticBatcher
         {
             var (key, r) = own[i];
             Bounds? shared = viewBounds.TryGetValue(ViewKey(key), out var b) ? b : null;
-            taken[i] = new StaticBatch(key.Item1, r.Mesh!, 1, key.Item4, key.Item5, shared, r.Transform.LocalToWorldMatrix, r.WorldBounds);
+            var placement = r.Transform.LocalToWorldMatrix;
+            // A square laid in world space and ordered by squares as it was made is drawn by its squares in view.
+            var parts = placement.IsIdentity && r.Mesh!.FitsShortIndices ? r.Mesh.Parts : null;
+            taken[i] = new StaticBatch(key.Item1, r.Mesh!, 1, key.Item4, key.Item5, shared, placement, r.WorldBounds, parts);
         }
         // Placements are read here, on the caller's thread; the groups are then merged on every core.
         var sources = new (Mesh Mesh, Matrix4x4 Placement)[order.Count][];

@@ -30,10 +30,13 @@ public class MeshPartsTests
         CameraMatrices.Perspective(60f, 16f / 9, 0.3f, 420f));
 
     [Fact]
-    public void Partitioning_keeps_every_triangle_and_runs_each_square_in_order()
+    public void Partitioning_keeps_every_triangle_and_runs_each_square_in_order_over_vertices_of_its_own()
     {
         var mesh = Field();
-        List<string> Triangles() => Enumerable.Range(0, mesh.TriangleCount).Select(t => Corners(mesh, t).ToString()).Order(StringComparer.Ordinal).ToList();
+        string Corner(int i) => $"{mesh.Positions[i]} {mesh.Normals[i]} {mesh.Colors[i]}";
+        List<string> Triangles() => Enumerable.Range(0, mesh.TriangleCount)
+            .Select(t => $"{Corner(mesh.Indices[3 * t])} | {Corner(mesh.Indices[3 * t + 1])} | {Corner(mesh.Indices[3 * t + 2])}")
+            .Order(StringComparer.Ordinal).ToList();
         var before = Triangles();
 
         var parts = MeshParts.Partition(mesh, 20f);
@@ -55,6 +58,9 @@ public class MeshPartsTests
                 Assert.True(part.Bounds.Contains(a, 1e-4f) && part.Bounds.Contains(b, 1e-4f) && part.Bounds.Contains(c, 1e-4f));
             }
             Assert.Single(squares);
+            // Its vertices lie together: the span its indices name holds nothing but its own.
+            var used = mesh.Indices.AsSpan(part.FirstIndex, part.IndexCount).ToArray();
+            Assert.Equal(used.Distinct().Count(), used.Max() - used.Min() + 1);
         }
         Assert.Equal(mesh.Indices.Length, next);
     }

@@ -134,6 +134,29 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void A_square_ordered_by_squares_as_it_was_made_keeps_its_parts_where_it_is_laid_in_world_space_and_only_there()
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(new Vector3(5, 0, 5), Vector3.One);
+        builder.AddBox(new Vector3(35, 0, 5), Vector3.One);
+        var square = builder.ToMesh();
+        square.Parts = MeshParts.Partition(square, StaticBatcher.PartMetres);
+        square.DrawOnly = true;
+        Assert.Equal(2, square.Parts.Length);
+        var laid = Prop(_stone, Vector3.Zero);
+        laid.Mesh = square;
+
+        Assert.Same(square.Parts, Assert.Single(StaticBatcher.Build(_world.Render.Renderers)).Parts);
+
+        // Moved, its parts' boxes no longer say where its triangles are: it is drawn whole.
+        laid.Transform.LocalPosition = new Vector3(100, 0, 0);
+        Assert.Single(Assert.Single(StaticBatcher.Build(_world.Render.Renderers)).Parts);
+        // New indices clear the order.
+        square.SetIndices(square.Indices);
+        Assert.Null(square.Parts);
+    }
+
+    [Fact]
     public void A_square_taken_as_it_is_shares_its_cell_view_bounds_with_the_merged_pieces_it_swaps_with()
     {
         var square = Meshes.Box(new Vector3(4, 1, 4), Color.White);

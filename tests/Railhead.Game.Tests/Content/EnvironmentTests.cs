@@ -170,6 +170,21 @@ public class EnvironmentTests(ITestOutputHelper output)
         var batches = StaticBatcher.Build(world.Render.Renderers);
         // Each square is laid merged: the renderer draws it as it is instead of holding a second, merged copy.
         Assert.All(renderers.Where(r => r.GameObject.IsStatic), r => Assert.Contains(batches, b => b.Mesh == r.Mesh));
+        // ...ordered by squares of ground as it is made: the parts follow each other over every index, and their boxes
+        // hold the whole square.
+        foreach (var batch in batches.Where(b => b.Mesh.DrawOnly))
+        {
+            var (next, box) = (0, Bounds.Empty);
+            foreach (var part in batch.Parts)
+            {
+                Assert.Equal(next, part.FirstIndex);
+                next += part.IndexCount;
+                box = box.Encapsulate(part.Bounds);
+            }
+            Assert.Equal(batch.Mesh.Indices.Length, next);
+            Assert.Equal(batch.Mesh.Bounds, box);
+        }
+        Assert.Contains(batches, b => b.Mesh.DrawOnly && b.Parts.Length > 4);
         var moving = world.Render.Renderers.Where(r => !r.GameObject.IsStatic).ToList();
         var (worst, total) = (0, renderers.Sum(r => r.Mesh!.TriangleCount));
         for (var along = 0f; along < line.Length; along += 100)

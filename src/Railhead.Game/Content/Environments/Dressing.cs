@@ -182,8 +182,15 @@ public sealed class Dressing
                 var builders = chunks[c].Value;
                 var meshes = made[c] = new Mesh[builders.Count(v => v.VertexCount > 0)];
                 var i = 0;
+                var water = chunks[c].Key.Item3 == DressLayer.Water;
                 foreach (var builder in builders)
-                    if (builder.VertexCount > 0) meshes[i++] = builder.ToMesh();
+                {
+                    if (builder.VertexCount == 0) continue;
+                    var mesh = meshes[i++] = builder.ToMesh();
+                    // Ordered by squares of ground now, on the laying thread, so a square only partly in view is drawn
+                    // by its parts in view; the water moves and is drawn whole.
+                    if (!water && mesh.FitsShortIndices) mesh.Parts = MeshParts.Partition(mesh, StaticBatcher.PartMetres);
+                }
                 chunks[c] = new(chunks[c].Key, []);
             });
             if (b < batches - 1) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
