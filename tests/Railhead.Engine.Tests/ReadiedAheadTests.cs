@@ -75,3 +75,51 @@ public class ReadiedAheadTests
         Assert.Equal(new Vector3(100, 4, 10), readied.Transform.GetChild(0).Position);
     }
 }
+
+/// <summary>The physics grid's cells made as the scene is built, so colliders switched on or moved under way make none.</summary>
+public class PhysicsCellsReadiedTests
+{
+    [Theory]
+    [InlineData(false)] // a volume held back in a crowded cell, switched on there
+    [InlineData(true)]  // a still obstacle dragged clear of the line, onto ground no collider stood on
+    public void A_still_collider_switched_on_or_moved_under_way_allocates_nothing(bool moved)
+    {
+        var t = new TestWorld();
+        var train = t.World.Create("train");
+        train.AddComponent<Rigidbody>().IsKinematic = true;
+        train.AddComponent<BoxCollider>().IsTrigger = true;
+        train.Transform.Position = new Vector3(-500, 0, 0);
+        for (var i = 0; i < 7; i++) // with the obstacle, the cell is full
+        {
+            var volume = t.World.Create($"volume {i}");
+            volume.Transform.Position = new Vector3(i * 0.1f, 0, 0);
+            volume.AddComponent<BoxCollider>().IsTrigger = true;
+        }
+        var held = t.World.Instantiate(new Template("held", root =>
+        {
+            root.SetActive(false);
+            root.Transform.Position = new Vector3(0.5f, 0, 0);
+            root.AddComponent<BoxCollider>().IsTrigger = true;
+        }));
+        var obstacle = t.World.Create("obstacle");
+        obstacle.AddComponent<BoxCollider>().Size = new Vector3(3, 3, 3);
+        t.Frames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        if (moved)
+            for (var step = 1; step <= 20; step++)
+            {
+                obstacle.Transform.Position = new Vector3(2 * step, 0, 0); // 40 m clear, over two cells' width
+                t.Frames(1);
+            }
+        else
+        {
+            held.SetActive(true);
+            t.Frames(2);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(moved ? 9 : 10, t.World.Physics.ColliderCount);
+        Assert.Equal(0, allocated);
+    }
+}
