@@ -25,6 +25,12 @@ public sealed class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Counts the meshes unloaded so far, so what keeps things per mesh knows when to look for the gone.</summary>
+    public int Unloads { get; private set; }
+
+    /// <summary>Whether the mesh has a copy on the GPU (up to date or not).</summary>
+    public bool Holds(EngineMesh mesh) => _entries.ContainsKey(mesh);
+
     /// <summary>Lets a mesh that only its renderer draws (<see cref="EngineMesh.DrawOnly"/>) drop its arrays once uploaded:
     /// for the one renderer of a window. Off where several renderers draw the same world (benchmarks that compare them).</summary>
     public bool ReleasesDrawOnlyMeshes { get; set; }
@@ -66,6 +72,7 @@ public sealed class GpuMeshCache : IDisposable
             if (entry.TouchedFrame == _frame) continue;
             if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
             _entries.Remove(mesh);
+            Unloads++;
         }
     }
 

@@ -136,8 +136,8 @@ public sealed class SceneRenderer : IDisposable
 
         _transparent.Clear();
         _groups.Clear();
-        _groups.Trim();
         _meshes.EndFrame();
+        _groups.Trim(_meshes);
     }
 
     private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 lightColor) =>
@@ -275,8 +275,9 @@ public sealed class SceneRenderer : IDisposable
             _statics.Refresh(render);
             PreloadStatics(CoveredPreloadMillisecondsPerFrame, covered: true);
         }
+        var movingReady = PrepareMoving(render);
         var wasPending = render.SceneryPending;
-        render.SceneryPending = merging || _preloadNext < _statics.Batches.Count;
+        render.SceneryPending = merging || _preloadNext < _statics.Batches.Count || !movingReady;
         KeepMeshes(render);
         _meshes.EndFrame();
         // A merge may start and its uploads end in one frame: the collection after them is owed either way.
@@ -288,6 +289,31 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private bool _collectWhenUploaded;
+
+    /// <summary>
+    /// Uploads the meshes of the scene's moving renderers (shown or not yet) and makes their instance groups, a
+    /// frame's share at a time, so a train or a stretch of water coming into view for the first time makes nothing
+    /// while driving. True once all are ready.
+    /// </summary>
+    private bool PrepareMoving(RenderWorld render)
+    {
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * CoveredPreloadMillisecondsPerFrame / 1000;
+        var renderers = render.Renderers;
+        var transparent = 0;
+        _groups.BeginPrepare();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material || r.GameObject.IsStatic) continue;
+            if (material.Transparent) transparent++;
+            if (mesh.DataReleased && !_meshes.Holds(mesh)) continue; // gone from the GPU and from memory: it cannot be drawn again
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= until) return false;
+            _meshes.Get(mesh);
+            if (!material.Transparent) _groups.Prepare(mesh, material);
+        }
+        _transparent.EnsureCapacity(transparent);
+        return true;
+    }
 
     private void StartingMerge()
     {

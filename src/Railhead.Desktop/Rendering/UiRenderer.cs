@@ -22,10 +22,31 @@ public sealed class UiRenderer
     public void Draw(World world)
     {
         Canvas.CollectActive(world, _canvases);
+        if (world.Render.ViewCovered) PrepareLayouts();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             DrawChildren(canvas.Transform, canvas.CanvasRect, canvas.ScaleFactor);
+        }
+    }
+
+    /// <summary>Under a loading screen, every text of the canvases, shown or not yet, gets its layout: a text first shown
+    /// under way (a hint, a panel) then makes none.</summary>
+    private void PrepareLayouts()
+    {
+        for (var i = 0; i < _canvases.Count; i++) PrepareLayouts(_canvases[i].Transform);
+    }
+
+    private void PrepareLayouts(Transform parent)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            var components = go.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is Text text) _layouts.GetOrCreateValue(text);
+            PrepareLayouts(go.Transform);
         }
     }
 
@@ -162,7 +183,7 @@ public sealed class UiRenderer
         private float _size;
         private float _width;
         private bool _bold;
-        public List<(string Line, float Width)> Lines { get; } = new();
+        public List<(string Line, float Width)> Lines { get; } = new(2);
 
         public void Update(FontLibrary fonts, string text, float size, bool bold, float maxWidth)
         {

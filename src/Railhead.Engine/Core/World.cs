@@ -125,6 +125,23 @@ public sealed class World
         finally { EndConstruction(); }
     }
 
+    /// <summary>
+    /// Builds a template switched off, at the root: nothing of it wakes until it is switched on, which then does what
+    /// <see cref="Instantiate(Template, Transform?)"/> would have done there. For what a scene readies while it loads
+    /// and shows later, so showing it makes nothing.
+    /// </summary>
+    public GameObject InstantiateInactive(Template template)
+    {
+        BeginConstruction();
+        try
+        {
+            var root = template.Build(this);
+            root.SetActive(false);
+            return root;
+        }
+        finally { EndConstruction(); }
+    }
+
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         BeginConstruction();

@@ -46,12 +46,50 @@ public sealed class PhysicsWorld : IFixedStepSystem
     internal void Expect(Behaviour b, int change)
     {
         if (b is Rigidbody) _bodyRoom = Reserve(_bodies, _bodyRoom + change);
-        else if (b is Collider)
+        else if (b is Collider collider)
         {
             _colliderRoom = Reserve(_colliders, _colliderRoom + change);
             Reserve(_movers, _colliderRoom);
+            if (change > 0)
+            {
+                KeepCellsFor(collider);
+                KeepSpareCells();
+            }
         }
     }
+
+    /// <summary>Empty cells kept ready, and room for them in the grid, for a still collider moved onto new ground (an
+    /// obstacle dragged clear of the line): it takes one of these rather than making one.</summary>
+    private void KeepSpareCells()
+    {
+        while (_spareCells.Count < SpareCells) _spareCells.Push(new List<Collider>(4));
+        _grid.EnsureCapacity(_grid.Count + SpareCells);
+    }
+
+    private const int SpareCells = 16;
+    private readonly Stack<List<Collider>> _spareCells = new(SpareCells);
+
+    /// <summary>Makes the cells a collider covers where it stands as its scene is built, with room for it: one switched
+    /// on there later (a held-back volume, an obstacle put on the line at an event) then makes no cell and grows none.</summary>
+    private void KeepCellsFor(Collider c)
+    {
+        var (min, max) = c.WorldBox.Bounds;
+        var range = new CellRange(Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z));
+        if ((long)(range.X1 - range.X0 + 1) * (range.Z1 - range.Z0 + 1) > MostCellsKeptAhead) return;
+        for (var x = range.X0; x <= range.X1; x++)
+            for (var z = range.Z0; z <= range.Z1; z++)
+            {
+                var key = Key(x, z);
+                if (!_grid.TryGetValue(key, out var cell)) _grid[key] = cell = new List<Collider>(4);
+                var expected = _expectedInCell.GetValueOrDefault(key) + 1;
+                _expectedInCell[key] = expected;
+                if (cell.Capacity < expected) cell.Capacity = Math.Max(expected, cell.Capacity * 2);
+            }
+    }
+
+    // A collider wider than this many cells (the ground under a whole level) gets its cells when it is placed.
+    private const int MostCellsKeptAhead = 64;
+    private readonly Dictionary<long, int> _expectedInCell = new();
 
     private static int Reserve<T>(List<T> list, int room)
     {
@@ -242,7 +280,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             for (var z = range.Z0; z <= range.Z1; z++)
             {
                 var key = Key(x, z);
-                if (!_grid.TryGetValue(key, out var cell)) _grid[key] = cell = new List<Collider>(4);
+                if (!_grid.TryGetValue(key, out var cell)) _grid[key] = cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(4);
                 cell.Add(c);
             }
     }

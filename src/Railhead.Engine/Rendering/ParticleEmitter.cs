@@ -20,7 +20,7 @@ public struct Particle
 
 /// <summary>
 /// Emits particles in a box round its object and moves them on the scaled game clock, so they stall when
-/// the game is paused. Particles live in one array fixed when the emitter wakes; at capacity, new ones wait.
+/// the game is paused. Particles live in one array fixed when the emitter wakes (or is reserved); at capacity, new ones wait.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
@@ -88,6 +88,14 @@ public sealed class ParticleEmitter : Behaviour
                 Gravity = Vector3.Zero; Drag = 0; GrowthPerSecond = 1.5f; AreaSize = new Vector3(0.2f, 0.2f, 0);
                 break;
         }
+        return this;
+    }
+
+    /// <summary>Makes the particles' array now, for the capacity set, rather than when the emitter wakes: for an emitter
+    /// made switched off and switched on later (rain coming on under the camera), so switching it on makes nothing.</summary>
+    public ParticleEmitter Reserve()
+    {
+        EnsureStorage();
         return this;
     }
 

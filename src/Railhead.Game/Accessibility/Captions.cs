@@ -52,7 +52,7 @@ public sealed class Captions
             return;
         }
         // The newest goes last; when all are taken the oldest leaves.
-        var free = Array.FindIndex(_lines, l => l.Id is null);
+        var free = FreeLine();
         if (free < 0)
         {
             Array.Copy(_lines, 1, _lines, 0, _lines.Length - 1);
@@ -60,6 +60,14 @@ public sealed class Captions
         }
         _lines[free] = new CaptionLine { Id = id, Text = text, Left = seconds };
         Version++;
+    }
+
+    // A loop, not a predicate: the first caption of a run would make the predicate's delegate.
+    private int FreeLine()
+    {
+        for (var i = 0; i < _lines.Length; i++)
+            if (_lines[i].Id is null) return i;
+        return -1;
     }
 
     /// <summary>Counts down the showing captions; the board calls it once a frame.</summary>

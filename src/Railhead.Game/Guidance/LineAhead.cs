@@ -148,7 +148,12 @@ public sealed class LineAhead : Behaviour
             RouteFinish = free.CurrentFinish;
             SkipsSwitchedOff = true;
         }
+        SetUpDone?.Invoke();
     }
+
+    /// <summary>Raised once the line's events are read for a layout and route: what draws them can be made then, while
+    /// it is still switched off (the maps, before the controls first show), not at its first picture.</summary>
+    public event Action? SetUpDone;
 
     /// <summary>Whether volumes switched off are left out: the free-mode map lays every task's finish and stops and switches
     /// on the current task's, while a level's volumes are all meant and switch off only once they have fired.</summary>

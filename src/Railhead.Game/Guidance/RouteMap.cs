@@ -42,11 +42,18 @@ public sealed class RouteMap : Behaviour
 
     public SketchMark? TrainMark => _train;
 
-    protected override void LateUpdate()
+    /// <summary>Makes the map for the line's events now, if it is not made for them yet (as its first frame would).</summary>
+    public void Ready()
     {
         if (sketch is null || ahead?.Events is not { } events) return;
         var layout = ahead.Layout;
         if ((layout != _layout || events != _builtFor) && layout is not null) Build(layout, events);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (sketch is null || ahead?.Events is not { } events) return;
+        Ready();
         foreach (var (mark, volume) in _switched) mark.Visible = volume.ActiveInHierarchy;
         var wayAhead = ahead.Way;
         foreach (var (section, line) in _lines)

@@ -67,12 +67,39 @@ public sealed class TrainMoveAI : Behaviour
     public float distance;
     public int currentPath;
 
+    // The log line of each stop volume of the layout, made at the start: a stop under way writes it and makes nothing.
+    private readonly Dictionary<GameObject, string> _stopLines = new(ReferenceEqualityComparer.Instance);
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         trainController ??= Transform.Parent?.GameObject.GetComponent<AITrainMove>();
         if (trainController is not null) speed = trainController.speed;
+        if (trainController is not null) NoteStops(Top(Transform));
     }
+
+    // The layout the train runs in, which holds its stops.
+    private static Transform Top(Transform t)
+    {
+        while (t.Parent is { } parent) t = parent;
+        return t;
+    }
+
+    private void NoteStops(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (child.CompareTag(StopTag)) _stopLines[child] = StopLine(child);
+            NoteStops(child.Transform);
+        }
+    }
+
+    private string StopLine(GameObject volume) => Name + " Triggered " + volume.Name;
+
+    // Still the line the names make now (a part or a volume renamed since makes its line afresh).
+    private bool IsStopLineOf(string line, GameObject volume) =>
+        line.Length == Name.Length + " Triggered ".Length + volume.Name.Length && line.StartsWith(Name, StringComparison.Ordinal) && line.EndsWith(volume.Name, StringComparison.Ordinal);
 
     protected override void Update()
     {
@@ -97,7 +124,7 @@ public sealed class TrainMoveAI : Behaviour
                 train.scene?.ShowControls();
                 DemoUI_v3.instance?.AutoGearUp();
             }
-            World.Log.Info(Name + " Triggered " + volume.Name);
+            World.Log.Info(_stopLines.TryGetValue(volume, out var line) && IsStopLineOf(line, volume) ? line : StopLine(volume));
             if (Name is "Mode 2 Level 21 TC 1" or "Mode 2 Level 25")
             {
                 train.canMove = false;

@@ -23,16 +23,20 @@ public sealed class TrsfficLight : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PassTag)) return;
-        FaultBarrier.Run(World.Log, "Changing the signal", this, static signal =>
+        // Guarded in place: a delegate, even a static one, is made the first time a signal in the run changes.
+        try { TurnGreen(); }
+        catch (Exception ex) { FaultBarrier.Report(World.Log, "Changing the signal", ex, expected: true); }
+    }
+
+    private void TurnGreen()
+    {
+        redLight?.SetActive(false);
+        greenLight?.SetActive(true);
+        if (levelNumber >= 5 && levelNumber <= 200 && levelNumber % 5 == 0)
         {
-            signal.redLight?.SetActive(false);
-            signal.greenLight?.SetActive(true);
-            if (signal.levelNumber >= 5 && signal.levelNumber <= 200 && signal.levelNumber % 5 == 0)
-            {
-                signal.TrafficLane?.SetActive(false);
-                signal.LeftLane?.SetActive(true);
-            }
-        }, expected: true);
+            TrafficLane?.SetActive(false);
+            LeftLane?.SetActive(true);
+        }
     }
 }
 

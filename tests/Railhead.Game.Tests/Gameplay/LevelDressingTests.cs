@@ -102,7 +102,8 @@ public sealed class LevelDressingTests
         var kit = LevelTestKit.Start(second, index, skipCutScenes: false);
         kit.Host.RunFrames(1);
         var sights = kit.Gameplay.levelPrefab!.GetComponent<LevelSights>()!;
-        var shot = kit.Host.Find("Shot")!.Transform.Position;
+        // The intro's shot, not the mid-level scene's, made ahead and switched off.
+        var shot = kit.Host.World.Find("Shot")!.Transform.Position;
         var offset = shot - sights.firstSight - sights.firstSightAhead * own.Along;
         var side = System.Numerics.Vector3.Dot(offset, sights.firstSightLeft);
         Assert.True(MathF.Abs(offset.Y - own.Rise) < 6, $"The intro opens {offset.Y:0} m over its sight, not {own.Rise} m.");

@@ -26,6 +26,23 @@ public sealed class RouteMapTests
     });
 
     [Fact]
+    public void The_corner_map_is_made_before_the_controls_first_show_and_showing_them_makes_it_no_more()
+    {
+        var kit = LevelTestKit.OnLayout(Siding());
+        var host = kit.Host;
+        host.RunFrames(1);
+        Assert.False(kit.Ui.controls!.ActiveSelf);
+        var map = host.Find(Controls + "CornerMap/Sketch")!.GetComponent<RouteMap>()!;
+        var lines = map.sketch!.Lines.ToArray();
+        Assert.NotEmpty(lines); // made while the controls are still switched off
+
+        kit.StartDriving();
+        host.RunFrames(2);
+        Assert.Equal(lines, map.sketch.Lines); // the same lines: not made again at the first picture
+        Assert.NotNull(map.TrainMark);
+    }
+
+    [Fact]
     public void The_map_opens_from_the_corner_map_shows_the_whole_line_and_the_train_and_closes_when_the_controls_go()
     {
         var kit = LevelTestKit.OnLayout(Siding());

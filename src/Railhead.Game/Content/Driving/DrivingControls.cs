@@ -162,6 +162,7 @@ public sealed class DrivingControls
         panel.RaycastTarget = false;
         var speed = UiBuilder.Label(world, "Speed", panel.Transform, "0", 92, Palette.Text, new Vector2(0, 0.5f), new Vector2(190, 130), new Vector2(20, 0), TextAnchor.MiddleRight, bold: true);
         panel.GameObject.AddComponent<SpeedGauge>().output = speed;
+        _ = SpeedUnits.KphText(0); // its table of texts is made now, behind the loading screen, not when the controls first show
         UiBuilder.Label(world, "Unit", panel.Transform, "km/h", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-16, 22), TextAnchor.MiddleLeft);
         // The speed model's read-out and the railroad package's own are written here but not shown.
         var readout = UiBuilder.Label(world, "Readout", panel.Transform, "", TypeScale.Caption, Palette.TextMuted, new Vector2(1, 0), new Vector2(80, 40));

@@ -27,10 +27,10 @@ public static class CutScenes
             var weather = world.Create("Weather", root.Transform);
             var near = world.Create("Near", weather.Transform);
             var drops = world.Create("Drops", near.Transform);
-            drops.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
+            drops.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain).Reserve();
             var heavy = world.Create("Heavy", drops.Transform);
             var sheet = world.Create("Sheet", heavy.Transform);
-            sheet.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
+            sheet.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain).Reserve();
             drops.SetActive(false);
             sheet.SetActive(false);
             // Over the level's own sights when it has them: the shot is keyed in world space under a frame held at the origin.

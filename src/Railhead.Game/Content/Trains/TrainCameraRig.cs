@@ -70,13 +70,15 @@ public static class TrainCameraRig
         var weather = world.Create("Weather", camera);
         weather.Transform.LocalPosition = new Vector3(0, 8, 14);
         var rain = world.Create("Rain", weather.Transform);
-        rain.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
+        // Made now, behind the loading screen: the weather comes on under way.
+        rain.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain).Reserve();
         rain.AddComponent<Engine.Animation.Animation>().Enabled = false;
         var storm = world.Create("Storm", rain.Transform);
         var downpour = storm.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
         downpour.RatePerSecond = 1400;
         downpour.Capacity = 2200;
         downpour.Velocity = new Vector3(5f, -20f, 0);
+        downpour.Reserve();
         storm.SetActive(false);
         var snow = world.Create("Snow", weather.Transform);
         var flakes = snow.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Dust);
@@ -87,6 +89,7 @@ public static class TrainCameraRig
         flakes.RatePerSecond = 420;
         flakes.Capacity = 1600;
         flakes.AreaSize = new Vector3(40, 2, 40);
+        flakes.Reserve();
         snow.SetActive(false);
         weather.SetActive(false);
     }

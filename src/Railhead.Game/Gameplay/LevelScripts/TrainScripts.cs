@@ -167,15 +167,34 @@ public sealed class Level16Start : Behaviour
     public GameObject? cutscene;
     private CutScenePlayer? _director;
     private PlayerCollisionDetection? _detector;
+    // The scene made while the level loads, switched on when it is due; and the level's line for the log.
+    private GameObject? _readied;
+    private (int Number, bool SecondMode, string Text)? _levelLine;
 
     /// <summary>Set by <see cref="Init"/>; the level flow's controls-back step uses it up.</summary>
     public bool ControlsBackPending { get; set; }
 
     protected override void Awake() => instance = this;
 
+    protected override void Start() => _levelLine = LevelLine();
+
+    /// <summary>Makes the cut scene now, switched off (the level's build calls this behind its loading screen), so its
+    /// start on the way makes nothing.</summary>
+    public void ReadyCutScene()
+    {
+        if (levelIntro is not null && _readied is null) _readied = World.InstantiateInactive(levelIntro);
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    private static (int Number, bool SecondMode, string Text) LevelLine()
+    {
+        var gameplay = GameplayManager.Instance;
+        var (number, secondMode) = (gameplay?.levelnumber ?? -1, (gameplay?.level ?? LevelContext.None).IsSecondMode);
+        return (number, secondMode, $"{number}::{(secondMode ? "True" : "False")}");
     }
 
     public void Init(PlayerCollisionDetection detector)
@@ -183,7 +202,8 @@ public sealed class Level16Start : Behaviour
         _detector = detector;
         var gameplay = GameplayManager.Instance;
         var level = gameplay?.level ?? LevelContext.None;
-        World.Log.Info($"{gameplay?.levelnumber ?? -1}::{(level.IsSecondMode ? "True" : "False")}");
+        var line = _levelLine is { } made && made.Number == (gameplay?.levelnumber ?? -1) && made.SecondMode == level.IsSecondMode ? made : LevelLine();
+        World.Log.Info(line.Text);
         if (gameplay is not null && level.Definition is { NightFallsAtMidLevel: true })
         {
             if (DemoUI_v3.instance is { } demo) demo.canReplacePathPoints = true;
@@ -210,9 +230,18 @@ public sealed class Level16Start : Behaviour
             return;
         }
         var parent = (_detector ?? GameplayManager.Instance?.Detector)?.introSpawn;
-        cutscene = World.Instantiate(levelIntro, parent);
+        cutscene = _readied is { IsDestroyed: false } readied ? Place(readied, parent) : World.Instantiate(levelIntro, parent);
+        _readied = null;
         _director = cutscene.GetComponentInChildren<CutScenePlayer>(includeInactive: true);
         if (UIManager.instance is { } ui) ui.director = _director;
+    }
+
+    // Where an instantiation under the parent would have put it, then switched on.
+    private static GameObject Place(GameObject scene, Transform? parent)
+    {
+        if (parent is not null) scene.Transform.SetParent(parent, worldPositionStays: false);
+        scene.SetActive(true);
+        return scene;
     }
 }
 

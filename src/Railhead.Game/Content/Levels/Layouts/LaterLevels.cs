@@ -28,6 +28,7 @@ internal static class LaterLevels
     {
         var start = kit.Volume(TrackEventKind.L16_Start).AddComponent<Level16Start>();
         start.levelIntro = CutScenes.Make("Mid-level scene " + kit.Seed, CutScenes.Shot.MidLevel, 6, caption);
+        start.ReadyCutScene();
     }
 
     /// <summary>The intro's train, standing at a place, that becomes the player's.</summary>

@@ -75,7 +75,7 @@ public static class GameplayScene
     private static void Weather(World world, DrivingPanel panel)
     {
         var rain = world.Create("Rain", panel.Root.Transform);
-        rain.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain);
+        rain.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Rain).Reserve(); // switched on under way: made now
         var rainSound = rain.AddComponent<AudioSource>();
         rainSound.clip = world.Resources.Load<AudioClip>(SoundNames.RainLoop);
         rainSound.loop = true;
@@ -83,7 +83,7 @@ public static class GameplayScene
         rain.AddComponent<FollowPlayerTrain>().height = 14;
         rain.SetActive(false);
         var wind = world.Create("Wind", panel.Root.Transform);
-        wind.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Dust);
+        wind.AddComponent<ParticleEmitter>().UsePreset(ParticleKind.Dust).Reserve();
         var windSound = wind.AddComponent<AudioSource>();
         windSound.clip = world.Resources.Load<AudioClip>(SoundNames.WindLoop);
         windSound.loop = true;

@@ -65,6 +65,7 @@ internal static class RouteGuideHud
         var holder = world.Create("AheadStrip", group.Transform);
         holder.AddComponent<RectTransform>().Stretch();
         var strip = holder.AddComponent<AheadStrip>();
+        _ = DistanceTexts.Of(0); // its tables are made now, behind the loading screen, not when the strip first shows
         strip.ahead = ahead;
         strip.controls = group;
         var box = UiBuilder.Box(world, "Strip", holder.Transform, TopLeft, new Vector2(744, 104), new Vector2(40, 204), Palette.Panel.WithAlpha(0.9f), 26);
@@ -120,6 +121,7 @@ internal static class RouteGuideHud
         var sketch = go.AddComponent<Sketch>();
         var map = go.AddComponent<RouteMap>();
         map.ahead = ahead;
+        ahead.SetUpDone += map.Ready;
         map.sketch = sketch;
         map.followMetresAcross = followMetresAcross;
         map.markScale = markScale;
