@@ -165,7 +165,8 @@ public sealed class Dressing
     /// anything laid afterwards goes into new meshes of its squares. With <paramref name="sweptBatches"/> over 1 the
     /// squares are made in that many batches, each batch's builders collected before the next is made, so the meshes
     /// take the builders' room instead of standing beside all of them: for a worker behind a loading screen, where the
-    /// collections' pauses show nowhere.
+    /// collections' pauses show nowhere. A dressing of fewer than <see cref="SweptFromVertices"/> vertices is made at
+    /// once: its builders are a few tens of MB, and the collections would cost its first picture more than they save.
     /// </summary>
     public void MakeMeshes(int sweptBatches = 1)
     {
@@ -173,7 +174,7 @@ public sealed class Dressing
         var chunks = _chunks.ToArray();
         _chunks.Clear();
         var made = new Mesh[chunks.Length][];
-        var batches = Math.Clamp(sweptBatches, 1, Math.Max(1, chunks.Length));
+        var batches = sweptBatches > 1 && VertexCount(chunks) >= SweptFromVertices ? Math.Min(sweptBatches, chunks.Length) : 1;
         for (var b = 0; b < batches; b++)
         {
             var (from, to) = (chunks.Length * b / batches, chunks.Length * (b + 1) / batches);
@@ -200,6 +201,18 @@ public sealed class Dressing
             if (!_made.TryGetValue(chunks[c].Key, out var meshes)) _made[chunks[c].Key] = meshes = new List<Mesh>(made[c].Length);
             meshes.AddRange(made[c]);
         }
+    }
+
+    /// <summary>The size above which <see cref="MakeMeshes"/> makes a dressing's meshes in swept batches: the largest
+    /// environments (two themes, or 700,000 to 1,000,000 vertices in one) peaked above 300 MB resident making them at once.</summary>
+    public const int SweptFromVertices = 600_000;
+
+    private static long VertexCount(KeyValuePair<(int, int, DressLayer), List<MeshBuilder>>[] chunks)
+    {
+        long count = 0;
+        foreach (var chunk in chunks)
+            foreach (var builder in chunk.Value) count += builder.VertexCount;
+        return count;
     }
 
     /// <summary>Turns what was laid into objects under a new root: per square, one static renderer per layer
