@@ -121,9 +121,7 @@ public class StaticBatchCacheTests
         Assert.True(cache.PrepareIfChanged(_world.Render, () => merges++));
 
         Assert.Equal(1, merges);
-        Assert.True(cache.AwaitMerge(_world.Render, 30_000));
-        cache.Refresh(_world.Render);
-        Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
+        Assert.Equal(2, MergedSources(cache));
     }
 
     [Fact]
@@ -142,9 +140,15 @@ public class StaticBatchCacheTests
         _world.Render.SceneryComplete = true;
         Assert.True(cache.PrepareIfChanged(_world.Render, () => merges++));
         Assert.Equal(1, merges);
+        Assert.Equal(2, MergedSources(cache));
+    }
+
+    /// <summary>Waits for the merge begun, takes it, and says how many renderers its one batch holds.</summary>
+    private int MergedSources(StaticBatchCache cache)
+    {
         Assert.True(cache.AwaitMerge(_world.Render, 30_000));
         cache.Refresh(_world.Render);
-        Assert.Equal(2, Assert.Single(cache.Batches).SourceCount);
+        return Assert.Single(cache.Batches).SourceCount;
     }
 
     private void Prop(Vector3 position)
